@@ -1,0 +1,332 @@
+using System.Numerics;
+
+namespace Zentorra.Engine;
+
+/// <summary>
+/// One world: the clock, the scenes and their objects, physics, input, UI events, the
+/// log and the platform services. There is no static world; a test can run two engines
+/// side by side.
+///
+/// One <see cref="Step"/>: time advances → input edges → Start of newly enabled
+/// components → UI pointer events → fixed physics steps (with trigger and collision
+/// callbacks) → Update → routines and delayed calls that are due → LateUpdate →
+/// destruction of objects destroyed this step → a scene load requested this step.
+/// Drawing happens after the step, outside the engine.
+/// </summary>
+public sealed partial class Engine
+{
+    /// <summary>Physics steps allowed in one frame; past that the remaining debt is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private readonly List<SceneObject> _objects = new();
+    private readonly ComponentList _updaters = new();
+    private readonly ComponentList _lateUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startingNow = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private int _deferActivation;
+    private readonly List<SceneObject> _deferredRoots = new();
+    private float _fixedAccumulator;
+    private int? _pendingSceneLoad;
+    private bool _stepping;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        log = options.Log ?? new Log();
+        random = new RandomSource(options.Seed);
+        time = new Clock();
+        input = new Input();
+        routines = new RoutineScheduler(time);
+        delayedCalls = new DelayedCalls(time);
+        physics = new Physics(this);
+        ui = new UiSystem(this);
+        shaderGlobals = new ShaderGlobals();
+        scenes = options.Scenes ?? new SceneRegistry();
+        InitServices(options);
+        activeScene = new Scene("Untitled", -1);
+    }
+
+    public Clock time { get; }
+
+    public Input input { get; }
+
+    public Log log { get; }
+
+    public RandomSource random { get; }
+
+    public Physics physics { get; }
+
+    public UiSystem ui { get; }
+
+    public ShaderGlobals shaderGlobals { get; }
+
+    public SceneRegistry scenes { get; }
+
+    public Scene activeScene { get; private set; }
+
+    internal RoutineScheduler routines { get; }
+
+    internal DelayedCalls delayedCalls { get; }
+
+    /// <summary>Every live object of the world, kept ones included, in creation order.</summary>
+    public IReadOnlyList<SceneObject> objects => _objects;
+
+    /// <summary>Raised after a scene has been built and woken.</summary>
+    public event Action<Scene>? sceneLoaded;
+
+    /// <summary>Raised just before a scene's objects are torn down for the next one.</summary>
+    public event Action<Scene>? sceneUnloading;
+
+    // --- objects --------------------------------------------------------------------------
+
+    /// <summary>A new, active, empty object in the active scene (or under a parent).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(name);
+        Adopt(obj, parent == null ? activeScene : null);
+        if (parent != null) obj.transform.SetParent(parent, false);
+        else RefreshActivation(obj);
+        return obj;
+    }
+
+    /// <summary>Clones a template (or a live object) with its children and components.</summary>
+    public SceneObject Instantiate(SceneObject template)
+    {
+        var map = new CloneMap();
+        var copy = CloneTree(template, map);
+        RemapTree(copy, map);
+        AdoptTree(copy, activeScene);
+        RefreshActivation(copy);
+        return copy;
+    }
+
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        BeginDeferActivation();
+        var copy = Instantiate(template);
+        copy.transform.SetPositionAndRotation(position, rotation);
+        EndDeferActivation(copy);
+        return copy;
+    }
+
+    public SceneObject Instantiate(SceneObject template, Transform parent)
+    {
+        BeginDeferActivation();
+        var copy = Instantiate(template);
+        copy.transform.SetParent(parent, false);
+        EndDeferActivation(copy);
+        return copy;
+    }
+
+    /// <summary>Queues an object and its children for destruction at the end of this step.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.destroyQueued || obj.IsDestroyed) return;
+        obj.destroyQueued = true;
+        _destroyQueue.Add(obj);
+        if (!_stepping) FlushDestroyed();
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed || _componentDestroyQueue.Contains(component)) return;
+        _componentDestroyQueue.Add(component);
+        if (!_stepping) FlushDestroyed();
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj.transform.root.sceneObject;
+        SetScene(root, null);
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (o.name == name && o.activeInHierarchy && !o.destroyQueued) return o;
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.tag == tag && o.activeInHierarchy && !o.destroyQueued) return o;
+        return null;
+    }
+
+    public SceneObject[] FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in _objects)
+            if (o.tag == tag && o.activeInHierarchy && !o.destroyQueued) list.Add(o);
+        return list.ToArray();
+    }
+
+    /// <summary>The first component of a type on an active object.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.activeInHierarchy || o.destroyQueued) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in _objects)
+        {
+            if (!o.activeInHierarchy || o.destroyQueued) continue;
+            foreach (var c in o.components)
+                if (c is T t && !c.IsDestroyed) list.Add(t);
+        }
+        return list.ToArray();
+    }
+
+    // --- the frame -------------------------------------------------------------------------
+
+    /// <summary>Advances the world by one frame of <paramref name="realSeconds"/> real time.</summary>
+    public void Step(float realSeconds)
+    {
+        if (_stepping) throw new InvalidOperationException("Engine.Step called from inside a step.");
+        _stepping = true;
+        try
+        {
+            time.Advance(realSeconds);
+            input.BeginStep();
+            RunStarts();
+            ui.ProcessPointer();
+            RunFixedSteps();
+            _updaters.ForEach(static c => c.Update());
+            routines.Tick();
+            delayedCalls.Tick();
+            _lateUpdaters.ForEach(static c => c.LateUpdate());
+            FlushDestroyed();
+            if (_pendingSceneLoad is int index)
+            {
+                _pendingSceneLoad = null;
+                SwitchScene(index);
+            }
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startingNow.Clear();
+        _startingNow.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _startingNow)
+        {
+            if (c.IsDestroyed || c.started) continue;
+            if (!c.isEnabledInWorld)
+            {
+                // Disabled before its first frame: it starts when enabled again.
+                continue;
+            }
+            c.started = true;
+            if (c.hooks.Start) c.Start();
+            if (c.isEnabledInWorld) Register(c);
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += time.deltaTime;
+        float step = time.fixedDeltaTime;
+        int n = 0;
+        while (_fixedAccumulator >= step)
+        {
+            if (n == MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0f;
+                break;
+            }
+            _fixedAccumulator -= step;
+            time.inFixedStep = true;
+            try { physics.Simulate(); }
+            finally { time.inFixedStep = false; }
+            n++;
+        }
+    }
+
+    /// <summary>Sends pause (true) or resume (false) to every active component that listens.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        foreach (var o in _objects.ToArray())
+        {
+            if (!o.activeInHierarchy) continue;
+            foreach (var c in o.components)
+                if (c.hooks.ApplicationPause && c.isEnabledInWorld) c.OnApplicationPause(paused);
+        }
+        applicationPaused?.Invoke(paused);
+    }
+
+    /// <summary>Raised with every pause or resume the app reports (after the components heard it).</summary>
+    public event Action<bool>? applicationPaused;
+
+    // --- scenes ----------------------------------------------------------------------------
+
+    public void LoadScene(string name)
+    {
+        int index = scenes.IndexOf(name);
+        if (index < 0) throw new ArgumentException($"No scene named '{name}'. Scenes: {string.Join(", ", scenes.Names)}.");
+        LoadScene(index);
+    }
+
+    /// <summary>Loads the scene at the end of this step (at once when called between steps).</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= scenes.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene at build index {buildIndex}; the build has {scenes.Count}.");
+        if (_stepping) _pendingSceneLoad = buildIndex;
+        else SwitchScene(buildIndex);
+    }
+
+    private void SwitchScene(int index)
+    {
+        sceneUnloading?.Invoke(activeScene);
+        OnSceneChanging();
+        foreach (var o in _objects.ToArray())
+            if (o.scene == activeScene && o.transform.parent == null) Destroy(o);
+        FlushDestroyed();
+        _pendingStart.RemoveAll(c => c.IsDestroyed);
+        activeScene = new Scene(scenes.NameOf(index), index);
+        BeginDeferActivation();
+        try
+        {
+            scenes.BuilderOf(index)(this);
+        }
+        finally
+        {
+            EndDeferActivation(null);
+        }
+        sceneLoaded?.Invoke(activeScene);
+    }
+
+    /// <summary>
+    /// Objects made while a scene is built wake together once it is complete, so set-up
+    /// code can find any object of the scene, as on a real scene load.
+    /// </summary>
+    private void BeginDeferActivation() => _deferActivation++;
+
+    private void EndDeferActivation(SceneObject? root)
+    {
+        if (--_deferActivation > 0) return;
+        var roots = _deferredRoots.ToArray();
+        _deferredRoots.Clear();
+        foreach (var r in roots)
+            if (!r.IsDestroyed) RefreshActivation(r);
+        if (root != null) RefreshActivation(root);
+    }
+}

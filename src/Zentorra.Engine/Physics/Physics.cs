@@ -1,0 +1,283 @@
+using System.Numerics;
+
+namespace Zentorra.Engine;
+
+/// <summary>
+/// Box-collider physics for one world. Colliders without a rigid body are static and
+/// live in a grid on the ground plane (the broad phase), so the cost of a step grows
+/// with the moving colliders, not with the road. Each step compares this step's
+/// overlapping pairs with the last step's: new pairs enter, kept trigger pairs stay,
+/// lost trigger pairs exit, in the order the moving colliders were enabled. A collider
+/// that is disabled, deactivated or destroyed gets its exits at once.
+///
+/// Policies: ray casts ignore trigger volumes and any box the ray starts inside.
+/// Solid contacts are reported between two non-trigger colliders when at least one
+/// belongs to a non-kinematic body. Nothing is pushed apart.
+/// </summary>
+public sealed class Physics
+{
+    /// <summary>Edge of one broad-phase cell in world units (about a road tile).</summary>
+    public const float CellSize = 10f;
+
+    private readonly Engine _world;
+    private readonly Dictionary<long, List<Collider>> _grid = new();
+    private readonly Dictionary<Collider, (int x0, int z0, int x1, int z1)> _cells = new();
+    private readonly List<Collider> _moving = new();
+    private readonly List<Collider> _all = new();
+    private readonly List<Collider> _candidates = new();
+    private List<Pair> _pairs = new(), _nextPairs = new();
+    private readonly HashSet<long> _pairKeys = new(), _nextPairKeys = new();
+    private int _queryStamp;
+
+    private readonly record struct Pair(Collider A, Collider B)
+    {
+        public long Key => Physics.Key(A, B);
+    }
+
+    internal Physics(Engine world) => _world = world;
+
+    /// <summary>How many colliders take part (enabled on active objects).</summary>
+    public int colliderCount => _all.Count;
+
+    internal void Add(Collider c)
+    {
+        if (c.registered) return;
+        c.registered = true;
+        c.body = c.attachedRigidbody;
+        _all.Add(c);
+        c.seenVersion = -1;
+        Refresh(c);
+        if (c.body != null) _moving.Add(c);
+        else Insert(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        _all.Remove(c);
+        if (!_moving.Remove(c)) Unindex(c);
+        // Exits at once for every pair the collider was part of.
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (p.A != c && p.B != c) continue;
+            _pairs.RemoveAt(i--);
+            _pairKeys.Remove(p.Key);
+            if (p.A.isTrigger || p.B.isTrigger) SendTrigger(p.A, p.B, TriggerPhase.Exit);
+        }
+    }
+
+    /// <summary>Recomputes the collider's world box if its transform moved.</summary>
+    internal void Refresh(Collider c)
+    {
+        int v = c.transform.version;
+        if (v == c.seenVersion) return;
+        c.seenVersion = v;
+        c.worldBox = c.ComputeWorldBox();
+        c.worldBounds = c.worldBox.Bounds();
+        if (c.registered && c.body == null && _cells.ContainsKey(c))
+        {
+            var want = CellRange(c.worldBounds);
+            if (want != _cells[c])
+            {
+                Unindex(c);
+                Insert(c);
+            }
+        }
+    }
+
+    internal void Simulate()
+    {
+        foreach (var c in _moving) Refresh(c);
+
+        _nextPairs.Clear();
+        _nextPairKeys.Clear();
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var a = _moving[i];
+            Gather(a.worldBounds);
+            // Moving colliders against each other, each pair once.
+            for (int j = i + 1; j < _moving.Count; j++) _candidates.Add(_moving[j]);
+            _candidates.Sort(static (x, y) => x.id.CompareTo(y.id));
+            foreach (var b in _candidates)
+            {
+                if (b == a || (a.body != null && a.body == b.body)) continue;
+                if (b.body == null) Refresh(b);
+                if (!a.worldBounds.Intersects(b.worldBounds) || !Obb.Overlap(a.worldBox, b.worldBox)) continue;
+                var pair = new Pair(a, b);
+                if (_nextPairKeys.Add(pair.Key)) _nextPairs.Add(pair);
+            }
+        }
+
+        foreach (var p in _nextPairs)
+        {
+            if (!p.A.registered || !p.B.registered) continue;
+            bool trigger = p.A.isTrigger || p.B.isTrigger;
+            bool known = _pairKeys.Contains(p.Key);
+            if (trigger) SendTrigger(p.A, p.B, known ? TriggerPhase.Stay : TriggerPhase.Enter);
+            else if (!known && IsSolidContact(p.A, p.B)) SendCollision(p.A, p.B);
+        }
+        foreach (var p in _pairs)
+        {
+            if (_nextPairKeys.Contains(p.Key)) continue;
+            if ((p.A.isTrigger || p.B.isTrigger) && p.A.registered && p.B.registered) SendTrigger(p.A, p.B, TriggerPhase.Exit);
+        }
+
+        (_pairs, _nextPairs) = (_nextPairs, _pairs);
+        _pairKeys.Clear();
+        foreach (var p in _pairs)
+            if (p.A.registered && p.B.registered) _pairKeys.Add(p.Key);
+        _pairs.RemoveAll(p => !p.A.registered || !p.B.registered);
+    }
+
+    /// <summary>The nearest solid collider along the ray within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        var dir = Vector3.Normalize(direction);
+        float reach = float.IsFinite(maxDistance) ? maxDistance : 1000f;
+        var end = origin + dir * reach;
+        var box = new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        foreach (var c in _moving) Refresh(c);
+        Gather(box);
+        _candidates.AddRange(_moving);
+        float best = float.PositiveInfinity;
+        foreach (var c in _candidates)
+        {
+            if (c.isTrigger) continue;
+            if (c.body == null) Refresh(c);
+            var t = c.worldBox.RayEntry(origin, dir, reach, out var normal);
+            if (t is float d && d <= maxDistance && d < best)
+            {
+                best = d;
+                hit = new RaycastHit(c, origin + dir * d, normal, d);
+            }
+        }
+        return best < float.PositiveInfinity;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>
+        Raycast(origin, direction, out _, maxDistance);
+
+    // --- internals ----------------------------------------------------------------------------
+
+    private static long Key(Collider a, Collider b)
+    {
+        int lo = Math.Min(a.id, b.id), hi = Math.Max(a.id, b.id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    private static bool IsSolidContact(Collider a, Collider b) =>
+        (a.body != null && !a.body.isKinematic) || (b.body != null && !b.body.isKinematic);
+
+    private static (int, int, int, int) CellRange(in Aabb b) =>
+        ((int)MathF.Floor(b.min.X / CellSize), (int)MathF.Floor(b.min.Z / CellSize),
+         (int)MathF.Floor(b.max.X / CellSize), (int)MathF.Floor(b.max.Z / CellSize));
+
+    private static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
+
+    private void Insert(Collider c)
+    {
+        var range = CellRange(c.worldBounds);
+        _cells[c] = range;
+        for (int x = range.Item1; x <= range.Item3; x++)
+            for (int z = range.Item2; z <= range.Item4; z++)
+            {
+                long k = CellKey(x, z);
+                if (!_grid.TryGetValue(k, out var list)) _grid[k] = list = new List<Collider>();
+                list.Add(c);
+            }
+    }
+
+    private void Unindex(Collider c)
+    {
+        if (!_cells.Remove(c, out var range)) return;
+        for (int x = range.Item1; x <= range.Item3; x++)
+            for (int z = range.Item2; z <= range.Item4; z++)
+                if (_grid.TryGetValue(CellKey(x, z), out var list)) list.Remove(c);
+    }
+
+    /// <summary>Fills the candidate list with the static colliders in the cells the box covers, each once.</summary>
+    private void Gather(in Aabb box)
+    {
+        _candidates.Clear();
+        int stamp = ++_queryStamp;
+        var (x0, z0, x1, z1) = CellRange(box);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+            {
+                if (!_grid.TryGetValue(CellKey(x, z), out var list)) continue;
+                foreach (var c in list)
+                {
+                    if (c.queryStamp == stamp) continue;
+                    c.queryStamp = stamp;
+                    _candidates.Add(c);
+                }
+            }
+    }
+
+    private enum TriggerPhase { Enter, Stay, Exit }
+
+    private static void SendTrigger(Collider a, Collider b, TriggerPhase phase)
+    {
+        Deliver(a, b, phase);
+        Deliver(b, a, phase);
+    }
+
+    private static void Deliver(Collider self, Collider other, TriggerPhase phase)
+    {
+        var obj = self.sceneObject;
+        if (!obj.activeInHierarchy) return;
+        DeliverOn(obj, other, phase);
+        var bodyObj = self.body?.sceneObject;
+        if (bodyObj != null && bodyObj != obj && bodyObj.activeInHierarchy) DeliverOn(bodyObj, other, phase);
+    }
+
+    private static void DeliverOn(SceneObject obj, Collider other, TriggerPhase phase)
+    {
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.isEnabledInWorld || c.IsDestroyed) continue;
+            switch (phase)
+            {
+                case TriggerPhase.Enter when c.hooks.TriggerEnter: c.OnTriggerEnter(other); break;
+                case TriggerPhase.Stay when c.hooks.TriggerStay: c.OnTriggerStay(other); break;
+                case TriggerPhase.Exit when c.hooks.TriggerExit: c.OnTriggerExit(other); break;
+            }
+        }
+    }
+
+    private static void SendCollision(Collider a, Collider b)
+    {
+        var pa = b.worldBox.ClosestPoint(a.worldBox.Center);
+        var pb = a.worldBox.ClosestPoint(b.worldBox.Center);
+        DeliverCollision(a, new Collision(b, new[] { new ContactPoint(pa, SafeNormal(a.worldBox.Center - pa)) }));
+        DeliverCollision(b, new Collision(a, new[] { new ContactPoint(pb, SafeNormal(b.worldBox.Center - pb)) }));
+    }
+
+    private static void DeliverCollision(Collider self, Collision collision)
+    {
+        var obj = self.sceneObject;
+        if (!obj.activeInHierarchy) return;
+        DeliverCollisionOn(obj, collision);
+        var bodyObj = self.body?.sceneObject;
+        if (bodyObj != null && bodyObj != obj && bodyObj.activeInHierarchy) DeliverCollisionOn(bodyObj, collision);
+    }
+
+    private static void DeliverCollisionOn(SceneObject obj, Collision collision)
+    {
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.isEnabledInWorld && !c.IsDestroyed && c.hooks.CollisionEnter) c.OnCollisionEnter(collision);
+        }
+    }
+
+    private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
+
+}
