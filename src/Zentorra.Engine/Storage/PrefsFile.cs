@@ -9,7 +9,8 @@ namespace Zentorra.Engine;
 /// The on-disk shape of the preferences: one JSON object with a section per kind,
 /// <c>{"ints":{"car0":1},"floats":{"DriftScore":12.5},"strings":{"SelectedCar":"CarsData/Taxi"}}</c>.
 /// Floats are written in their shortest round-trip form; the non-finite ones, which JSON
-/// numbers cannot hold, as the strings "NaN", "Infinity" and "-Infinity".
+/// numbers cannot hold, as the strings "NaN", "Infinity" and "-Infinity" (every NaN comes
+/// back as <see cref="float.NaN"/>; no one stores a NaN payload in a preference).
 /// </summary>
 internal static class PrefsFile
 {
@@ -47,7 +48,7 @@ internal static class PrefsFile
             // Sections we do not know are left alone rather than treated as damage.
             Func<JsonElement, PrefValue>? read = section.Name switch
             {
-                Ints => e => PrefValue.Of(e.TryGetInt32(out var i) ? i : throw new InvalidDataException($"{Describe(e)} is not a 32-bit integer")),
+                Ints => e => PrefValue.Of(e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : throw new InvalidDataException($"{Describe(e)} is not a 32-bit integer")),
                 Floats => e => PrefValue.Of(ReadFloat(e)),
                 Strings => e => PrefValue.Of(e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new InvalidDataException($"{Describe(e)} is not a string")),
                 _ => null,
@@ -60,7 +61,8 @@ internal static class PrefsFile
                 {
                     values[entry.Name] = read(entry.Value);
                 }
-                catch (Exception e) when (e is InvalidDataException or InvalidOperationException or FormatException)
+                // InvalidOperationException: a string whose bytes are not valid UTF-8.
+                catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
                 {
                     throw new InvalidDataException($"\"{section.Name}\".\"{entry.Name}\": {e.Message}", e);
                 }
