@@ -263,6 +263,7 @@ public sealed partial class Engine
     /// <summary>Sends pause (true) or resume (false) to every active component that listens.</summary>
     public void SendApplicationPause(bool paused)
     {
+        if (paused) prefs.SaveIfDirty();
         foreach (var o in _objects.ToArray())
         {
             if (!o.activeInHierarchy) continue;

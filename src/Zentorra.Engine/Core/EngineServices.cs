@@ -1,0 +1,30 @@
+namespace Zentorra.Engine;
+
+// The stores and platform services a world hands to its components.
+public sealed partial class Engine
+{
+    public Prefs prefs { get; private set; } = null!;
+
+    public AssetRegistry assets { get; private set; } = null!;
+
+    public PlatformServices platform { get; private set; } = null!;
+
+    private void InitServices(EngineOptions options)
+    {
+        prefs = options.Prefs ?? new Prefs(log);
+        assets = options.Assets ?? new AssetRegistry(log);
+        platform = options.Platform ?? new PlatformServices(log, new RecordingUrlOpener());
+    }
+
+    // Pending preference writes reach the disk at every scene change, as at quit and pause.
+    private void OnSceneChanging() => prefs.SaveIfDirty();
+
+    /// <summary>Saves what is pending; the app calls this when it quits.</summary>
+    public void Shutdown() => prefs.SaveIfDirty();
+
+    /// <summary>An opener that opens nothing: headless worlds only record what would be opened.</summary>
+    private sealed class RecordingUrlOpener : IUrlOpener
+    {
+        public void Open(string url) { }
+    }
+}
