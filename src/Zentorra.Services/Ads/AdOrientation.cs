@@ -1,0 +1,9 @@
+namespace Zentorra.Services.Ads;
+
+/// <summary>The screen orientation an app-open ad is requested for.</summary>
+public enum AdOrientation
+{
+    Portrait,
+    LandscapeLeft,
+    LandscapeRight,
+}

@@ -1,0 +1,7 @@
+namespace Zentorra.Services.SecondNetwork;
+
+public enum SplashOrientation
+{
+    Portrait,
+    Landscape,
+}
