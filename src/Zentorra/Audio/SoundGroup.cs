@@ -1,0 +1,8 @@
+namespace Zentorra.App;
+
+/// <summary>Which volume setting a clip follows.</summary>
+public enum SoundGroup
+{
+    Music,
+    Effects,
+}

@@ -1,0 +1,35 @@
+namespace Zentorra.App;
+
+/// <summary>
+/// The app's own settings, set in the settings overlay. They live in their own file, apart
+/// from the game's preferences, so resetting one never touches the other.
+/// </summary>
+public sealed record AppSettings
+{
+    /// <summary>0..1.</summary>
+    public float MusicVolume { get; init; } = 0.8f;
+
+    /// <summary>0..1.</summary>
+    public float EffectsVolume { get; init; } = 1f;
+
+    public bool Fullscreen { get; init; }
+
+    public DriftInput DriftInput { get; init; } = DriftInput.Hold;
+
+    public bool ShowFps { get; init; }
+
+    /// <summary>Volumes forced into 0..1 (a NaN becomes the default) and an unknown drift input back to Hold.</summary>
+    public AppSettings Clamped()
+    {
+        var defaults = new AppSettings();
+        return this with
+        {
+            MusicVolume = ClampVolume(MusicVolume, defaults.MusicVolume),
+            EffectsVolume = ClampVolume(EffectsVolume, defaults.EffectsVolume),
+            DriftInput = Enum.IsDefined(DriftInput) ? DriftInput : defaults.DriftInput,
+        };
+    }
+
+    private static float ClampVolume(float value, float fallback) =>
+        float.IsNaN(value) ? fallback : Math.Clamp(value, 0f, 1f);
+}

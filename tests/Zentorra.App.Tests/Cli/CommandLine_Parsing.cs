@@ -1,0 +1,90 @@
+using Zentorra.App;
+
+namespace Zentorra.App.Tests.Cli;
+
+public class CommandLine_Parsing
+{
+    private static readonly string[] Scenes = ["Consent", "MainMenu", "DriftStage"];
+
+    private static CommandLineResult Parse(string line) =>
+        CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), Scenes);
+
+    [Fact]
+    public void No_arguments_run_with_every_option_unset()
+    {
+        var result = Parse("");
+
+        Assert.False(result.ShouldExit);
+        Assert.Equal(new AppOptions(), result.Options);
+    }
+
+    [Fact]
+    public void Every_option_is_carried_into_the_options()
+    {
+        var result = Parse("--scene DriftStage --data-dir /tmp/z --seed -7 --size 1024x576 --fullscreen --mute " +
+                           "--frames 120 --screenshot shot.png --stats --autopilot --autopilot-miss 0.25 --car Taxi --ads fill=0.5,latency=2");
+
+        Assert.Equal(new AppOptions
+        {
+            Scene = "DriftStage", DataDir = "/tmp/z", Seed = -7, Size = new WindowSize(1024, 576), Fullscreen = true, Mute = true,
+            Frames = 120, Screenshot = "shot.png", Stats = true, Autopilot = true, AutopilotMiss = 0.25f, Car = "Taxi", Ads = "fill=0.5,latency=2",
+        }, result.Options);
+    }
+
+    [Fact]
+    public void Headless_run_is_carried()
+    {
+        Assert.True(Parse("--headless --frames 10").Options!.Headless);
+    }
+
+    [Theory]
+    [InlineData("--scene Garage", "Unknown scene 'Garage'. Known scenes: Consent, MainMenu, DriftStage.")]
+    [InlineData("--scene mainmenu", "Known scenes: Consent, MainMenu, DriftStage.")]
+    [InlineData("--size 1280", "WxH, for example 1280x720")]
+    [InlineData("--size 1280x", "WxH, for example 1280x720")]
+    [InlineData("--size 0x720", "WxH, for example 1280x720")]
+    [InlineData("--size -1280x720", "WxH, for example 1280x720")]
+    [InlineData("--size 1280x720x3", "WxH, for example 1280x720")]
+    [InlineData("--seed abc", "--seed 'abc'")]
+    [InlineData("--frames 0", "--frames '0'")]
+    [InlineData("--frames 2.5", "--frames '2.5'")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--autopilot-miss 1.5", "--autopilot-miss '1.5'")]
+    [InlineData("--autopilot-miss -0.1", "--autopilot-miss '-0.1'")]
+    [InlineData("--autopilot-miss lots", "--autopilot-miss 'lots'")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("DriftStage", "'DriftStage'")]
+    public void Bad_input_exits_with_code_2_and_says_what_is_wrong(string line, string expected)
+    {
+        var result = Parse(line);
+
+        Assert.True(result.ShouldExit);
+        Assert.Null(result.Options);
+        Assert.Equal(CommandLineResult.UsageErrorExitCode, result.ExitCode);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(expected, result.Message);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--scene Garage --help")]
+    public void Help_prints_usage_and_exits_0(string line)
+    {
+        var result = Parse(line);
+
+        Assert.True(result.ShouldExit);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--autopilot-miss", result.Message);
+        Assert.Contains("--size <WxH>", result.Message);
+    }
+
+    [Theory]
+    [InlineData("--size 1x1", 1, 1)]
+    [InlineData("--size 3840X2160", 3840, 2160)]
+    public void Sizes_parse(string line, int width, int height)
+    {
+        Assert.Equal(new WindowSize(width, height), Parse(line).Options!.Size);
+    }
+}

@@ -1,0 +1,111 @@
+using Zentorra.App;
+using Zentorra.Engine;
+
+namespace Zentorra.App.Tests.Settings;
+
+public sealed class AppSettingsStore_Persistence : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zentorra-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly Log _log = new();
+    private readonly MemoryLogSink _sink = new();
+
+    public AppSettingsStore_Persistence() => _log.AddSink(_sink);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private AppSettingsStore NewStore() => new(_folder, _log);
+
+    private string SettingsPath => Path.Combine(_folder, "settings.json");
+
+    [Fact]
+    public void Missing_file_gives_defaults_without_a_message()
+    {
+        Assert.Equal(new AppSettings(), NewStore().Load());
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Fact]
+    public void Saved_settings_come_back_in_a_new_store_and_no_temporary_file_is_left()
+    {
+        var saved = new AppSettings { MusicVolume = 0.3f, EffectsVolume = 0.65f, Fullscreen = true, DriftInput = DriftInput.Tap, ShowFps = true };
+
+        NewStore().Save(saved);
+
+        Assert.Equal(saved, NewStore().Load());
+        Assert.Equal(["settings.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Contains("\"Tap\"", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void Saving_again_replaces_the_old_settings()
+    {
+        var store = NewStore();
+        store.Save(new AppSettings { ShowFps = true });
+        store.Save(new AppSettings { ShowFps = false, MusicVolume = 0.1f });
+
+        Assert.Equal(new AppSettings { MusicVolume = 0.1f }, NewStore().Load());
+    }
+
+    [Theory]
+    [InlineData("{ \"MusicVolume\": 1.7, \"EffectsVolume\": -2 }", 1f, 0f)]
+    [InlineData("{ \"MusicVolume\": 0.5 }", 0.5f, 1f)]
+    public void Out_of_range_or_missing_values_are_clamped_or_defaulted(string json, float music, float effects)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(SettingsPath, json);
+
+        var loaded = NewStore().Load();
+
+        Assert.Equal(music, loaded.MusicVolume);
+        Assert.Equal(effects, loaded.EffectsVolume);
+    }
+
+    [Fact]
+    public void Out_of_range_values_are_clamped_on_save()
+    {
+        NewStore().Save(new AppSettings { MusicVolume = 3f, EffectsVolume = float.NaN, DriftInput = (DriftInput)42 });
+
+        Assert.Equal(new AppSettings { MusicVolume = 1f }, NewStore().Load());
+    }
+
+    [Theory]
+    [InlineData("{ \"MusicVolume\": 0.5, ")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"DriftInput\": \"Sideways\" }")]
+    [InlineData("{ \"MusicVolume\": \"loud\" }")]
+    [InlineData("\u0000\u0001garbage")]
+    public void Damaged_file_gives_defaults_with_a_message_and_is_set_aside_not_overwritten(string damaged)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(SettingsPath, damaged);
+        var store = NewStore();
+
+        Assert.Equal(new AppSettings(), store.Load());
+        store.Save(new AppSettings { ShowFps = true });
+
+        var (level, message) = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains("damaged", message);
+        var aside = Assert.Single(Directory.GetFiles(_folder, "settings.json.damaged-*"));
+        Assert.Contains(Path.GetFileName(aside), message);
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.True(NewStore().Load().ShowFps);
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_replace_the_first_one_set_aside()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(SettingsPath, "first{");
+        NewStore().Load();
+        File.WriteAllText(SettingsPath, "second{");
+        NewStore().Load();
+
+        var asides = Directory.GetFiles(_folder, "settings.json.damaged-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["first{", "second{"], asides);
+    }
+}
