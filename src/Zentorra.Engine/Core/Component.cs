@@ -33,9 +33,9 @@ public abstract class Component
     public string tag => sceneObject.tag;
 
     /// <summary>The engine instance this component lives in; null on a template.</summary>
-    public Engine? world => sceneObject.world;
+    public World? world => sceneObject.world;
 
-    protected Engine World => sceneObject.world ?? throw new InvalidOperationException($"'{name}' is a template and has no world.");
+    protected World World => sceneObject.world ?? throw new InvalidOperationException($"'{name}' is a template and has no world.");
 
     public Clock Time => World.time;
 
@@ -90,7 +90,7 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 
-    /// <summary>Engine-side bookkeeping of built-in components (colliders, widgets); runs before the user hook.</summary>
+    /// <summary>World-side bookkeeping of built-in components (colliders, widgets); runs before the user hook.</summary>
     internal virtual void OnEnabledInWorld() { }
 
     internal virtual void OnDisabledInWorld() { }

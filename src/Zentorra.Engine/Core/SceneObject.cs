@@ -5,7 +5,7 @@ namespace Zentorra.Engine;
 /// <summary>
 /// A named, tagged node of a scene: a transform, its components and its children.
 /// An object made with <c>new SceneObject(name)</c> belongs to no world: that is a
-/// template, inactive for good, which <see cref="Engine.Instantiate(SceneObject)"/> clones.
+/// template, inactive for good, which <see cref="World.Instantiate(SceneObject)"/> clones.
 /// Objects made through an engine are part of its active scene (or of the kept set).
 /// </summary>
 public sealed class SceneObject
@@ -28,7 +28,7 @@ public sealed class SceneObject
 
     public Transform transform { get; }
 
-    public Engine? world { get; internal set; }
+    public World? world { get; internal set; }
 
     /// <summary>The scene that owns this object; null for templates and for objects kept across loads.</summary>
     public Scene? scene { get; internal set; }

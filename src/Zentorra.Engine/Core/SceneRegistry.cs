@@ -6,13 +6,13 @@ namespace Zentorra.Engine;
 /// </summary>
 public sealed class SceneRegistry
 {
-    private readonly List<(string Name, Action<Engine> Build)> _scenes = new();
+    private readonly List<(string Name, Action<World> Build)> _scenes = new();
 
     public int Count => _scenes.Count;
 
     public IEnumerable<string> Names => _scenes.Select(s => s.Name);
 
-    public void Register(string name, Action<Engine> build)
+    public void Register(string name, Action<World> build)
     {
         if (IndexOf(name) >= 0) throw new ArgumentException($"Scene '{name}' is registered twice.");
         _scenes.Add((name, build));
@@ -22,5 +22,5 @@ public sealed class SceneRegistry
 
     public string NameOf(int index) => _scenes[index].Name;
 
-    internal Action<Engine> BuilderOf(int index) => _scenes[index].Build;
+    internal Action<World> BuilderOf(int index) => _scenes[index].Build;
 }

@@ -19,7 +19,7 @@ public sealed class Physics
     /// <summary>Edge of one broad-phase cell in world units (about a road tile).</summary>
     public const float CellSize = 10f;
 
-    private readonly Engine _world;
+    private readonly World _world;
     private readonly Dictionary<long, List<Collider>> _grid = new();
     private readonly Dictionary<Collider, (int x0, int z0, int x1, int z1)> _cells = new();
     private readonly List<Collider> _moving = new();
@@ -34,7 +34,7 @@ public sealed class Physics
         public long Key => Physics.Key(A, B);
     }
 
-    internal Physics(Engine world) => _world = world;
+    internal Physics(World world) => _world = world;
 
     /// <summary>How many colliders take part (enabled on active objects).</summary>
     public int colliderCount => _all.Count;

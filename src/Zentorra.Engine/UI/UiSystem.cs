@@ -3,9 +3,9 @@ namespace Zentorra.Engine;
 /// <summary>Turns pointer input into UI events each step.</summary>
 public sealed class UiSystem
 {
-    private readonly Engine _world;
+    private readonly World _world;
 
-    internal UiSystem(Engine world) => _world = world;
+    internal UiSystem(World world) => _world = world;
 
     internal void ProcessPointer() { }
 }

@@ -2,7 +2,7 @@ namespace Zentorra.Engine;
 
 // Activation, enabling, cloning and destruction: the bookkeeping behind the lifecycle
 // order written at the top of Component.
-public sealed partial class Engine
+public sealed partial class World
 {
     private void Adopt(SceneObject obj, Scene? scene)
     {

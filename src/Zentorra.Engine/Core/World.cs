@@ -13,7 +13,7 @@ namespace Zentorra.Engine;
 /// destruction of objects destroyed this step → a scene load requested this step.
 /// Drawing happens after the step, outside the engine.
 /// </summary>
-public sealed partial class Engine
+public sealed partial class World
 {
     /// <summary>Physics steps allowed in one frame; past that the remaining debt is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 5;
@@ -31,9 +31,9 @@ public sealed partial class Engine
     private int? _pendingSceneLoad;
     private bool _stepping;
 
-    public Engine(EngineOptions? options = null)
+    public World(WorldOptions? options = null)
     {
-        options ??= new EngineOptions();
+        options ??= new WorldOptions();
         log = options.Log ?? new Log();
         random = new RandomSource(options.Seed);
         time = new Clock();
@@ -194,7 +194,7 @@ public sealed partial class Engine
     /// <summary>Advances the world by one frame of <paramref name="realSeconds"/> real time.</summary>
     public void Step(float realSeconds)
     {
-        if (_stepping) throw new InvalidOperationException("Engine.Step called from inside a step.");
+        if (_stepping) throw new InvalidOperationException("World.Step called from inside a step.");
         _stepping = true;
         try
         {

@@ -1,7 +1,7 @@
 namespace Zentorra.Engine;
 
 /// <summary>What an engine is made with. Everything left unset gets a headless, in-memory default.</summary>
-public sealed class EngineOptions
+public sealed class WorldOptions
 {
     public Log? Log { get; init; }
 

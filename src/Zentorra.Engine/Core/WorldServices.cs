@@ -1,7 +1,7 @@
 namespace Zentorra.Engine;
 
 // The stores and platform services a world hands to its components.
-public sealed partial class Engine
+public sealed partial class World
 {
     public Prefs prefs { get; private set; } = null!;
 
@@ -9,7 +9,7 @@ public sealed partial class Engine
 
     public PlatformServices platform { get; private set; } = null!;
 
-    private void InitServices(EngineOptions options)
+    private void InitServices(WorldOptions options)
     {
         prefs = options.Prefs ?? new Prefs(log);
         assets = options.Assets ?? new AssetRegistry(log);

@@ -1,0 +1,20 @@
+namespace Zentorra.App;
+
+/// <summary>
+/// Runs the game without a window or Raylib: fixed 1/60 s frames as fast as the machine
+/// allows, so a run with a seed repeats exactly.
+/// </summary>
+public static class HeadlessLoop
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static void Run(AppHost host)
+    {
+        int? frames = host.Options.Frames;
+        for (int i = 0; frames == null || i < frames; i++)
+        {
+            host.Frame(FrameSeconds);
+            if (host.QuitRequested) break;
+        }
+    }
+}
