@@ -92,7 +92,7 @@ public sealed class Slider : Selectable
         get
         {
             float step = MathF.Abs(_max - _min) / 10f;
-            return _wholeNumbers ? MathF.Max(1f, MathF.Round(step)) : step;
+            return _wholeNumbers ? MathF.Max(1f, MathF.Round(step, MidpointRounding.AwayFromZero)) : step;
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class Slider : Selectable
         newValue = Math.Clamp(newValue, lo, hi);
         if (_wholeNumbers)
         {
-            newValue = MathF.Round(newValue);
+            newValue = MathF.Round(newValue, MidpointRounding.AwayFromZero);
             if (newValue > hi) newValue = MathF.Floor(hi);
             if (newValue < lo) newValue = MathF.Ceiling(lo);
         }
