@@ -51,8 +51,9 @@ public sealed class RichTextLabel : Graphic
     /// <summary>The name of the link under a point, or null.</summary>
     public string? LinkAt(Vector2 point)
     {
-        foreach (var run in runs)
-            if (run.link != null && run.rect.Contains(point)) return run.link;
+        var laidOut = runs;
+        for (int i = 0; i < laidOut.Count; i++)
+            if (laidOut[i].link is { } link && laidOut[i].rect.Contains(point)) return link;
         return null;
     }
 

@@ -109,8 +109,11 @@ public sealed partial class UiSystem
     {
         if (hit.takesPointer) return hit;
         for (var t = hit.transform; t != null; t = t.parent)
-            foreach (var c in t.sceneObject.components)
-                if (c is UiWidget { takesPointer: true } w && w.isActiveAndEnabled) return w;
+        {
+            var components = t.sceneObject.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiWidget { takesPointer: true } w && w.isActiveAndEnabled) return w;
+        }
         return null;
     }
 
@@ -139,8 +142,10 @@ public sealed partial class UiSystem
     private static void Walk(SceneObject obj, List<UiWidget> into)
     {
         if (!obj.activeInHierarchy) return;
-        foreach (var c in obj.components)
-            if (c is UiWidget w && w.isActiveAndEnabled) into.Add(w);
+        // Index loops: the drawer walks this every frame and must not allocate.
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiWidget w && w.isActiveAndEnabled) into.Add(w);
         var children = obj.transform.children;
         for (int i = 0; i < children.Count; i++) Walk(children[i].sceneObject, into);
     }
