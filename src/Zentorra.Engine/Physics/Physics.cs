@@ -25,7 +25,7 @@ public sealed class Physics
     private readonly List<Collider> _moving = new();
     private readonly List<Collider> _all = new();
     private readonly List<Collider> _candidates = new();
-    private List<Pair> _pairs = new(), _nextPairs = new();
+    private readonly List<Pair> _pairs = new(), _nextPairs = new(), _exiting = new();
     private readonly HashSet<long> _pairKeys = new(), _nextPairKeys = new();
     private int _queryStamp;
 
@@ -57,15 +57,18 @@ public sealed class Physics
         c.registered = false;
         _all.Remove(c);
         if (!_moving.Remove(c)) Unindex(c);
-        // Exits at once for every pair the collider was part of.
-        for (int i = 0; i < _pairs.Count; i++)
+        // Exits at once for every pair the collider was part of. The pairs are dropped before
+        // any exit is sent, so an exit handler may switch further colliders off.
+        List<Pair>? ended = null;
+        for (int i = _pairs.Count - 1; i >= 0; i--)
         {
             var p = _pairs[i];
             if (p.A != c && p.B != c) continue;
-            _pairs.RemoveAt(i--);
-            _pairKeys.Remove(p.Key);
-            if (p.A.isTrigger || p.B.isTrigger) SendTrigger(p.A, p.B, TriggerPhase.Exit);
+            _pairs.RemoveAt(i);
+            if (_pairKeys.Remove(p.Key) && (p.A.isTrigger || p.B.isTrigger)) (ended ??= new()).Insert(0, p);
         }
+        if (ended == null) return;
+        foreach (var p in ended) SendTrigger(p.A, p.B, TriggerPhase.Exit);
     }
 
     /// <summary>Recomputes the collider's world box if its transform moved.</summary>
@@ -89,7 +92,7 @@ public sealed class Physics
 
     internal void Simulate()
     {
-        foreach (var c in _moving) Refresh(c);
+        RefreshAll();
 
         _nextPairs.Clear();
         _nextPairKeys.Clear();
@@ -103,32 +106,49 @@ public sealed class Physics
             foreach (var b in _candidates)
             {
                 if (b == a || (a.body != null && a.body == b.body)) continue;
-                if (b.body == null) Refresh(b);
                 if (!a.worldBounds.Intersects(b.worldBounds) || !Obb.Overlap(a.worldBox, b.worldBox)) continue;
                 var pair = new Pair(a, b);
                 if (_nextPairKeys.Add(pair.Key)) _nextPairs.Add(pair);
             }
         }
 
-        foreach (var p in _nextPairs)
+        // A pair is current from the moment its enter is sent, so a collider that a callback
+        // switches off (a collected pickup) still gets its exit.
+        for (int i = 0; i < _nextPairs.Count; i++)
         {
+            var p = _nextPairs[i];
             if (!p.A.registered || !p.B.registered) continue;
             bool trigger = p.A.isTrigger || p.B.isTrigger;
-            bool known = _pairKeys.Contains(p.Key);
-            if (trigger) SendTrigger(p.A, p.B, known ? TriggerPhase.Stay : TriggerPhase.Enter);
-            else if (!known && IsSolidContact(p.A, p.B)) SendCollision(p.A, p.B);
-        }
-        foreach (var p in _pairs)
-        {
-            if (_nextPairKeys.Contains(p.Key)) continue;
-            if ((p.A.isTrigger || p.B.isTrigger) && p.A.registered && p.B.registered) SendTrigger(p.A, p.B, TriggerPhase.Exit);
+            if (_pairKeys.Contains(p.Key))
+            {
+                if (trigger) SendTrigger(p.A, p.B, TriggerPhase.Stay);
+                continue;
+            }
+            _pairKeys.Add(p.Key);
+            _pairs.Add(p);
+            if (trigger) SendTrigger(p.A, p.B, TriggerPhase.Enter);
+            else if (IsSolidContact(p.A, p.B)) SendCollision(p.A, p.B);
         }
 
-        (_pairs, _nextPairs) = (_nextPairs, _pairs);
-        _pairKeys.Clear();
+        // Lost pairs are collected first: exit handlers may switch colliders off, which edits the pair list.
+        _exiting.Clear();
         foreach (var p in _pairs)
-            if (p.A.registered && p.B.registered) _pairKeys.Add(p.Key);
-        _pairs.RemoveAll(p => !p.A.registered || !p.B.registered);
+            if (!_nextPairKeys.Contains(p.Key)) _exiting.Add(p);
+        foreach (var p in _exiting)
+        {
+            if (!_pairKeys.Remove(p.Key)) continue; // already ended by a collider switched off meanwhile
+            _pairs.Remove(p);
+            if (p.A.isTrigger || p.B.isTrigger) SendTrigger(p.A, p.B, TriggerPhase.Exit);
+        }
+    }
+
+    /// <summary>
+    /// Picks up moves of every collider, static ones included: a static box moved by its
+    /// transform (a re-laid road tile) is re-filed in the grid before anything looks it up.
+    /// </summary>
+    private void RefreshAll()
+    {
+        for (int i = 0; i < _all.Count; i++) Refresh(_all[i]);
     }
 
     /// <summary>The nearest solid collider along the ray within <paramref name="maxDistance"/>.</summary>
@@ -140,14 +160,13 @@ public sealed class Physics
         float reach = float.IsFinite(maxDistance) ? maxDistance : 1000f;
         var end = origin + dir * reach;
         var box = new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end));
-        foreach (var c in _moving) Refresh(c);
+        RefreshAll();
         Gather(box);
         _candidates.AddRange(_moving);
         float best = float.PositiveInfinity;
         foreach (var c in _candidates)
         {
             if (c.isTrigger) continue;
-            if (c.body == null) Refresh(c);
             var t = c.worldBox.RayEntry(origin, dir, reach, out var normal);
             if (t is float d && d <= maxDistance && d < best)
             {
