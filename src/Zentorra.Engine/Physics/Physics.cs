@@ -23,6 +23,7 @@ public sealed class Physics
     private readonly Dictionary<long, List<Collider>> _grid = new();
     private readonly Dictionary<Collider, (int x0, int z0, int x1, int z1)> _cells = new();
     private readonly List<Collider> _moving = new();
+    private readonly List<SceneObject> _movedStatics = new();
     private readonly List<Collider> _all = new();
     private readonly List<Collider> _candidates = new();
     private readonly List<Pair> _pairs = new(), _nextPairs = new(), _exiting = new();
@@ -48,7 +49,11 @@ public sealed class Physics
         c.seenVersion = -1;
         Refresh(c);
         if (c.body != null) _moving.Add(c);
-        else Insert(c);
+        else
+        {
+            c.sceneObject.staticColliderCount++;
+            Insert(c);
+        }
     }
 
     internal void Remove(Collider c)
@@ -56,7 +61,11 @@ public sealed class Physics
         if (!c.registered) return;
         c.registered = false;
         _all.Remove(c);
-        if (!_moving.Remove(c)) Unindex(c);
+        if (!_moving.Remove(c))
+        {
+            c.sceneObject.staticColliderCount--;
+            Unindex(c);
+        }
         // Exits at once for every pair the collider was part of. The pairs are dropped before
         // any exit is sent, so an exit handler may switch further colliders off.
         List<Pair>? ended = null;
@@ -92,7 +101,7 @@ public sealed class Physics
 
     internal void Simulate()
     {
-        RefreshAll();
+        RefreshMoved();
 
         _nextPairs.Clear();
         _nextPairKeys.Clear();
@@ -143,12 +152,29 @@ public sealed class Physics
     }
 
     /// <summary>
-    /// Picks up moves of every collider, static ones included: a static box moved by its
-    /// transform (a re-laid road tile) is re-filed in the grid before anything looks it up.
+    /// Picks up moves: the moving colliders every step, and the static ones whose transforms
+    /// changed (a re-laid road tile), which are re-filed in the grid before anything looks them up.
     /// </summary>
-    private void RefreshAll()
+    private void RefreshMoved()
     {
-        for (int i = 0; i < _all.Count; i++) Refresh(_all[i]);
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            var obj = _movedStatics[i];
+            obj.staticMoveQueued = false;
+            var comps = obj.components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is Collider { registered: true, body: null } c) Refresh(c);
+        }
+        _movedStatics.Clear();
+        for (int i = 0; i < _moving.Count; i++) Refresh(_moving[i]);
+    }
+
+    /// <summary>Told by a transform that carries static colliders whenever it (or an ancestor) moves.</summary>
+    internal void OnStaticMoved(SceneObject obj)
+    {
+        if (obj.staticMoveQueued) return;
+        obj.staticMoveQueued = true;
+        _movedStatics.Add(obj);
     }
 
     /// <summary>The nearest solid collider along the ray within <paramref name="maxDistance"/>.</summary>
@@ -160,7 +186,7 @@ public sealed class Physics
         float reach = float.IsFinite(maxDistance) ? maxDistance : 1000f;
         var end = origin + dir * reach;
         var box = new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end));
-        RefreshAll();
+        RefreshMoved();
         Gather(box);
         _candidates.AddRange(_moving);
         float best = float.PositiveInfinity;

@@ -67,4 +67,21 @@ public class Physics_Raycast
         Assert.Same(tile, hit.collider.sceneObject);
         Assert.Equal(4.5f, hit.distance, 4);
     }
+
+    [Fact]
+    public void A_wall_is_found_where_its_re_laid_parent_tile_put_it()
+    {
+        var w = new PhysicsWorld();
+        var tile = w.Engine.CreateObject("tile");
+        var wall = w.Engine.CreateObject("wall", tile.transform);
+        wall.transform.localPosition = new Vector3(3, 0, 0);
+        wall.AddComponent<BoxCollider>();
+
+        tile.transform.SetPositionAndRotation(new Vector3(0, 0, 300), MathX.Yaw(90));
+
+        // The wall sat 3 to the tile's right; turned 90 degrees, that is 3 toward -z.
+        Assert.True(w.Engine.physics.Raycast(new Vector3(0, 5, 297), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(wall, hit.collider.sceneObject);
+        Assert.False(w.Engine.physics.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, 10f));
+    }
 }
