@@ -234,9 +234,11 @@ public sealed partial class World
                 // Disabled before its first frame: it starts when enabled again.
                 continue;
             }
+            // Registered before Start, so a Start that switches the component off and on again
+            // leaves it in the frame lists exactly once.
             c.started = true;
+            Register(c);
             if (c.hooks.Start) c.Start();
-            if (c.isEnabledInWorld) Register(c);
         }
     }
 
