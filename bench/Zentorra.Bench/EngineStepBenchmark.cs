@@ -4,7 +4,6 @@ using Zentorra.Engine;
 
 namespace Zentorra.Bench;
 
-using Engine = Zentorra.Engine.Engine;
 
 /// <summary>
 /// One engine step in steady state over a road-sized scene: 1,000 objects, 100 of them
@@ -20,7 +19,7 @@ public sealed class EngineStepBenchmark : IBenchmark
 
     public string Name => "engine";
 
-    public string Description => "one Engine.Step over 1,000 objects (target: <= 20 us, 0 bytes per step)";
+    public string Description => "one World.Step over 1,000 objects (target: <= 20 us, 0 bytes per step)";
 
     public bool Run(TextWriter output)
     {
@@ -51,9 +50,9 @@ public sealed class EngineStepBenchmark : IBenchmark
         return ok;
     }
 
-    private static Engine BuildScene()
+    private static World BuildScene()
     {
-        var engine = new Engine(new EngineOptions { Seed = 1 });
+        var engine = new World(new WorldOptions { Seed = 1 });
         int made = 0;
 
         // 190 static boxes along a straight road: walls on both sides, a trigger gate every 10 units.

@@ -46,7 +46,7 @@ public class ComponentHooks_OptIn
     [Fact]
     public void An_inherited_Update_runs_every_step()
     {
-        var e = new Engine();
+        var e = new World();
         var c = e.CreateObject("o").AddComponent<InheritsUpdate>();
         for (int i = 0; i < 3; i++) e.Step(1f / 60f);
         Assert.Equal(3, c.updates);
@@ -69,7 +69,7 @@ public class ComponentHooks_OptIn
     [Fact]
     public void Application_pause_reaches_enabled_components_that_override_it()
     {
-        var e = new Engine();
+        var e = new World();
         var o = e.CreateObject("o");
         var direct = o.AddComponent<PauseListener>();
         var inherited = o.AddComponent<InheritedPauseListener>();

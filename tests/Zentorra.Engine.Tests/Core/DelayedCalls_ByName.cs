@@ -13,13 +13,13 @@ public class DelayedCalls_ByName
         public void Ping(int ignored) { }
     }
 
-    private static (Engine, Target) World()
+    private static (World, Target) World()
     {
-        var e = new Engine();
+        var e = new World();
         return (e, e.CreateObject("t").AddComponent<Target>());
     }
 
-    private static void Run(Engine e, int steps)
+    private static void Run(World e, int steps)
     {
         for (int i = 0; i < steps; i++) e.Step(0.1f);
     }

@@ -60,7 +60,7 @@ public class Engine_FrameOrder
     public void One_object_goes_through_every_phase_in_the_documented_order()
     {
         var log = new CallLog();
-        var e = new Engine(new EngineOptions { Seed = 1 });
+        var e = new World(new WorldOptions { Seed = 1 });
         var gate = e.CreateObject("gate");
         gate.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(4f); });
         gate.AddComponent<TriggerRecorder>(r => r.log = log);
@@ -130,7 +130,7 @@ public class Engine_FrameOrder
     public void Objects_made_in_Update_wake_at_once_and_start_together_on_the_next_step_before_their_first_Update()
     {
         var log = new CallLog();
-        var e = new Engine();
+        var e = new World();
         e.CreateObject("spawner").AddComponent<Spawner>(s => s.log = log);
 
         e.Step(1f / 60f);
@@ -148,7 +148,7 @@ public class Engine_FrameOrder
     public void Siblings_made_between_steps_find_each_other_in_Start()
     {
         var log = new CallLog();
-        var e = new Engine();
+        var e = new World();
         e.CreateObject("a").AddComponent<Probe>(p => { p.log = log; p.partner = "b"; });
         e.CreateObject("b").AddComponent<Probe>(p => { p.log = log; p.partner = "a"; });
 
@@ -173,7 +173,7 @@ public class Engine_FrameOrder
     [Fact]
     public void A_component_that_toggles_itself_in_Start_updates_once_per_step()
     {
-        var e = new Engine();
+        var e = new World();
         var c = e.CreateObject("t").AddComponent<SelfToggle>();
 
         e.Step(1f / 60f);

@@ -41,7 +41,7 @@ public class Instantiate_DeepClone
     [Fact]
     public void A_clone_copies_fields_and_points_into_its_own_hierarchy_while_the_template_stays_as_it_was()
     {
-        var e = new Engine();
+        var e = new World();
         var outside = e.CreateObject("Outside");
         var template = Template(outside);
         var info = template.GetComponent<TileInfo>()!;
@@ -83,7 +83,7 @@ public class Instantiate_DeepClone
     [Fact]
     public void Every_clone_of_a_trigger_template_is_its_own_collider()
     {
-        var e = new Engine();
+        var e = new World();
         var template = new SceneObject("Corner");
         template.AddComponent<BoxCollider>(b => b.isTrigger = true);
         template.AddComponent<Hits>();

@@ -38,9 +38,9 @@ public class Routine_Timing
         }
     }
 
-    private static (Engine, Runner) World()
+    private static (World, Runner) World()
     {
-        var e = new Engine();
+        var e = new World();
         return (e, e.CreateObject("runner").AddComponent<Runner>());
     }
 

@@ -20,13 +20,13 @@ public class SceneRegistry_Loading
         protected internal override void OnDestroy() => log.Add($"{name} destroyed");
     }
 
-    private static (Engine, List<string>) World()
+    private static (World, List<string>) World()
     {
         var log = new List<string>();
         var scenes = new SceneRegistry();
         foreach (var n in new[] { "Consent", "Menu", "Game" })
             scenes.Register(n, e => e.CreateObject($"{n} root").AddComponent<Counter>(c => c.log = log));
-        var engine = new Engine(new EngineOptions { Scenes = scenes });
+        var engine = new World(new WorldOptions { Scenes = scenes });
         engine.sceneLoaded += s => log.Add($"loaded {s}");
         return (engine, log);
     }

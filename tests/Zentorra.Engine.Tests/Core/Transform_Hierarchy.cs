@@ -12,7 +12,7 @@ public class Transform_Hierarchy
     private static void Near(Quaternion expected, Quaternion actual) =>
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 1f - 1e-5f, $"expected {expected}, got {actual}");
 
-    private static Transform RotatedScaledParent(Engine e)
+    private static Transform RotatedScaledParent(World e)
     {
         var p = e.CreateObject("parent").transform;
         p.localPosition = new Vector3(10, 1, -4);
@@ -24,7 +24,7 @@ public class Transform_Hierarchy
     [Fact]
     public void SetParent_keeping_world_values_under_a_rotated_scaled_parent_and_back()
     {
-        var e = new Engine();
+        var e = new World();
         var parent = RotatedScaledParent(e);
         var child = e.CreateObject("child").transform;
         child.localPosition = new Vector3(1, 2, 3);
@@ -49,7 +49,7 @@ public class Transform_Hierarchy
     [Fact]
     public void SetParent_without_keeping_world_values_keeps_the_local_ones()
     {
-        var e = new Engine();
+        var e = new World();
         var parent = RotatedScaledParent(e);
         var child = e.CreateObject("child").transform;
         child.localPosition = new Vector3(0, 0, 1);
@@ -67,7 +67,7 @@ public class Transform_Hierarchy
     [Fact]
     public void Axes_of_a_right_turn_and_matrices_round_trip()
     {
-        var e = new Engine();
+        var e = new World();
         var parent = RotatedScaledParent(e);
         var t = e.CreateObject("t").transform;
         t.SetParent(parent, false);
@@ -89,7 +89,7 @@ public class Transform_Hierarchy
     [Fact]
     public void Moving_a_parent_moves_the_children()
     {
-        var e = new Engine();
+        var e = new World();
         var parent = e.CreateObject("p").transform;
         var child = e.CreateObject("c", parent).transform;
         child.localPosition = new Vector3(0, 0, 1);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using EngineInput = Zentorra.Engine.Input;
 
-namespace Zentorra.Engine.Tests.Input;
+namespace Zentorra.Engine.Tests.InputState;
 
 public class Input_Edges
 {

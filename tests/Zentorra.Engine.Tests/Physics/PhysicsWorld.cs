@@ -7,13 +7,13 @@ public sealed class PhysicsWorld
 {
     public const float Step = 0.02f; // one physics step per frame
 
-    public Engine Engine { get; } = new();
+    public World World { get; } = new();
 
     public List<string> Log { get; } = new();
 
     public SceneObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, bool? kinematic = null)
     {
-        var o = Engine.CreateObject(name);
+        var o = World.CreateObject(name);
         o.transform.position = position;
         if (kinematic is bool k) o.AddComponent<Rigidbody>(b => b.isKinematic = k);
         o.AddComponent<BoxCollider>(c => { c.size = size; c.isTrigger = trigger; });
@@ -23,7 +23,7 @@ public sealed class PhysicsWorld
 
     public void Run(int steps = 1)
     {
-        for (int i = 0; i < steps; i++) Engine.Step(Step);
+        for (int i = 0; i < steps; i++) World.Step(Step);
     }
 
     public sealed class Listener : Component
