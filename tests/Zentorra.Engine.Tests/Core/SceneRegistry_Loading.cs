@@ -60,12 +60,16 @@ public class SceneRegistry_Loading
     }
 
     [Fact]
-    public void An_unknown_scene_name_lists_the_scenes_there_are()
+    public void An_unknown_scene_is_an_error_line_that_lists_the_scenes_and_keeps_the_current_one()
     {
         var (e, _) = World();
-        var ex = Assert.Throws<ArgumentException>(() => e.LoadScene("Garage"));
-        Assert.Contains("'Garage'", ex.Message);
-        Assert.Contains("Consent, Menu, Game", ex.Message);
-        Assert.Throws<ArgumentOutOfRangeException>(() => e.LoadScene(3));
+        var sink = new MemoryLogSink();
+        e.log.AddSink(sink);
+        e.LoadScene(0);
+        e.LoadScene("Garage");
+        e.LoadScene(3);
+        Assert.Equal("Consent", e.activeScene.name);
+        Assert.Contains(sink.Messages, m => m.Contains("'Garage'") && m.Contains("Consent, Menu, Game"));
+        Assert.Contains(sink.Messages, m => m.Contains("build index 3"));
     }
 }
