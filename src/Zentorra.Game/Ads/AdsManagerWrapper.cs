@@ -77,9 +77,14 @@ public sealed class AdsManagerWrapper : Component
         if (testDeviceIds.Count > 0) RequireNetwork().ApplyRequestPolicy(new AdRequestPolicy(testDeviceIds.ToArray()));
     }
 
+    /// <summary>
+    /// Replaces the on-screen line. The line also goes to the debug log: a fall-through writes
+    /// a failure and the next load in one go, and only the log file keeps both.
+    /// </summary>
     public void Log(string text)
     {
         if (_log != null) _log.text = text;
+        Debug.Info(text);
     }
 
     public void OnInitSuccessHandler() => StartCoroutine(OnInitSuccess());
