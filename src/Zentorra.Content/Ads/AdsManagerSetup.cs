@@ -13,12 +13,12 @@ namespace Zentorra.Content;
 /// </summary>
 public static class AdsManagerSetup
 {
-    public static readonly string[] InterstitialIds = ["zentorra-inter-a", "zentorra-inter-b", "zentorra-inter-c"];
-    public static readonly string[] RewardedIds = ["zentorra-rewarded-a", "zentorra-rewarded-b", "zentorra-rewarded-c"];
-    public static readonly string[] BannerIds = ["zentorra-banner-a", "zentorra-banner-b"];
-    public static readonly string[] RectBannerIds = ["zentorra-rect-a", "zentorra-rect-b"];
-    public static readonly string[] AppOpenIds = ["zentorra-appopen-a", "zentorra-appopen-b"];
-    public static readonly string[] RewardedInterstitialIds = ["zentorra-rewinter-a", "zentorra-rewinter-b"];
+    public static readonly IReadOnlyList<string> InterstitialIds = ["zentorra-inter-a", "zentorra-inter-b", "zentorra-inter-c"];
+    public static readonly IReadOnlyList<string> RewardedIds = ["zentorra-rewarded-a", "zentorra-rewarded-b", "zentorra-rewarded-c"];
+    public static readonly IReadOnlyList<string> BannerIds = ["zentorra-banner-a", "zentorra-banner-b"];
+    public static readonly IReadOnlyList<string> RectBannerIds = ["zentorra-rect-a", "zentorra-rect-b"];
+    public static readonly IReadOnlyList<string> AppOpenIds = ["zentorra-appopen-a", "zentorra-appopen-b"];
+    public static readonly IReadOnlyList<string> RewardedInterstitialIds = ["zentorra-rewinter-a", "zentorra-rewinter-b"];
 
     /// <summary>Above every scene's own UI.</summary>
     private const int PanelCanvasOrder = 100;
