@@ -74,6 +74,10 @@ public sealed class AppHost : IDisposable
     {
         var scene = Options.Scene ?? GameContent.SceneNames.FirstOrDefault()
             ?? throw new InvalidOperationException("The build has no scenes.");
+        // The consent scene normally brings the ad manager; a start anywhere else (and any
+        // start until that scene is built) sets it up first so every flow that asks for an
+        // ad works.
+        AdsManagerSetup.EnsureBuilt(Engine, Ads);
         Engine.LoadScene(scene);
     }
 
