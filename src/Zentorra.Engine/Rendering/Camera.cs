@@ -1,0 +1,58 @@
+namespace Zentorra.Engine;
+
+/// <summary>
+/// A view of the world for the app to draw: perspective settings, what to clear, which
+/// layers to show and where the picture goes (the window, or a <see cref="RenderTexture"/>).
+/// Cameras are drawn in order of <see cref="depth"/>; see <see cref="World.allCameras"/>.
+///
+/// A snapshot asks for this camera's picture in a texture: the app, after drawing the
+/// frame, renders the camera once more, reads the pixels into each pending texture, calls
+/// <see cref="Texture2D.Apply"/> and then <see cref="ClearSnapshots"/>. A headless world
+/// has no one to fulfil them, so the textures keep their pixels and the requests stay
+/// pending (one entry per texture, however often it is asked for).
+/// </summary>
+public sealed class Camera : Component
+{
+    private List<Texture2D> _snapshots = new();
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+
+    public float nearClipPlane { get; set; } = 0.3f;
+
+    public float farClipPlane { get; set; } = 1000f;
+
+    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    public Color clearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>Drawing order: lower first, so a higher camera draws on top.</summary>
+    public float depth { get; set; }
+
+    /// <summary>Bit mask of <see cref="SceneObject.layer"/>: an object on layer n is drawn when bit n is set.</summary>
+    public int cullingMask { get; set; } = -1;
+
+    /// <summary>Draws into this texture instead of the window when set.</summary>
+    public RenderTexture? targetTexture { get; set; }
+
+    public ViewportRect rect { get; set; } = ViewportRect.full;
+
+    public IReadOnlyList<Texture2D> snapshotsPending => _snapshots;
+
+    /// <summary>True when this camera draws objects on <paramref name="layer"/>.</summary>
+    public bool Shows(int layer) => layer is >= 0 and < 32 && (cullingMask & (1 << layer)) != 0;
+
+    public void RequestSnapshot(Texture2D into)
+    {
+        if (!_snapshots.Contains(into)) _snapshots.Add(into);
+    }
+
+    /// <summary>The app calls this once it has filled every pending texture.</summary>
+    public void ClearSnapshots() => _snapshots.Clear();
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        // A clone starts with no requests, and never shares the template's list.
+        _snapshots = new();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// The run's camera. It hangs behind and above the car along the zig-zag's diagonal and
+/// eases into place and rotation each frame; after game over it stays put and faces the
+/// crash point. It works in LateUpdate so it reads the car where this frame's Update left it.
+/// </summary>
+public sealed class ChaseCamera : Component
+{
+    public Transform? target;
+
+    /// <summary>How far ahead of the car, along its forward vector, the reference point lies.</summary>
+    public float forwardOffset = 2f;
+
+    /// <summary>Height above the reference point, along world up.</summary>
+    public float height = 4f;
+
+    /// <summary>How far back from the reference point, along <see cref="dir"/>.</summary>
+    public float distance = 5f;
+
+    /// <summary>Downward tilt in degrees.</summary>
+    public float angleX = 25f;
+
+    /// <summary>Ease the position (true) or jump to it (false).</summary>
+    public bool lerpPos;
+
+    /// <summary>Position easing rate, per second.</summary>
+    public float chaseSpeed = 60f;
+
+    /// <summary>Rotation easing rate, per second.</summary>
+    public float rotationSpeed = 20f;
+
+    /// <summary>Following the car (true) or looking at the crash point (false).</summary>
+    public bool chase = true;
+
+    internal Transform? trans;
+
+    /// <summary>The rotation being eased towards; zero (no rotation at all) until the first RotateCam.</summary>
+    internal Quaternion rot;
+
+    internal Vector3 offset;
+
+    internal Vector3 lookAtPos;
+
+    /// <summary>Current plus next road direction, deliberately not normalised.</summary>
+    internal Vector3 dir;
+
+    /// <summary>Seconds of game time left on the last shake request.</summary>
+    internal float shakeTimeLeft;
+
+    /// <summary>Sets the view for the road's current and next direction.</summary>
+    public void RotateCam(Vector3 currDir, Vector3 nextDir)
+    {
+        var d = currDir + nextDir;
+        float heading = MathX.NormalizeAngle(MathX.EulerAngles(MathX.LookRotation(d, Vector3.UnitY)).Y);
+        rot = MathX.Euler(angleX, heading, 0f);
+        dir = d;
+    }
+
+    public void LookAtThisPos(Vector3 pos) => lookAtPos = pos;
+
+    /// <summary>
+    /// Counts <paramref name="duration"/> down in game time and moves nothing;
+    /// <paramref name="power"/> is not used. A visible shake is left out on purpose: game
+    /// over asks for one while a crash holds the time scale at 1e-7, so a shake timed in game
+    /// time would never end and the results would jitter for good.
+    /// </summary>
+    public void Shake(float power, float duration) => StartCoroutine(ShakeRoutine(duration));
+
+    protected override void Start() => trans = transform;
+
+    protected override void LateUpdate()
+    {
+        var cam = trans ?? transform;
+        if (!chase)
+        {
+            cam.rotation = MathX.LookRotation(lookAtPos - cam.position, Vector3.UnitY);
+            return;
+        }
+        if (target == null) return;
+
+        var p = target.position;
+        var f = target.forward;
+        offset = p + f * forwardOffset - dir * distance + Vector3.UnitY * height;
+        float dt = Time.deltaTime;
+        cam.position = lerpPos ? MathX.Lerp(cam.position, offset, chaseSpeed * dt) : offset;
+        // A zero quaternion is no rotation to ease towards: hold still until the road gives a view.
+        if (rot != default) cam.rotation = MathX.Slerp(cam.rotation, rot, dt * rotationSpeed);
+    }
+
+    private IEnumerator ShakeRoutine(float duration)
+    {
+        shakeTimeLeft = duration;
+        while (shakeTimeLeft > 0f)
+        {
+            shakeTimeLeft -= Time.deltaTime;
+            yield return null;
+        }
+    }
+}
