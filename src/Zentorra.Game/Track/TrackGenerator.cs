@@ -28,7 +28,7 @@ public sealed class TrackGenerator : Component
     // Rows dropped at the back are refilled for the front, so laying a row allocates nothing.
     private readonly Stack<Row> _spareRows = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (straight == null || straight.Length == 0) Debug.Info("Straight tiles array is not populated (in TrackGenerator)");
         if (leftCorner == null) Debug.Info("LeftCorner track tile is not assigned to TrackGenerator");
