@@ -55,8 +55,8 @@ internal sealed class RunRig
 
         var ui = world.CreateObject("Canvas");
         Text Label(string name) => world.CreateObject(name, ui.transform).AddComponent<Text>();
-        var clip = new AudioClip("beep", 0.5f);
-        AudioSource Sound(string name) => world.CreateObject(name).AddComponent<AudioSource>(a => { a.clip = clip; a.playOnAwake = false; });
+        AudioSource Sound(string name) =>
+            world.CreateObject(name).AddComponent<AudioSource>(a => { a.clip = new AudioClip(name, 0.5f); a.playOnAwake = false; });
 
         gm = world.CreateObject("_GameManager").AddComponent<GameManager>(g =>
         {
