@@ -132,7 +132,7 @@ public static class RoadTiles
     {
         var m = new MeshComposer();
         Ground(m, Palette.Grass);
-        Lane(m, Palette.Asphalt);
+        LaneSurface(m, Palette.Asphalt);
         EdgeLines(m, Palette.Paint);
         for (int i = 0; i < 3; i++) m.Decal(new Vector3(0f, PaintY, -Half + 1.75f + i * 3.5f), 0.18f, 1.8f, Palette.Paint);
         Tree(m, new Vector3(-Half + 1.1f, 0f, -2f), 1f);
@@ -144,7 +144,7 @@ public static class RoadTiles
     {
         var m = new MeshComposer();
         Ground(m, Palette.GrassDark);
-        Lane(m, Palette.Asphalt);
+        LaneSurface(m, Palette.Asphalt);
         EdgeLines(m, Palette.PaintYellow);
         // Chevrons pointing along the road, two strokes each.
         for (int i = 0; i < 3; i++)
@@ -162,7 +162,7 @@ public static class RoadTiles
     {
         var m = new MeshComposer();
         Ground(m, Palette.Grass);
-        Lane(m, Palette.AsphaltWorn);
+        LaneSurface(m, Palette.AsphaltWorn);
         EdgeLines(m, Palette.Paint);
         m.Decal(new Vector3(0f, PaintY, 0f), 0.14f, TileSize, Palette.PaintYellow);
         for (int side = -1; side <= 1; side += 2)
@@ -178,7 +178,7 @@ public static class RoadTiles
     private static void Ground(MeshComposer m, Color grass) =>
         m.Box(new Vector3(0f, -0.2f, 0f), new Vector3(TileSize, 0.3f, TileSize), grass);
 
-    private static void Lane(MeshComposer m, Color asphalt) =>
+    private static void LaneSurface(MeshComposer m, Color asphalt) =>
         m.Box(new Vector3(0f, -0.05f, 0f), new Vector3(LaneWidth, 0.1f, TileSize), asphalt);
 
     private static void EdgeLines(MeshComposer m, Color paint)
