@@ -28,7 +28,8 @@ internal sealed class RunRig
         int maxRowLength = 6,
         Action<CarInfo>? carData = null,
         string? selectedCar = "CarsData/Test",
-        Action<CarController_Mobile>? configureCar = null)
+        Action<CarController_Mobile>? configureCar = null,
+        Action<World>? beforeManager = null)
     {
         ResetStatics();
         var log = new Log();
@@ -55,9 +56,10 @@ internal sealed class RunRig
 
         var ui = world.CreateObject("Canvas");
         Text Label(string name) => world.CreateObject(name, ui.transform).AddComponent<Text>();
-        var clip = new AudioClip("beep", 0.5f);
-        AudioSource Sound(string name) => world.CreateObject(name).AddComponent<AudioSource>(a => { a.clip = clip; a.playOnAwake = false; });
+        AudioSource Sound(string name) =>
+            world.CreateObject(name).AddComponent<AudioSource>(a => { a.clip = new AudioClip(name, 0.5f); a.playOnAwake = false; });
 
+        beforeManager?.Invoke(world);
         gm = world.CreateObject("_GameManager").AddComponent<GameManager>(g =>
         {
             g.driftScoreText = Label("Drift");
