@@ -21,6 +21,11 @@ public static class Program
             return CommandLineResult.UsageErrorExitCode;
         }
 
+        if (!host.TrySelectCar(out error))
+        {
+            Console.Error.WriteLine(error);
+            return CommandLineResult.UsageErrorExitCode;
+        }
         host.LoadStartScene();
         HeadlessLoop.Run(host);
         if (options.Stats) Console.WriteLine(host.Stats.ToJson(host.Engine.activeScene.name));
