@@ -4,6 +4,7 @@ using Zentorra.Bench;
 IBenchmark[] benchmarks =
 {
     new EngineStepBenchmark(),
+    new DriftStageBenchmark(),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
