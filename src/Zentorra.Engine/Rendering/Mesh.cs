@@ -14,11 +14,11 @@ namespace Zentorra.Engine;
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] _vertices = Array.Empty<Vector3>();
-    private Vector3[] _normals = Array.Empty<Vector3>();
-    private Color[] _colors = Array.Empty<Color>();
-    private Vector2[] _uv = Array.Empty<Vector2>();
-    private int[] _triangles = Array.Empty<int>();
+    private MeshBuffer<Vector3> _vertices;
+    private MeshBuffer<Vector3> _normals;
+    private MeshBuffer<Color> _colors;
+    private MeshBuffer<Vector2> _uv;
+    private MeshBuffer<int> _triangles;
     private Aabb _bounds;
     private bool _boundsDirty;
 
@@ -35,28 +35,28 @@ public sealed class Mesh
     /// <summary>Moves on every change of the mesh's data.</summary>
     public int version { get; private set; }
 
-    public int vertexCount => _vertices.Length;
+    public int vertexCount => _vertices.Count;
 
-    public Vector3[] vertices { get => (Vector3[])_vertices.Clone(); set => SetVertices(value); }
+    public Vector3[] vertices { get => _vertices.Span.ToArray(); set => SetVertices(value); }
 
-    public Vector3[] normals { get => (Vector3[])_normals.Clone(); set => SetNormals(value); }
+    public Vector3[] normals { get => _normals.Span.ToArray(); set => SetNormals(value); }
 
-    public Color[] colors { get => (Color[])_colors.Clone(); set => SetColors(value); }
+    public Color[] colors { get => _colors.Span.ToArray(); set => SetColors(value); }
 
-    public Vector2[] uv { get => (Vector2[])_uv.Clone(); set => SetUVs(value); }
+    public Vector2[] uv { get => _uv.Span.ToArray(); set => SetUVs(value); }
 
-    public int[] triangles { get => (int[])_triangles.Clone(); set => SetTriangles(value); }
+    public int[] triangles { get => _triangles.Span.ToArray(); set => SetTriangles(value); }
 
     // Read-only views for the drawer: no copies per frame.
-    public ReadOnlySpan<Vector3> vertexData => _vertices;
+    public ReadOnlySpan<Vector3> vertexData => _vertices.Span;
 
-    public ReadOnlySpan<Vector3> normalData => _normals;
+    public ReadOnlySpan<Vector3> normalData => _normals.Span;
 
-    public ReadOnlySpan<Color> colorData => _colors;
+    public ReadOnlySpan<Color> colorData => _colors.Span;
 
-    public ReadOnlySpan<Vector2> uvData => _uv;
+    public ReadOnlySpan<Vector2> uvData => _uv.Span;
 
-    public ReadOnlySpan<int> triangleData => _triangles;
+    public ReadOnlySpan<int> triangleData => _triangles.Span;
 
     /// <summary>The box around the vertices, in the mesh's own space; empty at the origin for an empty mesh.</summary>
     public Aabb bounds
@@ -70,26 +70,26 @@ public sealed class Mesh
 
     public void SetVertices(ReadOnlySpan<Vector3> values)
     {
-        Store(ref _vertices, values);
+        _vertices.Set(values);
         _boundsDirty = true;
         version++;
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> values)
     {
-        Store(ref _normals, values);
+        _normals.Set(values);
         version++;
     }
 
     public void SetColors(ReadOnlySpan<Color> values)
     {
-        Store(ref _colors, values);
+        _colors.Set(values);
         version++;
     }
 
     public void SetUVs(ReadOnlySpan<Vector2> values)
     {
-        Store(ref _uv, values);
+        _uv.Set(values);
         version++;
     }
 
@@ -98,26 +98,26 @@ public sealed class Mesh
     {
         if (values.Length % 3 != 0)
             throw new ArgumentException($"Mesh '{name}': {values.Length} triangle indices is not a whole number of triangles.", nameof(values));
-        CheckLength("normals", _normals.Length);
-        CheckLength("colors", _colors.Length);
-        CheckLength("uv", _uv.Length);
+        CheckLength("normals", _normals.Count);
+        CheckLength("colors", _colors.Count);
+        CheckLength("uv", _uv.Count);
         for (int i = 0; i < values.Length; i++)
         {
-            if ((uint)values[i] >= (uint)_vertices.Length)
-                throw new ArgumentException($"Mesh '{name}': triangle index {values[i]} at {i} is out of range for {_vertices.Length} vertices.", nameof(values));
+            if ((uint)values[i] >= (uint)_vertices.Count)
+                throw new ArgumentException($"Mesh '{name}': triangle index {values[i]} at {i} is out of range for {_vertices.Count} vertices.", nameof(values));
         }
-        Store(ref _triangles, values);
+        _triangles.Set(values);
         version++;
     }
 
-    /// <summary>Empties every array; the mesh keeps its name and dynamic flag.</summary>
+    /// <summary>Empties every array (their buffers are kept for the next fill); the mesh keeps its name and dynamic flag.</summary>
     public void Clear()
     {
-        _vertices = Array.Empty<Vector3>();
-        _normals = Array.Empty<Vector3>();
-        _colors = Array.Empty<Color>();
-        _uv = Array.Empty<Vector2>();
-        _triangles = Array.Empty<int>();
+        _vertices.Count = 0;
+        _normals.Count = 0;
+        _colors.Count = 0;
+        _uv.Count = 0;
+        _triangles.Count = 0;
         _bounds = default;
         _boundsDirty = false;
         version++;
@@ -126,11 +126,13 @@ public sealed class Mesh
     /// <summary>Smooth normals: each vertex gets the area-weighted mean of its faces' normals.</summary>
     public void RecalculateNormals()
     {
-        var result = new Vector3[_vertices.Length];
-        for (int i = 0; i + 2 < _triangles.Length; i += 3)
+        var verts = _vertices.Span;
+        var tris = _triangles.Span;
+        var result = new Vector3[verts.Length];
+        for (int i = 0; i + 2 < tris.Length; i += 3)
         {
-            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
-            var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            var n = Vector3.Cross(verts[b] - verts[a], verts[c] - verts[a]);
             result[a] += n;
             result[b] += n;
             result[c] += n;
@@ -140,20 +142,21 @@ public sealed class Mesh
             float len = result[i].Length();
             result[i] = len > 0f ? result[i] / len : Vector3.UnitY;
         }
-        _normals = result;
+        _normals.Set(result);
         version++;
     }
 
     public void RecalculateBounds()
     {
         _boundsDirty = false;
-        if (_vertices.Length == 0)
+        var verts = _vertices.Span;
+        if (verts.Length == 0)
         {
             _bounds = default;
             return;
         }
-        Vector3 min = _vertices[0], max = _vertices[0];
-        foreach (var v in _vertices)
+        Vector3 min = verts[0], max = verts[0];
+        foreach (var v in verts)
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
@@ -165,24 +168,17 @@ public sealed class Mesh
     internal Mesh Copy() => new(name)
     {
         isDynamic = isDynamic,
-        _vertices = (Vector3[])_vertices.Clone(),
-        _normals = (Vector3[])_normals.Clone(),
-        _colors = (Color[])_colors.Clone(),
-        _uv = (Vector2[])_uv.Clone(),
-        _triangles = (int[])_triangles.Clone(),
+        _vertices = _vertices.Copy(),
+        _normals = _normals.Copy(),
+        _colors = _colors.Copy(),
+        _uv = _uv.Copy(),
+        _triangles = _triangles.Copy(),
         _boundsDirty = true,
     };
 
     private void CheckLength(string attribute, int length)
     {
-        if (length != 0 && length != _vertices.Length)
-            throw new InvalidOperationException($"Mesh '{name}': {length} {attribute} for {_vertices.Length} vertices; set one per vertex or none.");
-    }
-
-    // Reuses the buffer when the size stays, so a mesh rewritten at a steady size allocates nothing.
-    private static void Store<T>(ref T[] target, ReadOnlySpan<T> values)
-    {
-        if (target.Length != values.Length) target = values.Length == 0 ? Array.Empty<T>() : new T[values.Length];
-        values.CopyTo(target);
+        if (length != 0 && length != _vertices.Count)
+            throw new InvalidOperationException($"Mesh '{name}': {length} {attribute} for {_vertices.Count} vertices; set one per vertex or none.");
     }
 }
