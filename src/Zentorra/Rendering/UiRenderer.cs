@@ -72,7 +72,13 @@ public sealed class UiRenderer
         else
         {
             // The game's buttons are flat boxes; round corners make them read as buttons.
-            _paint.Fill(rect, color, selectable is Button or Toggle ? ButtonRadius : 0f);
+            float radius = selectable switch
+            {
+                Button or Toggle => ButtonRadius,
+                Slider => rect.height * 0.5f,
+                _ => 0f,
+            };
+            _paint.Fill(rect, color, radius);
         }
         if (selectable is Button or Toggle) DrawStateLook(selectable, rect, pointer);
     }

@@ -48,8 +48,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws every camera of the world into the letterboxed picture of a window <paramref name="windowHeight"/> pixels tall.</summary>
-    public void Draw(World world, Letterbox box, int windowHeight)
+    /// <summary>Draws every camera of the world into the letterboxed picture of a window of the given size in pixels.</summary>
+    public void Draw(World world, Letterbox box, int windowWidth, int windowHeight)
     {
         _scan.Collect(world);
         DrawCalls = 0;
@@ -70,6 +70,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         TakeSnapshots(world);
         _meshes.EndFrame();
+
+        // Back to the window's own 2D set-up for the layers drawn on top; leaving a render
+        // target does not always restore it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     public void Dispose()
@@ -156,7 +166,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
         Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
     }
 
     private void Sort(EngineCamera camera, Vector3 eye)

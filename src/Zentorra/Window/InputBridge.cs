@@ -26,6 +26,11 @@ public sealed class InputBridge
     private bool _mouseLatched;
     private bool _swallowPress;
 
+    // Keys and the button that were down while the input was blocked stay released for the
+    // game until they come up, so the Escape that closed the settings never also reaches it.
+    private readonly bool[] _suppressedKeys = new bool[Enum.GetValues<Key>().Length];
+    private bool _suppressedButton;
+
     public InputBridge(DriftInput mode)
     {
         _mode = mode;
@@ -59,23 +64,38 @@ public sealed class InputBridge
         Pointer = box.ToCanvas(window);
         input.SetPointer(Pointer);
 
+        bool primary = PrimaryDown();
         if (blocked)
         {
             ReleaseAll(input);
-            _mouseWasDown = PrimaryDown();
-            return;
+            _mouseWasDown = primary;
+            _suppressedButton = primary;
+        }
+        else
+        {
+            if (!primary) _suppressedButton = false;
+            input.SetMouseButton(0, MouseHeld(world, primary && !_suppressedButton));
         }
 
-        input.SetMouseButton(0, MouseHeld(world, PrimaryDown()));
-        input.SetKey(Key.Space, _keyTap.Update(Raylib.IsKeyDown(KeyboardKey.Space) || AnyGamepadButtonDown()));
-        input.SetKey(Key.Enter, (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) && !AltDown());
-        input.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
-        input.SetKey(Key.Up, Raylib.IsKeyDown(KeyboardKey.Up));
-        input.SetKey(Key.Down, Raylib.IsKeyDown(KeyboardKey.Down));
-        input.SetKey(Key.Left, Raylib.IsKeyDown(KeyboardKey.Left));
-        input.SetKey(Key.Right, Raylib.IsKeyDown(KeyboardKey.Right));
-        input.SetKey(Key.Tab, Raylib.IsKeyDown(KeyboardKey.Tab));
-        input.SetKey(Key.Backspace, Raylib.IsKeyDown(KeyboardKey.Backspace));
+        bool space = Raylib.IsKeyDown(KeyboardKey.Space) || AnyGamepadButtonDown();
+        Feed(input, Key.Space, space, blocked, tap: true);
+        Feed(input, Key.Enter, (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) && !AltDown(), blocked);
+        Feed(input, Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape), blocked);
+        Feed(input, Key.Up, Raylib.IsKeyDown(KeyboardKey.Up), blocked);
+        Feed(input, Key.Down, Raylib.IsKeyDown(KeyboardKey.Down), blocked);
+        Feed(input, Key.Left, Raylib.IsKeyDown(KeyboardKey.Left), blocked);
+        Feed(input, Key.Right, Raylib.IsKeyDown(KeyboardKey.Right), blocked);
+        Feed(input, Key.Tab, Raylib.IsKeyDown(KeyboardKey.Tab), blocked);
+        Feed(input, Key.Backspace, Raylib.IsKeyDown(KeyboardKey.Backspace), blocked);
+    }
+
+    private void Feed(Input input, Key key, bool down, bool blocked, bool tap = false)
+    {
+        ref bool suppressed = ref _suppressedKeys[(int)key];
+        if (blocked) suppressed = down;
+        else if (!down) suppressed = false;
+        bool pressed = down && !suppressed && !blocked;
+        input.SetKey(key, tap ? _keyTap.Update(pressed) : pressed);
     }
 
     private bool MouseHeld(World world, bool down)
@@ -106,9 +126,7 @@ public sealed class InputBridge
         _mouseLatched = false;
         _swallowPress = false;
         _keyTap.Release();
-        _keyTap.Update(false);
         input.SetMouseButton(0, false);
-        foreach (var key in Enum.GetValues<Key>()) input.SetKey(key, false);
     }
 
     /// <summary>Whether a press here would go to a pointer area (the drift control) rather than a button or link.</summary>

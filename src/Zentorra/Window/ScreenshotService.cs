@@ -54,6 +54,8 @@ public sealed class ScreenshotService
             log.Error($"Could not create the folder for screenshot '{path}' ({e.Message}).");
             return false;
         }
+        // Shapes and text wait in Raylib's batch until the frame ends; flush them into the picture first.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
