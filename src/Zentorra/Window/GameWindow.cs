@@ -196,7 +196,7 @@ public sealed class GameWindow : IDisposable
         _ui.Draw(_world, pointer);
         _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer);
         if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
-        else SettingsOverlay.DrawGear(_paint, pointer);
+        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing) SettingsOverlay.DrawGear(_paint, pointer);
         if (_overlay.Settings.ShowFps) DrawFps();
 
         if (capturePath != null && !ScreenshotService.Save(capturePath, _host.Log))
