@@ -28,6 +28,11 @@ public static class Program
             return CommandLineResult.UsageErrorExitCode;
         }
 
+        if (!host.TrySelectCar(out error))
+        {
+            Console.Error.WriteLine(error);
+            return CommandLineResult.UsageErrorExitCode;
+        }
         if (options.Headless)
         {
             host.LoadStartScene();

@@ -12,6 +12,12 @@ public sealed class Clock
     /// <summary>The longest frame the engine accepts, in seconds; a stall beyond it is cut short.</summary>
     public const float MaxFrame = 0.1f;
 
+    /// <summary>
+    /// Slack, in seconds, when checking whether a wait is over. Frame times are floats summed
+    /// into a double, so a 0.3 s wait at 0.1 s frames would otherwise end a frame late.
+    /// </summary>
+    internal const double DueTolerance = 1e-6;
+
     /// <summary>Length of one physics step in seconds of scaled time.</summary>
     public float fixedDeltaTime { get; set; } = 0.02f;
 

@@ -6,8 +6,7 @@ namespace Zentorra.Engine;
 /// <summary>
 /// Pairs every object, transform and component of a cloned hierarchy with its copy, so
 /// that a clone's references into its own hierarchy point at the clone, not the template.
-/// Lists and arrays of engine references are always copied so template and clone never
-/// share one.
+/// Lists and arrays are always copied so template and clone never share one.
 /// </summary>
 public sealed class CloneMap
 {
@@ -31,21 +30,25 @@ public sealed class CloneMap
         }
     }
 
+    // A clone gets its own arrays and lists (of anything, not just engine references), so
+    // filling one on the clone never changes the template or its other clones.
     private object RemapValue(object value, Type declared)
     {
         if (value is SceneObject or Transform or Component) return Remap(value);
-        if (value is Array array && IsEngineRef(array.GetType().GetElementType()!))
+        if (value is Array array)
         {
             var copy = (Array)array.Clone();
-            for (int i = 0; i < copy.Length; i++)
-                if (copy.GetValue(i) is { } e) copy.SetValue(Remap(e), i);
+            if (IsEngineRef(array.GetType().GetElementType()!))
+                for (int i = 0; i < copy.Length; i++)
+                    if (copy.GetValue(i) is { } e) copy.SetValue(Remap(e), i);
             return copy;
         }
         var type = value.GetType();
-        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsEngineRef(type.GetGenericArguments()[0]))
+        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
+            bool refs = IsEngineRef(type.GetGenericArguments()[0]);
             var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var e in list) copy.Add(e == null ? null : Remap(e));
+            foreach (var e in list) copy.Add(refs && e != null ? Remap(e) : e);
             return copy;
         }
         return value;

@@ -95,6 +95,9 @@ public abstract class Component
 
     internal virtual void OnDisabledInWorld() { }
 
+    /// <summary>Clears the engine-side bookkeeping a field-by-field copy would carry over from the original.</summary>
+    internal virtual void ResetEngineState() { }
+
     /// <summary>Copies this component's settings into a fresh clone. References to objects inside the cloned hierarchy are remapped.</summary>
     internal Component CloneInto(SceneObject target, CloneMap map)
     {
@@ -104,6 +107,7 @@ public abstract class Component
         copy.started = false;
         copy.isEnabledInWorld = false;
         copy.IsDestroyed = false;
+        copy.ResetEngineState();
         copy.OnCloned(map);
         return copy;
     }

@@ -54,7 +54,7 @@ internal sealed class DelayedCalls
         if (_entries.Count == 0) return;
         _due.Clear();
         foreach (var e in _entries)
-            if (!e.Cancelled && _clock.timeAsDouble >= e.DueAt) _due.Add(e);
+            if (!e.Cancelled && _clock.timeAsDouble + Clock.DueTolerance >= e.DueAt) _due.Add(e);
         foreach (var e in _due)
         {
             if (e.Cancelled || e.Target.IsDestroyed) { e.Cancelled = true; continue; }

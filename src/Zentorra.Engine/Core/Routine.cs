@@ -31,8 +31,8 @@ public sealed class Routine
 
     internal bool IsDue(Clock clock) =>
         clock.frameCount > resumeAfterFrame
-        && clock.timeAsDouble >= resumeAtTime
-        && clock.realtimeAsDouble >= resumeAtRealtime
+        && clock.timeAsDouble + Clock.DueTolerance >= resumeAtTime
+        && clock.realtimeAsDouble + Clock.DueTolerance >= resumeAtRealtime
         && (waitingFor == null || !waitingFor.isRunning);
 
     /// <summary>Runs the body up to its next wait.</summary>

@@ -38,6 +38,10 @@ public sealed class SceneObject
     internal bool destroyQueued;
     internal bool activeInHierarchyCached;
 
+    // Static colliders are re-filed by physics only when their transform tells it they moved.
+    internal int staticColliderCount;
+    internal bool staticMoveQueued;
+
     public IReadOnlyList<Component> components => _components;
 
     public bool activeSelf => _activeSelf;

@@ -233,13 +233,19 @@ public sealed class Transform
     {
         version++;
         _dirty = true;
+        if (sceneObject.staticColliderCount > 0) sceneObject.world?.physics.OnStaticMoved(sceneObject);
         foreach (var c in _children) c.MarkDirty();
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotate, then translate, built directly rather than by two matrix products.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+        local.Translation = _localPosition;
         if (parent == null)
         {
             _localToWorld = local;

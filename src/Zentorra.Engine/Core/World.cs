@@ -234,9 +234,11 @@ public sealed partial class World
                 // Disabled before its first frame: it starts when enabled again.
                 continue;
             }
+            // Registered before Start, so a Start that switches the component off and on again
+            // leaves it in the frame lists exactly once.
             c.started = true;
+            Register(c);
             if (c.hooks.Start) c.Start();
-            if (c.isEnabledInWorld) Register(c);
         }
     }
 
@@ -278,18 +280,29 @@ public sealed partial class World
 
     // --- scenes ----------------------------------------------------------------------------
 
+    /// <summary>
+    /// Loads the named scene at the end of this step (at once between steps). A name the
+    /// build does not have is an error line, not a crash: the current scene goes on.
+    /// </summary>
     public void LoadScene(string name)
     {
         int index = scenes.IndexOf(name);
-        if (index < 0) throw new ArgumentException($"No scene named '{name}'. Scenes: {string.Join(", ", scenes.Names)}.");
+        if (index < 0)
+        {
+            log.Error($"Scene '{name}' is not in the build; scenes: {string.Join(", ", scenes.Names)}.");
+            return;
+        }
         LoadScene(index);
     }
 
-    /// <summary>Loads the scene at the end of this step (at once when called between steps).</summary>
+    /// <summary>Loads the scene at that build index at the end of this step; an index outside the build is an error line.</summary>
     public void LoadScene(int buildIndex)
     {
         if (buildIndex < 0 || buildIndex >= scenes.Count)
-            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene at build index {buildIndex}; the build has {scenes.Count}.");
+        {
+            log.Error($"No scene at build index {buildIndex}; the build has {scenes.Count}.");
+            return;
+        }
         if (_stepping) _pendingSceneLoad = buildIndex;
         else SwitchScene(buildIndex);
     }

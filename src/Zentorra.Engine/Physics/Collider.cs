@@ -13,7 +13,8 @@ public abstract class Collider : Component
 
     public bool isTrigger;
 
-    internal readonly int id = Interlocked.Increment(ref _nextId);
+    // Pair keys are built from ids, so every collider (clones included) needs its own.
+    internal int id = Interlocked.Increment(ref _nextId);
     internal int seenVersion = -1;
     internal int queryStamp;
     internal bool registered;
@@ -35,6 +36,14 @@ public abstract class Collider : Component
     }
 
     internal abstract Obb ComputeWorldBox();
+
+    internal override void ResetEngineState()
+    {
+        id = Interlocked.Increment(ref _nextId);
+        registered = false;
+        seenVersion = -1;
+        body = null;
+    }
 
     internal override void OnEnabledInWorld() => World.physics.Add(this);
 

@@ -23,9 +23,10 @@ public sealed class Physics
     private readonly Dictionary<long, List<Collider>> _grid = new();
     private readonly Dictionary<Collider, (int x0, int z0, int x1, int z1)> _cells = new();
     private readonly List<Collider> _moving = new();
+    private readonly List<SceneObject> _movedStatics = new();
     private readonly List<Collider> _all = new();
     private readonly List<Collider> _candidates = new();
-    private List<Pair> _pairs = new(), _nextPairs = new();
+    private readonly List<Pair> _pairs = new(), _nextPairs = new(), _exiting = new();
     private readonly HashSet<long> _pairKeys = new(), _nextPairKeys = new();
     private int _queryStamp;
 
@@ -48,7 +49,11 @@ public sealed class Physics
         c.seenVersion = -1;
         Refresh(c);
         if (c.body != null) _moving.Add(c);
-        else Insert(c);
+        else
+        {
+            c.sceneObject.staticColliderCount++;
+            Insert(c);
+        }
     }
 
     internal void Remove(Collider c)
@@ -56,16 +61,23 @@ public sealed class Physics
         if (!c.registered) return;
         c.registered = false;
         _all.Remove(c);
-        if (!_moving.Remove(c)) Unindex(c);
-        // Exits at once for every pair the collider was part of.
-        for (int i = 0; i < _pairs.Count; i++)
+        if (!_moving.Remove(c))
+        {
+            c.sceneObject.staticColliderCount--;
+            Unindex(c);
+        }
+        // Exits at once for every pair the collider was part of. The pairs are dropped before
+        // any exit is sent, so an exit handler may switch further colliders off.
+        List<Pair>? ended = null;
+        for (int i = _pairs.Count - 1; i >= 0; i--)
         {
             var p = _pairs[i];
             if (p.A != c && p.B != c) continue;
-            _pairs.RemoveAt(i--);
-            _pairKeys.Remove(p.Key);
-            if (p.A.isTrigger || p.B.isTrigger) SendTrigger(p.A, p.B, TriggerPhase.Exit);
+            _pairs.RemoveAt(i);
+            if (_pairKeys.Remove(p.Key) && (p.A.isTrigger || p.B.isTrigger)) (ended ??= new()).Insert(0, p);
         }
+        if (ended == null) return;
+        foreach (var p in ended) SendTrigger(p.A, p.B, TriggerPhase.Exit);
     }
 
     /// <summary>Recomputes the collider's world box if its transform moved.</summary>
@@ -89,7 +101,7 @@ public sealed class Physics
 
     internal void Simulate()
     {
-        foreach (var c in _moving) Refresh(c);
+        RefreshMoved();
 
         _nextPairs.Clear();
         _nextPairKeys.Clear();
@@ -103,32 +115,66 @@ public sealed class Physics
             foreach (var b in _candidates)
             {
                 if (b == a || (a.body != null && a.body == b.body)) continue;
-                if (b.body == null) Refresh(b);
                 if (!a.worldBounds.Intersects(b.worldBounds) || !Obb.Overlap(a.worldBox, b.worldBox)) continue;
                 var pair = new Pair(a, b);
                 if (_nextPairKeys.Add(pair.Key)) _nextPairs.Add(pair);
             }
         }
 
-        foreach (var p in _nextPairs)
+        // A pair is current from the moment its enter is sent, so a collider that a callback
+        // switches off (a collected pickup) still gets its exit.
+        for (int i = 0; i < _nextPairs.Count; i++)
         {
+            var p = _nextPairs[i];
             if (!p.A.registered || !p.B.registered) continue;
             bool trigger = p.A.isTrigger || p.B.isTrigger;
-            bool known = _pairKeys.Contains(p.Key);
-            if (trigger) SendTrigger(p.A, p.B, known ? TriggerPhase.Stay : TriggerPhase.Enter);
-            else if (!known && IsSolidContact(p.A, p.B)) SendCollision(p.A, p.B);
-        }
-        foreach (var p in _pairs)
-        {
-            if (_nextPairKeys.Contains(p.Key)) continue;
-            if ((p.A.isTrigger || p.B.isTrigger) && p.A.registered && p.B.registered) SendTrigger(p.A, p.B, TriggerPhase.Exit);
+            if (_pairKeys.Contains(p.Key))
+            {
+                if (trigger) SendTrigger(p.A, p.B, TriggerPhase.Stay);
+                continue;
+            }
+            _pairKeys.Add(p.Key);
+            _pairs.Add(p);
+            if (trigger) SendTrigger(p.A, p.B, TriggerPhase.Enter);
+            else if (IsSolidContact(p.A, p.B)) SendCollision(p.A, p.B);
         }
 
-        (_pairs, _nextPairs) = (_nextPairs, _pairs);
-        _pairKeys.Clear();
+        // Lost pairs are collected first: exit handlers may switch colliders off, which edits the pair list.
+        _exiting.Clear();
         foreach (var p in _pairs)
-            if (p.A.registered && p.B.registered) _pairKeys.Add(p.Key);
-        _pairs.RemoveAll(p => !p.A.registered || !p.B.registered);
+            if (!_nextPairKeys.Contains(p.Key)) _exiting.Add(p);
+        foreach (var p in _exiting)
+        {
+            if (!_pairKeys.Remove(p.Key)) continue; // already ended by a collider switched off meanwhile
+            _pairs.Remove(p);
+            if (p.A.isTrigger || p.B.isTrigger) SendTrigger(p.A, p.B, TriggerPhase.Exit);
+        }
+    }
+
+    /// <summary>
+    /// Picks up moves: the moving colliders every step, and the static ones whose transforms
+    /// changed (a re-laid road tile), which are re-filed in the grid before anything looks them up.
+    /// </summary>
+    private void RefreshMoved()
+    {
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            var obj = _movedStatics[i];
+            obj.staticMoveQueued = false;
+            var comps = obj.components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is Collider { registered: true, body: null } c) Refresh(c);
+        }
+        _movedStatics.Clear();
+        for (int i = 0; i < _moving.Count; i++) Refresh(_moving[i]);
+    }
+
+    /// <summary>Told by a transform that carries static colliders whenever it (or an ancestor) moves.</summary>
+    internal void OnStaticMoved(SceneObject obj)
+    {
+        if (obj.staticMoveQueued) return;
+        obj.staticMoveQueued = true;
+        _movedStatics.Add(obj);
     }
 
     /// <summary>The nearest solid collider along the ray within <paramref name="maxDistance"/>.</summary>
@@ -140,14 +186,13 @@ public sealed class Physics
         float reach = float.IsFinite(maxDistance) ? maxDistance : 1000f;
         var end = origin + dir * reach;
         var box = new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end));
-        foreach (var c in _moving) Refresh(c);
+        RefreshMoved();
         Gather(box);
         _candidates.AddRange(_moving);
         float best = float.PositiveInfinity;
         foreach (var c in _candidates)
         {
             if (c.isTrigger) continue;
-            if (c.body == null) Refresh(c);
             var t = c.worldBox.RayEntry(origin, dir, reach, out var normal);
             if (t is float d && d <= maxDistance && d < best)
             {

@@ -30,10 +30,11 @@ public sealed class AppHost : IDisposable
         if (!options.Headless) Log.AddSink(new TextWriterLogSink(Console.Out));
 
         var prefs = new Prefs(dataFolder, Log);
+        int seed = options.Seed ?? Environment.TickCount;
         Engine = new World(new WorldOptions
         {
             Log = Log,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Prefs = prefs,
             Platform = new PlatformServices(Log),
         });
@@ -44,8 +45,11 @@ public sealed class AppHost : IDisposable
         // Event-bus lines raised where no scene object can be asked for its world still reach the log.
         EventManager.fallbackLog = Log;
         GameContent.Install(Engine);
+        // The driver joins every scene that has a run car, as a player would pick up the phone.
+        if (options.Autopilot) Engine.sceneLoaded += _ => AutopilotDriver.Attach(Engine, options.AutopilotMiss, seed);
         Stats = new RunStats();
         Stats.AddSection("ads", () => AdFigures(Ads.GetStats()));
+        Stats.AddSection("run", () => RunFigures.Read(Engine));
     }
 
     public AppOptions Options { get; }
@@ -80,11 +84,33 @@ public sealed class AppHost : IDisposable
         return new AppHost(options, folder, adSettings);
     }
 
+    /// <summary>
+    /// Stores the car named with --car as the selection, as the garage does before a run;
+    /// false, with the reason and the car names, when there is no such car.
+    /// </summary>
+    public bool TrySelectCar(out string error)
+    {
+        error = "";
+        if (Options.Car == null) return true;
+        var names = CarData.Names(Engine.assets);
+        if (Array.IndexOf(names, Options.Car) < 0)
+        {
+            error = $"No car named '{Options.Car}'. Cars: {string.Join(", ", names)}.";
+            return false;
+        }
+        Engine.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + Options.Car);
+        return true;
+    }
+
     /// <summary>Loads the first scene: the one asked for, else the first of the build.</summary>
     public void LoadStartScene()
     {
         var scene = Options.Scene ?? GameContent.SceneNames.FirstOrDefault()
             ?? throw new InvalidOperationException("The build has no scenes.");
+        // The consent scene normally brings the ad manager; a start anywhere else (and any
+        // start until that scene is built) sets it up first so every flow that asks for an
+        // ad works.
+        AdsManagerSetup.EnsureBuilt(Engine, Ads);
         Engine.LoadScene(scene);
     }
 

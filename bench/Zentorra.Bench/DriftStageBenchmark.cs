@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Zentorra.Content;
+using Zentorra.Engine;
+using Zentorra.Game;
+
+namespace Zentorra.Bench;
+
+/// <summary>
+/// A headless endless run on autopilot, as the app's --headless mode runs it but with no
+/// log sink: frames per second and bytes allocated per frame once the road's pools have
+/// filled, and the size of the pools at the end (they must stop growing after the first
+/// rows). Targets: at least 20,000 frames a second on one core, 0 bytes a frame.
+/// </summary>
+public sealed class DriftStageBenchmark : IBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmUpFrames = 3_000;
+    private const int MeasuredFrames = 100_000;
+    private const double TargetFramesPerSecond = 20_000;
+
+    public string Name => "driftstage";
+
+    public string Description => $"DriftStage on autopilot, {MeasuredFrames:N0} headless frames: frames/s, bytes/frame, pool sizes";
+
+    public bool Run(TextWriter output)
+    {
+        var world = new World(new WorldOptions { Seed = 7 });
+        GameContent.Install(world);
+        world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + "Cobra");
+        world.LoadScene(DriftStageScene.Name);
+        AutopilotDriver.Attach(world, missRate: 0f, seed: 7);
+        var track = world.FindObjectOfType<TrackGenerator>()!;
+        var car = world.FindObjectOfType<CarController_Mobile>()!;
+
+        for (int i = 0; i < WarmUpFrames; i++) world.Step(FrameSeconds);
+        int piecesAfterWarmUp = RoadPieces(world);
+        int objectsAfterWarmUp = world.objects.Count;
+
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < MeasuredFrames; i++) world.Step(FrameSeconds);
+        clock.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        double fps = MeasuredFrames / clock.Elapsed.TotalSeconds;
+        double bytesPerFrame = bytes / (double)MeasuredFrames;
+        int pieces = RoadPieces(world);
+        var gm = GameManager.instance!;
+        output.WriteLine($"driftstage: {MeasuredFrames:N0} frames in {clock.Elapsed.TotalSeconds:F2} s = {fps:N0} frames/s, {bytesPerFrame:F1} bytes/frame");
+        output.WriteLine($"  run: {gm.GetCorners} corners, crashed {car.crashed}, pace {GameConstants.cornerCount:F2}, drift score {gm.driftScore:F0}, coins {gm.coinScore}");
+        output.WriteLine($"  road pieces (tiles and corners, laid or pooled): {piecesAfterWarmUp} after warm-up, {pieces} at the end; corner pool {track.cornerPool.Count}, rows {track.rows.Count}");
+        output.WriteLine($"  scene objects: {objectsAfterWarmUp} after warm-up, {world.objects.Count} at the end");
+
+        // New pieces are made only when a pool is empty, that is when every piece lies on the
+        // ground: at most four rows of the longest length, each with its corner.
+        int bound = 4 * DriftStageTuning.MaxRowLength;
+        bool ok = fps >= TargetFramesPerSecond && bytesPerFrame == 0 && pieces <= bound && !car.crashed;
+        output.WriteLine(ok ? "  targets met" : $"  targets missed: want >= {TargetFramesPerSecond:N0} frames/s, 0 bytes/frame, at most {bound} road pieces, no crash");
+        return ok;
+    }
+
+    // Every clone of a road template is a root object whose name starts like its template's.
+    private static int RoadPieces(World world)
+    {
+        int n = 0;
+        foreach (var o in world.objects)
+            if (o.transform.parent == null && (o.name.StartsWith("Straight", StringComparison.Ordinal) || o.name.StartsWith("LeftCorner", StringComparison.Ordinal))) n++;
+        return n;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Zentorra.Engine;
+using Zentorra.Game;
+
+namespace Zentorra.Content;
+
+/// <summary>
+/// Reads the car data files of "CarsData/" (one JSON file a car, the file name being the
+/// car's name) into <see cref="CarInfo"/> assets. A file names its body and wheel templates
+/// by their asset paths; a name that is not registered makes the file damaged, so the
+/// garage never lists a car that cannot be built.
+/// </summary>
+public static class CarData
+{
+    public const string Folder = "CarsData/";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter<Drivetrain>(allowIntegerValues: false) },
+    };
+
+    /// <summary>Loads every car file of <paramref name="diskFolder"/> into the world's assets; returns how many loaded.</summary>
+    public static int Load(World world, string diskFolder) =>
+        world.assets.LoadJsonFolder(diskFolder, Folder, (name, json) => Parse(world.assets, name, json));
+
+    /// <summary>The names of the loaded cars in garage order (index 0 first).</summary>
+    public static string[] Names(AssetRegistry assets) => assets.LoadAll<CarInfo>(Folder).Select(c => c.name).ToArray();
+
+    /// <exception cref="InvalidDataException">The file is not a complete car or names a missing template.</exception>
+    public static CarInfo Parse(AssetRegistry assets, string name, string json)
+    {
+        var file = JsonSerializer.Deserialize<CarFile>(json, Json) ?? throw new InvalidDataException("the file is empty");
+        if (file.drivetrain is not Drivetrain drivetrain) throw new InvalidDataException("no \"drivetrain\"");
+        if (file.steerAngle is < 10f or > 60f) throw new InvalidDataException($"\"steerAngle\" {file.steerAngle} is outside 10 to 60");
+        var body = Template(assets, file.carBody, "carBody");
+        var wheel = Template(assets, file.wheelPrefab, "wheelPrefab");
+        return new CarInfo
+        {
+            name = name,
+            drivetrain = drivetrain,
+            acceleration = Positive(file.acceleration, "acceleration"),
+            topSpeed = Positive(file.topSpeed, "topSpeed"),
+            grip = Positive(file.grip, "grip"),
+            carBody = CarModels.WithSkids(body, drivetrain, name),
+            wheelPrefab = wheel,
+            steerAngle = file.steerAngle ?? throw new InvalidDataException("no \"steerAngle\""),
+        };
+    }
+
+    private static SceneObject Template(AssetRegistry assets, string? path, string field)
+    {
+        if (string.IsNullOrEmpty(path)) throw new InvalidDataException($"no \"{field}\"");
+        return assets.Load<SceneObject>(path) ?? throw new InvalidDataException($"\"{field}\" names no template: '{path}'");
+    }
+
+    private static float Positive(float? value, string field) =>
+        value is float v && v > 0f && float.IsFinite(v) ? v : throw new InvalidDataException($"\"{field}\" must be a number above 0");
+
+    // The file's shape; every field is required, checked above so the fault names the field.
+    private sealed class CarFile
+    {
+        public Drivetrain? drivetrain { get; set; }
+        public float? acceleration { get; set; }
+        public float? topSpeed { get; set; }
+        public float? grip { get; set; }
+        public string? carBody { get; set; }
+        public string? wheelPrefab { get; set; }
+        public float? steerAngle { get; set; }
+    }
+}

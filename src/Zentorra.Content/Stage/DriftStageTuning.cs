@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Zentorra.Content;
+
+/// <summary>
+/// The numbers that make a run feel fair. While drifting the car travels at <see cref="Speed"/>
+/// whatever the pace; it lands when released within the lane's half width less the car's
+/// reach of the corner's centre, which is ±(3 − 1.05) units: about 0.35 s of drift at
+/// this speed, wide enough for a human and narrow enough to matter. The pace factor (0.7,
+/// then +0.03 a corner) speeds up only the straights, so what shrinks as the run goes on
+/// is the time from one corner's exit to the next corner's release point: about 1.7 s for
+/// the shortest row at the start, 0.5 s after 50 corners.
+/// </summary>
+public static class DriftStageTuning
+{
+    /// <summary>World units per second while drifting, and before the pace factor on straights.</summary>
+    public const float Speed = 11f;
+
+    /// <summary>Shortest row, in straight tiles. At least one keeps rows still ahead of the car from touching each other.</summary>
+    public const int MinRowLength = 1;
+
+    /// <summary>Exclusive upper bound of a row's straight tiles: rows of 1 to 4.</summary>
+    public const int MaxRowLength = 5;
+
+    /// <summary>The car's collision box: a little smaller than the bodies, so a touch is a real touch.</summary>
+    public static readonly Vector3 CarColliderSize = new(0.9f, 0.7f, 1.9f);
+
+    public static readonly Vector3 CarColliderCenter = new(0f, 0.45f, 0f);
+
+    /// <summary>How far from a corner's centre, along the row, a release still lands: lane half width less the car's reach.</summary>
+    public static float ReleaseReach
+    {
+        get
+        {
+            var h = CarColliderSize * 0.5f;
+            return RoadTiles.LaneWidth * 0.5f - MathF.Sqrt(h.X * h.X + h.Z * h.Z);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Zentorra.Engine;
+using Zentorra.Game;
+
+namespace Zentorra.Content;
+
+/// <summary>The run's templates in the asset registry: the road tiles, the coin and the crash burst.</summary>
+public static class StageTemplates
+{
+    public const string RoadFolder = "Templates/Road/";
+    public const string CornerPath = RoadFolder + "LeftCorner";
+    public const string CrashPath = "Particles/Crash";
+
+    private static readonly Material CoinMaterial = new("Coin") { vertexColors = true, unlit = true };
+
+    public static void Register(AssetRegistry assets)
+    {
+        foreach (var tile in RoadTiles.Straights(Coin)) assets.Register(RoadFolder + tile.name, tile);
+        assets.Register(CornerPath, RoadTiles.LeftCorner());
+        assets.Register(CrashPath, Crash());
+    }
+
+    /// <summary>The straight tiles, in a fixed order so a seed lays the same road every time.</summary>
+    public static SceneObject[] Straights(AssetRegistry assets) => assets.LoadAll<SceneObject>(RoadFolder)
+        .Where(t => t.name.StartsWith("Straight", StringComparison.Ordinal))
+        .ToArray();
+
+    private static SceneObject Coin(Vector3 at)
+    {
+        var coin = new SceneObject("Coin");
+        coin.transform.localPosition = at;
+        // Standing on edge across the road, so it reads as a coin from the chase camera's angle.
+        coin.transform.localRotation = MathX.Yaw(90f);
+        coin.AddComponent(new MeshFilter { mesh = MeshBuilder.Cylinder(0.32f, 0.08f, 16, Palette.Coin) });
+        coin.AddComponent(new MeshRenderer { material = CoinMaterial });
+        coin.AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(0.3f, 0.8f, 0.8f) });
+        coin.AddComponent(new CoinCollect());
+        return coin;
+    }
+
+    private static SceneObject Crash()
+    {
+        var crash = new SceneObject("CrashEffect");
+        crash.AddComponent(new ParticleSystem
+        {
+            emissionRate = 0f,
+            burstCount = 36,
+            startLifetime = 1.1f,
+            startSpeed = 4f,
+            spread = 1f,
+            startSize = 0.6f,
+            endSizeMultiplier = 2.5f,
+            startColor = new Color(1f, 0.62f, 0.2f, 0.9f),
+            gravity = new Vector3(0f, -3f, 0f),
+            maxParticles = 40,
+        });
+        return crash;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.Content;
+
+/// <summary>Small builders for the HUD's widgets, so every panel, label and button of the game shares one look.</summary>
+internal static class Ui
+{
+    public static SceneObject Node(World world, Transform parent, string name, UiRect rect)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.AddComponent(rect);
+        return obj;
+    }
+
+    /// <summary>A filled rectangle; decorative unless <paramref name="blocks"/>, so presses pass through to the drift area.</summary>
+    public static SceneObject Panel(World world, Transform parent, string name, UiRect rect, Color color, bool blocks = false)
+    {
+        var obj = Node(world, parent, name, rect);
+        obj.AddComponent(new Image { color = color, raycastTarget = blocks });
+        return obj;
+    }
+
+    public static Text Label(World world, Transform parent, string name, UiRect rect, string text, float size,
+        TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null, bool bold = false)
+    {
+        var obj = Node(world, parent, name, rect);
+        return obj.AddComponent(new Text
+        {
+            text = text,
+            fontSize = size,
+            alignment = alignment,
+            color = color ?? Palette.TextMain,
+            bold = bold,
+            wrap = true,
+        });
+    }
+
+    public static SceneObject Button(World world, Transform parent, string name, UiRect rect, string caption, Color color, Action? onClick, float fontSize = 26f)
+    {
+        var obj = Node(world, parent, name, rect);
+        obj.AddComponent(new Image { color = color });
+        var button = obj.AddComponent(new Button());
+        if (onClick != null) button.onClick.AddListener(onClick);
+        Label(world, obj.transform, "Caption", UiRect.Stretch(), caption, fontSize, bold: true);
+        return obj;
+    }
+
+    /// <summary>A small titled readout: a caption over a value label, on a translucent chip.</summary>
+    public static Text Readout(World world, Transform parent, string name, UiRect rect, string caption, Color valueColor)
+    {
+        var chip = Panel(world, parent, name, rect, Palette.Chip);
+        Label(world, chip.transform, "Caption", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(rect.sizeDelta.X, 22f)),
+            caption, 16f, TextAlignment.MiddleCenter, Palette.TextSoft, bold: true);
+        return Label(world, chip.transform, "Value", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(rect.sizeDelta.X, rect.sizeDelta.Y - 30f)),
+            "0", 40f, TextAlignment.MiddleCenter, valueColor, bold: true);
+    }
+
+    /// <summary>A centred modal: a dim backdrop that swallows presses, and a framed panel on it.</summary>
+    public static (SceneObject Root, Transform Panel) Modal(World world, Transform parent, string name, Vector2 size, string title)
+    {
+        var root = Panel(world, parent, name, UiRect.Stretch(), Palette.Dim, blocks: true);
+        var frame = Panel(world, root.transform, "Frame", UiRect.Centered(size + new Vector2(8f, 8f)), Palette.PanelEdge);
+        var panel = Panel(world, frame.transform, "Panel", UiRect.Stretch(4f), Palette.Panel);
+        Label(world, panel.transform, "Title", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(size.X - 40f, 56f)),
+            title, 44f, TextAlignment.MiddleCenter, Palette.Accent, bold: true);
+        return (root, panel.transform);
+    }
+}

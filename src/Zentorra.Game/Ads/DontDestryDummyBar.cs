@@ -1,0 +1,9 @@
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>Keeps its object across scene loads.</summary>
+public sealed class DontDestryDummyBar : Component
+{
+    protected override void Awake() => DontDestroyOnLoad(sceneObject);
+}

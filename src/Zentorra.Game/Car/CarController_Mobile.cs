@@ -1,0 +1,280 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zentorra.Engine;
+using Zentorra.Services.VehicleCamera;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// The player's car in the endless run. On its first frame it loads the chosen car's data,
+/// builds body, wheels, skid strips and smoke, and starts the countdown. Then it drives
+/// itself along the road: holding the screen throws it into a drift toward the next row,
+/// letting go snaps it onto that row. It learns where it is only from the corner volumes
+/// it passes through.
+/// </summary>
+public sealed partial class CarController_Mobile : Component
+{
+    public TrackGenerator track = null!;
+
+    /// <summary>Distance per second along the road, before the pace factor.</summary>
+    public float speed;
+
+    /// <summary>Turns the car by itself at the next corner (the head start's steering).</summary>
+    public bool isInvincible;
+
+    public bool headStart;
+
+    public SmoothFollowCamera? cam;
+
+    public List<ParticleSystem> smoke = new(4);
+
+    public Skidmark[] skids = Array.Empty<Skidmark>();
+
+    public CarInfo? carInfo;
+
+    /// <summary>Degrees per second the body turns toward its target heading.</summary>
+    internal readonly float carRotationSpeed = 360f;
+
+    internal bool m_Invincible;
+
+    /// <summary>Set once the countdown has ended; the car drives only while it is set.</summary>
+    public bool canDrive;
+
+    internal static int s_BlinkingValueHash;
+
+    /// <summary>The player is holding the screen.</summary>
+    public bool pressed;
+
+    public Transform? FLWheel, FRWheel, RLWheel, RRWheel;
+
+    /// <summary>The wheel clones: front left, rear left, front right, rear right.</summary>
+    public Transform?[] visualWheels = new Transform?[4];
+
+    /// <summary>For the whole process: the next run start restores the saved revive values.</summary>
+    public static bool isRevived;
+
+    /// <summary>The body clone.</summary>
+    public SceneObject? car;
+
+    public Transform trans = null!;
+
+    public CarState state = CarState.MoveForward;
+
+    public Vector3 currDirection;
+    public Vector3 nextDirection;
+
+    /// <summary>A point on the centre line of the car's row: the corner at its end.</summary>
+    public Vector3 currentRowStartPos;
+
+    // All four components zero until set: no heading yet (see TurnBodyTowardTarget).
+    public Quaternion targetBodyRotation;
+    public Quaternion targetFLRotation;
+    public Quaternion targetFRRotation;
+
+    /// <summary>Engine speed: drives wheel spin, lane keeping and smoke, not travel.</summary>
+    public float currentSpeed;
+
+    public bool crashed;
+
+    /// <summary>The car has left the last corner and may start the next drift.</summary>
+    public bool cornerPassed = true;
+
+    public SceneObject? tireParticles;
+
+    public Text? distance;
+
+    public float distVal;
+
+    public ReviveScript? rev;
+
+    public Transform? revivePoint;
+
+    public List<Transform> player = new();
+
+    public Vector3 contactPoint;
+
+    /// <summary>
+    /// Set on the first frame when "SelectedCar" names no car data: the run cannot start.
+    /// The scene's UI reads it to explain and to offer the way back to the garage.
+    /// </summary>
+    public bool carMissing { get; private set; }
+
+    protected override void Awake()
+    {
+        s_BlinkingValueHash = ShaderGlobals.PropertyToID("_BlinkingValue");
+        World.shaderGlobals.SetFloat(s_BlinkingValueHash, 0f);
+    }
+
+    protected override void Start()
+    {
+        trans = transform;
+        var corner = World.FindWithTag("Corner");
+        if (corner != null && corner.transform.childCount > 0) revivePoint = corner.transform.GetChild(0);
+        LoadCarInfo();
+        if (carInfo == null) return;
+        InstantiateCarModel();
+        GetWheelMountPoints();
+        SetupWheels();
+        GetSkidmarks();
+        GetSmoke();
+        GetDirections();
+        GameStart();
+    }
+
+    /// <summary>Bound to the screen-wide touch area: down gives true, up false.</summary>
+    public void OnPointerUpDown(bool val) => pressed = val;
+
+    private void LoadCarInfo()
+    {
+        var path = World.prefs.GetString(PrefKeys.SelectedCar, "");
+        carInfo = World.assets.Load<CarInfo>(path);
+        if (carInfo is { carBody: not null, wheelPrefab: not null }) return;
+        Debug.Error(carInfo == null
+            ? $"No car data at '{path}': the run cannot start"
+            : $"Car data at '{path}' has no body or wheel template: the run cannot start");
+        carInfo = null;
+        carMissing = true;
+    }
+
+    private void InstantiateCarModel()
+    {
+        var body = Instantiate(carInfo!.carBody!, trans.position, trans.rotation);
+        // Deliberately not kept in place: the body's local placement takes the root's world
+        // values, which is exact for a root at the origin facing the first row.
+        var localPosition = trans.position;
+        var localRotation = trans.rotation;
+        body.transform.SetParent(trans, false);
+        body.transform.localPosition = localPosition;
+        body.transform.localRotation = localRotation;
+        car = body;
+    }
+
+    private void GetWheelMountPoints()
+    {
+        var body = car!.transform;
+        FLWheel = body.Find("FLWheel");
+        FRWheel = body.Find("FRWheel");
+        RLWheel = body.Find("RLWheel");
+        RRWheel = body.Find("RRWheel");
+    }
+
+    private void SetupWheels()
+    {
+        visualWheels[0] = MountWheel(FLWheel);
+        visualWheels[1] = MountWheel(RLWheel);
+        visualWheels[2] = MountWheel(FRWheel);
+        visualWheels[3] = MountWheel(RRWheel);
+    }
+
+    private Transform? MountWheel(Transform? mount)
+    {
+        if (mount == null) return null;
+        var wheel = Instantiate(carInfo!.wheelPrefab!, mount.position, mount.rotation).transform;
+        wheel.SetParent(mount, true);
+        return wheel;
+    }
+
+    private void GetDirections()
+    {
+        currDirection = track.GetDirections(0);
+        nextDirection = track.GetDirections(1);
+    }
+
+    /// <summary>Starts a run, or continues one after a revive, with the countdown.</summary>
+    private void GameStart()
+    {
+        var gm = GameManager.instance!;
+        var prefs = World.prefs;
+        if (isRevived)
+        {
+            distVal = prefs.GetInt(PrefKeys.reviveDistance);
+            gm.driftScore = prefs.GetInt(PrefKeys.reviveDrift);
+            gm.coinScore = prefs.GetInt(PrefKeys.reviveCoins);
+        }
+        targetFLRotation = MathX.LookRotation(currDirection, trans.up);
+        targetFRRotation = MathX.LookRotation(-currDirection, trans.up);
+        currentRowStartPos = track.GetRowStartPosition(0);
+        gm.cam?.RotateCam(currDirection, nextDirection);
+        currentSpeed = 0f;
+        GameConstants.cornerCount = 0.7f;
+        StartCoroutine(CountDownCoroutine());
+    }
+
+    /// <summary>Three seconds of game time, shown as "3" for one frame, then "2", "1" and "0".</summary>
+    public IEnumerator CountDownCoroutine()
+    {
+        var label = GameManager.instance!.countDownText;
+        var body = GetComponent<Rigidbody>();
+        float t = 3f;
+        label?.sceneObject.SetActive(true);
+        SetCountdownText(label, t);
+        if (body != null) body.isKinematic = false;
+        while (t > 0f)
+        {
+            yield return null;
+            t -= Time.deltaTime;
+            SetCountdownText(label, t);
+        }
+        label?.sceneObject.SetActive(false);
+        canDrive = true;
+        crashed = false;
+        if (body != null) body.isKinematic = false;
+    }
+
+    private static void SetCountdownText(Text? label, float t)
+    {
+        if (label != null) label.text = ((int)t).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The head-start video was watched: 15 seconds in which the car turns itself at corners.</summary>
+    public void HeadStart()
+    {
+        headStart = true;
+        Debug.Info("HEad STart");
+        StartCoroutine(InvincibleTimer(15f));
+    }
+
+    /// <summary>The head start's clock, in game time; the car blinks through "_BlinkingValue" meanwhile.</summary>
+    internal IEnumerator InvincibleTimer(float timer)
+    {
+        var gm = GameManager.instance!;
+        var shader = World.shaderGlobals;
+        m_Invincible = true;
+        Debug.Info("Starting Invincible Coroutone");
+        float elapsed = 0f;
+        gm.freRun?.SetActive(true);
+        float blink = 1f;
+        float sinceBlink = 0f;
+        while (elapsed < timer && m_Invincible)
+        {
+            shader.SetFloat(s_BlinkingValueHash, blink);
+            yield return null;
+            float dt = Time.deltaTime;
+            elapsed += dt;
+            sinceBlink += dt;
+            if (gm.freeRunSlider != null) gm.freeRunSlider.value -= dt;
+            if (sinceBlink > 0.1f)
+            {
+                sinceBlink = 0f;
+                blink = 1f - blink;
+            }
+        }
+        if (gm.freeRunSlider != null) gm.freeRunSlider.value = 10f;
+        gm.freRun?.SetActive(false);
+        shader.SetFloat(s_BlinkingValueHash, 0f);
+        headStart = false;
+        m_Invincible = false;
+    }
+
+    /// <summary>Leaving a corner: the road moves on a row and drifting opens again.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Corner")) return;
+        isInvincible = false;
+        track.CornerPassed();
+        GetDirections();
+        currentRowStartPos = track.GetRowStartPosition(1);
+        cornerPassed = true;
+    }
+}

@@ -1,0 +1,37 @@
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// One car's data asset, stored under "CarsData/" + <see cref="name"/>: how it drives and
+/// which templates make its body and wheels. The garage shows the stats; the run car
+/// clones the templates.
+/// </summary>
+public sealed class CarInfo
+{
+    /// <summary>The asset's name; it identifies the car.</summary>
+    public string name = "";
+
+    // Car Stats
+    public Drivetrain drivetrain = Drivetrain.RearWheel;
+
+    /// <summary>Gain of the engine speed per second while driving straight.</summary>
+    public float acceleration = 22f;
+
+    /// <summary>Ceiling of the engine speed; also the reference for lane keeping and smoke.</summary>
+    public float topSpeed = 100f;
+
+    /// <summary>Loss of engine speed per second while drifting, and the drift score's factor.</summary>
+    public float grip = 22f;
+
+    // Graphics
+
+    /// <summary>Body template with the four wheel mounts "FLWheel", "FRWheel", "RLWheel", "RRWheel".</summary>
+    public SceneObject? carBody;
+
+    /// <summary>Wheel template, cloned four times; its local x axis is the axle.</summary>
+    public SceneObject? wheelPrefab;
+
+    /// <summary>Drift angle, 10 to 60: the larger, the further the tail swings out.</summary>
+    public float steerAngle = 30f;
+}

@@ -1,0 +1,8 @@
+namespace Zentorra.Game;
+
+/// <summary>The two states of the player car's drift machine.</summary>
+public enum CarState
+{
+    MoveForward = 0,
+    Drifting = 1,
+}

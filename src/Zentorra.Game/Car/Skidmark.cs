@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// A fading skid strip. While <see cref="emit"/> is set it drops a point whenever it has
+/// moved more than <see cref="minDist"/>, and after every frame's updates it rebuilds its
+/// mesh from the points of the last <see cref="duration"/> seconds of game time. The
+/// vertices are turned into the object's local frame each time, so the mark stays where
+/// it was laid while the car drives on.
+/// </summary>
+public sealed class Skidmark : Component
+{
+    /// <summary>One point of the strip.</summary>
+    public sealed class Section
+    {
+        /// <summary>World position of the emitter when the point was added.</summary>
+        public Vector3 point;
+
+        /// <summary>The emitter's forward axis then; the strip runs from the point along it.</summary>
+        public Vector3 upDir;
+
+        /// <summary>Game time (seconds) when the point was added.</summary>
+        public float time;
+    }
+
+    public bool emit;
+
+    /// <summary>Width of the strip in world units.</summary>
+    public float width = 0.2f;
+
+    /// <summary>Seconds of game time a point lives; also the fade time.</summary>
+    public float duration = 2f;
+
+    public float minDist = 0.5f;
+
+    public Color startColor = new(1f, 1f, 1f, 1f);
+
+    public Color endColor = new(1f, 1f, 1f, 1f);
+
+    /// <summary>The strip's points, newest first.</summary>
+    public List<Section> sections = new();
+
+    private MeshFilter _filter = null!;
+
+    protected override void Awake()
+    {
+        _filter = GetComponent<MeshFilter>() ?? sceneObject.AddComponent<MeshFilter>();
+        // Every strip rewrites its own mesh; a mesh shared with the template or another
+        // clone would show one car's marks under every car.
+        if (_filter.mesh is not { isDynamic: true }) _filter.mesh = new Mesh("Skidmark") { isDynamic = true };
+    }
+
+    protected override void OnCloned(CloneMap map) => sections = new List<Section>();
+
+    protected override void LateUpdate()
+    {
+        if (!emit && sections.Count == 0) return;
+        var p = transform.position;
+        float now = Time.time;
+
+        while (sections.Count > 0 && now > sections[^1].time + duration) sections.RemoveAt(sections.Count - 1);
+
+        if (emit && (sections.Count == 0 || Vector3.DistanceSquared(sections[0].point, p) > minDist * minDist))
+            sections.Insert(0, new Section { point = p, upDir = transform.forward, time = now });
+
+        var mesh = _filter.mesh!;
+        mesh.Clear();
+        int n = sections.Count;
+        if (n < 2) return;
+
+        var vertices = new Vector3[2 * n];
+        var colors = new Color[2 * n];
+        var uv = new Vector2[2 * n];
+        var m = transform.worldToLocalMatrix;
+        for (int i = 0; i < n; i++)
+        {
+            var s = sections[i];
+            float u = i == 0 ? 0f : Math.Clamp((now - s.time) / duration, 0f, 1f);
+            vertices[2 * i] = Vector3.Transform(s.point, m);
+            vertices[2 * i + 1] = Vector3.Transform(s.point + s.upDir * width, m);
+            uv[2 * i] = new Vector2(u, 0f);
+            uv[2 * i + 1] = new Vector2(u, 1f);
+            var c = new Color(
+                startColor.r + (endColor.r - startColor.r) * u,
+                startColor.g + (endColor.g - startColor.g) * u,
+                startColor.b + (endColor.b - startColor.b) * u,
+                startColor.a + (endColor.a - startColor.a) * u);
+            colors[2 * i] = c;
+            colors[2 * i + 1] = c;
+        }
+
+        var triangles = new int[6 * (n - 1)];
+        for (int k = 0; k < n - 1; k++)
+        {
+            int t = 6 * k;
+            triangles[t] = 2 * k;
+            triangles[t + 1] = 2 * k + 1;
+            triangles[t + 2] = 2 * k + 2;
+            triangles[t + 3] = 2 * k + 2;
+            triangles[t + 4] = 2 * k + 1;
+            triangles[t + 5] = 2 * k + 3;
+        }
+
+        Debug.Info($"MeshCount :{mesh.vertexCount}  {2 * n}");
+        mesh.SetVertices(vertices);
+        mesh.SetColors(colors);
+        mesh.SetUVs(uv);
+        mesh.SetTriangles(triangles);
+    }
+}

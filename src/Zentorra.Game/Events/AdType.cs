@@ -1,0 +1,11 @@
+namespace Zentorra.Game;
+
+/// <summary>Why a rewarded video was asked for.</summary>
+public enum AdType
+{
+    REVIVE = 0,
+    COINS = 1,
+    PURCHASE = 2,
+    HEADSTART = 3,
+    EXITOFFER = 4,
+}

@@ -1,0 +1,26 @@
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>A coin on the road: anything passing through it picks it up, and it lies there again 1.3 s of game time later.</summary>
+public sealed class CoinCollect : Component
+{
+    public SceneObject? collectEffect;
+
+    private GameManager? gm;
+
+    protected override void Start()
+    {
+        gm = World.Find("_GameManager")?.GetComponent<GameManager>();
+        if (gm == null) Debug.Warning($"Coin '{name}' found no GameManager on '_GameManager'; its pick-ups count nothing");
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        gm?.showRewardAnim();
+        sceneObject.SetActive(false);
+        Invoke("showCoin", 1.3f);
+    }
+
+    private void showCoin() => sceneObject.SetActive(true);
+}

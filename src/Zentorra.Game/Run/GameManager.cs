@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zentorra.Engine;
+using Zentorra.Services.Ads;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// The endless run's score and on-screen state: drift score, corners, coins, the in-run
+/// labels, pause, the help hint and the head-start offer. The car, the track and the coins
+/// report to it through <see cref="instance"/>.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>The manager of the loaded play scene; replaced by the next one's.</summary>
+    public static GameManager? instance;
+
+    public ChaseCamera? cam;
+    public SceneObject? offerDialog;
+
+    /// <summary>Head-start offer button; carries an animator.</summary>
+    public SceneObject? offerButton;
+
+    /// <summary>Template the car clones at a crash.</summary>
+    public SceneObject? crashEffect;
+
+    public Action? doubleCoinsListener;
+    public SceneObject? revivePanel;
+    public SceneObject? doubleCoinsButton;
+    public Text? driftScoreText;
+    public Text? cornersPassedText;
+    public Text? countDownText;
+    public SceneObject? gameWindow;
+    public SceneObject? gameOverWindow;
+    public Text? highscoreText;
+    public Text? distanceScoreText;
+    public Text? coinScoreText;
+    public SceneObject? main_UI;
+    public SceneObject? newBestText;
+
+    /// <summary>Parent of the coin pick-up pop-ups.</summary>
+    public SceneObject? rewardTextPos;
+
+    /// <summary>Coin pick-up pop-up template.</summary>
+    public SceneObject? rewardText;
+
+    public Text? coinText;
+    public SceneObject? noVideoDialog;
+    public SceneObject? pausePanel;
+    public SceneObject? rateUsPanel;
+
+    /// <summary>Hint shown until the player has pressed once.</summary>
+    public SceneObject? helpText;
+
+    /// <summary>Head-start indicator and its time left, driven by the car.</summary>
+    public SceneObject? freRun;
+    public Slider? freeRunSlider;
+
+    public AudioSource? btnSource;
+    public AudioSource? carSource;
+    public AudioSource? explosionSource;
+    public AudioSource? driftSource;
+    public AudioSource? coinPickUp;
+    public CarController_Mobile? cont;
+    public float driftScore;
+    public int coinScore;
+    public Vector3 crashPos;
+    private int corners;
+
+    public float DriftScore => driftScore;
+
+    /// <summary>Corners passed in this run.</summary>
+    public int GetCorners => corners;
+
+    protected override void Awake()
+    {
+        Time.timeScale = 1f;
+        instance = this;
+        if (cam == null) Debug.Info("Please attach ChaseCamera to GameManager");
+        if (crashEffect == null) Debug.Info("Crash Effect particle is not assigned to GameManager");
+        AddDriftScore(0f);
+        corners = 0;
+        doubleCoinsListener = OnDoubleCoinsComplete;
+    }
+
+    protected override void OnEnable() => EventManager.StartListening("DoubleCoins", doubleCoinsListener!);
+
+    protected override void OnDisable() => EventManager.StopListening("DoubleCoins", doubleCoinsListener!);
+
+    protected override void Start()
+    {
+        Invoke("offerButtonEnable", 3f);
+        Invoke("show", 0.5f);
+    }
+
+    protected override void Update()
+    {
+        if (coinText != null) coinText.text = coinScore.ToString(CultureInfo.InvariantCulture);
+        if (World.prefs.GetInt(GameConstants.help, 0) == 1) helpText?.SetActive(false);
+    }
+
+    public void AddDriftScore(float score)
+    {
+        driftScore += score;
+        if (driftScoreText != null) driftScoreText.text = driftScore.ToString("F0", CultureInfo.InvariantCulture);
+    }
+
+    public void CornerPassed()
+    {
+        corners += 1;
+        GameConstants.cornerCount += 0.03f;
+        if (cornersPassedText != null) cornersPassedText.text = corners.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A coin was picked up: count it and pop up the reward text.</summary>
+    public void showRewardAnim()
+    {
+        coinPickUp?.Play();
+        coinScore += 1;
+        if (rewardText == null || rewardTextPos == null) return;
+        var popup = Instantiate(rewardText);
+        popup.transform.SetParent(rewardTextPos.transform, true);
+        popup.transform.localPosition = Vector3.Zero;
+    }
+
+    public void showPausePanel(bool check)
+    {
+        btnSource?.Play();
+        Time.timeScale = check ? 0f : 1f;
+        pausePanel?.SetActive(check);
+    }
+
+    public void OfferButtonClic()
+    {
+        offerDialog?.SetActive(true);
+        Time.timeScale = 0f;
+    }
+
+    /// <summary>The dialog's own button binding hides it.</summary>
+    public void offerButtonNo() => Time.timeScale = 1f;
+
+    public void OfferDialogYesButton()
+    {
+        Time.timeScale = 1f;
+        var ads = AdsManagerWrapper.Instance;
+        if (ads != null && cont != null) ads.ShowRewardedVideo(cont.HeadStart);
+    }
+
+    private void show() => AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
+
+    private void offerButtonEnable()
+    {
+        if (offerButton == null) return;
+        offerButton.SetActive(true);
+        offerButton.GetComponent<Animator>()?.Play(0, -1, 0f);
+        StartCoroutine(hid());
+    }
+
+    private IEnumerator hid()
+    {
+        yield return Wait.Seconds(5f);
+        offerButton!.SetActive(false);
+    }
+
+    /// <summary>The double-coins video was watched: double the run's coins and bank the doubled amount.</summary>
+    private void OnDoubleCoinsComplete()
+    {
+        coinScore *= 2;
+        var prefs = World.prefs;
+        prefs.SetInt(PrefKeys.currency, prefs.GetInt(PrefKeys.currency, 0) + coinScore);
+        if (coinScoreText != null) coinScoreText.text = coinScore.ToString(CultureInfo.InvariantCulture);
+        doubleCoinsButton?.SetActive(false);
+    }
+}

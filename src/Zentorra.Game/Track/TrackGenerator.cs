@@ -1,0 +1,141 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// Lays the endless road in front of the car: a short list of row directions, the rows
+/// on the ground (oldest first) and pools of pieces that rows take and give back, so a
+/// run never keeps creating objects. The car asks for directions and corner positions
+/// and reports each corner it leaves.
+/// </summary>
+public sealed class TrackGenerator : Component
+{
+    /// <summary>Rows laid at set-up and the look-ahead of the direction list; always 3.</summary>
+    public readonly int rowsToSpawn = 3;
+
+    public float tileSize = 10.5f;
+    public int minRowLength;
+    public int maxRowLength;
+    public SceneObject[]? straight;
+    public SceneObject? leftCorner;
+    public List<Row> rows = new();
+    internal List<SceneObject> straightPool = new();
+    public List<SceneObject> cornerPool = new();
+    public List<Vector3> directions = new();
+    public Vector3 currentPos;
+
+    // Rows dropped at the back are refilled for the front, so laying a row allocates nothing.
+    private readonly Stack<Row> _spareRows = new();
+
+    protected override void Awake()
+    {
+        if (straight == null || straight.Length == 0) Debug.Info("Straight tiles array is not populated (in TrackGenerator)");
+        if (leftCorner == null) Debug.Info("LeftCorner track tile is not assigned to TrackGenerator");
+        // Without the templates there is no road to lay; the scene then shows no track
+        // and the car finds none, which the car's own set-up reports.
+        if (straight == null || straight.Length == 0 || leftCorner == null) return;
+        PrepareDirections();
+        CacheStraightTiles();
+        InitializeTrack();
+    }
+
+    public Vector3 GetDirections(int index) => directions[index];
+
+    /// <summary>The corner at the end of <c>rows[index]</c>, on the centre line of both rows it joins.</summary>
+    public Vector3 GetRowStartPosition(int index) => rows[index].cornerPart!.transform.position;
+
+    public void CornerPassed()
+    {
+        var gm = GameManager.instance!;
+        gm.CornerPassed();
+        if (gm.GetCorners >= 2) DeleteLastRow();
+        UpdateDirections();
+        int m = directions.Count;
+        GenerateNextRow(directions[m - 2], directions[m - 1]);
+    }
+
+    private void PrepareDirections()
+    {
+        directions = new List<Vector3>(rowsToSpawn + 1) { Vector3.UnitZ };
+        for (int i = 0; i < rowsToSpawn; i++) directions.Add(GetNextDirection(directions[i]));
+    }
+
+    private Vector3 GetNextDirection(Vector3 lastDirection)
+    {
+        int r = Random.Range(0, 2);
+        float angle = (2 * r - 1) * 90f;
+        return Vector3.Transform(lastDirection, MathX.Yaw(angle));
+    }
+
+    private void UpdateDirections()
+    {
+        directions.RemoveAt(0);
+        directions.Add(GetNextDirection(directions[^1]));
+    }
+
+    internal void CacheStraightTiles()
+    {
+        cornerPool = new List<SceneObject>();
+        straightPool = new List<SceneObject>(maxRowLength);
+        for (int i = 0; i < maxRowLength; i++) straightPool.Add(NewStraightTile());
+    }
+
+    private void InitializeTrack()
+    {
+        currentPos = directions[0] * -tileSize;
+        for (int i = 0; i < rowsToSpawn; i++) GenerateNextRow(directions[i], directions[i + 1]);
+    }
+
+    private void GenerateNextRow(Vector3 currDirection, Vector3 nextDirection)
+    {
+        float c = currDirection.Z * nextDirection.X - currDirection.X * nextDirection.Z;
+        int s = c >= 0f ? 1 : -1;
+        var row = _spareRows.Count > 0 ? _spareRows.Pop() : new Row();
+        row.currDir = currDirection;
+        row.nextDir = nextDirection;
+        if (c != 0f) row.cornerPart = TakeCorner();
+        int n = Random.Range(minRowLength, maxRowLength);
+        TakeStraightTiles(n, row.activeParts);
+        currentPos = row.PlaceRow(currentPos, tileSize, s < 0);
+        rows.Add(row);
+    }
+
+    private void DeleteLastRow()
+    {
+        var row = rows[0];
+        row.BackToPool(straightPool, cornerPool);
+        rows.RemoveAt(0);
+        _spareRows.Push(row);
+    }
+
+    private SceneObject TakeCorner()
+    {
+        if (cornerPool.Count > 0)
+        {
+            var piece = cornerPool[0];
+            cornerPool.RemoveAt(0);
+            return piece;
+        }
+        var corner = Instantiate(leftCorner!);
+        corner.SetActive(false);
+        return corner;
+    }
+
+    /// <summary>Fills a row's (empty) tile list: pool pieces first in pool order, new clones when the pool runs short.</summary>
+    private void TakeStraightTiles(int n, List<SceneObject> parts)
+    {
+        int p = straightPool.Count;
+        int fromPool = Math.Min(n, p);
+        for (int i = 0; i < fromPool; i++) parts.Add(straightPool[i]);
+        straightPool.RemoveRange(0, fromPool);
+        for (int i = fromPool; i < n; i++) parts.Add(NewStraightTile());
+    }
+
+    private SceneObject NewStraightTile()
+    {
+        var tile = Instantiate(straight![Random.Range(0, straight.Length)]);
+        tile.SetActive(false);
+        return tile;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zentorra.Engine;
+using Zentorra.Game.Tests.Run;
+
+namespace Zentorra.Game.Tests.Car;
+
+[Collection(GameStaticsCollection.Name)]
+public class CarController_Mobile_Corners
+{
+    private static void PassThrough(RunRig rig, Vector3 corner)
+    {
+        rig.car.transform.position = corner;
+        rig.Step(2);
+        rig.car.transform.position = corner + new Vector3(0, 50, 0);
+        rig.Step(2);
+    }
+
+    [Fact]
+    public void Leaving_a_corner_moves_the_road_on_and_opens_the_next_drift()
+    {
+        var rig = new RunRig();
+        rig.StartDriving();
+        var car = rig.car;
+        car.cornerPassed = false;
+        var firstCorner = rig.track.GetRowStartPosition(0);
+
+        PassThrough(rig, firstCorner);
+
+        Assert.Equal(1, rig.gm.GetCorners);
+        Assert.Equal(4, rig.track.rows.Count);
+        Assert.True(car.cornerPassed);
+        Assert.False(car.isInvincible);
+        Assert.Equal(rig.track.GetDirections(0), car.currDirection);
+        Assert.Equal(rig.track.GetDirections(1), car.nextDirection);
+        Assert.Equal(rig.track.GetRowStartPosition(1), car.currentRowStartPos);
+        Assert.Equal(0.73f, GameConstants.cornerCount, 5);
+    }
+
+    [Fact]
+    public void The_head_start_blinks_for_15_seconds_of_game_time_then_resets_its_slider()
+    {
+        // Parked, so that it passes no corner meanwhile.
+        var rig = new RunRig(configureCar: c => c.speed = 0f);
+        var panel = rig.world.CreateObject("FreeRun");
+        panel.SetActive(false);
+        rig.gm.freRun = panel;
+        rig.gm.freeRunSlider = rig.world.CreateObject("Slider").AddComponent<Slider>(s => { s.maxValue = 15f; });
+        rig.Step();
+        rig.gm.freeRunSlider.value = 15f;
+        int id = ShaderGlobals.PropertyToID("_BlinkingValue");
+
+        rig.car.HeadStart();
+        Assert.True(rig.car.headStart);
+        Assert.True(panel.activeSelf);
+        Assert.Contains("HEad STart", rig.sink.Messages);
+        var seen = new HashSet<float>();
+        for (int i = 0; i < 14 * 60; i++)
+        {
+            rig.Step();
+            seen.Add(rig.world.shaderGlobals.GetFloat(id));
+        }
+        Assert.Equal(new[] { 0f, 1f }, seen.Order());
+        Assert.True(rig.car.headStart);
+
+        rig.Step(70);
+        Assert.False(rig.car.headStart);
+        Assert.False(panel.activeSelf);
+        Assert.Equal(10f, rig.gm.freeRunSlider.value);
+        Assert.Equal(0f, rig.world.shaderGlobals.GetFloat(id));
+    }
+}

@@ -1,0 +1,28 @@
+using Zentorra.Content;
+using Zentorra.Engine;
+
+namespace Zentorra.Game.Tests.Content;
+
+/// <summary>A headless world with the game's content installed and its log kept in memory.</summary>
+internal sealed class ContentRig
+{
+    public const float Dt = 1f / 60f;
+
+    public readonly MemoryLogSink sink = new();
+    public readonly World world;
+
+    public ContentRig(int seed = 11)
+    {
+        GameConstants.ResetForTests();
+        CarController_Mobile.isRevived = false;
+        var log = new Log();
+        log.AddSink(sink);
+        world = new World(new WorldOptions { Seed = seed, Log = log });
+        GameContent.Install(world);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) world.Step(Dt);
+    }
+}

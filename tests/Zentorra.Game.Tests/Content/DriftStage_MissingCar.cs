@@ -1,0 +1,52 @@
+using System.Numerics;
+using Zentorra.Content;
+using Zentorra.Engine;
+
+namespace Zentorra.Game.Tests.Content;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class DriftStage_MissingCar
+{
+    [Fact]
+    public void A_selection_naming_no_car_shows_the_notice_logs_once_and_leads_to_the_garage()
+    {
+        var rig = new ContentRig();
+        bool garageBuilt = false;
+        rig.world.scenes.Register(MissingCarNotice.GarageScene, _ => garageBuilt = true);
+        rig.world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + "Zeppelin");
+        rig.world.LoadScene(DriftStageScene.Name);
+        rig.Step(240);
+
+        var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
+        Assert.True(car.carMissing);
+        Assert.False(car.canDrive);
+        var panel = rig.world.Find("MissingCarPanel");
+        Assert.NotNull(panel);
+        Assert.Contains("Zeppelin", panel!.GetComponentsInChildren<Text>().Single(t => t.name == "Message").text);
+        Assert.Null(rig.world.Find("GameWindow"));
+        Assert.Single(rig.sink.Lines, e => e.Level == LogLevel.Error);
+
+        var button = rig.world.Find("GarageButton")!.GetComponent<Button>()!;
+        Assert.True(button.interactable);
+        var r = button.canvasRect;
+        rig.world.input.SetPointer(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+        rig.world.input.SetMouseButton(0, true);
+        rig.Step();
+        rig.world.input.SetMouseButton(0, false);
+        rig.Step();
+        Assert.True(garageBuilt);
+    }
+
+    [Fact]
+    public void A_run_with_no_selection_drives_the_first_car_of_the_garage()
+    {
+        var rig = new ContentRig();
+        rig.world.LoadScene(DriftStageScene.Name);
+        rig.Step(2);
+
+        var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
+        Assert.False(car.carMissing);
+        Assert.Equal(CarData.Names(rig.world.assets)[0], car.carInfo!.name);
+        Assert.False(rig.world.Find("MissingCarPanel") is { activeSelf: true });
+    }
+}

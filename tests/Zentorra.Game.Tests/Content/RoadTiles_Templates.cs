@@ -1,0 +1,65 @@
+using System.Numerics;
+using Zentorra.Content;
+using Zentorra.Engine;
+
+namespace Zentorra.Game.Tests.Content;
+
+public sealed class RoadTiles_Templates
+{
+    [Fact]
+    public void Straights_have_two_solid_walls_outside_the_lane_and_coins_on_the_centre_line()
+    {
+        var rig = new ContentRig();
+        var straights = StageTemplates.Straights(rig.world.assets);
+        Assert.True(straights.Length >= 3);
+        Assert.Equal(straights.Length, straights.Select(s => s.GetComponent<MeshFilter>()!.mesh).Distinct().Count());
+        foreach (var tile in straights)
+        {
+            var walls = Walls(tile);
+            Assert.Equal(2, walls.Length);
+            foreach (var wall in walls)
+            {
+                Assert.False(wall.isTrigger);
+                Assert.Equal(RoadTiles.TileSize, wall.size.Z, 3);
+                Assert.Equal(RoadTiles.LaneWidth * 0.5f, MathF.Abs(wall.center.X) - wall.size.X * 0.5f, 3);
+            }
+            var coins = tile.GetComponentsInChildren<CoinCollect>(includeInactive: true);
+            Assert.NotEmpty(coins);
+            Assert.All(coins, c => Assert.Equal(0f, c.transform.localPosition.X));
+        }
+    }
+
+    [Fact]
+    public void The_left_corner_walls_its_outer_sides_and_inner_corner_and_marks_the_revive_spot_first()
+    {
+        var rig = new ContentRig();
+        var corner = rig.world.assets.Load<SceneObject>(StageTemplates.CornerPath)!;
+        var volume = corner.GetComponentsInChildren<BoxCollider>(includeInactive: true).Single(c => c.tag == RoadTiles.CornerTag);
+        Assert.True(volume.isTrigger);
+        Assert.Equal(RoadTiles.TileSize, volume.size.X, 3);
+        Assert.Equal(RoadTiles.TileSize, volume.size.Z, 3);
+        var marker = volume.transform.GetChild(0);
+        Assert.Equal(Vector3.Zero, marker.localPosition);
+        Assert.Equal(Vector3.Zero, volume.transform.localPosition);
+
+        var walls = Walls(corner);
+        Assert.Equal(4, walls.Length);
+        float lane = RoadTiles.LaneWidth * 0.5f;
+        // The path in from -z and out toward -x is open; every point just outside the lane's L is walled.
+        Assert.False(Blocked(walls, new Vector3(0f, 0.3f, -5f)));
+        Assert.False(Blocked(walls, new Vector3(-5f, 0.3f, 0f)));
+        Assert.False(Blocked(walls, new Vector3(0f, 0.3f, 0f)));
+        foreach (var probe in new[] { new Vector3(lane + 0.1f, 0.3f, 0f), new Vector3(0f, 0.3f, lane + 0.1f), new Vector3(-lane - 0.1f, 0.3f, -4f), new Vector3(-4f, 0.3f, -lane - 0.1f), new Vector3(-lane - 0.05f, 0.3f, -lane - 0.05f) })
+            Assert.True(Blocked(walls, probe), $"open at {probe}");
+    }
+
+    private static BoxCollider[] Walls(SceneObject tile) =>
+        tile.GetComponentsInChildren<BoxCollider>(includeInactive: true).Where(c => c.tag == RoadTiles.WallTag).ToArray();
+
+    // Templates have no parents with offsets: each wall object sits at the tile's origin.
+    private static bool Blocked(BoxCollider[] walls, Vector3 p) => walls.Any(w =>
+    {
+        var d = Vector3.Abs(p - w.center) - w.size * 0.5f;
+        return d.X <= 0 && d.Y <= 0 && d.Z <= 0;
+    });
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.Game.Tests.Run;
+
+[Collection(GameStaticsCollection.Name)]
+public class GameManager_Run
+{
+    [Fact]
+    public void Ten_corners_raise_the_pace_factor_to_0_9999997_in_single_precision()
+    {
+        var rig = new RunRig();
+        rig.Step();
+        for (int i = 0; i < 10; i++) rig.gm.CornerPassed();
+        Assert.Equal(0.9999997f, GameConstants.cornerCount);
+        Assert.NotEqual(1f, GameConstants.cornerCount);
+        Assert.Equal("10", rig.gm.cornersPassedText!.text);
+    }
+
+    [Fact]
+    public void Set_up_restores_the_time_scale_and_shows_a_drift_score_of_0()
+    {
+        var rig = new RunRig();
+        Assert.Same(rig.gm, GameManager.instance);
+        Assert.Equal(1f, rig.world.time.timeScale);
+        Assert.Equal("0", rig.gm.driftScoreText!.text);
+        rig.gm.AddDriftScore(12.6f);
+        Assert.Equal("13", rig.gm.driftScoreText.text);
+        Assert.Contains("Please attach ChaseCamera to GameManager", rig.sink.Messages);
+        Assert.Contains("Crash Effect particle is not assigned to GameManager", rig.sink.Messages);
+    }
+
+    [Fact]
+    public void Pause_and_the_offer_dialog_freeze_the_game_and_each_answer_unfreezes_it()
+    {
+        var rig = new RunRig();
+        rig.Step();
+        var gm = rig.gm;
+
+        gm.showPausePanel(true);
+        Assert.Equal(0f, rig.world.time.timeScale);
+        Assert.True(gm.pausePanel!.activeSelf);
+        gm.showPausePanel(false);
+        Assert.Equal(1f, rig.world.time.timeScale);
+        Assert.False(gm.pausePanel.activeSelf);
+        Assert.Equal(2, rig.world.audioPlays["Button"]);
+
+        gm.OfferButtonClic();
+        Assert.True(gm.offerDialog!.activeSelf);
+        Assert.Equal(0f, rig.world.time.timeScale);
+        gm.offerButtonNo();
+        Assert.Equal(1f, rig.world.time.timeScale);
+
+        gm.OfferButtonClic();
+        gm.OfferDialogYesButton(); // no ad manager: the request is skipped
+        Assert.Equal(1f, rig.world.time.timeScale);
+        Assert.False(rig.car.headStart);
+    }
+
+    [Fact]
+    public void The_offer_button_shows_after_three_seconds_for_five_and_the_banner_call_is_skipped_without_ads()
+    {
+        var rig = new RunRig();
+        var button = rig.world.CreateObject("OfferButton");
+        button.AddComponent<Animator>();
+        button.SetActive(false);
+        rig.gm.offerButton = button;
+
+        rig.Step(170);
+        Assert.False(button.activeSelf);
+        rig.Step(20);
+        Assert.True(button.activeSelf);
+        rig.Step(280);
+        Assert.True(button.activeSelf);
+        rig.Step(20);
+        Assert.False(button.activeSelf);
+    }
+
+    [Fact]
+    public void The_coin_label_follows_the_score_and_the_help_hint_goes_once_the_player_has_pressed()
+    {
+        var rig = new RunRig();
+        rig.Step();
+        Assert.True(rig.gm.helpText!.activeSelf);
+        rig.gm.coinScore = 4;
+        rig.world.prefs.SetInt(PrefKeys.help, 1);
+        rig.Step();
+        Assert.Equal("4", rig.gm.coinText!.text);
+        Assert.False(rig.gm.helpText.activeSelf);
+    }
+
+    [Fact]
+    public void The_double_coins_event_doubles_the_coins_banks_the_doubled_amount_and_hides_the_button()
+    {
+        var rig = new RunRig(beforeManager: w => w.CreateObject("EventManager").AddComponent<EventManager>());
+        rig.Step();
+        rig.gm.coinScore = 10;
+        rig.world.prefs.SetInt(PrefKeys.currency, 5);
+
+        EventManager.TriggerEvent("DoubleCoins");
+
+        Assert.Equal(20, rig.gm.coinScore);
+        Assert.Equal(25, rig.world.prefs.GetInt(PrefKeys.currency));
+        Assert.Equal("20", rig.gm.coinScoreText!.text);
+        Assert.False(rig.gm.doubleCoinsButton!.activeSelf);
+
+        rig.gm.sceneObject.SetActive(false);
+        EventManager.TriggerEvent("DoubleCoins");
+        Assert.Equal(20, rig.gm.coinScore);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.Game.Tests.Run;
+
+/// <summary>
+/// A headless run scene: a track of plain tiles (walls left out, corners with a "Corner"
+/// trigger volume and a revive marker), the run manager on "_GameManager" with its labels
+/// and sounds, and the player car with a rear-drive car asset selected. Resets the game's
+/// statics; the tests that use it run in the statics collection.
+/// </summary>
+internal sealed class RunRig
+{
+    public const float Dt = 1f / 60f;
+
+    public readonly MemoryLogSink sink = new();
+    public readonly World world;
+    public readonly TrackGenerator track;
+    public readonly GameManager gm;
+    public readonly CarController_Mobile car;
+    public readonly CarInfo info;
+    public readonly SceneObject straightTemplate = new("Straight");
+    public readonly SceneObject cornerTemplate = new("Corner");
+
+    public RunRig(
+        int seed = 1,
+        int minRowLength = 3,
+        int maxRowLength = 6,
+        Action<CarInfo>? carData = null,
+        string? selectedCar = "CarsData/Test",
+        Action<CarController_Mobile>? configureCar = null,
+        Action<World>? beforeManager = null)
+    {
+        ResetStatics();
+        var log = new Log();
+        log.AddSink(sink);
+        world = new World(new WorldOptions { Seed = seed, Log = log });
+
+        var corner = cornerTemplate.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(10.5f, 2f, 10.5f); });
+        cornerTemplate.tag = "Corner";
+        cornerTemplate.CreateChild("RevivePoint", new Vector3(0, 0, 1));
+        _ = corner;
+
+        track = world.CreateObject("Track").AddComponent<TrackGenerator>(t =>
+        {
+            t.minRowLength = minRowLength;
+            t.maxRowLength = maxRowLength;
+            t.straight = new[] { straightTemplate };
+            t.leftCorner = cornerTemplate;
+        });
+
+        info = new CarInfo { name = "Test", carBody = BuildBody(), wheelPrefab = new SceneObject("Wheel") };
+        carData?.Invoke(info);
+        world.assets.Register("CarsData/Test", info);
+        if (selectedCar != null) world.prefs.SetString(PrefKeys.SelectedCar, selectedCar);
+
+        var ui = world.CreateObject("Canvas");
+        Text Label(string name) => world.CreateObject(name, ui.transform).AddComponent<Text>();
+        AudioSource Sound(string name) =>
+            world.CreateObject(name).AddComponent<AudioSource>(a => { a.clip = new AudioClip(name, 0.5f); a.playOnAwake = false; });
+
+        beforeManager?.Invoke(world);
+        gm = world.CreateObject("_GameManager").AddComponent<GameManager>(g =>
+        {
+            g.driftScoreText = Label("Drift");
+            g.cornersPassedText = Label("Corners");
+            g.countDownText = Label("Countdown");
+            g.coinText = Label("Coins");
+            g.coinScoreText = Label("CoinScore");
+            g.pausePanel = world.CreateObject("PausePanel");
+            g.offerDialog = world.CreateObject("OfferDialog");
+            g.helpText = world.CreateObject("Help");
+            g.doubleCoinsButton = world.CreateObject("DoubleCoins");
+            g.btnSource = Sound("Button");
+            g.carSource = Sound("Engine");
+            g.driftSource = Sound("DriftSound");
+            g.coinPickUp = Sound("Coin");
+        });
+        gm.offerDialog!.SetActive(false);
+        gm.pausePanel!.SetActive(false);
+
+        var carObject = world.CreateObject("Car");
+        carObject.AddComponent<Rigidbody>(b => b.isKinematic = true);
+        carObject.AddComponent<BoxCollider>(c => c.size = new Vector3(1f, 1f, 2f));
+        car = carObject.AddComponent<CarController_Mobile>(c =>
+        {
+            c.track = track;
+            c.speed = 10f;
+            c.distance = Label("Distance");
+            configureCar?.Invoke(c);
+        });
+        gm.cont = car;
+    }
+
+    public static void ResetStatics()
+    {
+        GameConstants.ResetForTests();
+        EventManager.ResetForTests();
+        AdsManagerWrapper.ResetForTests();
+        GameManager.instance = null;
+        CarController_Mobile.isRevived = false;
+    }
+
+    /// <summary>A body with the four mounts; the front ones face forward, the right-hand ones backward.</summary>
+    private static SceneObject BuildBody()
+    {
+        var body = new SceneObject("Body");
+        body.CreateChild("FLWheel", new Vector3(-0.8f, 0.3f, 1.2f));
+        body.CreateChild("RLWheel", new Vector3(-0.8f, 0.3f, -1.2f));
+        body.CreateChild("FRWheel", new Vector3(0.8f, 0.3f, 1.2f)).transform.localRotation = MathX.Yaw(180f);
+        body.CreateChild("RRWheel", new Vector3(0.8f, 0.3f, -1.2f)).transform.localRotation = MathX.Yaw(180f);
+        return body;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) world.Step(Dt);
+    }
+
+    /// <summary>Runs frames until the countdown has released the car.</summary>
+    public void StartDriving()
+    {
+        for (int i = 0; i < 400 && !car.canDrive; i++) world.Step(Dt);
+        Assert.True(car.canDrive, "the countdown never released the car");
+    }
+
+    public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}
