@@ -14,6 +14,13 @@ public static class Program
         }
         var options = commandLine.Options!;
 
+        // Checked before anything is built, so a missing display is one clear line and no log file.
+        if (!options.Headless && DisplayCheck.IsMissing(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return CommandLineResult.UsageErrorExitCode;
+        }
+
         using var host = AppHost.TryCreate(options, out var error);
         if (host == null)
         {
@@ -26,8 +33,16 @@ public static class Program
             Console.Error.WriteLine(error);
             return CommandLineResult.UsageErrorExitCode;
         }
-        host.LoadStartScene();
-        HeadlessLoop.Run(host);
+        if (options.Headless)
+        {
+            host.LoadStartScene();
+            HeadlessLoop.Run(host);
+        }
+        else
+        {
+            int code = GameWindow.Run(host);
+            if (code != 0) return code;
+        }
         if (options.Stats) Console.WriteLine(host.Stats.ToJson(host.Engine.activeScene.name));
         return 0;
     }

@@ -2,17 +2,21 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game;
 using Zentorra.Services.Ads;
+using Zentorra.Services.SecondNetwork;
 
 namespace Zentorra.App;
 
 /// <summary>
 /// Puts the game together for one process: data folder, log, preferences, the world
-/// with its content, and the simulated ad network. Both the window and the headless
+/// with its content, and the simulated ad networks. Both the window and the headless
 /// loop drive it one frame at a time through <see cref="Frame"/>.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
     public const string LogFileName = "zentorra.log";
+
+    /// <summary>The app's id in the second network's configuration.</summary>
+    public const string SplashAppId = "zentorra-desktop";
 
     private readonly StreamWriter _logFile;
 
@@ -36,6 +40,10 @@ public sealed class AppHost : IDisposable
         });
         Ads = new AdNetwork(adSettings) { AutoPlayer = options.Autopilot };
         Ads.FullScreenChanged += shown => Engine.SendApplicationPause(shown);
+        Splash = new SplashAdNetwork(SplashAppId);
+        Splash.SplashChanged += shown => Engine.SendApplicationPause(shown);
+        // Event-bus lines raised where no scene object can be asked for its world still reach the log.
+        EventManager.fallbackLog = Log;
         GameContent.Install(Engine);
         // The driver joins every scene that has a run car, as a player would pick up the phone.
         if (options.Autopilot) Engine.sceneLoaded += _ => AutopilotDriver.Attach(Engine, options.AutopilotMiss, seed);
@@ -53,6 +61,8 @@ public sealed class AppHost : IDisposable
     public World Engine { get; }
 
     public AdNetwork Ads { get; }
+
+    public SplashAdNetwork Splash { get; }
 
     public RunStats Stats { get; }
 
@@ -105,14 +115,15 @@ public sealed class AppHost : IDisposable
     }
 
     /// <summary>
-    /// One frame: the world steps unless a full-screen ad covers it (on a phone the app is
-    /// in the background then), and the ad network's clock follows real time either way.
+    /// One frame: the world steps unless a full-screen ad or a splash covers it (on a phone
+    /// the app is in the background then), and the ad networks' clocks follow real time either way.
     /// </summary>
     public void Frame(float realSeconds)
     {
         Stats.BeginFrame();
-        if (!Ads.IsFullScreenShowing) Engine.Step(realSeconds);
+        if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) Engine.Step(realSeconds);
         Ads.Advance(realSeconds);
+        Splash.Advance(realSeconds);
         Stats.EndFrame();
     }
 
@@ -131,6 +142,7 @@ public sealed class AppHost : IDisposable
     {
         Engine.Shutdown();
         Ads.Dispose();
+        Splash.Dispose();
         _logFile.Flush();
         _logFile.Dispose();
     }

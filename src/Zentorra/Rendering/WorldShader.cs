@@ -20,6 +20,8 @@ public sealed class WorldShader : IDisposable
     private readonly int _fogEnd;
     private readonly int _cameraPosition;
     private readonly int _blink;
+    private readonly int _vertexColorMix;
+    private readonly int _unlit;
 
     private WorldShader(Shader shader, bool compiled)
     {
@@ -33,6 +35,8 @@ public sealed class WorldShader : IDisposable
         _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         _cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
         _blink = Raylib.GetShaderLocation(shader, "blink");
+        _vertexColorMix = Raylib.GetShaderLocation(shader, "vertexColorMix");
+        _unlit = Raylib.GetShaderLocation(shader, "unlit");
     }
 
     public Shader Shader { get; }
@@ -52,6 +56,7 @@ public sealed class WorldShader : IDisposable
         world.SetFog(Vector3.One, 1e5f, 2e5f);
         world.SetCameraPosition(Vector3.Zero);
         world.SetBlink(0f);
+        world.SetSurface(vertexColors: false, unlit: false);
         return world;
     }
 
@@ -77,10 +82,11 @@ public sealed class WorldShader : IDisposable
     /// <summary>The car's "_BlinkingValue": 0 draws normally, 1 draws the car whitened. Set it back to 0 for everything else.</summary>
     public void SetBlink(float value) => Set(_blink, value);
 
-    /// <summary>Makes every material of the model draw with this shader.</summary>
-    public unsafe void AssignTo(Model model)
+    /// <summary>The per-material switches: multiply by vertex colours, skip the lighting.</summary>
+    public void SetSurface(bool vertexColors, bool unlit)
     {
-        for (var i = 0; i < model.MaterialCount; i++) model.Materials[i].Shader = Shader;
+        Set(_vertexColorMix, vertexColors ? 1f : 0f);
+        Set(_unlit, unlit ? 1f : 0f);
     }
 
     public void Dispose()

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+using Zentorra.Engine;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// Drawing in canvas units (1280 x 720, origin top-left) onto the letterboxed picture: every
+/// layer above the world (the game's UI, the ads, the app's own overlays) paints through it,
+/// so they all scale alike. Set <see cref="Box"/> once a frame before painting.
+/// </summary>
+public sealed class CanvasPainter
+{
+    private const int CornerSegments = 8;
+
+    public CanvasPainter(FontSet fonts, RaylibTextMeasurer measurer)
+    {
+        Fonts = fonts;
+        Measurer = measurer;
+    }
+
+    public FontSet Fonts { get; }
+
+    public RaylibTextMeasurer Measurer { get; }
+
+    public Letterbox Box { get; set; }
+
+    public Rectangle ToWindow(Rect r)
+    {
+        var w = Box.ToWindow(r);
+        return new Rectangle(w.x, w.y, w.width, w.height);
+    }
+
+    /// <summary>A filled rectangle, with round corners of <paramref name="radius"/> canvas units when above 0.</summary>
+    public void Fill(Rect r, RaylibColor color, float radius = 0f)
+    {
+        if (color.A == 0 || r.width <= 0f || r.height <= 0f) return;
+        var w = ToWindow(r);
+        if (radius <= 0f)
+        {
+            Raylib.DrawRectangleRec(w, color);
+            return;
+        }
+        Raylib.DrawRectangleRounded(w, Roundness(r, radius), CornerSegments, color);
+    }
+
+    public void Outline(Rect r, RaylibColor color, float radius, float thickness)
+    {
+        var w = ToWindow(r);
+        Raylib.DrawRectangleRoundedLinesEx(w, Roundness(r, radius), CornerSegments, thickness * Box.Scale, color);
+    }
+
+    public void Circle(Vector2 centre, float radius, RaylibColor color)
+    {
+        var c = Box.ToWindow(centre);
+        Raylib.DrawCircleV(c, radius * Box.Scale, color);
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, RaylibColor color) =>
+        Raylib.DrawLineEx(Box.ToWindow(from), Box.ToWindow(to), thickness * Box.Scale, color);
+
+    /// <summary>One line of text with its top-left at <paramref name="topLeft"/>, centred in its line box.</summary>
+    public void Text(string text, Vector2 topLeft, float size, bool bold, RaylibColor color)
+    {
+        if (text.Length == 0 || color.A == 0) return;
+        float lineGap = size * (RaylibTextMeasurer.LineSpacing - 1f) * 0.5f;
+        var at = Box.ToWindow(topLeft + new Vector2(0f, lineGap));
+        Raylib.DrawTextEx(bold ? Fonts.Bold : Fonts.Regular, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size * Box.Scale, 0f, color);
+    }
+
+    /// <summary>One line of text placed in a rectangle by an alignment.</summary>
+    public void Text(string text, Rect r, float size, bool bold, RaylibColor color, TextAlignment alignment)
+    {
+        int a = (int)alignment;
+        float width = Measurer.MeasureWidth(text, size, bold), height = Measurer.LineHeight(size);
+        float x = r.x + (r.width - width) * (a % 3) * 0.5f;
+        float y = r.y + (r.height - height) * (a / 3) * 0.5f;
+        Text(text, new Vector2(x, y), size, bold, color);
+    }
+
+    public float Measure(string text, float size, bool bold) => Measurer.MeasureWidth(text, size, bold);
+
+    public void Texture(Raylib_cs.Texture2D texture, Rectangle source, Rect destination, RaylibColor tint) =>
+        Raylib.DrawTexturePro(texture, source, ToWindow(destination), Vector2.Zero, 0f, tint);
+
+    private static float Roundness(Rect r, float radius) => Math.Clamp(2f * radius / Math.Max(1f, Math.Min(r.width, r.height)), 0f, 1f);
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Zentorra.Engine;
+using EngineImage = Zentorra.Engine.Image;
+using EngineText = Zentorra.Engine.Text;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// Draws the game's UI canvases in the engine's draw order (the same order its hit test
+/// uses): images and raw images, plain and rich text, sliders, and the looks of buttons
+/// and toggles under the pointer or pressed. Links are underlined and light up under the
+/// pointer; the widget with keyboard focus gets a ring, so the menus work without a mouse.
+/// </summary>
+public sealed class UiRenderer
+{
+    private const float ButtonRadius = 10f;
+    private static readonly RaylibColor FocusRing = RenderColor.Hex(0x4FC3F7);
+    private static readonly RaylibColor LinkColor = RenderColor.Hex(0x4FC3F7);
+    private static readonly RaylibColor LinkHover = RenderColor.Hex(0xB3E5FC);
+
+    private readonly CanvasPainter _paint;
+    private readonly TextureCache _textures;
+    private readonly List<UiWidget> _widgets = new();
+    private readonly ConditionalWeakTable<EngineText, WrappedText> _wrapped = new();
+
+    public UiRenderer(CanvasPainter paint, TextureCache textures)
+    {
+        _paint = paint;
+        _textures = textures;
+    }
+
+    /// <summary>Whether the pointer was over a link or an operable widget in the last frame, for the hand cursor.</summary>
+    public bool PointerOverClickable { get; private set; }
+
+    public int WidgetsDrawn => _widgets.Count;
+
+    public void Draw(World world, Vector2 pointer)
+    {
+        PointerOverClickable = false;
+        world.ui.CollectDrawOrder(_widgets);
+        foreach (var widget in _widgets)
+        {
+            switch (widget)
+            {
+                case EngineImage image: DrawImage(image, pointer); break;
+                case RawImage raw: DrawRawImage(raw); break;
+                case EngineText text: DrawText(world, text); break;
+                case RichTextLabel label: DrawRichText(label, pointer); break;
+                case Slider slider: DrawSlider(slider, pointer); break;
+            }
+        }
+        if (world.ui.focused is { } focused)
+        {
+            var r = focused.canvasRect;
+            _paint.Outline(new Rect(r.x - 4f, r.y - 4f, r.width + 8f, r.height + 8f), FocusRing, ButtonRadius + 4f, 3f);
+        }
+    }
+
+    private void DrawImage(EngineImage image, Vector2 pointer)
+    {
+        var rect = image.canvasRect;
+        var color = image.displayColor.ToRaylib();
+        var selectable = image.sceneObject.GetComponent<Selectable>();
+        if (image.texture is { } texture)
+        {
+            var gpu = _textures.Get(texture);
+            _paint.Texture(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), rect, color);
+        }
+        else
+        {
+            // The game's buttons are flat boxes; round corners make them read as buttons.
+            float radius = selectable switch
+            {
+                Button or Toggle => ButtonRadius,
+                Slider => rect.height * 0.5f,
+                _ => 0f,
+            };
+            _paint.Fill(rect, color, radius);
+        }
+        if (selectable is Button or Toggle) DrawStateLook(selectable, rect, pointer);
+    }
+
+    /// <summary>Hover lightens and a press darkens, on top of the state tint, so both read clearly on any colour.</summary>
+    private void DrawStateLook(Selectable selectable, Rect rect, Vector2 pointer)
+    {
+        if (selectable.interactable && rect.Contains(pointer)) PointerOverClickable = true;
+        var look = selectable.state switch
+        {
+            SelectionState.Highlighted => new RaylibColor(255, 255, 255, 36),
+            SelectionState.Pressed => new RaylibColor(0, 0, 0, 56),
+            _ => default,
+        };
+        _paint.Fill(rect, look, ButtonRadius);
+    }
+
+    private void DrawRawImage(RawImage raw)
+    {
+        if (raw.texture is not { } texture) return;
+        var gpu = _textures.Get(texture);
+        var uv = raw.uvRect;
+        var source = new Rectangle(uv.x * gpu.Width, uv.y * gpu.Height, uv.width * gpu.Width, uv.height * gpu.Height);
+        _paint.Texture(gpu, source, raw.canvasRect, raw.displayColor.ToRaylib());
+    }
+
+    private void DrawText(World world, EngineText text)
+    {
+        if (text.text.Length == 0) return;
+        var rect = text.canvasRect;
+        var wrapped = _wrapped.GetOrCreateValue(text);
+        wrapped.Refresh(text, rect.width, world.ui.textMeasurer);
+        var color = text.displayColor.ToRaylib();
+        float lineHeight = _paint.Measurer.LineHeight(text.fontSize);
+        int a = (int)text.alignment;
+        float top = rect.y + (rect.height - wrapped.Lines.Count * lineHeight) * (a / 3) * 0.5f;
+        for (int i = 0; i < wrapped.Lines.Count; i++)
+        {
+            var line = wrapped.Lines[i];
+            float width = _paint.Measure(line, text.fontSize, text.bold);
+            float x = rect.x + (rect.width - width) * (a % 3) * 0.5f;
+            _paint.Text(line, new Vector2(x, top + i * lineHeight), text.fontSize, text.bold, color);
+        }
+    }
+
+    private void DrawRichText(RichTextLabel label, Vector2 pointer)
+    {
+        var runs = label.runs;
+        var baseColor = label.color;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var color = run.color.ToRaylib();
+            if (run.link != null)
+            {
+                bool over = run.rect.Contains(pointer);
+                if (over) PointerOverClickable = true;
+                // A link left in the label's own colour gets the link colour, so it always stands out.
+                if (run.color == baseColor) color = over ? LinkHover : LinkColor;
+                else if (over) color = Raylib.ColorBrightness(color, 0.35f);
+                float underline = run.rect.y + label.fontSize * 1.12f;
+                _paint.Line(new Vector2(run.rect.x, underline), new Vector2(run.rect.xMax, underline), Math.Max(1.5f, label.fontSize / 14f), color);
+            }
+            _paint.Text(run.text, run.rect.position, label.fontSize, run.bold, color);
+        }
+    }
+
+    private void DrawSlider(Slider slider, Vector2 pointer)
+    {
+        var rect = slider.canvasRect;
+        float radius = rect.height * 0.5f;
+        var fill = (slider.fillColor * slider.currentColor).ToRaylib();
+        var filled = slider.fillRect;
+        if (filled.width > 0f) _paint.Fill(filled, fill, Math.Min(radius, filled.width * 0.5f));
+        if (!slider.interactable) return;
+        if (rect.Contains(pointer)) PointerOverClickable = true;
+        var handle = slider.handleRect;
+        float handleRadius = handle.height * 0.62f;
+        _paint.Circle(handle.center + new Vector2(0f, 2f), handleRadius, new RaylibColor(0, 0, 0, 70));
+        _paint.Circle(handle.center, handleRadius, (Zentorra.Engine.Color.white * slider.currentColor).ToRaylib());
+    }
+
+    /// <summary>A label's lines, redone only when its text, width, size or measurer changed.</summary>
+    private sealed class WrappedText
+    {
+        private string? _text;
+        private float _width, _size;
+        private bool _bold, _wrap;
+        private ITextMeasurer? _measurer;
+
+        public List<string> Lines { get; } = new();
+
+        public void Refresh(EngineText text, float width, ITextMeasurer measurer)
+        {
+            if (ReferenceEquals(_text, text.text) && _width == width && _size == text.fontSize && _bold == text.bold && _wrap == text.wrap && ReferenceEquals(_measurer, measurer)) return;
+            (_text, _width, _size, _bold, _wrap, _measurer) = (text.text, width, text.fontSize, text.bold, text.wrap, measurer);
+            TextWrap.Lines(text.text, width, text.fontSize, text.bold, text.wrap, measurer, Lines);
+        }
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Raylib_cs;
+using Zentorra.Engine;
+using EngineCamera = Zentorra.Engine.Camera;
+using EngineRenderTexture = Zentorra.Engine.RenderTexture;
+using EngineTexture = Zentorra.Engine.Texture2D;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// Draws the 3D world: every enabled camera in depth order into its viewport of the
+/// letterboxed picture (or into its render target), with the one lit, fogged world shader.
+/// Opaque meshes go first, nearest first, then transparent ones farthest first with depth
+/// writes off and both sides shown, then the particles. After the frame it fulfils camera
+/// snapshots by drawing the camera once more off screen and reading the pixels back.
+/// See <see cref="WorldView"/> for how the left-handed world is mirrored.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly WorldShader _shader;
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly ParticleRenderer _particles = new();
+    private readonly SceneScan _scan = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _cameraTargets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(int, int), RenderTexture2D> _snapshotTargets = new();
+    private readonly int _blinkId = ShaderGlobals.PropertyToID(Zentorra.Engine.Material.BlinkingValueName);
+    private RaylibMaterial _material;
+
+    public WorldRenderer(Log log, TextureCache textures)
+    {
+        _shader = WorldShader.Load(log);
+        _textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public MeshCache Meshes => _meshes;
+
+    /// <summary>The screen fade found by the last <see cref="Draw"/>, for the window to lay over the world.</summary>
+    public float FadeOpacity => _scan.FadeOpacity;
+
+    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws every camera of the world into the letterboxed picture of a window of the given size in pixels.</summary>
+    public void Draw(World world, Letterbox box, int windowWidth, int windowHeight)
+    {
+        _scan.Collect(world);
+        DrawCalls = 0;
+        SetLighting(world);
+        foreach (var camera in _scan.Cameras)
+        {
+            if (camera.targetTexture is { } target)
+            {
+                var rt = TargetFor(target);
+                Raylib.BeginTextureMode(rt);
+                DrawCamera(world, camera, ViewportIn(camera.rect, 0, 0, target.width, target.height, target.height));
+                Raylib.EndTextureMode();
+            }
+            else
+            {
+                DrawCamera(world, camera, ViewportIn(camera.rect, box.X, box.Y, box.Width, box.Height, windowHeight));
+            }
+        }
+        TakeSnapshots(world);
+        _meshes.EndFrame();
+
+        // Back to the window's own 2D set-up for the layers drawn on top; leaving a render
+        // target does not always restore it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _particles.Dispose();
+        foreach (var rt in _cameraTargets.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var rt in _snapshotTargets.Values) Raylib.UnloadRenderTexture(rt);
+        // The material's shader belongs to the world shader; only the maps are the material's.
+        Raylib.MemFree(_material.Maps);
+        _shader.Dispose();
+    }
+
+    /// <summary>A camera's viewport in GL pixels (origin bottom-left) from its rect in 0..1 of an area given top-left.</summary>
+    private static Viewport ViewportIn(ViewportRect rect, float areaX, float areaY, float areaWidth, float areaHeight, int targetHeight)
+    {
+        float x = areaX + rect.x * areaWidth;
+        float width = rect.width * areaWidth, height = rect.height * areaHeight;
+        float bottomFromTop = areaY + areaHeight - rect.y * areaHeight;
+        return new Viewport((int)MathF.Round(x), (int)MathF.Round(targetHeight - bottomFromTop), Math.Max(1, (int)MathF.Round(width)), Math.Max(1, (int)MathF.Round(height)));
+    }
+
+    private void SetLighting(World world)
+    {
+        var settings = world.renderSettings;
+        var ambient = settings.ambientLight;
+        if (_scan.Sun is { } sun)
+        {
+            var c = sun.color;
+            _shader.SetLight(sun.direction, new Vector3(c.r, c.g, c.b) * sun.intensity, new Vector3(ambient.r, ambient.g, ambient.b));
+        }
+        else
+        {
+            _shader.SetLight(-Vector3.UnitY, Vector3.Zero, new Vector3(ambient.r, ambient.g, ambient.b));
+        }
+        var fog = settings.fogColor;
+        if (settings.fog) _shader.SetFog(new Vector3(fog.r, fog.g, fog.b), settings.fogStartDistance, settings.fogEndDistance);
+        else _shader.SetFog(Vector3.One, float.MaxValue / 4f, float.MaxValue / 2f);
+    }
+
+    private void DrawCamera(World world, EngineCamera camera, Viewport viewport)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        if (camera.clearFlags == CameraClearFlags.SolidColor)
+        {
+            var c = camera.clearColor;
+            Rlgl.ClearColor(Byte(c.r), Byte(c.g), Byte(c.b), 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            // Depth only: a clear with colour writes masked leaves the earlier cameras' picture.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        var eye = camera.transform.position;
+        var view = WorldView.View(eye, camera.transform.rotation);
+        var projection = WorldView.Projection(camera.fieldOfView, viewport.Width / (float)viewport.Height, camera.nearClipPlane, camera.farClipPlane);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        _shader.SetCameraPosition(eye);
+
+        Sort(camera, eye);
+        foreach (var item in _opaque) DrawItemMesh(world, item);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in _transparent) DrawItemMesh(world, item);
+        _particles.Draw(_scan.Particles, camera);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void Sort(EngineCamera camera, Vector3 eye)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var renderer in _scan.Renderers)
+        {
+            if (!camera.Shows(renderer.sceneObject.layer)) continue;
+            var mesh = renderer.sceneObject.GetComponent<MeshFilter>()?.mesh;
+            if (mesh == null || mesh.vertexCount == 0) continue;
+            var model = renderer.transform.localToWorldMatrix;
+            var centre = Vector3.Transform(mesh.bounds.center, model);
+            var item = new DrawItem(mesh, renderer.material!, model, Vector3.DistanceSquared(centre, eye));
+            (renderer.material!.transparent ? _transparent : _opaque).Add(item);
+        }
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    private void DrawItemMesh(World world, DrawItem item)
+    {
+        if (!_meshes.TryGet(item.Mesh, out var gpu)) return;
+        var material = item.Material;
+        _shader.SetBlink(material.blinks ? world.shaderGlobals.GetFloat(_blinkId) : 0f);
+        _shader.SetSurface(material.vertexColors, material.unlit);
+        var color = material.color;
+        if (!material.transparent) color = color with { a = 1f };
+        _material.Maps[0].Color = color.ToRaylib();
+        _material.Maps[0].Texture = material.mainTexture is { } texture ? _textures.Get(texture) : WhiteTexture;
+        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.Model));
+        DrawCalls++;
+    }
+
+    private static Raylib_cs.Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private RenderTexture2D TargetFor(EngineRenderTexture target)
+    {
+        if (!_cameraTargets.TryGetValue(target, out var rt))
+        {
+            rt = Raylib.LoadRenderTexture(target.width, target.height);
+            _cameraTargets[target] = rt;
+        }
+        return rt;
+    }
+
+    /// <summary>Draws each camera with pending snapshots once more, into a target of the texture's size, and copies the pixels over.</summary>
+    private void TakeSnapshots(World world)
+    {
+        foreach (var camera in _scan.Cameras)
+        {
+            var pending = camera.snapshotsPending;
+            if (pending.Count == 0) continue;
+            foreach (var texture in pending)
+            {
+                var size = (texture.width, texture.height);
+                if (!_snapshotTargets.TryGetValue(size, out var rt))
+                {
+                    rt = Raylib.LoadRenderTexture(texture.width, texture.height);
+                    _snapshotTargets[size] = rt;
+                }
+                Raylib.BeginTextureMode(rt);
+                DrawCamera(world, camera, new Viewport(0, 0, texture.width, texture.height));
+                Raylib.EndTextureMode();
+                CopyPixels(rt, texture);
+            }
+            camera.ClearSnapshots();
+        }
+    }
+
+    private void CopyPixels(RenderTexture2D rt, EngineTexture into)
+    {
+        var readBack = Raylib.LoadImageFromTexture(rt.Texture);
+        try
+        {
+            int rowBytes = into.width * 4;
+            var source = new ReadOnlySpan<byte>(readBack.Data, rowBytes * into.height);
+            var pixels = into.pixels;
+            // GL hands render targets over bottom row first; the engine keeps the top row first.
+            for (int y = 0; y < into.height; y++)
+                source.Slice((into.height - 1 - y) * rowBytes, rowBytes).CopyTo(pixels.AsSpan(y * rowBytes, rowBytes));
+            into.Apply();
+        }
+        finally
+        {
+            Raylib.UnloadImage(readBack);
+        }
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private readonly record struct DrawItem(Zentorra.Engine.Mesh Mesh, Zentorra.Engine.Material Material, Matrix4x4 Model, float Distance);
+
+    private readonly record struct Viewport(int X, int Y, int Width, int Height);
+}

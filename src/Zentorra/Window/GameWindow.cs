@@ -1,0 +1,259 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Zentorra.Engine;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// The desktop window and its loop: a resizable, multisampled window capped at 60 frames a
+/// second, the picture letterboxed to 16:9. Each frame reads the devices, steps the game
+/// with the real frame time (clamped against stalls) and draws: the world, the fade, the
+/// game's UI, the ads, then the app's own gear, settings panel, counter and notices.
+/// Escape belongs to the game and never closes the window; F11 or Alt+Enter toggles
+/// borderless full screen, F1 opens the settings, F12 saves a screenshot to the data folder.
+/// Focus and minimising reach the game as pause and resume.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Zentorra";
+    public const int FramesPerSecond = 60;
+
+    private readonly AppHost _host;
+    private readonly World _world;
+    private readonly AppSettingsStore _settingsStore;
+    private readonly FontSet _fonts;
+    private readonly CanvasPainter _paint;
+    private readonly TextureCache _textures = new();
+    private readonly WorldRenderer _worldRenderer;
+    private readonly UiRenderer _ui;
+    private readonly AdOverlayRenderer _ads;
+    private readonly SettingsOverlay _overlay;
+    private readonly ScreenshotService _screenshots;
+    private readonly InputBridge _input;
+    private readonly RaylibAudioDevice _audioDevice;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly PauseTracker _pause;
+    private double? _firstFrameSeconds;
+    private bool _screenshotRequested;
+
+    private GameWindow(AppHost host)
+    {
+        _host = host;
+        _world = host.Engine;
+        _settingsStore = new AppSettingsStore(host.DataFolder, host.Log);
+        var settings = _settingsStore.Load();
+        if (host.Options.Fullscreen) settings = settings with { Fullscreen = true };
+
+        _fonts = FontSet.Load(FontSet.DefaultFolder, host.Log);
+        var measurer = new RaylibTextMeasurer(_fonts);
+        _world.ui.textMeasurer = measurer;
+        _paint = new CanvasPainter(_fonts, measurer);
+        _worldRenderer = new WorldRenderer(host.Log, _textures);
+        _ui = new UiRenderer(_paint, _textures);
+        _ads = new AdOverlayRenderer(_paint);
+        _screenshots = new ScreenshotService(host.DataFolder, host.Log);
+        _input = new InputBridge(settings.DriftInput);
+        _pause = new PauseTracker(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+        // The sounds exist before the first scene, so its sources play on the real device.
+        _audioDevice = new RaylibAudioDevice(SoundSynth.CreateAll(), enabled: !host.Options.Mute, host.Log);
+        if (_audioDevice.IsActive)
+        {
+            _audio = new RaylibAudioBackend(_audioDevice, _world.time);
+            _world.audio = _audio;
+        }
+
+        _overlay = new SettingsOverlay(settings);
+        _overlay.Changed += Apply;
+        _overlay.Closed += _settingsStore.Save;
+        Apply(settings);
+
+        host.Stats.AddSection("window", WindowFigures);
+    }
+
+    /// <summary>
+    /// Opens the window, runs the game from its start scene until the window closes, the
+    /// game quits or <c>--frames</c> have been drawn, and closes it. Returns the exit code:
+    /// 0, or 2 with a message on standard error when no window can open.
+    /// </summary>
+    public static int Run(AppHost host)
+    {
+        if (DisplayCheck.IsMissing(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return CommandLineResult.UsageErrorExitCode;
+        }
+
+        var size = host.Options.Size ?? new WindowSize(1280, 720);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window with OpenGL 3.3. " + DisplayCheck.NoDisplayMessage);
+            return CommandLineResult.UsageErrorExitCode;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FramesPerSecond);
+        Raylib.SetWindowMinSize(320, 180);
+
+        try
+        {
+            using var window = new GameWindow(host);
+            window.Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void Loop()
+    {
+        _host.LoadStartScene();
+        int? frames = _host.Options.Frames;
+        bool captured = false;
+        for (int frame = 1; ; frame++)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            float dt = Raylib.GetFrameTime();
+            // The first frame has no measured time; a stall (a dragged window) must not become one huge step.
+            dt = dt <= 0f ? 1f / FramesPerSecond : Math.Min(dt, Clock.MaxFrame);
+
+            var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _paint.Box = box;
+            HandleWindowKeys();
+            if (_pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is bool paused) _world.SendApplicationPause(paused);
+            ReadInput(box);
+            _host.Frame(dt);
+            _audioDevice.UpdateLoops();
+
+            bool last = frames is int n && frame >= n;
+            string? capture = last ? _host.Options.Screenshot : null;
+            DrawFrame(box, capture);
+            captured |= capture != null;
+            if (last || _host.QuitRequested) break;
+        }
+        // Closed by the player before the last frame: the screenshot shows the final picture.
+        if (_host.Options.Screenshot is { } path && !captured) DrawFrame(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), path);
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = InputBridge.AltDown();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            var next = _overlay.Settings with { Fullscreen = !_overlay.Settings.Fullscreen };
+            _overlay.Replace(next);
+            Apply(next);
+            _settingsStore.Save(next);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        {
+            if (_overlay.IsOpen) _overlay.Close();
+            else _overlay.Open();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotRequested = true;
+    }
+
+    private void ReadInput(Letterbox box)
+    {
+        var pointer = box.ToCanvas(Raylib.GetMousePosition());
+        bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool blocked = AdOverlayRenderer.HandleInput(_host.Ads, _host.Splash, pointer, clicked,
+            closeKey: Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter));
+        if (!blocked)
+        {
+            if (_overlay.IsOpen)
+            {
+                _overlay.HandleInput(new OverlayInput(pointer, clicked, InputBridge.PrimaryDown(),
+                    Up: Repeat(KeyboardKey.Up), Down: Repeat(KeyboardKey.Down), Left: Repeat(KeyboardKey.Left), Right: Repeat(KeyboardKey.Right),
+                    Enter: Raylib.IsKeyPressed(KeyboardKey.Enter), Escape: Raylib.IsKeyPressed(KeyboardKey.Escape)));
+                blocked = true;
+            }
+            else if (clicked && SettingsOverlay.Gear.Contains(pointer))
+            {
+                _overlay.Open();
+                blocked = true;
+            }
+        }
+        _input.Feed(_world, box, blocked);
+    }
+
+    private static bool Repeat(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+
+    private void DrawFrame(Letterbox box, string? capturePath)
+    {
+        var pointer = _input.Pointer;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibColor.Black);
+        _worldRenderer.Draw(_world, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
+        _ui.Draw(_world, pointer);
+        _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer);
+        if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
+        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing) SettingsOverlay.DrawGear(_paint, pointer);
+        if (_overlay.Settings.ShowFps) DrawFps();
+
+        if (capturePath != null && !ScreenshotService.Save(capturePath, _host.Log))
+            Console.Error.WriteLine($"Could not save the screenshot to '{capturePath}'.");
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            _screenshots.SaveToDataFolder(Raylib.GetTime());
+        }
+        // Drawn after the capture, so the notice is not in the picture it announces.
+        if (_screenshots.NoticeVisible(Raylib.GetTime())) DrawNotice(_screenshots.Notice!);
+        Raylib.EndDrawing();
+
+        _firstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        bool hand = !_overlay.IsOpen && (_ui.PointerOverClickable || SettingsOverlay.Gear.Contains(pointer));
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    private void DrawFps()
+    {
+        var r = new Rect(Canvas.ReferenceWidth - 108f, Canvas.ReferenceHeight - 40f, 96f, 28f);
+        _paint.Fill(r, new RaylibColor(0, 0, 0, 150), 8f);
+        _paint.Text($"{Raylib.GetFPS()} FPS", r, 16f, true, RenderColor.Hex(0x9CFF9C), TextAlignment.MiddleCenter);
+    }
+
+    private void DrawNotice(string text)
+    {
+        float width = Math.Min(_paint.Measure(text, 16f, false) + 32f, Canvas.ReferenceWidth - 40f);
+        var r = new Rect((Canvas.ReferenceWidth - width) * 0.5f, Canvas.ReferenceHeight - 96f, width, 36f);
+        _paint.Fill(r, new RaylibColor(0, 0, 0, 200), 10f);
+        _paint.Text(text, r, 16f, false, RenderColor.Hex(0xFFFFFF), TextAlignment.MiddleCenter);
+    }
+
+    private void Apply(AppSettings settings)
+    {
+        _audio?.SetVolumes(settings.MusicVolume, settings.EffectsVolume);
+        _input.Mode = settings.DriftInput;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private IReadOnlyDictionary<string, object> WindowFigures() => new Dictionary<string, object>
+    {
+        ["firstFrameSeconds"] = Math.Round(_firstFrameSeconds ?? 0, 3),
+        ["meshUploads"] = _worldRenderer.Meshes.Uploads,
+        ["meshUpdates"] = _worldRenderer.Meshes.Updates,
+        ["meshesCached"] = _worldRenderer.Meshes.Count,
+        ["drawCalls"] = _worldRenderer.DrawCalls,
+        ["widgets"] = _ui.WidgetsDrawn,
+        ["sound"] = _audioDevice.IsActive,
+    };
+
+    public void Dispose()
+    {
+        _settingsStore.Save(_overlay.Settings);
+        _worldRenderer.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        _audioDevice.Dispose();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Zentorra.App.Tests;
+
+public sealed class SettingsOverlay_Input
+{
+    private static OverlayInput Keys(bool up = false, bool down = false, bool left = false, bool right = false, bool enter = false, bool escape = false) =>
+        new(new Vector2(-100f, -100f), Pressed: false, Held: false, up, down, left, right, enter, escape);
+
+    [Fact]
+    public void Keyboard_alone_changes_every_setting_and_escape_closes_with_the_result()
+    {
+        var overlay = new SettingsOverlay(new AppSettings { MusicVolume = 0.8f, EffectsVolume = 1f });
+        AppSettings? closedWith = null;
+        overlay.Closed += s => closedWith = s;
+        overlay.Open();
+
+        overlay.HandleInput(Keys(left: true));                 // music 0.8 -> 0.7
+        overlay.HandleInput(Keys(down: true));
+        for (int i = 0; i < 12; i++) overlay.HandleInput(Keys(left: true)); // effects down to 0, not below
+        overlay.HandleInput(Keys(down: true));
+        overlay.HandleInput(Keys(enter: true));                // full screen on
+        overlay.HandleInput(Keys(down: true));
+        overlay.HandleInput(Keys(right: true));                // tap mode
+        overlay.HandleInput(Keys(down: true));
+        overlay.HandleInput(Keys(enter: true));                // FPS counter on
+        overlay.HandleInput(Keys(escape: true));
+
+        Assert.False(overlay.IsOpen);
+        Assert.Equal(new AppSettings { MusicVolume = 0.7f, EffectsVolume = 0f, Fullscreen = true, DriftInput = DriftInput.Tap, ShowFps = true }, closedWith);
+    }
+
+    [Fact]
+    public void Dragging_a_volume_follows_the_pointer_and_clicking_outside_closes()
+    {
+        var overlay = new SettingsOverlay(new AppSettings());
+        overlay.Open();
+        var track = SettingsOverlay.TrackRect(1);
+        overlay.HandleInput(new OverlayInput(new Vector2(track.x + track.width * 0.25f, track.center.Y), Pressed: true, Held: true));
+        overlay.HandleInput(new OverlayInput(new Vector2(track.x - 500f, track.center.Y), Pressed: false, Held: true)); // dragged off the left end
+        Assert.Equal(0f, overlay.Settings.EffectsVolume);
+
+        overlay.HandleInput(new OverlayInput(new Vector2(5f, 5f), Pressed: false, Held: false));
+        Assert.True(overlay.IsOpen);
+        overlay.HandleInput(new OverlayInput(new Vector2(5f, 5f), Pressed: true, Held: true));
+        Assert.False(overlay.IsOpen);
+    }
+
+    [Fact]
+    public void Arrows_wrap_round_the_rows_and_the_Done_row_closes()
+    {
+        var overlay = new SettingsOverlay(new AppSettings());
+        overlay.Open();
+        overlay.HandleInput(Keys(up: true));
+        Assert.Equal(SettingsOverlay.RowCount - 1, overlay.Selected);
+        overlay.HandleInput(Keys(enter: true));
+        Assert.False(overlay.IsOpen);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.App.Tests;
+
+/// <summary>The left-handed world must reach the screen unmirrored: the driver's right is the screen's right.</summary>
+public sealed class WorldView_Mirror
+{
+    private static Vector3 ToNdc(Vector3 world, Vector3 eye, Quaternion rotation)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), WorldView.View(eye, rotation) * WorldView.Projection(60f, 16f / 9f, 0.3f, 1000f));
+        return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void What_lies_to_the_cameras_right_and_above_shows_right_and_up(float yaw)
+    {
+        var rotation = MathX.AngleAxis(yaw, Vector3.UnitY);
+        var eye = new Vector3(3f, 1f, -2f);
+        var forward = MathX.Forward(rotation);
+        var right = MathX.Right(rotation);
+        var ahead = eye + forward * 10f;
+
+        var rightPoint = ToNdc(ahead + right * 2f, eye, rotation);
+        var upPoint = ToNdc(ahead + Vector3.UnitY * 2f, eye, rotation);
+        var centre = ToNdc(ahead, eye, rotation);
+
+        Assert.True(rightPoint.X > 0.1f, $"right point at x {rightPoint.X}");
+        Assert.True(upPoint.Y > 0.1f, $"up point at y {upPoint.Y}");
+        Assert.InRange(centre.X, -1e-4f, 1e-4f);
+        Assert.InRange(centre.Z, -1f, 1f);
+    }
+
+    [Fact]
+    public void A_turn_to_the_drivers_right_heads_toward_the_right_of_the_screen()
+    {
+        // The road heads +z; a +90 degree turn takes it to +x, the driver's right.
+        var eye = new Vector3(0f, 2f, -5f);
+        var turnedRoad = new Vector3(3f, 0f, 5f);
+        Assert.True(ToNdc(turnedRoad, eye, Quaternion.Identity).X > 0f);
+    }
+
+    [Fact]
+    public void Near_and_far_planes_map_to_the_ends_of_the_depth_range()
+    {
+        var eye = Vector3.Zero;
+        Assert.Equal(-1f, ToNdc(new Vector3(0f, 0f, 0.3f), eye, Quaternion.Identity).Z, 3);
+        Assert.Equal(1f, ToNdc(new Vector3(0f, 0f, 1000f), eye, Quaternion.Identity).Z, 3);
+    }
+}
