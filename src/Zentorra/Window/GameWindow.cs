@@ -180,7 +180,8 @@ public sealed class GameWindow : IDisposable
                 blocked = true;
             }
         }
-        _input.Feed(_world, box, blocked);
+        // The autopilot plays the pointer itself; the real mouse would undo its presses every frame.
+        if (!_host.Options.Autopilot) _input.Feed(_world, box, blocked);
     }
 
     private static bool Repeat(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
