@@ -120,6 +120,7 @@ public sealed partial class CarController_Mobile : Component
         GetSmoke();
         GetDirections();
         GameStart();
+        getTracks();
     }
 
     /// <summary>Bound to the screen-wide touch area: down gives true, up false.</summary>
@@ -265,16 +266,5 @@ public sealed partial class CarController_Mobile : Component
         shader.SetFloat(s_BlinkingValueHash, 0f);
         headStart = false;
         m_Invincible = false;
-    }
-
-    /// <summary>Leaving a corner: the road moves on a row and drifting opens again.</summary>
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.CompareTag("Corner")) return;
-        isInvincible = false;
-        track.CornerPassed();
-        GetDirections();
-        currentRowStartPos = track.GetRowStartPosition(1);
-        cornerPassed = true;
     }
 }

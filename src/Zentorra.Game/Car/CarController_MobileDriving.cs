@@ -43,8 +43,7 @@ public sealed partial class CarController_Mobile
     private void StartDrift()
     {
         cornerPassed = false;
-        float b = (carInfo!.drivetrain == Drivetrain.FrontWheel ? 1f : 0f) - carInfo.steerAngle / 60f;
-        targetBodyRotation = MathX.LookRotation(nextDirection + currDirection * b, Vector3.UnitY);
+        targetBodyRotation = CarMotion.DriftHeading(carInfo!, currDirection, nextDirection);
         targetFLRotation = MathX.LookRotation(nextDirection, trans.up);
         targetFRRotation = MathX.LookRotation(-nextDirection, trans.up);
         Skidmarks(true);
@@ -97,67 +96,15 @@ public sealed partial class CarController_Mobile
         GameManager.instance!.driftSource?.Stop();
         TurnSmoke(false);
         float k = currentSpeed / carInfo!.topSpeed + 1f;
-        var p = trans.position;
-        Vector3 target;
-        float offset;
-        if (MathF.Abs(currDirection.X) > MathF.Abs(currDirection.Z))
-        {
-            target = new Vector3(p.X, p.Y, currentRowStartPos.Z);
-            offset = MathF.Abs(p.Z - currentRowStartPos.Z);
-        }
-        else
-        {
-            target = new Vector3(currentRowStartPos.X, p.Y, p.Z);
-            offset = MathF.Abs(p.X - currentRowStartPos.X);
-        }
-        float step = k * offset * Time.deltaTime;
-        trans.position = MathX.MoveTowards(p, target, step);
+        trans.position = CarMotion.TowardTheMiddle(trans.position, currDirection, currentRowStartPos, k, Time.deltaTime);
     }
 
-    private void SpinWheels()
-    {
-        float angle = 180f * currentSpeed * Time.deltaTime;
-        if (state == CarState.MoveForward)
-        {
-            Spin(visualWheels[0], angle);
-            Spin(visualWheels[1], angle);
-            Spin(visualWheels[2], -angle);
-            Spin(visualWheels[3], -angle);
-            return;
-        }
-        if (carInfo!.drivetrain != Drivetrain.FrontWheel)
-        {
-            Spin(visualWheels[1], angle);
-            Spin(visualWheels[3], -angle);
-        }
-        if (carInfo.drivetrain != Drivetrain.RearWheel)
-        {
-            Spin(visualWheels[0], angle);
-            Spin(visualWheels[2], -angle);
-        }
-    }
-
-    private static void Spin(Transform? wheel, float degrees)
-    {
-        if (wheel != null) wheel.localRotation *= MathX.AngleAxis(degrees, Vector3.UnitX);
-    }
+    private void SpinWheels() => CarMotion.SpinWheels(visualWheels, state, carInfo!.drivetrain, 180f * currentSpeed * Time.deltaTime);
 
     /// <summary>
     /// Swings the body toward its target heading at <see cref="carRotationSpeed"/>. Before the
     /// first drift the target is all zeros, which is no rotation at all: the body then keeps
     /// the heading it started with, facing the first row.
     /// </summary>
-    private void TurnBodyTowardTarget(float dt)
-    {
-        if (targetBodyRotation == default) return;
-        var current = trans.rotation;
-        float d = MathF.Min(MathF.Abs(Quaternion.Dot(current, targetBodyRotation)), 1f);
-        if (d > 0.999999f)
-        {
-            trans.rotation = targetBodyRotation;
-            return;
-        }
-        float angle = 2f * MathF.Acos(d) * MathX.Rad2Deg;
-        if (angle != 0f) trans.rotation = MathX.SlerpUnclamped(current, targetBodyRotation, MathF.Min(1f, carRotationSpeed * dt / angle));
-    }
+    private void TurnBodyTowardTarget(float dt) => trans.rotation = CarMotion.TurnToward(trans.rotation, targetBodyRotation, carRotationSpeed * dt);
 }

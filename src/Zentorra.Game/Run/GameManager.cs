@@ -11,7 +11,7 @@ namespace Zentorra.Game;
 /// labels, pause, the help hint and the head-start offer. The car, the track and the coins
 /// report to it through <see cref="instance"/>.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     /// <summary>The manager of the loaded play scene; replaced by the next one's.</summary>
     public static GameManager? instance;
@@ -67,6 +67,9 @@ public sealed class GameManager : Component
     public int coinScore;
     public Vector3 crashPos;
     private int corners;
+
+    /// <summary>Where the feedback mail goes.</summary>
+    public SupportSettings support = SupportSettings.Default;
 
     public float DriftScore => driftScore;
 
@@ -161,15 +164,5 @@ public sealed class GameManager : Component
     {
         yield return Wait.Seconds(5f);
         offerButton!.SetActive(false);
-    }
-
-    /// <summary>The double-coins video was watched: double the run's coins and bank the doubled amount.</summary>
-    private void OnDoubleCoinsComplete()
-    {
-        coinScore *= 2;
-        var prefs = World.prefs;
-        prefs.SetInt(PrefKeys.currency, prefs.GetInt(PrefKeys.currency, 0) + coinScore);
-        if (coinScoreText != null) coinScoreText.text = coinScore.ToString(CultureInfo.InvariantCulture);
-        doubleCoinsButton?.SetActive(false);
     }
 }

@@ -1,4 +1,7 @@
+using System.Collections;
+using System.Globalization;
 using Zentorra.Engine;
+using Zentorra.Services.Ads;
 
 namespace Zentorra.Game;
 
@@ -20,4 +23,43 @@ public sealed class ReviveScript : Component
 
     // Always a revive; kept because the panel's saved scene data names it.
     internal AdType adType = AdType.REVIVE;
+
+    /// <summary>Continue: the countdown stops and the revive video is asked for; watching it to the end revives the car.</summary>
+    public void YesButton()
+    {
+        StopAllCoroutines();
+        var ads = AdsManagerWrapper.Instance;
+        if (ads != null && controller_Mobile != null) ads.ShowRewardedVideo(controller_Mobile.Revive);
+    }
+
+    /// <summary>Decline: the end-of-run ads, then the results. The car's wall hit runs this at once.</summary>
+    public void NoButton()
+    {
+        var ads = AdsManagerWrapper.Instance;
+        if (ads != null)
+        {
+            ads.ShowRectBanner(BannerAnchor.BottomRight, BannerSize.MediumRectangle);
+            ads.ShowInterstitial();
+        }
+        GameManager.instance?.GameOver();
+        gameOverPanel?.SetActive(true);
+        controller_Mobile?.CrashCarAt();
+    }
+
+    /// <summary>
+    /// The panel's countdown, in real time so that a crash's frozen game time does not hold it:
+    /// 0.04 off <see cref="waitTime"/> every 0.02 s or more, then the panel closes. It does not
+    /// restore <see cref="waitTime"/>; a second run goes on from where the first stopped.
+    /// </summary>
+    public IEnumerator WaitForRevive()
+    {
+        while (waitTime > 0f)
+        {
+            if (reviveTimeText != null) reviveTimeText.text = ((int)waitTime).ToString(CultureInfo.InvariantCulture);
+            if (revivePanelSlider != null) revivePanelSlider.value = waitTime;
+            waitTime -= 0.04f;
+            yield return Wait.RealSeconds(0.02f);
+        }
+        sceneObject.SetActive(false);
+    }
 }

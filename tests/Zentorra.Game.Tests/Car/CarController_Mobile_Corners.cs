@@ -68,4 +68,58 @@ public class CarController_Mobile_Corners
         Assert.Equal(10f, rig.gm.freeRunSlider.value);
         Assert.Equal(0f, rig.world.shaderGlobals.GetFloat(id));
     }
+
+    [Fact]
+    public void Entering_a_corner_keeps_its_marker_as_the_revive_point_and_hides_the_offer_leaving_it_keeps_it()
+    {
+        var rig = new RunRig(configureCar: c => c.speed = 0f);
+        var offer = rig.world.CreateObject("OfferButton");
+        rig.gm.offerButton = offer;
+        rig.Step();
+        var corners = rig.track.rows.Select(r => r.cornerPart!).ToArray();
+
+        rig.car.transform.position = corners[1].transform.position;
+        rig.Step(2);
+        Assert.Same(corners[1].transform.GetChild(0), rig.car.revivePoint);
+        Assert.False(offer.activeSelf);
+
+        rig.car.transform.position = corners[2].transform.position;
+        rig.Step(2);
+        rig.car.transform.position = new Vector3(0, 50, 0);
+        rig.Step(2);
+        Assert.Same(corners[2].transform.GetChild(0), rig.car.revivePoint);
+    }
+
+    [Theory]
+    [InlineData(true, 6.9f, false, true)]
+    [InlineData(true, 7.0f, false, false)]
+    [InlineData(true, 10.5f, false, false)] // no wall within the ray's 10 units
+    [InlineData(true, 6.9f, true, false)]  // something else stands nearer than the wall
+    [InlineData(false, 6.9f, false, false)]
+    public void In_a_corner_the_head_start_turns_only_for_a_wall_less_than_7_ahead(bool headStart, float wallAt, bool blocker, bool turns)
+    {
+        var rig = new RunRig(configureCar: c => c.speed = 0f);
+        rig.Step();
+        var car = rig.car;
+        car.headStart = headStart;
+        var corner = rig.track.GetRowStartPosition(0); // the first row runs along +z, as the car faces
+        var wall = rig.AddWall(corner + new Vector3(0, 0, wallAt + 0.5f), new Vector3(4, 2, 1));
+        if (blocker)
+        {
+            var box = rig.AddWall(corner + new Vector3(0, 0, 3.5f), new Vector3(4, 2, 1));
+            box.tag = "Untagged";
+        }
+
+        car.transform.position = corner;
+        rig.Step(3);
+        Assert.Equal(turns, car.isInvincible);
+
+        // Once set it holds for the rest of the corner, wall or no wall; leaving clears it.
+        wall.SetActive(false);
+        rig.Step(3);
+        Assert.Equal(turns, car.isInvincible);
+        car.transform.position = corner + new Vector3(0, 50, 0);
+        rig.Step(2);
+        Assert.False(car.isInvincible);
+    }
 }

@@ -7,7 +7,8 @@ namespace Zentorra.Game.Tests.Run;
 /// A headless run scene: a track of plain tiles (walls left out, corners with a "Corner"
 /// trigger volume and a revive marker), the run manager on "_GameManager" with its labels
 /// and sounds, and the player car with a rear-drive car asset selected. Resets the game's
-/// statics; the tests that use it run in the statics collection.
+/// statics; the tests that use it run in the statics collection. The results windows,
+/// the revive panel and the crash sound are wired too; walls are added by the test.
 /// </summary>
 internal sealed class RunRig
 {
@@ -18,6 +19,7 @@ internal sealed class RunRig
     public readonly TrackGenerator track;
     public readonly GameManager gm;
     public readonly CarController_Mobile car;
+    public readonly ReviveScript rev;
     public readonly CarInfo info;
     public readonly SceneObject straightTemplate = new("Straight");
     public readonly SceneObject cornerTemplate = new("Corner");
@@ -29,12 +31,28 @@ internal sealed class RunRig
         Action<CarInfo>? carData = null,
         string? selectedCar = "CarsData/Test",
         Action<CarController_Mobile>? configureCar = null,
-        Action<World>? beforeManager = null)
+        Action<World>? beforeManager = null,
+        string[]? scenes = null,
+        string? dataFolder = null)
     {
         ResetStatics();
         var log = new Log();
         log.AddSink(sink);
-        world = new World(new WorldOptions { Seed = seed, Log = log });
+        SceneRegistry? registry = null;
+        if (scenes != null)
+        {
+            registry = new SceneRegistry();
+            foreach (var scene in scenes) registry.Register(scene, _ => { });
+        }
+        world = new World(new WorldOptions
+        {
+            Seed = seed,
+            Log = log,
+            Scenes = registry,
+            Prefs = dataFolder == null ? null : new Prefs(dataFolder, log),
+        });
+        // The run is built inside the first scene, so that reloading "the active scene" means it.
+        if (scenes != null) world.LoadScene(scenes[0]);
 
         var corner = cornerTemplate.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(10.5f, 2f, 10.5f); });
         cornerTemplate.tag = "Corner";
@@ -75,7 +93,16 @@ internal sealed class RunRig
             g.carSource = Sound("Engine");
             g.driftSource = Sound("DriftSound");
             g.coinPickUp = Sound("Coin");
+            g.explosionSource = Sound("Explosion");
+            g.gameWindow = world.CreateObject("GameWindow", ui.transform);
+            g.gameOverWindow = world.CreateObject("GameOverWindow", ui.transform);
+            g.highscoreText = Label("Highscore");
+            g.distanceScoreText = Label("DistanceScore");
+            g.newBestText = world.CreateObject("NewBest", ui.transform);
+            g.rateUsPanel = world.CreateObject("RateUs", ui.transform);
+            g.revivePanel = world.CreateObject("RevivePanel", ui.transform);
         });
+        foreach (var hidden in new[] { gm.gameOverWindow!, gm.newBestText!, gm.rateUsPanel!, gm.doubleCoinsButton! }) hidden.SetActive(false);
         gm.offerDialog!.SetActive(false);
         gm.pausePanel!.SetActive(false);
 
@@ -90,6 +117,24 @@ internal sealed class RunRig
             configureCar?.Invoke(c);
         });
         gm.cont = car;
+
+        rev = gm.revivePanel!.AddComponent<ReviveScript>(r =>
+        {
+            r.controller_Mobile = car;
+            r.gameOverPanel = world.CreateObject("GameOverPanel", ui.transform);
+        });
+        rev.gameOverPanel!.SetActive(false);
+        car.rev = rev;
+    }
+
+    /// <summary>A solid box tagged "Wall".</summary>
+    public SceneObject AddWall(Vector3 center, Vector3 size)
+    {
+        var wall = world.CreateObject("Wall");
+        wall.tag = "Wall";
+        wall.transform.position = center;
+        wall.AddComponent<BoxCollider>(c => c.size = size);
+        return wall;
     }
 
     public static void ResetStatics()

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+// What the car learns from its collider: corners entered, stayed in and left, and walls hit.
+public sealed partial class CarController_Mobile
+{
+    /// <summary>Ray length of the head start's look-ahead, and how near a wall must be to turn.</summary>
+    private const float AutoTurnRay = 10f, AutoTurnDistance = 7f;
+
+    /// <summary>Nearly, not quite, frozen: real-time waits (the revive panel) run on.</summary>
+    private const float CrashTimeScale = 1e-7f;
+
+    /// <summary>Entering a corner: its marker is where a revive puts the car.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Corner")) return;
+        if (other.transform.childCount > 0) revivePoint = other.transform.GetChild(0);
+        GameManager.instance!.offerButton?.SetActive(false);
+    }
+
+    /// <summary>During a head start a wall close ahead inside a corner makes the car turn by itself.</summary>
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!other.CompareTag("Corner") || !headStart) return;
+        if (World.physics.Raycast(trans.position, trans.forward, out var hit, AutoTurnRay) && hit.collider.CompareTag("Wall"))
+            isInvincible = isInvincible || hit.distance < AutoTurnDistance;
+    }
+
+    /// <summary>Leaving a corner: the road moves on a row and drifting opens again.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Corner")) return;
+        isInvincible = false;
+        track.CornerPassed();
+        GetDirections();
+        currentRowStartPos = track.GetRowStartPosition(1);
+        cornerPassed = true;
+    }
+
+    /// <summary>A wall ends the run at once: the results come up without a revive offer, and the world all but stops.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.gameObject.CompareTag("Wall")) return;
+        // A corner's two walls can be touched in the same physics step. One crash ends the run
+        // once: a second game over would bank the coins again and ask for another interstitial.
+        if (crashed) return;
+        contactPoint = collision.contactCount > 0 ? collision.GetContact(0).point : trans.position;
+        CrashCarAt();
+        if (rev != null) rev.NoButton();
+        else Debug.Error("ReviveScript is not assigned to CarController_Mobile: the crash shows no results");
+        crashed = true;
+        Time.timeScale = CrashTimeScale;
+        GameManager.instance!.offerButton?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Stops the car and hides its body behind a crash effect halfway between the car and
+    /// <see cref="contactPoint"/>, on the ground. A wall hit runs it twice (once itself, once
+    /// through the revive panel's decline), which doubles the effect and the bang on purpose.
+    /// </summary>
+    public void CrashCarAt()
+    {
+        crashed = true;
+        currentSpeed = 0f;
+        Skidmarks(false);
+        var root = trans.position;
+        var m = new Vector3((contactPoint.X + root.X) / 2f, 0f, (contactPoint.Z + root.Z) / 2f);
+        var gm = GameManager.instance!;
+        gm.cam?.LookAtThisPos(m);
+        if (gm.crashEffect != null) Instantiate(gm.crashEffect, m, Quaternion.Identity);
+        gm.explosionSource?.Play();
+        gm.driftSource?.Stop();
+        if (cam != null) cam.enabled = false;
+        car?.SetActive(false);
+    }
+}
