@@ -18,7 +18,8 @@ public sealed class SettingsOverlay
     private const int MusicRow = 0, EffectsRow = 1, FullscreenRow = 2, DriftRow = 3, FpsRow = 4, DoneRow = 5;
     private const float VolumeStep = 0.1f;
 
-    public static readonly Rect Gear = new(Canvas.ReferenceWidth - 52f, Canvas.ReferenceHeight - 52f, 40f, 40f);
+    // Middle of the left edge: the corners belong to the HUD and the ad spots.
+    public static readonly Rect Gear = new(12f, Canvas.ReferenceHeight / 2f - 20f, 40f, 40f);
     private static readonly Rect Panel = new(340f, 120f, 600f, 480f);
     private static readonly string[] Labels = ["Music volume", "Effects volume", "Full screen", "Drift input", "FPS counter", "Done"];
 
