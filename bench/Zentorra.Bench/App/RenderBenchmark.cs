@@ -138,7 +138,7 @@ public sealed class RenderBenchmark : IBenchmark
         using var stats = JsonDocument.Parse(host.Stats.ToJson(host.Engine.activeScene.name));
         var window = stats.RootElement.GetProperty("window");
         int particles = host.Engine.FindObjectsOfType<ParticleSystem>().Sum(p => p.particleCount);
-        return $"{window.GetProperty("drawCalls")} meshes drawn, {window.GetProperty("widgets")} widgets, {particles} particles in the last frame; " +
+        return $"{window.GetProperty("drawCalls")} meshes drawn and {window.GetProperty("culled")} outside the view, {window.GetProperty("widgets")} widgets, {particles} particles in the last frame; " +
                $"{window.GetProperty("meshUploads")} mesh uploads and {window.GetProperty("meshUpdates")} in-place updates in all; " +
                $"{stats.RootElement.GetProperty("allocatedBytesPerFrame")} bytes allocated per frame (whole frame, after warm-up)";
     }
