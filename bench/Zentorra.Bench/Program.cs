@@ -5,6 +5,8 @@ IBenchmark[] benchmarks =
 {
     new EngineStepBenchmark(),
     new DriftStageBenchmark(),
+    new RenderBenchmark(),
+    new FirstFrameBenchmark(),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")

@@ -12,7 +12,8 @@ namespace Zentorra.App;
 /// Draws the 3D world: every enabled camera in depth order into its viewport of the
 /// letterboxed picture (or into its render target), with the one lit, fogged world shader.
 /// Opaque meshes go first, nearest first, then transparent ones farthest first with depth
-/// writes off and both sides shown, then the particles. After the frame it fulfils camera
+/// writes off and both sides shown, then the particles. Meshes outside a camera's view
+/// are left out (<see cref="FrustumTest"/>). After the frame it fulfils camera
 /// snapshots by drawing the camera once more off screen and reading the pixels back.
 /// See <see cref="WorldView"/> for how the left-handed world is mirrored.
 /// </summary>
@@ -48,11 +49,15 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Meshes left out of the last frame as outside their camera's view, over all cameras.</summary>
+    public int Culled { get; private set; }
+
     /// <summary>Draws every camera of the world into the letterboxed picture of a window of the given size in pixels.</summary>
     public void Draw(World world, Letterbox box, int windowWidth, int windowHeight)
     {
         _scan.Collect(world);
         DrawCalls = 0;
+        Culled = 0;
         SetLighting(world);
         foreach (var camera in _scan.Cameras)
         {
@@ -152,7 +157,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         _shader.SetCameraPosition(eye);
 
-        Sort(camera, eye);
+        Sort(camera, eye, view * projection);
         foreach (var item in _opaque) DrawItemMesh(world, item);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -168,7 +173,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void Sort(EngineCamera camera, Vector3 eye)
+    private void Sort(EngineCamera camera, Vector3 eye, Matrix4x4 viewProjection)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -178,7 +183,13 @@ public sealed unsafe class WorldRenderer : IDisposable
             var mesh = renderer.sceneObject.GetComponent<MeshFilter>()?.mesh;
             if (mesh == null || mesh.vertexCount == 0) continue;
             var model = renderer.transform.localToWorldMatrix;
-            var centre = Vector3.Transform(mesh.bounds.center, model);
+            var bounds = mesh.bounds;
+            if (FrustumTest.Outside(bounds, model * viewProjection))
+            {
+                Culled++;
+                continue;
+            }
+            var centre = Vector3.Transform(bounds.center, model);
             var item = new DrawItem(mesh, renderer.material!, model, Vector3.DistanceSquared(centre, eye));
             (renderer.material!.transparent ? _transparent : _opaque).Add(item);
         }

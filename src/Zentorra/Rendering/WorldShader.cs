@@ -23,6 +23,10 @@ public sealed class WorldShader : IDisposable
     private readonly int _vertexColorMix;
     private readonly int _unlit;
 
+    // The per-draw switches as last sent: most neighbouring meshes share them, and every
+    // uniform sent makes the GL driver re-validate its state before the next draw.
+    private float _blinkSent = float.NaN, _vertexColorMixSent = float.NaN, _unlitSent = float.NaN;
+
     private WorldShader(Shader shader, bool compiled)
     {
         Shader = shader;
@@ -80,13 +84,13 @@ public sealed class WorldShader : IDisposable
     public void SetCameraPosition(Vector3 position) => Set(_cameraPosition, position);
 
     /// <summary>The car's "_BlinkingValue": 0 draws normally, 1 draws the car whitened. Set it back to 0 for everything else.</summary>
-    public void SetBlink(float value) => Set(_blink, value);
+    public void SetBlink(float value) => SetChanged(_blink, value, ref _blinkSent);
 
     /// <summary>The per-material switches: multiply by vertex colours, skip the lighting.</summary>
     public void SetSurface(bool vertexColors, bool unlit)
     {
-        Set(_vertexColorMix, vertexColors ? 1f : 0f);
-        Set(_unlit, unlit ? 1f : 0f);
+        SetChanged(_vertexColorMix, vertexColors ? 1f : 0f, ref _vertexColorMixSent);
+        SetChanged(_unlit, unlit ? 1f : 0f, ref _unlitSent);
     }
 
     public void Dispose()
@@ -102,6 +106,13 @@ public sealed class WorldShader : IDisposable
     private void Set(int location, float value)
     {
         if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    private void SetChanged(int location, float value, ref float sent)
+    {
+        if (value == sent) return;
+        sent = value;
+        Set(location, value);
     }
 
     private static string ReadSource(string fileName)

@@ -245,6 +245,7 @@ public sealed class GameWindow : IDisposable
         ["meshUpdates"] = _worldRenderer.Meshes.Updates,
         ["meshesCached"] = _worldRenderer.Meshes.Count,
         ["drawCalls"] = _worldRenderer.DrawCalls,
+        ["culled"] = _worldRenderer.Culled,
         ["widgets"] = _ui.WidgetsDrawn,
         ["sound"] = _audioDevice.IsActive,
     };

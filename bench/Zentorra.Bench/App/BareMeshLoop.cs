@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Zentorra.App;
+using Zentorra.Engine;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace Zentorra.Bench;
+
+/// <summary>
+/// The yardstick for the renderer: a plain Raylib loop in a window set up like the game's
+/// (same size, same multisampling, no frame cap) that uploads a snapshot's meshes once and
+/// then only draws them with the world shader, from the same camera. No game step, no UI,
+/// no particles, no per-mesh state at all: every mesh keeps the material's white, which
+/// Raylib still sends with each draw, so only the picture's colours differ from the game's.
+/// </summary>
+internal static class BareMeshLoop
+{
+    /// <summary>Frame times in milliseconds after the warm-up.</summary>
+    public static double[] Run(SceneSnapshot scene, int width, int height, int warmUp, int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, "Zentorra bare loop");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The bare loop's window did not open.");
+        Raylib.SetTargetFPS(0);
+        var shader = WorldShader.Load(new Log());
+        var meshes = new MeshCache();
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        try
+        {
+            // The game's own conversion, so both loops send the GPU the same vertices; done once here.
+            var gpu = new List<(RaylibMesh Mesh, Matrix4x4 Model)>();
+            foreach (var item in scene.Items)
+                if (meshes.TryGet(item.Mesh, out var uploaded)) gpu.Add((uploaded, Matrix4x4.Transpose(item.Model)));
+
+            shader.SetLight(scene.SunDirection, scene.SunColor, scene.Ambient);
+            shader.SetFog(scene.FogColor, scene.FogStart, scene.FogEnd);
+            shader.SetCameraPosition(scene.Eye);
+            var view = Matrix4x4.Transpose(WorldView.View(scene.Eye, scene.Rotation));
+            var projection = Matrix4x4.Transpose(WorldView.Projection(scene.FieldOfView, width / (float)height, scene.Near, scene.Far));
+            var sky = scene.Sky.ToRaylib();
+
+            var stamps = new long[warmUp + frames + 1];
+            for (int f = 0; f < stamps.Length; f++)
+            {
+                stamps[f] = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(sky);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetMatrixProjection(projection);
+                Rlgl.SetMatrixModelView(view);
+                Rlgl.EnableDepthTest();
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(0);
+                foreach (var (mesh, model) in gpu) Raylib.DrawMesh(mesh, material, model);
+                Rlgl.SetCullFace(1);
+                Rlgl.DisableDepthTest();
+                Raylib.EndDrawing();
+            }
+            var ms = new double[frames];
+            for (int i = 0; i < frames; i++) ms[i] = Stopwatch.GetElapsedTime(stamps[warmUp + i], stamps[warmUp + i + 1]).TotalMilliseconds;
+            return ms;
+        }
+        finally
+        {
+            meshes.Dispose();
+            // Unloads the material's shader with it, which is the world shader.
+            Raylib.UnloadMaterial(material);
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zentorra.Engine;
+
+namespace Zentorra.Bench;
+
+/// <summary>
+/// Rides in the scene and stamps the wall clock at every world step. The window steps the
+/// world once a frame, so the gap between two stamps is a whole frame: step, drawing, the
+/// buffer swap and the frame cap's wait. Stamping allocates nothing.
+/// </summary>
+internal sealed class FrameClock : Component
+{
+    private long[] _stamps = Array.Empty<long>();
+    private int _count;
+    private bool _uncapped;
+
+    public void Configure(int frames, bool uncapped)
+    {
+        _stamps = new long[frames + 1];
+        _uncapped = uncapped;
+    }
+
+    public int Stamps => _count;
+
+    protected override void Update()
+    {
+        // The window sets its 60 fps cap before the first frame; the first step is the first chance to lift it.
+        if (_count == 0 && _uncapped) Raylib.SetTargetFPS(0);
+        if (_count < _stamps.Length) _stamps[_count++] = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Frame times in milliseconds, skipping the first <paramref name="warmUp"/> frames.</summary>
+    public double[] FrameMilliseconds(int warmUp)
+    {
+        var ms = new double[Math.Max(0, _count - 1 - warmUp)];
+        for (int i = 0; i < ms.Length; i++)
+            ms[i] = Stopwatch.GetElapsedTime(_stamps[warmUp + i], _stamps[warmUp + i + 1]).TotalMilliseconds;
+        return ms;
+    }
+}
