@@ -27,7 +27,7 @@ public sealed class AppHost : IDisposable
         Log = new Log();
         _logFile = new StreamWriter(Path.Combine(dataFolder, LogFileName), append: false) { AutoFlush = false };
         Log.AddSink(new TextWriterLogSink(_logFile));
-        if (!options.Headless) Log.AddSink(new TextWriterLogSink(Console.Out));
+        if (!options.Headless) Log.AddSink(new TextWriterLogSink(Console.Out, LogLevel.Warning));
 
         var prefs = new Prefs(dataFolder, Log);
         int seed = options.Seed ?? Environment.TickCount;
