@@ -20,13 +20,24 @@ public sealed class ReviveOffer : Component
 
     public bool offered => offer is { activeSelf: true };
 
+    private bool _countdownDue;
+
     protected override void OnEnable()
     {
         var ads = AdsManagerWrapper.Instance;
         bool open = ads != null && ads.IsRewardedVideoAvailable() && !CarController_Mobile.isRevived;
         offer?.SetActive(open);
-        if (!open || revive == null) return;
-        revive.waitTime = OfferSeconds;
+        _countdownDue = open && revive != null;
+        if (!_countdownDue) return;
+        revive!.waitTime = OfferSeconds;
+        if (revive.reviveTimeText != null) revive.reviveTimeText.text = ((int)OfferSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The window wakes before its children: the countdown starts once the offer itself is up.
+    protected override void Update()
+    {
+        if (!_countdownDue || revive is not { sceneObject.activeInHierarchy: true }) return;
+        _countdownDue = false;
         revive.StartCoroutine(revive.WaitForRevive());
     }
 }
