@@ -50,7 +50,6 @@ public sealed class DriftStage_Results
         for (int i = 0; i < 20; i++) session.Frame();
         Assert.True(Vector3.Distance(start, debris.position) > 0.5f);
 
-        Assert.True(session.RunUntil(() => burst.IsDestroyed, (int)(CrashBurst.Lifetime / ContentRig.Dt)));
 
         var window = UiRect.RectOf(gm.gameOverWindow);
         Assert.False(Overlaps(window, TopBanner));
@@ -60,6 +59,7 @@ public sealed class DriftStage_Results
         Assert.False(buttons["GarageButton"].interactable); // no garage in this build yet
         Assert.True(buttons["TutorialButton"].interactable);
         Assert.True(buttons["RestartButton"].interactable);
+        Assert.True(session.RunUntil(() => burst.IsDestroyed, (int)(CrashBurst.Lifetime / ContentRig.Dt)));
     }
 
     [Fact]
