@@ -12,6 +12,7 @@ public static class GameContent
     private static readonly (string Name, Action<World> Build)[] Scenes =
     {
         (DriftStageScene.Name, DriftStageScene.Build),
+        (TutorialScene.Name, TutorialScene.Build),
     };
 
     /// <summary>The scene names in build order; index 0 is where the game opens.</summary>

@@ -36,6 +36,9 @@ public static class Palette
     public static readonly Color Smoke = new(0.92f, 0.92f, 0.94f, 0.55f);
     public static readonly Color SkidStart = new(0.08f, 0.08f, 0.09f, 0.75f);
     public static readonly Color SkidEnd = new(0.08f, 0.08f, 0.09f, 0f);
+    public static readonly Color CrashFire = new(1f, 0.55f, 0.12f, 0.9f);
+    public static readonly Color CrashFlash = new(1f, 0.96f, 0.82f, 1f);
+    public static readonly Color CrashSmoke = new(0.24f, 0.24f, 0.26f, 0.7f);
 
     // HUD
     public static readonly Color Panel = new(0.09f, 0.11f, 0.16f, 0.88f);

@@ -15,8 +15,13 @@ namespace Zentorra.Content;
 /// releases on purpose outside the window (too early when there is room for it, otherwise
 /// too late), so that runs with crashes can be played too. Its random draws come from its
 /// own seeded source, so the road a seed lays does not depend on the miss rate.
+///
+/// On the results it goes on as a player who wants to keep playing: it closes the rate-us
+/// prompt and the no-video notice, watches the revive video when one is offered, and
+/// otherwise restarts, so a long unattended session goes through crash, revive and restart
+/// over and over.
 /// </summary>
-public sealed class AutopilotDriver : Component
+public sealed partial class AutopilotDriver : Component
 {
     /// <summary>Where on the canvas the autopilot's finger goes down: the middle, clear of every button.</summary>
     public static readonly Vector2 PressPoint = new(Canvas.ReferenceWidth * 0.5f, Canvas.ReferenceHeight * 0.5f);
@@ -51,6 +56,7 @@ public sealed class AutopilotDriver : Component
     {
         _random = new System.Random(seed);
         _car = World.FindObjectOfType<CarController_Mobile>();
+        _buttons = World.FindObjectOfType<ResultsButtons>();
     }
 
     // After every Update: the car has moved for this frame, and the press or release set now
@@ -59,6 +65,13 @@ public sealed class AutopilotDriver : Component
     {
         var car = _car;
         if (car == null) return;
+        if (ResultsOpen())
+        {
+            Hold(false);
+            OnResults();
+            return;
+        }
+        LeaveResults();
         if (!car.canDrive || car.crashed)
         {
             Hold(false);

@@ -6,8 +6,9 @@ namespace Zentorra.Content;
 
 /// <summary>
 /// The run's screen: the in-run window (scores, countdown, pause, help, head-start offer),
-/// the pause panel, the head-start dialog and indicator, the revive panel, the results
-/// window and the rate-us panel, wired into the run manager's fields. The screen-wide drift
+/// the pause panel, the head-start dialog and indicator, the results with the revive offer
+/// window and the rate-us panel, wired into the run manager's fields, and the crash's flash
+/// on top. The top row starts below the banner strip the app draws across the top. The screen-wide drift
 /// area is the canvas' first child, drawn and hit below everything else, so a press on a
 /// button never starts a drift.
 /// </summary>
@@ -15,6 +16,9 @@ public static class DriftStageHud
 {
     public static readonly Vector2 TopLeft = new(0f, 0f), TopRight = new(1f, 0f), Top = new(0.5f, 0f);
     public static readonly Vector2 BottomLeft = new(0f, 1f), Bottom = new(0.5f, 1f), Right = new(1f, 0.5f);
+
+    /// <summary>Where the top row starts: below the banner strip the app draws across the top, about 50 units high.</summary>
+    public const float TopRowY = 64f;
 
     /// <summary>Builds the canvas under a new "Canvas" object and fills <paramref name="gm"/>'s screen fields.</summary>
     public static SceneObject Build(World world, GameManager gm, CarController_Mobile car)
@@ -32,10 +36,12 @@ public static class DriftStageHud
         GameWindow(world, root, gm, car);
         PausePanel(world, root, gm);
         OfferDialog(world, root, gm);
-        RevivePanel(world, root, gm, car);
-        ResultsWindow(world, root, gm);
-        RateUsPanel(world, root, gm);
-        NoVideoDialog(world, root, gm);
+        var buttons = RunResults.Build(world, root, gm, car);
+        buttons.rateLaterButton = RateUsPanel(world, root, gm, RunResults.Offset);
+        buttons.noVideoOkButton = NoVideoDialog(world, root, gm, RunResults.Offset);
+        canvas.AddComponent(buttons);
+        canvas.AddComponent(new BackToTheRun { revivePanel = gm.revivePanel, gameWindow = gm.gameWindow });
+        ScreenFlash.Build(world, canvas);
         return canvas;
     }
 
@@ -45,12 +51,12 @@ public static class DriftStageHud
         gm.gameWindow = window;
         var w = window.transform;
 
-        gm.driftScoreText = Ui.Readout(world, w, "DriftScore", UiRect.Anchored(TopLeft, new Vector2(24f, 20f), new Vector2(210f, 92f)), "DRIFT", Palette.Accent);
-        gm.cornersPassedText = Ui.Readout(world, w, "Corners", UiRect.Anchored(Top, new Vector2(0f, 20f), new Vector2(170f, 92f)), "CORNERS", Palette.TextMain);
+        gm.driftScoreText = Ui.Readout(world, w, "DriftScore", UiRect.Anchored(TopLeft, new Vector2(24f, TopRowY), new Vector2(210f, 92f)), "DRIFT", Palette.Accent);
+        gm.cornersPassedText = Ui.Readout(world, w, "Corners", UiRect.Anchored(Top, new Vector2(0f, TopRowY), new Vector2(170f, 92f)), "CORNERS", Palette.TextMain);
         car.distance = Ui.Readout(world, w, "Distance", UiRect.Anchored(BottomLeft, new Vector2(24f, -20f), new Vector2(210f, 92f)), "DISTANCE", Palette.TextMain);
         car.distance.fontSize = 32f;
 
-        var coins = Ui.Panel(world, w, "Coins", UiRect.Anchored(TopRight, new Vector2(-112f, 20f), new Vector2(170f, 64f)), Palette.Chip);
+        var coins = Ui.Panel(world, w, "Coins", UiRect.Anchored(TopRight, new Vector2(-112f, TopRowY), new Vector2(170f, 64f)), Palette.Chip);
         Ui.Panel(world, coins.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(34f, 34f)), Palette.Coin);
         Ui.Panel(world, coins.transform, "CoinIconRim", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(16f, 16f)), Palette.CoinRim);
         gm.coinText = Ui.Label(world, coins.transform, "CoinCount", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(100f, 50f)),
@@ -59,7 +65,7 @@ public static class DriftStageHud
         gm.rewardTextPos = popups;
         gm.rewardText = RewardPopup.Template();
 
-        Ui.Button(world, w, "PauseButton", UiRect.Anchored(TopRight, new Vector2(-24f, 20f), new Vector2(72f, 64f)), "II", Palette.ButtonPlain,
+        Ui.Button(world, w, "PauseButton", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(72f, 64f)), "II", Palette.ButtonPlain,
             () => gm.showPausePanel(true), 30f);
 
         var countdown = Ui.Label(world, w, "CountDown", UiRect.Centered(new Vector2(400f, 240f), new Vector2(0f, -60f)), "3", 180f,
@@ -77,7 +83,7 @@ public static class DriftStageHud
         offer.SetActive(false);
         gm.offerButton = offer;
 
-        var freeRun = Ui.Panel(world, w, "FreeRun", UiRect.Anchored(Top, new Vector2(0f, 124f), new Vector2(360f, 62f)), Palette.Chip);
+        var freeRun = Ui.Panel(world, w, "FreeRun", UiRect.Anchored(Top, new Vector2(0f, TopRowY + 108f), new Vector2(360f, 62f)), Palette.Chip);
         Ui.Label(world, freeRun.transform, "Caption", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(340f, 24f)),
             "HEAD START", 18f, TextAlignment.MiddleCenter, Palette.Accent, bold: true);
         var bar = Ui.Node(world, freeRun.transform, "Slider", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(320f, 18f)));
@@ -94,8 +100,8 @@ public static class DriftStageHud
     {
         var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 400f), "PAUSED");
         Ui.Button(world, body, "ResumeButton", Row(0), "RESUME", Palette.ButtonGo, () => gm.showPausePanel(false));
-        Ui.Button(world, body, "RestartButton", Row(1), "RESTART", Palette.ButtonPlain, null);
-        Ui.Button(world, body, "GarageButton", Row(2), "GARAGE", Palette.ButtonPlain, null);
+        Ui.Button(world, body, "RestartButton", Row(1), "RESTART", Palette.ButtonPlain, gm.restartWithAd);
+        Ui.SceneButton(world, body, "GarageButton", Row(2), "GARAGE", Palette.ButtonPlain, MissingCarNotice.GarageScene, gm.gotoMainMenuWithAd);
         panel.SetActive(false);
         gm.pausePanel = panel;
     }
@@ -119,80 +125,27 @@ public static class DriftStageHud
         gm.offerDialog = dialog;
     }
 
-    private static void RevivePanel(World world, Transform root, GameManager gm, CarController_Mobile car)
+    // Over the results, so beside the rectangle ad of the results as they are.
+    private static Button RateUsPanel(World world, Transform root, GameManager gm, Vector2 offset)
     {
-        var (panel, body) = Ui.Modal(world, root, "RevivePanel", new Vector2(480f, 400f), "CONTINUE?");
-        var time = Ui.Label(world, body, "ReviveTime", UiRect.Anchored(Top, new Vector2(0f, 86f), new Vector2(200f, 90f)), "5", 80f,
-            TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
-        var bar = Ui.Node(world, body, "ReviveSlider", UiRect.Anchored(Top, new Vector2(0f, 190f), new Vector2(380f, 18f)));
-        bar.AddComponent(new Image { color = Palette.ButtonPlain, raycastTarget = false });
-        var slider = bar.AddComponent(new Slider { interactable = false, fillColor = Palette.Accent });
-        slider.maxValue = 5f;
-        slider.value = 5f;
-        Ui.Button(world, body, "YesButton", UiRect.Anchored(Bottom, new Vector2(0f, -104f), new Vector2(380f, 70f)), "REVIVE (VIDEO)", Palette.ButtonAd, null);
-        Ui.Button(world, body, "NoButton", UiRect.Anchored(Bottom, new Vector2(0f, -24f), new Vector2(380f, 60f)), "NO THANKS", Palette.ButtonPlain, null, 22f);
-        var revive = panel.AddComponent(new ReviveScript
-        {
-            waitTime = 5f,
-            reviveTimeText = time,
-            revivePanelSlider = slider,
-            controller_Mobile = car,
-        });
-        car.rev = revive;
-        panel.SetActive(false);
-        gm.revivePanel = panel;
-    }
-
-    private static void ResultsWindow(World world, Transform root, GameManager gm)
-    {
-        var (window, body) = Ui.Modal(world, root, "GameOverWindow", new Vector2(620f, 600f), "CRASHED!");
-        gm.highscoreText = ResultRow(world, body, 0, "DRIFT SCORE");
-        gm.distanceScoreText = ResultRow(world, body, 1, "DISTANCE");
-        gm.coinScoreText = ResultRow(world, body, 2, "COINS");
-        var best = Ui.Label(world, body, "NewBest", UiRect.Anchored(TopRight, new Vector2(-24f, 28f), new Vector2(150f, 40f)), "NEW BEST!", 24f,
-            TextAlignment.MiddleRight, Palette.ButtonGo, bold: true);
-        best.sceneObject.SetActive(false);
-        gm.newBestText = best.sceneObject;
-
-        Ui.Button(world, body, "ReviveButton", UiRect.Anchored(Top, new Vector2(-150f, 300f), new Vector2(280f, 70f)), "REVIVE (VIDEO)", Palette.ButtonAd, null, 24f);
-        var doubleCoins = Ui.Button(world, body, "DoubleCoinsButton", UiRect.Anchored(Top, new Vector2(150f, 300f), new Vector2(280f, 70f)), "2x COINS (VIDEO)", Palette.ButtonAd, null, 24f);
-        doubleCoins.SetActive(false);
-        gm.doubleCoinsButton = doubleCoins;
-        Ui.Button(world, body, "RestartButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(580f, 80f)), "RESTART", Palette.ButtonGo, null, 34f);
-        Ui.Button(world, body, "TutorialButton", UiRect.Anchored(Top, new Vector2(-150f, 492f), new Vector2(280f, 64f)), "TUTORIAL", Palette.ButtonPlain, null, 24f);
-        Ui.Button(world, body, "GarageButton", UiRect.Anchored(Top, new Vector2(150f, 492f), new Vector2(280f, 64f)), "GARAGE", Palette.ButtonPlain, null, 24f);
-        window.SetActive(false);
-        gm.gameOverWindow = window;
-    }
-
-    private static void RateUsPanel(World world, Transform root, GameManager gm)
-    {
-        var (panel, body) = Ui.Modal(world, root, "RateUsPanel", new Vector2(520f, 320f), "ENJOYING IT?");
+        var (panel, body) = Ui.Modal(world, root, "RateUsPanel", new Vector2(520f, 320f), "ENJOYING IT?", offset);
         Ui.Label(world, body, "Question", UiRect.Anchored(Top, new Vector2(0f, 90f), new Vector2(460f, 80f)),
             "A rating helps a small team a lot.", 24f, color: Palette.TextSoft);
-        Ui.Button(world, body, "RateButton", UiRect.Anchored(Bottom, new Vector2(-115f, -30f), new Vector2(200f, 70f)), "RATE NOW", Palette.ButtonGo, null);
-        Ui.Button(world, body, "LaterButton", UiRect.Anchored(Bottom, new Vector2(115f, -30f), new Vector2(200f, 70f)), "LATER", Palette.ButtonPlain, () => panel.SetActive(false));
+        Ui.Button(world, body, "RateButton", UiRect.Anchored(Bottom, new Vector2(-115f, -30f), new Vector2(200f, 70f)), "RATE NOW", Palette.ButtonGo, gm.rateUs);
+        var later = Ui.Button(world, body, "LaterButton", UiRect.Anchored(Bottom, new Vector2(115f, -30f), new Vector2(200f, 70f)), "LATER", Palette.ButtonPlain, gm.closeRateUsPanel);
         panel.SetActive(false);
         gm.rateUsPanel = panel;
+        return later.GetComponent<Button>()!;
     }
 
-    private static void NoVideoDialog(World world, Transform root, GameManager gm)
+    private static Button NoVideoDialog(World world, Transform root, GameManager gm, Vector2 offset)
     {
-        var (dialog, body) = Ui.Modal(world, root, "NoVideoDialog", new Vector2(480f, 260f), "NO VIDEO");
+        var (dialog, body) = Ui.Modal(world, root, "NoVideoDialog", new Vector2(480f, 260f), "NO VIDEO", offset);
         Ui.Label(world, body, "Text", UiRect.Anchored(Top, new Vector2(0f, 84f), new Vector2(420f, 60f)), "No video is ready right now. Try again soon.", 22f, color: Palette.TextSoft);
-        Ui.Button(world, body, "OkButton", UiRect.Anchored(Bottom, new Vector2(0f, -24f), new Vector2(200f, 64f)), "OK", Palette.ButtonPlain, () => dialog.SetActive(false));
+        var ok = Ui.Button(world, body, "OkButton", UiRect.Anchored(Bottom, new Vector2(0f, -24f), new Vector2(200f, 64f)), "OK", Palette.ButtonPlain, () => dialog.SetActive(false));
         dialog.SetActive(false);
         gm.noVideoDialog = dialog;
-    }
-
-    private static Text ResultRow(World world, Transform body, int index, string caption)
-    {
-        var row = Ui.Panel(world, body, caption, UiRect.Anchored(Top, new Vector2(0f, 92f + index * 66f), new Vector2(560f, 56f)), Palette.Chip);
-        Ui.Label(world, row.transform, "Caption", UiRect.Stretch(), caption, 24f, TextAlignment.MiddleLeft, Palette.TextSoft, bold: true)
-            .sceneObject.GetComponent<UiRect>()!.sizeDelta = new Vector2(-40f, 0f);
-        var value = Ui.Label(world, row.transform, "Value", UiRect.Stretch(), "0", 34f, TextAlignment.MiddleRight, Palette.TextMain, bold: true);
-        value.sceneObject.GetComponent<UiRect>()!.sizeDelta = new Vector2(-40f, 0f);
-        return value;
+        return ok.GetComponent<Button>()!;
     }
 
     private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, 100f + index * 92f), new Vector2(340f, 76f));

@@ -19,15 +19,7 @@ public static class DriftStageScene
         var assets = world.assets;
         ChooseDefaultCar(world);
 
-        var render = world.renderSettings;
-        render.ambientLight = new Color(0.5f, 0.52f, 0.58f);
-        render.fog = true;
-        render.fogColor = Palette.Sky;
-        render.fogStartDistance = 28f;
-        render.fogEndDistance = 85f;
-        var sun = world.CreateObject("Sun");
-        sun.transform.rotation = MathX.Euler(52f, -35f, 0f);
-        sun.AddComponent(new Light { color = new Color(1f, 0.97f, 0.9f), intensity = 1.05f });
+        LightAndFog(world);
 
         var manager = world.CreateObject("_GameManager");
         var gm = manager.AddComponent(new GameManager());
@@ -51,26 +43,23 @@ public static class DriftStageScene
         var carObject = world.CreateObject("PlayerCar");
         carObject.AddComponent(new Rigidbody { isKinematic = true });
         carObject.AddComponent(new BoxCollider { center = DriftStageTuning.CarColliderCenter, size = DriftStageTuning.CarColliderSize });
-        // The field under the road moves with the car, so the world never ends at the fog.
-        var field = carObject.CreateChild("Field", new Vector3(0f, -0.36f, 0f));
-        field.AddComponent(new MeshFilter { mesh = MeshBuilder.Plane(400f, 400f, Palette.Field) });
-        field.AddComponent(new MeshRenderer { material = RoadTiles.RoadMaterial });
+        Field(carObject);
 
-        var chase = world.CreateObject("Main Camera");
-        chase.tag = "MainCamera";
-        chase.AddComponent(new Camera { fieldOfView = 60f, farClipPlane = 160f, clearColor = Palette.Sky });
-        var chaseCamera = chase.AddComponent(new ChaseCamera { target = carObject.transform });
-        chase.transform.position = new Vector3(0f, 6f, -7f);
-        gm.cam = chaseCamera;
+        var chase = MainCamera(world, gm, carObject);
 
-        // The car also drives a smooth-follow vehicle camera: it switches it off at a crash
-        // and back on with a reset at a revive. The run is watched through the chase camera
-        // alone, so this one waits on an inactive object: it never draws and costs nothing,
-        // yet takes the car's switch and reset like any camera.
-        var vehicleView = world.CreateObject("VehicleCamera");
-        vehicleView.AddComponent(new Camera { fieldOfView = 60f, farClipPlane = 160f, clearColor = Palette.Sky, depth = -1f });
-        var follow = vehicleView.AddComponent(new SmoothFollowCamera { target = carObject.transform, distance = 7f, height = 3.5f });
-        vehicleView.SetActive(false);
+        // The vehicle camera shares the main camera and is added after the chase camera, so in the
+        // frames it is on its placing comes last and wins. The run is watched along the
+        // zig-zag's diagonal; the crash stops the chase camera for good (it turns to the crash)
+        // and the vehicle camera with it, and a revive switches the vehicle camera on and resets
+        // it: the revived run is watched from behind and above the car.
+        var follow = chase.AddComponent(new SmoothFollowCamera
+        {
+            target = carObject.transform,
+            distance = DriftStageTuning.FollowDistance,
+            height = DriftStageTuning.FollowHeight,
+            rotationDamping = DriftStageTuning.FollowTurnRate,
+        });
+        follow.enabled = false;
 
         var car = carObject.AddComponent(new CarController_Mobile
         {
@@ -85,14 +74,46 @@ public static class DriftStageScene
         MissingCarNotice.Build(world, canvas, car, gm.gameWindow!);
     }
 
+    internal static void LightAndFog(World world)
+    {
+        var render = world.renderSettings;
+        render.ambientLight = new Color(0.5f, 0.52f, 0.58f);
+        render.fog = true;
+        render.fogColor = Palette.Sky;
+        render.fogStartDistance = 28f;
+        render.fogEndDistance = 85f;
+        var sun = world.CreateObject("Sun");
+        sun.transform.rotation = MathX.Euler(52f, -35f, 0f);
+        sun.AddComponent(new Light { color = new Color(1f, 0.97f, 0.9f), intensity = 1.05f });
+    }
+
+    /// <summary>The field under the road moves with the car, so the world never ends at the fog.</summary>
+    internal static void Field(SceneObject carObject)
+    {
+        var field = carObject.CreateChild("Field", new Vector3(0f, -0.36f, 0f));
+        field.AddComponent(new MeshFilter { mesh = MeshBuilder.Plane(400f, 400f, Palette.Field) });
+        field.AddComponent(new MeshRenderer { material = RoadTiles.RoadMaterial });
+    }
+
+    /// <summary>The main camera with the chase view of the zig-zag, handed to the run manager.</summary>
+    internal static SceneObject MainCamera(World world, GameManager gm, SceneObject carObject)
+    {
+        var chase = world.CreateObject("Main Camera");
+        chase.tag = "MainCamera";
+        chase.AddComponent(new Camera { fieldOfView = 60f, farClipPlane = 160f, clearColor = Palette.Sky });
+        gm.cam = chase.AddComponent(new ChaseCamera { target = carObject.transform });
+        chase.transform.position = new Vector3(0f, 6f, -7f);
+        return chase;
+    }
+
     /// <summary>A run entered without a choice (played directly) drives the garage's first car.</summary>
-    private static void ChooseDefaultCar(World world)
+    internal static void ChooseDefaultCar(World world)
     {
         if (world.prefs.GetString(PrefKeys.SelectedCar, "").Length > 0) return;
         var names = CarData.Names(world.assets);
         if (names.Length > 0) world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + names[0]);
     }
 
-    private static AudioSource Sound(World world, SceneObject owner, string name, AudioClip clip, bool loop, float volume) =>
+    internal static AudioSource Sound(World world, SceneObject owner, string name, AudioClip clip, bool loop, float volume) =>
         world.CreateObject(name, owner.transform).AddComponent(new AudioSource { clip = clip, loop = loop, volume = volume, playOnAwake = false });
 }

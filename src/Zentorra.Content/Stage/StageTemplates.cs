@@ -4,7 +4,7 @@ using Zentorra.Game;
 
 namespace Zentorra.Content;
 
-/// <summary>The run's templates in the asset registry: the road tiles, the coin and the crash burst.</summary>
+/// <summary>The run's templates in the asset registry: the road tiles, the coin and the crash effect.</summary>
 public static class StageTemplates
 {
     public const string RoadFolder = "Templates/Road/";
@@ -17,7 +17,7 @@ public static class StageTemplates
     {
         foreach (var tile in RoadTiles.Straights(Coin)) assets.Register(RoadFolder + tile.name, tile);
         assets.Register(CornerPath, RoadTiles.LeftCorner());
-        assets.Register(CrashPath, Crash());
+        assets.Register(CrashPath, CrashBurst.Template());
     }
 
     /// <summary>The straight tiles, in a fixed order so a seed lays the same road every time.</summary>
@@ -36,24 +36,5 @@ public static class StageTemplates
         coin.AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(0.3f, 0.8f, 0.8f) });
         coin.AddComponent(new CoinCollect());
         return coin;
-    }
-
-    private static SceneObject Crash()
-    {
-        var crash = new SceneObject("CrashEffect");
-        crash.AddComponent(new ParticleSystem
-        {
-            emissionRate = 0f,
-            burstCount = 36,
-            startLifetime = 1.1f,
-            startSpeed = 4f,
-            spread = 1f,
-            startSize = 0.6f,
-            endSizeMultiplier = 2.5f,
-            startColor = new Color(1f, 0.62f, 0.2f, 0.9f),
-            gravity = new Vector3(0f, -3f, 0f),
-            maxParticles = 40,
-        });
-        return crash;
     }
 }

@@ -46,6 +46,18 @@ internal static class Ui
         return obj;
     }
 
+    /// <summary>
+    /// A button that loads <paramref name="scene"/> through <paramref name="onClick"/>. Until that
+    /// scene is part of the build there is nowhere to go: the button stays in its place, greyed
+    /// and deaf, rather than logging an error and staying put.
+    /// </summary>
+    public static SceneObject SceneButton(World world, Transform parent, string name, UiRect rect, string caption, Color color, string scene, Action onClick, float fontSize = 26f)
+    {
+        var obj = Button(world, parent, name, rect, caption, color, onClick, fontSize);
+        obj.GetComponent<Button>()!.interactable = world.scenes.IndexOf(scene) >= 0;
+        return obj;
+    }
+
     /// <summary>A small titled readout: a caption over a value label, on a translucent chip.</summary>
     public static Text Readout(World world, Transform parent, string name, UiRect rect, string caption, Color valueColor)
     {
@@ -57,10 +69,10 @@ internal static class Ui
     }
 
     /// <summary>A centred modal: a dim backdrop that swallows presses, and a framed panel on it.</summary>
-    public static (SceneObject Root, Transform Panel) Modal(World world, Transform parent, string name, Vector2 size, string title)
+    public static (SceneObject Root, Transform Panel) Modal(World world, Transform parent, string name, Vector2 size, string title, Vector2 offset = default)
     {
         var root = Panel(world, parent, name, UiRect.Stretch(), Palette.Dim, blocks: true);
-        var frame = Panel(world, root.transform, "Frame", UiRect.Centered(size + new Vector2(8f, 8f)), Palette.PanelEdge);
+        var frame = Panel(world, root.transform, "Frame", UiRect.Centered(size + new Vector2(8f, 8f), offset), Palette.PanelEdge);
         var panel = Panel(world, frame.transform, "Panel", UiRect.Stretch(4f), Palette.Panel);
         Label(world, panel.transform, "Title", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(size.X - 40f, 56f)),
             title, 44f, TextAlignment.MiddleCenter, Palette.Accent, bold: true);

@@ -47,9 +47,11 @@ public sealed class AppHost : IDisposable
         GameContent.Install(Engine);
         // The driver joins every scene that has a run car, as a player would pick up the phone.
         if (options.Autopilot) Engine.sceneLoaded += _ => AutopilotDriver.Attach(Engine, options.AutopilotMiss, seed);
+        var tally = new RunTally();
+        Engine.sceneLoaded += _ => tally.Watch(Engine);
         Stats = new RunStats();
         Stats.AddSection("ads", () => AdFigures(Ads.GetStats()));
-        Stats.AddSection("run", () => RunFigures.Read(Engine));
+        Stats.AddSection("run", () => RunFigures.Read(Engine, tally));
     }
 
     public AppOptions Options { get; }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Zentorra.Engine;
+using Zentorra.Game;
+
+namespace Zentorra.Content;
+
+/// <summary>
+/// Builds "Tutorial": the run's road with longer straights, driven by the plain mouse-button
+/// car at a gentle pace, with no countdown and no revive. Words on screen say what the one
+/// button does at each moment; a crash shows the tutorial's own results through the run manager.
+/// </summary>
+public static class TutorialScene
+{
+    public const string Name = "Tutorial";
+
+    /// <summary>Rows of 2 to 4 tiles: more time between corners than the run gives.</summary>
+    public const int MinRowLength = 2, MaxRowLength = 5;
+
+    public static void Build(World world)
+    {
+        var assets = world.assets;
+        DriftStageScene.ChooseDefaultCar(world);
+        DriftStageScene.LightAndFog(world);
+
+        var manager = world.CreateObject("_GameManager");
+        var gm = manager.AddComponent(new GameManager());
+        gm.btnSource = DriftStageScene.Sound(world, manager, "ButtonSound", GameSounds.Click, loop: false, volume: 0.8f);
+        gm.explosionSource = DriftStageScene.Sound(world, manager, "CrashSound", GameSounds.Crash, loop: false, volume: 1f);
+        gm.coinPickUp = DriftStageScene.Sound(world, manager, "CoinSound", GameSounds.Coin, loop: false, volume: 0.7f);
+        gm.crashEffect = assets.Load<SceneObject>(StageTemplates.CrashPath);
+
+        var track = world.CreateObject("Track").AddComponent(new TrackGenerator
+        {
+            tileSize = RoadTiles.TileSize,
+            minRowLength = MinRowLength,
+            maxRowLength = MaxRowLength,
+            straight = StageTemplates.Straights(assets),
+            leftCorner = assets.Load<SceneObject>(StageTemplates.CornerPath),
+        });
+
+        var carObject = world.CreateObject("PlayerCar");
+        // A moving body: its touches of the walls are contacts, not passing overlaps.
+        carObject.AddComponent(new Rigidbody { isKinematic = false });
+        carObject.AddComponent(new BoxCollider { center = DriftStageTuning.CarColliderCenter, size = DriftStageTuning.CarColliderSize });
+        DriftStageScene.Field(carObject);
+        var car = carObject.AddComponent(new CarController { track = track });
+        // After the car, so its first frame finds the car data loaded.
+        carObject.AddComponent(new TutorialPace { car = car });
+
+        DriftStageScene.MainCamera(world, gm, carObject);
+        TutorialHud.Build(world, gm, car);
+    }
+}
