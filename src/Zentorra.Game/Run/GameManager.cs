@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
@@ -99,21 +98,21 @@ public sealed partial class GameManager : Component
 
     protected override void Update()
     {
-        if (coinText != null) coinText.text = coinScore.ToString(CultureInfo.InvariantCulture);
+        if (coinText != null) coinText.SetNumber(coinScore);
         if (World.prefs.GetInt(GameConstants.help, 0) == 1) helpText?.SetActive(false);
     }
 
     public void AddDriftScore(float score)
     {
         driftScore += score;
-        if (driftScoreText != null) driftScoreText.text = driftScore.ToString("F0", CultureInfo.InvariantCulture);
+        if (driftScoreText != null) driftScoreText.SetNumber(driftScore, "F0");
     }
 
     public void CornerPassed()
     {
         corners += 1;
         GameConstants.cornerCount += 0.03f;
-        if (cornersPassedText != null) cornersPassedText.text = corners.ToString(CultureInfo.InvariantCulture);
+        if (cornersPassedText != null) cornersPassedText.SetNumber(corners);
     }
 
     /// <summary>A coin was picked up: count it and pop up the reward text.</summary>
