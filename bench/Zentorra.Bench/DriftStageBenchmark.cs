@@ -10,12 +10,24 @@ namespace Zentorra.Bench;
 /// log sink: frames per second and bytes allocated per frame once the road's pools have
 /// filled, and the size of the pools at the end (they must stop growing after the first
 /// rows). Targets: at least 20,000 frames a second on one core, 0 bytes a frame.
+///
+/// The measured stretch ends before the pace outruns the autopilot: the pace factor grows
+/// by 0.03 a corner without end, and a little after 800 corners (about 60,000 frames at
+/// this seed) a straight passes in fewer frames than a release needs, so the car hits a
+/// wall. Frames after a crash cost next to nothing and would flatter the figure.
 /// </summary>
 public sealed class DriftStageBenchmark : IBenchmark
 {
     private const float FrameSeconds = 1f / 60f;
-    private const int WarmUpFrames = 3_000;
-    private const int MeasuredFrames = 100_000;
+    private const int WarmUpRounds = 4;
+    private const int WarmUpFramesPerRound = 1_500;
+    private const int MeasuredFrames = 50_000;
+
+    // On one core the runtime optimises hot methods only after a second (ten times its
+    // usual pause) in which no new code ran; the run keeps reaching new code for a while
+    // (the first coin, the first long drift), so without these pauses much of the stretch
+    // would be timed on the first, unoptimised compilation.
+    private const int WarmUpPauseMilliseconds = 1_200;
     private const double TargetFramesPerSecond = 20_000;
 
     public string Name => "driftstage";
@@ -32,7 +44,11 @@ public sealed class DriftStageBenchmark : IBenchmark
         var track = world.FindObjectOfType<TrackGenerator>()!;
         var car = world.FindObjectOfType<CarController_Mobile>()!;
 
-        for (int i = 0; i < WarmUpFrames; i++) world.Step(FrameSeconds);
+        for (int round = 0; round < WarmUpRounds; round++)
+        {
+            for (int i = 0; i < WarmUpFramesPerRound; i++) world.Step(FrameSeconds);
+            Thread.Sleep(WarmUpPauseMilliseconds);
+        }
         int piecesAfterWarmUp = RoadPieces(world);
         int objectsAfterWarmUp = world.objects.Count;
 

@@ -17,12 +17,15 @@ internal sealed class DelayedCalls
     private readonly Clock _clock;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    // Finished entries, reused by the next calls: a coin that reappears after every pick-up
+    // schedules one call each time.
+    private readonly Stack<Entry> _spare = new();
 
     private sealed class Entry
     {
-        public required Component Target;
-        public required string Name;
-        public required Action<Component> Call;
+        public Component Target = null!;
+        public string Name = "";
+        public Action<Component> Call = null!;
         public double DueAt;
         public float Repeat;
         public bool Cancelled;
@@ -33,7 +36,14 @@ internal sealed class DelayedCalls
     public void Schedule(Component target, string methodName, float delay, float repeat)
     {
         var call = Resolve(target.GetType(), methodName);
-        _entries.Add(new Entry { Target = target, Name = methodName, Call = call, DueAt = _clock.timeAsDouble + delay, Repeat = repeat });
+        var e = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        e.Target = target;
+        e.Name = methodName;
+        e.Call = call;
+        e.DueAt = _clock.timeAsDouble + delay;
+        e.Repeat = repeat;
+        e.Cancelled = false;
+        _entries.Add(e);
     }
 
     public void Cancel(Component target, string? methodName)
@@ -62,7 +72,19 @@ internal sealed class DelayedCalls
             else e.Cancelled = true;
             e.Call(e.Target);
         }
-        _entries.RemoveAll(e => e.Cancelled || e.Target.IsDestroyed);
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled || e.Target.IsDestroyed)
+            {
+                e.Target = null!;
+                e.Call = null!;
+                _spare.Push(e);
+            }
+            else _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     private static Action<Component> Resolve(Type type, string name) =>

@@ -123,9 +123,10 @@ public sealed class SceneObject
         if (!includeInactive && !activeInHierarchy && world != null) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.children)
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].sceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -143,8 +144,9 @@ public sealed class SceneObject
         if (!includeInactive && world != null && !activeInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in transform.children)
-            child.sceneObject.CollectInChildren(list, includeInactive);
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].sceneObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

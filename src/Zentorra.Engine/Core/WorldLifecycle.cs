@@ -15,13 +15,15 @@ public sealed partial class World
     private void AdoptTree(SceneObject root, Scene? scene)
     {
         Adopt(root, scene);
-        foreach (var child in root.transform.children) AdoptTree(child.sceneObject, scene);
+        var children = root.transform.children;
+        for (int i = 0; i < children.Count; i++) AdoptTree(children[i].sceneObject, scene);
     }
 
     private static void SetScene(SceneObject obj, Scene? scene)
     {
         obj.scene = scene;
-        foreach (var child in obj.transform.children) SetScene(child.sceneObject, scene);
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++) SetScene(children[i].sceneObject, scene);
     }
 
     private static SceneObject CloneTree(SceneObject source, CloneMap map)
@@ -33,16 +35,19 @@ public sealed partial class World
         copy.transform.localPosition = source.transform.localPosition;
         copy.transform.localRotation = source.transform.localRotation;
         copy.transform.localScale = source.transform.localScale;
-        foreach (var c in source.components)
+        var components = source.components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             var cc = c.CloneInto(copy, map);
             map.Add(c, cc);
             copy.AddClonedComponent(cc);
         }
-        foreach (var child in source.transform.children)
+        var children = source.transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var childCopy = CloneTree(child.sceneObject, map);
+            var childCopy = CloneTree(children[i].sceneObject, map);
             childCopy.transform.SetParent(copy.transform, false);
         }
         return copy;
@@ -50,8 +55,10 @@ public sealed partial class World
 
     private static void RemapTree(SceneObject obj, CloneMap map)
     {
-        foreach (var c in obj.components) map.RemapFields(c);
-        foreach (var child in obj.transform.children) RemapTree(child.sceneObject, map);
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++) map.RemapFields(components[i]);
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++) RemapTree(children[i].sceneObject, map);
     }
 
     internal void OnComponentAdded(Component c)
@@ -96,7 +103,8 @@ public sealed partial class World
         }
         else if (!active && was)
         {
-            foreach (var c in obj.components) RefreshEnabled(c);
+            var comps = obj.components;
+            for (int i = 0; i < comps.Count; i++) RefreshEnabled(comps[i]);
             routines.StopAllOn(obj);
         }
         var children = obj.transform.children;

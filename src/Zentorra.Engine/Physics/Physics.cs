@@ -28,6 +28,12 @@ public sealed class Physics
     private readonly List<Collider> _candidates = new();
     private readonly List<Pair> _pairs = new(), _nextPairs = new(), _exiting = new();
     private readonly HashSet<long> _pairKeys = new(), _nextPairKeys = new();
+    // Cell lists emptied as the road moves on, kept for the cells it reaches next: the
+    // grid then holds only the cells in use and stops allocating once the pools are full.
+    private readonly Stack<List<Collider>> _spareCells = new();
+    // Pairs ended by switching colliders off, while their exits go out. A handler that
+    // switches further colliders off appends past the caller's share and clears its own.
+    private readonly List<Pair> _ended = new();
     private int _queryStamp;
 
     private readonly record struct Pair(Collider A, Collider B)
@@ -68,16 +74,18 @@ public sealed class Physics
         }
         // Exits at once for every pair the collider was part of. The pairs are dropped before
         // any exit is sent, so an exit handler may switch further colliders off.
-        List<Pair>? ended = null;
+        int first = _ended.Count;
         for (int i = _pairs.Count - 1; i >= 0; i--)
         {
             var p = _pairs[i];
             if (p.A != c && p.B != c) continue;
             _pairs.RemoveAt(i);
-            if (_pairKeys.Remove(p.Key) && (p.A.isTrigger || p.B.isTrigger)) (ended ??= new()).Insert(0, p);
+            if (_pairKeys.Remove(p.Key) && (p.A.isTrigger || p.B.isTrigger)) _ended.Add(p);
         }
-        if (ended == null) return;
-        foreach (var p in ended) SendTrigger(p.A, p.B, TriggerPhase.Exit);
+        int last = _ended.Count - 1;
+        // Collected from the back of the pair list: sent from the front, in pair order.
+        for (int i = last; i >= first; i--) SendTrigger(_ended[i].A, _ended[i].B, TriggerPhase.Exit);
+        _ended.RemoveRange(first, _ended.Count - first);
     }
 
     /// <summary>Recomputes the collider's world box if its transform moved.</summary>
@@ -231,7 +239,8 @@ public sealed class Physics
             for (int z = range.Item2; z <= range.Item4; z++)
             {
                 long k = CellKey(x, z);
-                if (!_grid.TryGetValue(k, out var list)) _grid[k] = list = new List<Collider>();
+                if (!_grid.TryGetValue(k, out var list))
+                    _grid[k] = list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>();
                 list.Add(c);
             }
     }
@@ -241,7 +250,14 @@ public sealed class Physics
         if (!_cells.Remove(c, out var range)) return;
         for (int x = range.Item1; x <= range.Item3; x++)
             for (int z = range.Item2; z <= range.Item4; z++)
-                if (_grid.TryGetValue(CellKey(x, z), out var list)) list.Remove(c);
+            {
+                long k = CellKey(x, z);
+                if (!_grid.TryGetValue(k, out var list)) continue;
+                list.Remove(c);
+                if (list.Count > 0) continue;
+                _grid.Remove(k);
+                _spareCells.Push(list);
+            }
     }
 
     /// <summary>Fills the candidate list with the static colliders in the cells the box covers, each once.</summary>

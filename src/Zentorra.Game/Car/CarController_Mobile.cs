@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Services.VehicleCamera;
@@ -225,7 +224,7 @@ public sealed partial class CarController_Mobile : Component
 
     private static void SetCountdownText(Text? label, float t)
     {
-        if (label != null) label.text = ((int)t).ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.SetNumber((int)t);
     }
 
     /// <summary>The head-start video was watched: 15 seconds in which the car turns itself at corners.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zentorra.Engine;
 
@@ -13,7 +12,7 @@ public sealed partial class CarController_Mobile
         float dt = Time.deltaTime;
 
         distVal += GameConstants.cornerCount * 4f * dt;
-        if (distance != null) distance.text = distVal.ToString("F", CultureInfo.InvariantCulture);
+        if (distance != null) distance.SetNumber(distVal, "F");
 
         var gm = GameManager.instance!;
         if (state == CarState.MoveForward)

@@ -44,6 +44,14 @@ public sealed class Skidmark : Component
 
     private MeshFilter _filter = null!;
 
+    // Sections that expired, kept for the next points, and scratch arrays that only grow:
+    // the strip is rebuilt every frame, so after its first drifts it allocates nothing.
+    private Stack<Section> _spare = new();
+    private Vector3[]? _vertices;
+    private Color[]? _colors;
+    private Vector2[]? _uv;
+    private int[]? _triangles;
+
     protected override void Awake()
     {
         _filter = GetComponent<MeshFilter>() ?? sceneObject.AddComponent<MeshFilter>();
@@ -52,7 +60,15 @@ public sealed class Skidmark : Component
         if (_filter.mesh is not { isDynamic: true }) _filter.mesh = new Mesh("Skidmark") { isDynamic = true };
     }
 
-    protected override void OnCloned(CloneMap map) => sections = new List<Section>();
+    protected override void OnCloned(CloneMap map)
+    {
+        sections = new List<Section>();
+        _spare = new Stack<Section>();
+        _vertices = null;
+        _colors = null;
+        _uv = null;
+        _triangles = null;
+    }
 
     protected override void LateUpdate()
     {
@@ -60,19 +76,30 @@ public sealed class Skidmark : Component
         var p = transform.position;
         float now = Time.time;
 
-        while (sections.Count > 0 && now > sections[^1].time + duration) sections.RemoveAt(sections.Count - 1);
+        while (sections.Count > 0 && now > sections[^1].time + duration)
+        {
+            _spare.Push(sections[^1]);
+            sections.RemoveAt(sections.Count - 1);
+        }
 
         if (emit && (sections.Count == 0 || Vector3.DistanceSquared(sections[0].point, p) > minDist * minDist))
-            sections.Insert(0, new Section { point = p, upDir = transform.forward, time = now });
+        {
+            var section = _spare.Count > 0 ? _spare.Pop() : new Section();
+            section.point = p;
+            section.upDir = transform.forward;
+            section.time = now;
+            sections.Insert(0, section);
+        }
 
         var mesh = _filter.mesh!;
         mesh.Clear();
         int n = sections.Count;
         if (n < 2) return;
 
-        var vertices = new Vector3[2 * n];
-        var colors = new Color[2 * n];
-        var uv = new Vector2[2 * n];
+        EnsureScratch(n);
+        var vertices = _vertices.AsSpan(0, 2 * n);
+        var colors = _colors.AsSpan(0, 2 * n);
+        var uv = _uv.AsSpan(0, 2 * n);
         var m = transform.worldToLocalMatrix;
         for (int i = 0; i < n; i++)
         {
@@ -91,22 +118,35 @@ public sealed class Skidmark : Component
             colors[2 * i + 1] = c;
         }
 
-        var triangles = new int[6 * (n - 1)];
-        for (int k = 0; k < n - 1; k++)
-        {
-            int t = 6 * k;
-            triangles[t] = 2 * k;
-            triangles[t + 1] = 2 * k + 1;
-            triangles[t + 2] = 2 * k + 2;
-            triangles[t + 3] = 2 * k + 2;
-            triangles[t + 4] = 2 * k + 1;
-            triangles[t + 5] = 2 * k + 3;
-        }
-
         Debug.Info($"MeshCount :{mesh.vertexCount}  {2 * n}");
         mesh.SetVertices(vertices);
         mesh.SetColors(colors);
         mesh.SetUVs(uv);
-        mesh.SetTriangles(triangles);
+        mesh.SetTriangles(_triangles.AsSpan(0, 6 * (n - 1)));
+    }
+
+    /// <summary>
+    /// Grows the scratch arrays to hold <paramref name="n"/> points. The index list depends
+    /// only on the point count, so it is written once per size, not every frame.
+    /// </summary>
+    private void EnsureScratch(int n)
+    {
+        if (_vertices != null && _vertices.Length >= 2 * n) return;
+        // The old arrays held half as many points as their length: growing to that length doubles them.
+        int points = Math.Max(n, _vertices?.Length ?? 0);
+        _vertices = new Vector3[2 * points];
+        _colors = new Color[2 * points];
+        _uv = new Vector2[2 * points];
+        _triangles = new int[6 * (points - 1)];
+        for (int k = 0; k < points - 1; k++)
+        {
+            int t = 6 * k;
+            _triangles[t] = 2 * k;
+            _triangles[t + 1] = 2 * k + 1;
+            _triangles[t + 2] = 2 * k + 2;
+            _triangles[t + 3] = 2 * k + 2;
+            _triangles[t + 4] = 2 * k + 1;
+            _triangles[t + 5] = 2 * k + 3;
+        }
     }
 }

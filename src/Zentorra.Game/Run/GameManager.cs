@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
@@ -68,6 +67,11 @@ public sealed partial class GameManager : Component
     public Vector3 crashPos;
     private int corners;
 
+    // Pop-ups cloned so far that still exist. One that has switched itself off at the end
+    // of its animation is shown again instead of cloning another, so a template that ends
+    // that way costs nothing per coin; one that destroys itself simply drops out.
+    private readonly List<SceneObject> _popups = new();
+
     /// <summary>Where the feedback mail goes.</summary>
     public SupportSettings support = SupportSettings.Default;
 
@@ -99,21 +103,21 @@ public sealed partial class GameManager : Component
 
     protected override void Update()
     {
-        if (coinText != null) coinText.text = coinScore.ToString(CultureInfo.InvariantCulture);
+        if (coinText != null) coinText.SetNumber(coinScore);
         if (World.prefs.GetInt(GameConstants.help, 0) == 1) helpText?.SetActive(false);
     }
 
     public void AddDriftScore(float score)
     {
         driftScore += score;
-        if (driftScoreText != null) driftScoreText.text = driftScore.ToString("F0", CultureInfo.InvariantCulture);
+        if (driftScoreText != null) driftScoreText.SetNumber(driftScore, "F0");
     }
 
     public void CornerPassed()
     {
         corners += 1;
         GameConstants.cornerCount += 0.03f;
-        if (cornersPassedText != null) cornersPassedText.text = corners.ToString(CultureInfo.InvariantCulture);
+        if (cornersPassedText != null) cornersPassedText.SetNumber(corners);
     }
 
     /// <summary>A coin was picked up: count it and pop up the reward text.</summary>
@@ -122,9 +126,27 @@ public sealed partial class GameManager : Component
         coinPickUp?.Play();
         coinScore += 1;
         if (rewardText == null || rewardTextPos == null) return;
-        var popup = Instantiate(rewardText);
-        popup.transform.SetParent(rewardTextPos.transform, true);
+        var popup = FinishedPopup();
+        if (popup == null)
+        {
+            popup = Instantiate(rewardText);
+            // A clone that starts switched off has not shown yet: it is never taken for a finished one.
+            if (popup.activeSelf) _popups.Add(popup);
+            popup.transform.SetParent(rewardTextPos.transform, true);
+            popup.transform.localPosition = Vector3.Zero;
+            return;
+        }
+        popup.transform.SetAsLastSibling();
         popup.transform.localPosition = Vector3.Zero;
+        popup.SetActive(true);
+    }
+
+    private SceneObject? FinishedPopup()
+    {
+        _popups.RemoveAll(static p => p.IsDestroyed);
+        foreach (var p in _popups)
+            if (!p.activeSelf && p.transform.parent == rewardTextPos!.transform) return p;
+        return null;
     }
 
     public void showPausePanel(bool check)

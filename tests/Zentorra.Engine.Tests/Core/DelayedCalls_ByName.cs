@@ -11,6 +11,13 @@ public class DelayedCalls_ByName
         private void Secret() => log.Add($"secret {Time.time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}");
 
         public void Ping(int ignored) { }
+
+        // Schedules itself again from inside its own call, as a coin that shows itself does.
+        public void Again()
+        {
+            log.Add($"again {Time.time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}");
+            Invoke("Again", 0.2f);
+        }
     }
 
     private static (World, Target) World()
@@ -79,5 +86,26 @@ public class DelayedCalls_ByName
         var ex = Assert.Throws<MissingMethodException>(() => t.Invoke(name, 1f));
         Assert.Contains(name, ex.Message);
         Assert.False(t.IsInvoking(name));
+    }
+
+    [Fact]
+    public void Finished_and_cancelled_calls_leave_no_trace_on_the_calls_made_after_them()
+    {
+        var (e, t) = World();
+        var other = e.CreateObject("u").AddComponent<Target>();
+        t.Invoke("Again", 0.2f);
+        for (int i = 0; i < 4; i++)
+        {
+            other.Invoke("Ping", 0.1f);
+            other.CancelInvoke("Ping");
+            Run(e, 2);
+        }
+        other.Invoke("Ping", 0.1f);
+        Run(e, 1);
+
+        Assert.Equal(new[] { "again 0.2", "again 0.4", "again 0.6", "again 0.8" }, t.log);
+        Assert.Equal(new[] { "ping 0.9" }, other.log);
+        Assert.True(t.IsInvoking("Again"));
+        Assert.False(other.IsInvoking("Ping"));
     }
 }

@@ -84,4 +84,29 @@ public class Physics_Raycast
         Assert.Same(wall, hit.collider.sceneObject);
         Assert.False(w.World.physics.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, 10f));
     }
+
+    [Fact]
+    public void Tiles_leapfrogging_down_a_road_are_found_where_they_lie_and_nowhere_else()
+    {
+        // Tiles straddle cell edges, so every move empties some cells and fills others,
+        // some of them shared with the tile that stays behind. The rays keep clear of the
+        // edges, where both tiles touch.
+        var w = new PhysicsWorld();
+        var tiles = new[]
+        {
+            w.Box("a", new Vector3(0, 0, 0), new Vector3(4, 1, 12)),
+            w.Box("b", new Vector3(0, 0, 12), new Vector3(4, 1, 12)),
+        };
+        for (int step = 2; step < 12; step++)
+        {
+            var moved = tiles[step % 2];
+            moved.transform.position = new Vector3(0, 0, step * 12f);
+            for (int z = 1; z <= step * 12 + 5; z += 3)
+            {
+                bool onRoad = z >= (step - 1) * 12 - 6;
+                Assert.Equal(onRoad, w.World.physics.Raycast(new Vector3(0, 5, z), -Vector3.UnitY, out var hit, 10f));
+                if (onRoad) Assert.Same(tiles[(z + 6) / 12 % 2], hit.collider.sceneObject);
+            }
+        }
+    }
 }

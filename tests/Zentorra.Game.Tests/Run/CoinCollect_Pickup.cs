@@ -61,4 +61,46 @@ public class CoinCollect_Pickup
         Assert.True(coin.activeSelf);
         Assert.Equal(1, rig.gm.coinScore);
     }
+
+    /// <summary>A pop-up that switches itself off after a few frames, as a poolable one would.</summary>
+    private sealed class FadeOff : Component
+    {
+        public int frames;
+
+        protected override void OnEnable() => frames = 0;
+
+        protected override void Update()
+        {
+            if (++frames == 3) sceneObject.SetActive(false);
+        }
+    }
+
+    private sealed class SelfDestruct : Component
+    {
+        protected override void Update() => Destroy(sceneObject);
+    }
+
+    [Theory]
+    [InlineData(true)]   // switched off at its end: the same pop-up shows again
+    [InlineData(false)]  // destroyed at its end: a fresh clone each time, none left over
+    public void Pop_ups_that_have_finished_are_shown_again_or_replaced(bool switchesOff)
+    {
+        var (rig, _) = WithCoinAhead();
+        if (switchesOff) rig.gm.rewardText!.AddComponent<FadeOff>();
+        else rig.gm.rewardText!.AddComponent<SelfDestruct>();
+        var parent = rig.gm.rewardTextPos!.transform;
+
+        rig.gm.showRewardAnim();
+        var first = parent.GetChild(0).sceneObject;
+        rig.Step(5);
+        first.transform.localPosition = new Vector3(0, 40, 0);
+        rig.gm.showRewardAnim();
+
+        Assert.Equal(1, parent.childCount);
+        var second = parent.GetChild(0);
+        Assert.Equal(switchesOff, ReferenceEquals(first, second.sceneObject));
+        Assert.True(second.sceneObject.activeSelf);
+        Assert.Equal(Vector3.Zero, second.localPosition);
+        Assert.Equal(2, rig.gm.coinScore);
+    }
 }
