@@ -32,13 +32,16 @@ public sealed class RewardPopup : Component
         _text = GetComponent<Text>();
     }
 
+    // The run manager shows a finished pop-up again for the next coin, so it only switches off.
+    protected override void OnEnable() => _age = 0f;
+
     protected override void Update()
     {
         _age += Time.deltaTime;
         float t = _age / lifetime;
         if (t >= 1f)
         {
-            Destroy(sceneObject);
+            sceneObject.SetActive(false);
             return;
         }
         if (_rect != null) _rect.anchoredPosition = new Vector2(0f, -rise * t);
