@@ -41,6 +41,7 @@ public static class DriftStageHud
         buttons.noVideoOkButton = NoVideoDialog(world, root, gm, RunResults.Offset);
         canvas.AddComponent(buttons);
         canvas.AddComponent(new BackToTheRun { revivePanel = gm.revivePanel, gameWindow = gm.gameWindow });
+        canvas.AddComponent(new PauseOnEscape { gm = gm });
         ScreenFlash.Build(world, canvas);
         return canvas;
     }
@@ -98,10 +99,11 @@ public static class DriftStageHud
 
     private static void PausePanel(World world, Transform root, GameManager gm)
     {
-        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 400f), "PAUSED");
+        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 492f), "PAUSED");
         Ui.Button(world, body, "ResumeButton", Row(0), "RESUME", Palette.ButtonGo, () => gm.showPausePanel(false));
         Ui.Button(world, body, "RestartButton", Row(1), "RESTART", Palette.ButtonPlain, gm.restartWithAd);
         Ui.SceneButton(world, body, "GarageButton", Row(2), "GARAGE", Palette.ButtonPlain, MissingCarNotice.GarageScene, gm.gotoMainMenuWithAd);
+        Ui.Button(world, body, "FeedbackButton", Row(3), "SEND FEEDBACK", Palette.ButtonPlain, gm.MakeEmail);
         panel.SetActive(false);
         gm.pausePanel = panel;
     }
