@@ -43,7 +43,7 @@ public static class Program
             int code = GameWindow.Run(host);
             if (code != 0) return code;
         }
-        if (options.Stats) Console.WriteLine(host.Stats.ToJson(host.Engine.activeScene.name));
+        if (options.Stats) Console.WriteLine(host.Stats.ToJson(host.World.activeScene.name));
         return 0;
     }
 }

@@ -115,16 +115,16 @@ public sealed class RenderBenchmark : IBenchmark
         {
             using var host = AppHost.TryCreate(options, out var error) ?? throw new InvalidOperationException(error);
             FrameClock? clock = null;
-            host.Engine.sceneLoaded += _ =>
+            host.World.sceneLoaded += _ =>
             {
-                RunSizeExtras.Add(host.Engine);
-                clock = host.Engine.CreateObject("Bench Clock").AddComponent<FrameClock>();
+                RunSizeExtras.Add(host.World);
+                clock = host.World.CreateObject("Bench Clock").AddComponent<FrameClock>();
                 clock.Configure(WarmUpFrames + MeasuredFrames, uncapped);
             };
             int code = GameWindow.Run(host);
             if (code != 0 || clock == null) throw new InvalidOperationException($"The window did not run (exit code {code}).");
             var times = new FrameTimes(clock.FrameMilliseconds(WarmUpFrames));
-            return new GameRun(times, SceneSize(host), SceneSnapshot.Take(host.Engine));
+            return new GameRun(times, SceneSize(host), SceneSnapshot.Take(host.World));
         }
         finally
         {
@@ -135,9 +135,9 @@ public sealed class RenderBenchmark : IBenchmark
 
     private static string SceneSize(AppHost host)
     {
-        using var stats = JsonDocument.Parse(host.Stats.ToJson(host.Engine.activeScene.name));
+        using var stats = JsonDocument.Parse(host.Stats.ToJson(host.World.activeScene.name));
         var window = stats.RootElement.GetProperty("window");
-        int particles = host.Engine.FindObjectsOfType<ParticleSystem>().Sum(p => p.particleCount);
+        int particles = host.World.FindObjectsOfType<ParticleSystem>().Sum(p => p.particleCount);
         return $"{window.GetProperty("drawCalls")} meshes drawn and {window.GetProperty("culled")} outside the view, {window.GetProperty("widgets")} widgets, {particles} particles in the last frame; " +
                $"{window.GetProperty("meshUploads")} mesh uploads and {window.GetProperty("meshUpdates")} in-place updates in all; " +
                $"{stats.RootElement.GetProperty("allocatedBytesPerFrame")} bytes allocated per frame (whole frame, after warm-up)";

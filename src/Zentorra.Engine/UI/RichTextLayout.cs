@@ -161,8 +161,7 @@ internal sealed class RichTextLayout
         while (k < to)
         {
             int style = _charStyles[k];
-            int end = k;
-            while (end < to && _charStyles[end] == style) end++;
+            int end = StyleRunEnd(k, to);
             _piece.Clear();
             float x = _cursor;
             if (style == _lastStyle)
@@ -172,7 +171,7 @@ internal sealed class RichTextLayout
                 x = last.rect.x;
                 _runs.RemoveAt(_runs.Count - 1);
             }
-            for (int m = k; m < end; m++) _piece.Append(_chars[m]);
+            AppendChars(k, end);
             var s = _styles[style];
             string text = _piece.ToString();
             float width = _measurer.MeasureWidth(text, _fontSize, s.bold);
@@ -190,14 +189,27 @@ internal sealed class RichTextLayout
         while (k < to)
         {
             int style = _charStyles[k];
-            int end = k;
-            while (end < to && _charStyles[end] == style) end++;
+            int end = StyleRunEnd(k, to);
             _piece.Clear();
-            for (int m = k; m < end; m++) _piece.Append(_chars[m]);
+            AppendChars(k, end);
             width += _measurer.MeasureWidth(_piece.ToString(), _fontSize, _styles[style].bold);
             k = end;
         }
         return width;
+    }
+
+    /// <summary>Where the run of characters in the style of <paramref name="from"/> ends, at <paramref name="to"/> at the latest.</summary>
+    private int StyleRunEnd(int from, int to)
+    {
+        int style = _charStyles[from];
+        int end = from;
+        while (end < to && _charStyles[end] == style) end++;
+        return end;
+    }
+
+    private void AppendChars(int from, int to)
+    {
+        for (int m = from; m < to; m++) _piece.Append(_chars[m]);
     }
 
     // --- placement -------------------------------------------------------------------------

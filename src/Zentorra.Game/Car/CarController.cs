@@ -85,29 +85,15 @@ public sealed class CarController : Component
         return true;
     }
 
-    private void InstantiateCarModel()
-    {
-        var body = Instantiate(carInfo!.carBody!, trans.position, trans.rotation);
-        // As in the mobile car: the local placement takes the root's world values.
-        var localPosition = trans.position;
-        var localRotation = trans.rotation;
-        body.transform.SetParent(trans, false);
-        body.transform.localPosition = localPosition;
-        body.transform.localRotation = localRotation;
-        car = body;
-    }
+    private void InstantiateCarModel() => car = CarAssembly.InstantiateCarModel(World, carInfo!.carBody!, trans);
 
     private void GetWheelMountPoints()
     {
-        var body = car!.transform;
-        FLWheel = body.Find("FLWheel");
-        FRWheel = body.Find("FRWheel");
-        RLWheel = body.Find("RLWheel");
-        RRWheel = body.Find("RRWheel");
-        if (FLWheel == null || FRWheel == null || RLWheel == null || RRWheel == null) Debug.Error("Some of wheel holders cannot be found!");
+        if (!CarAssembly.GetWheelMountPoints(car!.transform, out FLWheel, out FRWheel, out RLWheel, out RRWheel))
+            Debug.Error("Some of wheel holders cannot be found!");
     }
 
-    private void GetSkidmarks() => skids = trans.sceneObject.GetComponentsInChildren<Skidmark>();
+    private void GetSkidmarks() => skids = CarAssembly.GetSkidmarks(trans);
 
     /// <summary>Smoke under the driven wheels' mounts, made before the wheels exist.</summary>
     private void GetSmoke()
@@ -132,11 +118,7 @@ public sealed class CarController : Component
 
     private void AddSmoke(SceneObject? template, Transform? mount)
     {
-        if (template == null || mount == null) return;
-        var clone = Instantiate(template, mount.position, Quaternion.Identity);
-        var emitter = clone.GetComponent<ParticleSystem>();
-        if (emitter != null) smoke.Add(emitter);
-        clone.transform.SetParent(mount, true);
+        if (template != null) CarAssembly.AddSmoke(World, smoke, template, mount, underFirstChild: false);
     }
 
     private void SetupWheels()
@@ -146,18 +128,7 @@ public sealed class CarController : Component
             Debug.Error($"Car data '{carInfo.name}' has no wheel template: the car drives without wheels");
             return;
         }
-        visualWheels[0] = MountWheel(FLWheel);
-        visualWheels[1] = MountWheel(RLWheel);
-        visualWheels[2] = MountWheel(FRWheel);
-        visualWheels[3] = MountWheel(RRWheel);
-    }
-
-    private Transform? MountWheel(Transform? mount)
-    {
-        if (mount == null) return null;
-        var wheel = Instantiate(carInfo!.wheelPrefab!, mount.position, mount.rotation).transform;
-        wheel.SetParent(mount, true);
-        return wheel;
+        CarAssembly.SetupWheels(World, carInfo.wheelPrefab, visualWheels, FLWheel, FRWheel, RLWheel, RRWheel);
     }
 
     private void GetDirections()
@@ -192,8 +163,7 @@ public sealed class CarController : Component
     {
         cornerPassed = false;
         targetBodyRotation = CarMotion.DriftHeading(carInfo!, currDirection, nextDirection);
-        targetFLRotation = MathX.LookRotation(nextDirection, trans.up);
-        targetFRRotation = MathX.LookRotation(-nextDirection, trans.up);
+        CarMotion.FrontWheelTargets(nextDirection, trans.up, out targetFLRotation, out targetFRRotation);
         Skidmarks(true);
         TurnSmoke(true);
         state = CarState.Drifting;
@@ -243,22 +213,11 @@ public sealed class CarController : Component
 
     private void SpinWheels() => CarMotion.SpinWheels(visualWheels, state, carInfo!.drivetrain, 180f * currentSpeed * Time.deltaTime);
 
-    private void Skidmarks(bool on)
-    {
-        foreach (var skid in skids) skid.emit = on;
-    }
+    private void Skidmarks(bool on) => CarAssembly.Skidmarks(skids, on);
 
-    private void TurnSmoke(bool on)
-    {
-        foreach (var emitter in smoke) emitter.emissionEnabled = on;
-    }
+    private void TurnSmoke(bool on) => CarAssembly.TurnSmoke(smoke, on);
 
-    /// <summary>Smoke as opaque as the engine is near its top speed.</summary>
-    private void SmokeBasedOnSpeed()
-    {
-        var color = new Color(1f, 1f, 1f, currentSpeed / carInfo!.topSpeed);
-        foreach (var emitter in smoke) emitter.startColor = color;
-    }
+    private void SmokeBasedOnSpeed() => CarAssembly.SmokeBasedOnSpeed(smoke, currentSpeed, carInfo!.topSpeed);
 
     protected override void OnTriggerExit(Collider other)
     {

@@ -137,43 +137,12 @@ public sealed partial class CarController_Mobile : Component
         carMissing = true;
     }
 
-    private void InstantiateCarModel()
-    {
-        var body = Instantiate(carInfo!.carBody!, trans.position, trans.rotation);
-        // Deliberately not kept in place: the body's local placement takes the root's world
-        // values, which is exact for a root at the origin facing the first row.
-        var localPosition = trans.position;
-        var localRotation = trans.rotation;
-        body.transform.SetParent(trans, false);
-        body.transform.localPosition = localPosition;
-        body.transform.localRotation = localRotation;
-        car = body;
-    }
+    private void InstantiateCarModel() => car = CarAssembly.InstantiateCarModel(World, carInfo!.carBody!, trans);
 
-    private void GetWheelMountPoints()
-    {
-        var body = car!.transform;
-        FLWheel = body.Find("FLWheel");
-        FRWheel = body.Find("FRWheel");
-        RLWheel = body.Find("RLWheel");
-        RRWheel = body.Find("RRWheel");
-    }
+    /// <summary>A missing mount is no error here: that wheel and its smoke are simply left out.</summary>
+    private void GetWheelMountPoints() => CarAssembly.GetWheelMountPoints(car!.transform, out FLWheel, out FRWheel, out RLWheel, out RRWheel);
 
-    private void SetupWheels()
-    {
-        visualWheels[0] = MountWheel(FLWheel);
-        visualWheels[1] = MountWheel(RLWheel);
-        visualWheels[2] = MountWheel(FRWheel);
-        visualWheels[3] = MountWheel(RRWheel);
-    }
-
-    private Transform? MountWheel(Transform? mount)
-    {
-        if (mount == null) return null;
-        var wheel = Instantiate(carInfo!.wheelPrefab!, mount.position, mount.rotation).transform;
-        wheel.SetParent(mount, true);
-        return wheel;
-    }
+    private void SetupWheels() => CarAssembly.SetupWheels(World, carInfo!.wheelPrefab!, visualWheels, FLWheel, FRWheel, RLWheel, RRWheel);
 
     private void GetDirections()
     {
@@ -192,8 +161,7 @@ public sealed partial class CarController_Mobile : Component
             gm.driftScore = prefs.GetInt(PrefKeys.reviveDrift);
             gm.coinScore = prefs.GetInt(PrefKeys.reviveCoins);
         }
-        targetFLRotation = MathX.LookRotation(currDirection, trans.up);
-        targetFRRotation = MathX.LookRotation(-currDirection, trans.up);
+        CarMotion.FrontWheelTargets(currDirection, trans.up, out targetFLRotation, out targetFRRotation);
         currentRowStartPos = track.GetRowStartPosition(0);
         gm.cam?.RotateCam(currDirection, nextDirection);
         currentSpeed = 0f;

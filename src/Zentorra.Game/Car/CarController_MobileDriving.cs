@@ -43,8 +43,7 @@ public sealed partial class CarController_Mobile
     {
         cornerPassed = false;
         targetBodyRotation = CarMotion.DriftHeading(carInfo!, currDirection, nextDirection);
-        targetFLRotation = MathX.LookRotation(nextDirection, trans.up);
-        targetFRRotation = MathX.LookRotation(-nextDirection, trans.up);
+        CarMotion.FrontWheelTargets(nextDirection, trans.up, out targetFLRotation, out targetFRRotation);
         Skidmarks(true);
         TurnSmoke(true);
         state = CarState.Drifting;

@@ -5,12 +5,9 @@ namespace Zentorra.Game;
 // Tyre smoke on the driven wheels and the skid strips of the body.
 public sealed partial class CarController_Mobile
 {
-    private void GetSkidmarks() => skids = trans.sceneObject.GetComponentsInChildren<Skidmark>();
+    private void GetSkidmarks() => skids = CarAssembly.GetSkidmarks(trans);
 
-    private void Skidmarks(bool on)
-    {
-        foreach (var skid in skids) skid.emit = on;
-    }
+    private void Skidmarks(bool on) => CarAssembly.Skidmarks(skids, on);
 
     /// <summary>Adds one emitter per driven wheel (a revive adds another set) and leaves them off.</summary>
     private void GetSmoke()
@@ -30,22 +27,11 @@ public sealed partial class CarController_Mobile
 
     private void AddSmoke(Transform? mount)
     {
-        if (mount == null || tireParticles == null) return;
-        var clone = Instantiate(tireParticles, mount.position, System.Numerics.Quaternion.Identity);
-        var emitter = clone.GetComponent<ParticleSystem>();
-        if (emitter != null) smoke.Add(emitter);
-        clone.transform.SetParent(mount.childCount > 0 ? mount.GetChild(0) : mount, true);
+        if (tireParticles != null) CarAssembly.AddSmoke(World, smoke, tireParticles, mount, underFirstChild: true);
     }
 
-    private void TurnSmoke(bool on)
-    {
-        foreach (var emitter in smoke) emitter.emissionEnabled = on;
-    }
+    private void TurnSmoke(bool on) => CarAssembly.TurnSmoke(smoke, on);
 
     /// <summary>Smoke as opaque as the engine is near its top speed.</summary>
-    public void SmokeBasedOnSpeed()
-    {
-        var color = new Color(1f, 1f, 1f, currentSpeed / carInfo!.topSpeed);
-        foreach (var emitter in smoke) emitter.startColor = color;
-    }
+    public void SmokeBasedOnSpeed() => CarAssembly.SmokeBasedOnSpeed(smoke, currentSpeed, carInfo!.topSpeed);
 }

@@ -4,8 +4,8 @@ using Zentorra.Engine;
 namespace Zentorra.Game;
 
 /// <summary>
-/// The motion rules both player cars share: the drift heading, turning toward a target
-/// rotation, lane keeping and wheel spin. Each car keeps its own state and calls these.
+/// The motion rules both player cars share: the drift heading, the front wheels' steering,
+/// turning toward a target rotation, lane keeping and wheel spin. Each car keeps its own state and calls these.
 /// </summary>
 internal static class CarMotion
 {
@@ -17,6 +17,16 @@ internal static class CarMotion
     {
         float b = (info.drivetrain == Drivetrain.FrontWheel ? 1f : 0f) - info.steerAngle / 60f;
         return MathX.LookRotation(nextDirection + currDirection * b, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// The front mounts' targets for steering along <paramref name="direction"/>: the left mount
+    /// faces along it and the right mount against it.
+    /// </summary>
+    public static void FrontWheelTargets(Vector3 direction, Vector3 up, out Quaternion fl, out Quaternion fr)
+    {
+        fl = MathX.LookRotation(direction, up);
+        fr = MathX.LookRotation(-direction, up);
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Net;
-using Zentorra.Engine;
 
 namespace Zentorra.Game;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Zentorra.Engine;
-using Zentorra.Services.Ads;
 
 namespace Zentorra.Game;
 

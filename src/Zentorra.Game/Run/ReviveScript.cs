@@ -21,7 +21,7 @@ public sealed class ReviveScript : Component
     public CarController_Mobile? controller_Mobile;
     public SceneObject? gameOverPanel;
 
-    // Always a revive; kept because the panel's saved scene data names it.
+    // Always a revive, and read by nothing: the panel carries it as designed.
     internal AdType adType = AdType.REVIVE;
 
     /// <summary>Continue: the countdown stops and the revive video is asked for; watching it to the end revives the car.</summary>

@@ -158,15 +158,7 @@ public sealed class AdNetwork : IDisposable
     public void Advance(double realSeconds)
     {
         _dispatcher.Advance(realSeconds, AutoPlay);
-        while (true)
-        {
-            bool change;
-            lock (_gate)
-            {
-                if (!_fullScreenChanges.TryDequeue(out change)) break;
-            }
-            FullScreenChanged?.Invoke(change);
-        }
+        while (LockedQueue.TryDequeue(_gate, _fullScreenChanges, out bool change)) FullScreenChanged?.Invoke(change);
     }
 
     public AdStats GetStats() => _counters.Snapshot();

@@ -102,15 +102,7 @@ public sealed class SplashAdNetwork : IDisposable
     public void Advance(double realSeconds)
     {
         _dispatcher.Advance(realSeconds);
-        while (true)
-        {
-            bool change;
-            lock (_gate)
-            {
-                if (!_splashChanges.TryDequeue(out change)) break;
-            }
-            SplashChanged?.Invoke(change);
-        }
+        while (LockedQueue.TryDequeue(_gate, _splashChanges, out bool change)) SplashChanged?.Invoke(change);
     }
 
     public void Dispose() => _dispatcher.Dispose();

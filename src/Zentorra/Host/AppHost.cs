@@ -31,7 +31,7 @@ public sealed class AppHost : IDisposable
 
         var prefs = new Prefs(dataFolder, Log);
         int seed = options.Seed ?? Environment.TickCount;
-        Engine = new World(new WorldOptions
+        World = new World(new WorldOptions
         {
             Log = Log,
             Seed = seed,
@@ -39,19 +39,19 @@ public sealed class AppHost : IDisposable
             Platform = new PlatformServices(Log),
         });
         Ads = new AdNetwork(adSettings) { AutoPlayer = options.Autopilot };
-        Ads.FullScreenChanged += shown => Engine.SendApplicationPause(shown);
+        Ads.FullScreenChanged += shown => World.SendApplicationPause(shown);
         Splash = new SplashAdNetwork(SplashAppId);
-        Splash.SplashChanged += shown => Engine.SendApplicationPause(shown);
+        Splash.SplashChanged += shown => World.SendApplicationPause(shown);
         // Event-bus lines raised where no scene object can be asked for its world still reach the log.
         EventManager.fallbackLog = Log;
-        GameContent.Install(Engine);
+        GameContent.Install(World);
         // The driver joins every scene that has a run car, as a player would pick up the phone.
-        if (options.Autopilot) Engine.sceneLoaded += _ => AutopilotDriver.Attach(Engine, options.AutopilotMiss, seed);
+        if (options.Autopilot) World.sceneLoaded += _ => AutopilotDriver.Attach(World, options.AutopilotMiss, seed);
         var tally = new RunTally();
-        Engine.sceneLoaded += _ => tally.Watch(Engine);
+        World.sceneLoaded += _ => tally.Watch(World);
         Stats = new RunStats();
         Stats.AddSection("ads", () => AdFigures(Ads.GetStats()));
-        Stats.AddSection("run", () => RunFigures.Read(Engine, tally));
+        Stats.AddSection("run", () => RunFigures.Read(World, tally));
     }
 
     public AppOptions Options { get; }
@@ -60,7 +60,7 @@ public sealed class AppHost : IDisposable
 
     public Log Log { get; }
 
-    public World Engine { get; }
+    public World World { get; }
 
     public AdNetwork Ads { get; }
 
@@ -94,13 +94,13 @@ public sealed class AppHost : IDisposable
     {
         error = "";
         if (Options.Car == null) return true;
-        var names = CarData.Names(Engine.assets);
+        var names = CarData.Names(World.assets);
         if (Array.IndexOf(names, Options.Car) < 0)
         {
             error = $"No car named '{Options.Car}'. Cars: {string.Join(", ", names)}.";
             return false;
         }
-        Engine.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + Options.Car);
+        World.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + Options.Car);
         return true;
     }
 
@@ -112,8 +112,8 @@ public sealed class AppHost : IDisposable
         // The consent scene normally brings the ad manager; a start anywhere else (and any
         // start until that scene is built) sets it up first so every flow that asks for an
         // ad works.
-        AdsManagerSetup.EnsureBuilt(Engine, Ads);
-        Engine.LoadScene(scene);
+        AdsManagerSetup.EnsureBuilt(World, Ads);
+        World.LoadScene(scene);
     }
 
     /// <summary>
@@ -123,13 +123,13 @@ public sealed class AppHost : IDisposable
     public void Frame(float realSeconds)
     {
         Stats.BeginFrame();
-        if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) Engine.Step(realSeconds);
+        if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
         Ads.Advance(realSeconds);
         Splash.Advance(realSeconds);
         Stats.EndFrame();
     }
 
-    public bool QuitRequested => Engine.platform.QuitRequested;
+    public bool QuitRequested => World.platform.QuitRequested;
 
     private static IReadOnlyDictionary<string, object> AdFigures(AdStats stats)
     {
@@ -142,7 +142,7 @@ public sealed class AppHost : IDisposable
 
     public void Dispose()
     {
-        Engine.Shutdown();
+        World.Shutdown();
         Ads.Dispose();
         Splash.Dispose();
         _logFile.Flush();

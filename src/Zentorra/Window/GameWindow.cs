@@ -41,7 +41,7 @@ public sealed class GameWindow : IDisposable
     private GameWindow(AppHost host)
     {
         _host = host;
-        _world = host.Engine;
+        _world = host.World;
         _settingsStore = new AppSettingsStore(host.DataFolder, host.Log);
         var settings = _settingsStore.Load();
         if (host.Options.Fullscreen) settings = settings with { Fullscreen = true };

@@ -23,7 +23,7 @@ public sealed class GameWindow_Smoke : IDisposable
         var options = new AppOptions { DataDir = _folder, Scene = Showroom.SceneName, Frames = 120, Screenshot = shot, Mute = true, Stats = true, Seed = 1 };
         using var screen = VirtualScreen.Start();
         using var host = AppHost.TryCreate(options, out var error) ?? throw new InvalidOperationException(error);
-        Showroom.Register(host.Engine);
+        Showroom.Register(host.World);
 
         Assert.Equal(0, GameWindow.Run(host));
 
@@ -45,7 +45,7 @@ public sealed class GameWindow_Smoke : IDisposable
             Raylib.UnloadImage(image);
         }
 
-        var stats = host.Stats.ToJson(host.Engine.activeScene.name);
+        var stats = host.Stats.ToJson(host.World.activeScene.name);
         Assert.Contains("\"meshUpdates\":", stats);
         Assert.DoesNotContain("\"meshUpdates\":0,", stats);
     }
