@@ -31,6 +31,10 @@ public sealed class Physics
     // Cell lists emptied as the road moves on, kept for the cells it reaches next: the
     // grid then holds only the cells in use and stops allocating once the pools are full.
     private readonly Stack<List<Collider>> _spareCells = new();
+
+    // Room for the busiest cells of the road (a few tiles' walls, coins and corner volumes
+    // meet in one cell), so that a cell list taken from the spares rarely has to grow.
+    private const int CellCapacity = 32;
     // Pairs ended by switching colliders off, while their exits go out. A handler that
     // switches further colliders off appends past the caller's share and clears its own.
     private readonly List<Pair> _ended = new();
@@ -240,7 +244,7 @@ public sealed class Physics
             {
                 long k = CellKey(x, z);
                 if (!_grid.TryGetValue(k, out var list))
-                    _grid[k] = list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>();
+                    _grid[k] = list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(CellCapacity);
                 list.Add(c);
             }
     }

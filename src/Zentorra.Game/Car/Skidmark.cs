@@ -52,12 +52,34 @@ public sealed class Skidmark : Component
     private Vector2[]? _uv;
     private int[]? _triangles;
 
+    /// <summary>
+    /// Points a strip is made ready for at set-up: two seconds of drifting at the game's
+    /// pace stay well below this, so a run's strips never grow their buffers mid-drift.
+    /// </summary>
+    internal const int PreparedPoints = 128;
+
     protected override void Awake()
     {
         _filter = GetComponent<MeshFilter>() ?? sceneObject.AddComponent<MeshFilter>();
         // Every strip rewrites its own mesh; a mesh shared with the template or another
         // clone would show one car's marks under every car.
         if (_filter.mesh is not { isDynamic: true }) _filter.mesh = new Mesh("Skidmark") { isDynamic = true };
+        Prepare();
+    }
+
+    /// <summary>Sets aside the points, scratch arrays and mesh buffers of a full strip.</summary>
+    private void Prepare()
+    {
+        sections.Capacity = Math.Max(sections.Capacity, PreparedPoints);
+        for (int i = _spare.Count + sections.Count; i < PreparedPoints; i++) _spare.Push(new Section());
+        EnsureScratch(PreparedPoints);
+        var mesh = _filter.mesh!;
+        if (mesh.vertexCount > 0) return;
+        mesh.SetVertices(_vertices);
+        mesh.SetColors(_colors);
+        mesh.SetUVs(_uv);
+        mesh.SetTriangles(_triangles);
+        mesh.Clear();
     }
 
     protected override void OnCloned(CloneMap map)
