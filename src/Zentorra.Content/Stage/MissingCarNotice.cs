@@ -39,10 +39,9 @@ public sealed class MissingCarNotice : Component
     {
         var (panel, body) = Ui.Modal(world, canvas.transform, "MissingCarPanel", new System.Numerics.Vector2(560f, 320f), "NO CAR");
         var text = Ui.Label(world, body, "Message", UiRect.Anchored(DriftStageHud.Top, new(0f, 90f), new(500f, 100f)), "", 26f, color: Palette.TextSoft);
-        var garage = Ui.Button(world, body, "GarageButton", UiRect.Anchored(DriftStageHud.Bottom, new(0f, -30f), new(260f, 70f)), "GARAGE", Palette.ButtonGo,
-            () => world.LoadScene(GarageScene));
-        // Until the garage is part of the build there is nowhere to go back to.
-        garage.GetComponent<Button>()!.interactable = world.scenes.IndexOf(GarageScene) >= 0;
+        // Until the garage is part of the build there is nowhere to go back to: the button stays greyed.
+        Ui.SceneButton(world, body, "GarageButton", UiRect.Anchored(DriftStageHud.Bottom, new(0f, -30f), new(260f, 70f)), "GARAGE", Palette.ButtonGo,
+            GarageScene, () => world.LoadScene(GarageScene));
         panel.SetActive(false);
         var notice = world.CreateObject("MissingCarNotice").AddComponent(new MissingCarNotice
         {
