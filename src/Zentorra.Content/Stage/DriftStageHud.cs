@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
+using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;
 
@@ -14,17 +15,10 @@ namespace Zentorra.Content;
 /// </summary>
 public static class DriftStageHud
 {
-    public static readonly Vector2 TopLeft = new(0f, 0f), TopRight = new(1f, 0f), Top = new(0.5f, 0f);
-    public static readonly Vector2 BottomLeft = new(0f, 1f), Bottom = new(0.5f, 1f), Right = new(1f, 0.5f);
-
-    /// <summary>Where the top row starts: below the banner strip the app draws across the top, about 50 units high.</summary>
-    public const float TopRowY = 64f;
-
     /// <summary>Builds the canvas under a new "Canvas" object and fills <paramref name="gm"/>'s screen fields.</summary>
     public static SceneObject Build(World world, GameManager gm, CarController_Mobile car)
     {
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent(new Canvas());
+        var canvas = Ui.Canvas(world);
         var root = canvas.transform;
         gm.main_UI = canvas;
 

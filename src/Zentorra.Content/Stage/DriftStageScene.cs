@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
 using Zentorra.Services.VehicleCamera;
@@ -12,22 +11,22 @@ namespace Zentorra.Content;
 /// </summary>
 public static class DriftStageScene
 {
-    public const string Name = "DriftStage";
+    public const string Name = SceneNames.DriftStage;
 
     public static void Build(World world)
     {
         var assets = world.assets;
-        ChooseDefaultCar(world);
+        SceneKit.ChooseDefaultCar(world);
 
-        LightAndFog(world);
+        SceneKit.LightAndFog(world);
 
         var manager = world.CreateObject("_GameManager");
         var gm = manager.AddComponent(new GameManager());
-        gm.btnSource = Sound(world, manager, "ButtonSound", GameSounds.Click, loop: false, volume: 0.8f);
-        gm.carSource = Sound(world, manager, "EngineSound", GameSounds.Engine, loop: true, volume: 0.45f);
-        gm.explosionSource = Sound(world, manager, "CrashSound", GameSounds.Crash, loop: false, volume: 1f);
-        gm.driftSource = Sound(world, manager, "DriftSound", GameSounds.Drift, loop: true, volume: 0.6f);
-        gm.coinPickUp = Sound(world, manager, "CoinSound", GameSounds.Coin, loop: false, volume: 0.7f);
+        gm.btnSource = SceneKit.ButtonSound(world, manager);
+        gm.carSource = SceneKit.Sound(world, manager, "EngineSound", GameSounds.Engine, loop: true, volume: 0.45f);
+        gm.explosionSource = SceneKit.CrashSound(world, manager);
+        gm.driftSource = SceneKit.Sound(world, manager, "DriftSound", GameSounds.Drift, loop: true, volume: 0.6f);
+        gm.coinPickUp = SceneKit.CoinSound(world, manager);
         gm.crashEffect = assets.Load<SceneObject>(StageTemplates.CrashPath);
 
         var trackObject = world.CreateObject("Track");
@@ -43,9 +42,9 @@ public static class DriftStageScene
         var carObject = world.CreateObject("PlayerCar");
         carObject.AddComponent(new Rigidbody { isKinematic = true });
         carObject.AddComponent(new BoxCollider { center = DriftStageTuning.CarColliderCenter, size = DriftStageTuning.CarColliderSize });
-        Field(carObject);
+        SceneKit.Ground(carObject);
 
-        var chase = MainCamera(world, gm, carObject);
+        var chase = SceneKit.ChaseCamera(world, gm, carObject);
 
         // The vehicle camera shares the main camera and is added after the chase camera, so in the
         // frames it is on its placing comes last and wins. The run is watched along the
@@ -73,47 +72,4 @@ public static class DriftStageScene
         var canvas = DriftStageHud.Build(world, gm, car);
         MissingCarNotice.Build(world, canvas, car, gm.gameWindow!);
     }
-
-    internal static void LightAndFog(World world)
-    {
-        var render = world.renderSettings;
-        render.ambientLight = new Color(0.5f, 0.52f, 0.58f);
-        render.fog = true;
-        render.fogColor = Palette.Sky;
-        render.fogStartDistance = 28f;
-        render.fogEndDistance = 85f;
-        var sun = world.CreateObject("Sun");
-        sun.transform.rotation = MathX.Euler(52f, -35f, 0f);
-        sun.AddComponent(new Light { color = new Color(1f, 0.97f, 0.9f), intensity = 1.05f });
-    }
-
-    /// <summary>The field under the road moves with the car, so the world never ends at the fog.</summary>
-    internal static void Field(SceneObject carObject)
-    {
-        var field = carObject.CreateChild("Field", new Vector3(0f, -0.36f, 0f));
-        field.AddComponent(new MeshFilter { mesh = MeshBuilder.Plane(400f, 400f, Palette.Field) });
-        field.AddComponent(new MeshRenderer { material = RoadTiles.RoadMaterial });
-    }
-
-    /// <summary>The main camera with the chase view of the zig-zag, handed to the run manager.</summary>
-    internal static SceneObject MainCamera(World world, GameManager gm, SceneObject carObject)
-    {
-        var chase = world.CreateObject("Main Camera");
-        chase.tag = "MainCamera";
-        chase.AddComponent(new Camera { fieldOfView = 60f, farClipPlane = 160f, clearColor = Palette.Sky });
-        gm.cam = chase.AddComponent(new ChaseCamera { target = carObject.transform });
-        chase.transform.position = new Vector3(0f, 6f, -7f);
-        return chase;
-    }
-
-    /// <summary>A run entered without a choice (played directly) drives the garage's first car.</summary>
-    internal static void ChooseDefaultCar(World world)
-    {
-        if (world.prefs.GetString(PrefKeys.SelectedCar, "").Length > 0) return;
-        var names = CarData.Names(world.assets);
-        if (names.Length > 0) world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + names[0]);
-    }
-
-    internal static AudioSource Sound(World world, SceneObject owner, string name, AudioClip clip, bool loop, float volume) =>
-        world.CreateObject(name, owner.transform).AddComponent(new AudioSource { clip = clip, loop = loop, volume = volume, playOnAwake = false });
 }

@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game;
+using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;
 
@@ -11,7 +12,7 @@ namespace Zentorra.Content;
 /// </summary>
 public sealed class MissingCarNotice : Component
 {
-    public const string GarageScene = "MainMenu";
+    public const string GarageScene = SceneNames.MainMenu;
 
     public CarController_Mobile? car;
     public SceneObject? gameWindow;
@@ -38,9 +39,9 @@ public sealed class MissingCarNotice : Component
     public static MissingCarNotice Build(World world, SceneObject canvas, CarController_Mobile car, SceneObject gameWindow)
     {
         var (panel, body) = Ui.Modal(world, canvas.transform, "MissingCarPanel", new System.Numerics.Vector2(560f, 320f), "NO CAR");
-        var text = Ui.Label(world, body, "Message", UiRect.Anchored(DriftStageHud.Top, new(0f, 90f), new(500f, 100f)), "", 26f, color: Palette.TextSoft);
+        var text = Ui.Label(world, body, "Message", UiRect.Anchored(Top, new(0f, 90f), new(500f, 100f)), "", 26f, color: Palette.TextSoft);
         // Until the garage is part of the build there is nowhere to go back to: the button stays greyed.
-        Ui.SceneButton(world, body, "GarageButton", UiRect.Anchored(DriftStageHud.Bottom, new(0f, -30f), new(260f, 70f)), "GARAGE", Palette.ButtonGo,
+        Ui.SceneButton(world, body, "GarageButton", UiRect.Anchored(Bottom, new(0f, -30f), new(260f, 70f)), "GARAGE", Palette.ButtonGo,
             GarageScene, () => world.LoadScene(GarageScene));
         panel.SetActive(false);
         var notice = world.CreateObject("MissingCarNotice").AddComponent(new MissingCarNotice

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
+using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;
 
@@ -21,7 +22,6 @@ public static class RunResults
 
     public static readonly Vector2 Size = new(600f, 580f);
 
-    private static readonly Vector2 Top = DriftStageHud.Top, TopRight = DriftStageHud.TopRight;
 
     public static ResultsButtons Build(World world, Transform root, GameManager gm, CarController_Mobile car)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
+using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;
 
@@ -11,19 +12,16 @@ namespace Zentorra.Content;
 /// </summary>
 public static class TutorialHud
 {
-    private static readonly Vector2 Top = DriftStageHud.Top, TopLeft = DriftStageHud.TopLeft, TopRight = DriftStageHud.TopRight, Bottom = DriftStageHud.Bottom;
-
     public static SceneObject Build(World world, GameManager gm, CarController car)
     {
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent(new Canvas());
+        var canvas = Ui.Canvas(world);
         var root = canvas.transform;
         gm.main_UI = canvas;
 
         var window = Ui.Node(world, root, "GameWindow", UiRect.Stretch());
         gm.gameWindow = window;
         var w = window.transform;
-        float y = DriftStageHud.TopRowY;
+        float y = TopRowY;
         gm.driftScoreText = Ui.Readout(world, w, "DriftScore", UiRect.Anchored(TopLeft, new Vector2(24f, y), new Vector2(210f, 92f)), "DRIFT", Palette.Accent);
         gm.cornersPassedText = Ui.Readout(world, w, "Corners", UiRect.Anchored(Top, new Vector2(0f, y), new Vector2(170f, 92f)), "CORNERS", Palette.TextMain);
         gm.coinText = Ui.Readout(world, w, "Coins", UiRect.Anchored(TopRight, new Vector2(-24f, y), new Vector2(170f, 92f)), "COINS", Palette.Accent);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
 
@@ -11,7 +10,7 @@ namespace Zentorra.Content;
 /// </summary>
 public static class TutorialScene
 {
-    public const string Name = "Tutorial";
+    public const string Name = SceneNames.Tutorial;
 
     /// <summary>Rows of 2 to 4 tiles: more time between corners than the run gives.</summary>
     public const int MinRowLength = 2, MaxRowLength = 5;
@@ -19,14 +18,14 @@ public static class TutorialScene
     public static void Build(World world)
     {
         var assets = world.assets;
-        DriftStageScene.ChooseDefaultCar(world);
-        DriftStageScene.LightAndFog(world);
+        SceneKit.ChooseDefaultCar(world);
+        SceneKit.LightAndFog(world);
 
         var manager = world.CreateObject("_GameManager");
         var gm = manager.AddComponent(new GameManager());
-        gm.btnSource = DriftStageScene.Sound(world, manager, "ButtonSound", GameSounds.Click, loop: false, volume: 0.8f);
-        gm.explosionSource = DriftStageScene.Sound(world, manager, "CrashSound", GameSounds.Crash, loop: false, volume: 1f);
-        gm.coinPickUp = DriftStageScene.Sound(world, manager, "CoinSound", GameSounds.Coin, loop: false, volume: 0.7f);
+        gm.btnSource = SceneKit.ButtonSound(world, manager);
+        gm.explosionSource = SceneKit.CrashSound(world, manager);
+        gm.coinPickUp = SceneKit.CoinSound(world, manager);
         gm.crashEffect = assets.Load<SceneObject>(StageTemplates.CrashPath);
 
         var track = world.CreateObject("Track").AddComponent(new TrackGenerator
@@ -42,12 +41,12 @@ public static class TutorialScene
         // A moving body: its touches of the walls are contacts, not passing overlaps.
         carObject.AddComponent(new Rigidbody { isKinematic = false });
         carObject.AddComponent(new BoxCollider { center = DriftStageTuning.CarColliderCenter, size = DriftStageTuning.CarColliderSize });
-        DriftStageScene.Field(carObject);
+        SceneKit.Ground(carObject);
         var car = carObject.AddComponent(new CarController { track = track });
         // After the car, so its first frame finds the car data loaded.
         carObject.AddComponent(new TutorialPace { car = car });
 
-        DriftStageScene.MainCamera(world, gm, carObject);
+        SceneKit.ChaseCamera(world, gm, carObject);
         TutorialHud.Build(world, gm, car);
     }
 }

@@ -85,7 +85,7 @@ public sealed partial class GameManager
         btnSource?.Play();
         Time.timeScale = 1f;
         if (GameConstants.isGameCompleted) GameConstants.activeLevel -= 1;
-        World.LoadScene("GamePlay");
+        World.LoadScene(SceneNames.GamePlay);
     }
 
     public void restartWithAd()
@@ -103,7 +103,7 @@ public sealed partial class GameManager
         btnSource?.Play();
         Time.timeScale = 1f;
         CarController_Mobile.isRevived = false;
-        World.LoadScene("Tutorial");
+        World.LoadScene(SceneNames.Tutorial);
     }
 
     public void gotoMainMenuWithAd()
@@ -112,7 +112,7 @@ public sealed partial class GameManager
         Time.timeScale = 1f;
         AdsManagerWrapper.Instance?.HideRectBanner();
         CarController_Mobile.isRevived = false;
-        World.LoadScene("MainMenu");
+        World.LoadScene(SceneNames.MainMenu);
     }
 
     /// <summary>
@@ -123,6 +123,6 @@ public sealed partial class GameManager
     public void ExitToMainMenu()
     {
         Time.timeScale = 1f;
-        World.LoadScene("MainMenu");
+        World.LoadScene(SceneNames.MainMenu);
     }
 }

@@ -6,6 +6,14 @@ namespace Zentorra.Content;
 /// <summary>Small builders for the HUD's widgets, so every panel, label and button of the game shares one look.</summary>
 internal static class Ui
 {
+    /// <summary>A new "Canvas": the root a screen's widgets hang under.</summary>
+    public static SceneObject Canvas(World world)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent(new Canvas());
+        return canvas;
+    }
+
     public static SceneObject Node(World world, Transform parent, string name, UiRect rect)
     {
         var obj = world.CreateObject(name, parent);

@@ -1,0 +1,38 @@
+namespace Zentorra.Game;
+
+/// <summary>
+/// The names of every scene the game knows, so a load or a list of scenes can only name a
+/// scene that exists in one spelling. Some are not built yet; loading one of those logs an
+/// error and keeps the current scene.
+/// </summary>
+public static class SceneNames
+{
+    /// <summary>The privacy consent asked before anything else.</summary>
+    public const string Consent = "Consent";
+
+    /// <summary>The publisher's splash, shown while the ad networks start.</summary>
+    public const string Splash = "Splash";
+
+    /// <summary>The garage: the car choice and the way into every mode.</summary>
+    public const string MainMenu = "MainMenu";
+
+    /// <summary>The endless run.</summary>
+    public const string DriftStage = "DriftStage";
+
+    public const string Tutorial = "Tutorial";
+
+    /// <summary>The level mode's picker of unlocked levels.</summary>
+    public const string LevelSelection = "LevelSelection";
+
+    /// <summary>Where a car level's vehicle is chosen.</summary>
+    public const string CarSelection = "CarSelection";
+
+    /// <summary>Where a helicopter level's vehicle is chosen.</summary>
+    public const string HeliSelection = "HeliSelection";
+
+    /// <summary>The level mode's play scene.</summary>
+    public const string GamePlay = "GamePlay";
+
+    /// <summary>The level picker's straight way into level play.</summary>
+    public const string GamePlay1 = "GamePlay 1";
+}
