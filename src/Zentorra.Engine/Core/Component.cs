@@ -7,6 +7,8 @@ namespace Zentorra.Engine;
 /// Base of everything that lives on a scene object.
 ///
 /// Lifecycle, in the order the engine calls it:
+///   OnAddedToWorld  once, when the component first belongs to a world (made there, cloned into
+///                it, or added to an object already in one), active or not; never on a template;
 ///   Awake        once, when the object is first active in a world (clone, scene load, activation);
 ///   OnEnable     each time the component becomes enabled on an active object;
 ///   Start        once, at the start of the first step after Awake, before any physics or Update,
@@ -77,6 +79,7 @@ public abstract class Component
     public bool CompareTag(string other) => sceneObject.tag == other;
 
     // --- hooks ---------------------------------------------------------------
+    protected internal virtual void OnAddedToWorld() { }
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -10,6 +10,8 @@ public sealed partial class World
         obj.world = this;
         obj.scene = scene;
         _objects.Add(obj);
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++) components[i].OnAddedToWorld();
     }
 
     private void AdoptTree(SceneObject root, Scene? scene)
@@ -63,6 +65,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component c)
     {
+        c.OnAddedToWorld();
         if (_deferActivation > 0 || !c.sceneObject.activeInHierarchy) return;
         Wake(c);
         RefreshEnabled(c);

@@ -8,6 +8,4 @@ namespace Zentorra.Engine;
 public sealed class Rigidbody : Component
 {
     public bool isKinematic;
-
-    public bool useGravity;
 }

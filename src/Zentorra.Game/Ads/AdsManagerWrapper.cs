@@ -190,5 +190,5 @@ public sealed class AdsManagerWrapper : Component
     internal AdNetwork RequireNetwork() =>
         network ?? throw new InvalidOperationException("The ad manager has no AdNetwork; the content that builds it hands one in.");
 
-    internal static void ResetForTests() => Instance = null;
+    internal static void ForgetInstance() => Instance = null;
 }

@@ -63,8 +63,6 @@ public sealed class AppOpen : FullScreenAdController<LoadedAppOpen>
         if (isDealayCompleteForAds()) ShowAd();
     }
 
-    internal static void ResetForTests() => Time1ForAds = default;
-
     protected override void RequestLoad(AdNetwork network, string adUnitId, Action<LoadedAppOpen?, AdFailure?> completed) =>
         network.LoadAppOpen(adUnitId, AdOrientation.LandscapeLeft, completed);
 }

@@ -8,12 +8,12 @@ namespace Zentorra.Game;
 /// outlives scene loads, reach the run manager and the garage, which do not.
 ///
 /// There is no static world to search, so every bus signs itself into a process-wide list
-/// when it is made (or cloned), and the search takes the first one that is enabled on an
-/// object active in a live world. The search looks at activation flags rather than waiting
-/// for the bus's own OnEnable: while a scene is being woken, a listener built before the bus
-/// still finds it, whatever the order the scene made its objects in. The app runs one
-/// world; tests that build several run in one non-parallel collection and start from
-/// ResetForTests.
+/// when it joins a world (a template never does, so no template lingers there). The search
+/// drops destroyed buses and takes the first one that is enabled on an object active in a
+/// live world. It looks at activation flags rather than waiting for the bus's own OnEnable:
+/// while a scene is being woken, a listener built before the bus still finds it, whatever the
+/// order the scene made its objects in. The app runs one world; tests that build several run
+/// in one non-parallel collection and start from GameStatics.ResetAll.
 ///
 /// Log lines go to the log of the bus's own world. Without any bus there is no world to
 /// ask, so they go to <see cref="fallbackLog"/>, which the app sets when it makes its world.
@@ -26,8 +26,6 @@ public sealed class EventManager : Component
     private static EventManager? eventManager;
 
     private Dictionary<string, List<Action>>? eventDictionary;
-
-    public EventManager() => allBuses.Add(this);
 
     /// <summary>Where lines go while no bus exists; null drops them.</summary>
     public static Log? fallbackLog { get; set; }
@@ -77,18 +75,20 @@ public sealed class EventManager : Component
         foreach (var callback in list.ToArray()) callback();
     }
 
-    internal static void ResetForTests()
+    /// <summary>Forgets every bus and the fallback log, as at launch.</summary>
+    internal static void SignOutAll()
     {
         allBuses.Clear();
         eventManager = null;
         fallbackLog = null;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        eventDictionary = null;
-        allBuses.Add(this);
-    }
+    /// <summary>The buses signed in now, for checking what the list holds.</summary>
+    internal static IReadOnlyList<EventManager> signedIn => allBuses;
+
+    protected override void OnAddedToWorld() => allBuses.Add(this);
+
+    protected override void OnCloned(CloneMap map) => eventDictionary = null;
 
     // A scene change destroys the old bus; the next use finds the new scene's, with an empty map.
     private static bool IsMissing(EventManager? bus) => bus == null || bus.IsDestroyed;

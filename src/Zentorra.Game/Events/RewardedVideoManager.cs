@@ -61,5 +61,5 @@ public sealed class RewardedVideoManager : Component
     // The analytics hook: nothing collects these texts on the desktop.
     private static void ReportEvent(string eventString) { }
 
-    internal static void ResetForTests() => instance = null;
+    internal static void ForgetInstance() => instance = null;
 }

@@ -11,8 +11,6 @@ namespace Zentorra.Game;
 /// </summary>
 public sealed class ReviveScript : Component
 {
-    public static ReviveScript? instance;
-
     /// <summary>Start value of the panel's countdown.</summary>
     public float waitTime;
 

@@ -69,9 +69,7 @@ public static class GameConstants
             or NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <summary>Puts every mutable field back to its launch value.</summary>
-    internal static void ResetForTests() => SetDefaults();
-
-    private static void SetDefaults()
+    internal static void SetDefaults()
     {
         GameStart = true;
         rateUsCount = 1;

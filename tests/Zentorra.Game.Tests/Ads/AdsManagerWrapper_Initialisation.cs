@@ -103,7 +103,7 @@ public class AdsManagerWrapper_Initialisation
     [Fact]
     public void A_manager_built_in_a_later_scene_removes_itself_and_the_first_survives_the_load()
     {
-        AdsRig.ResetStatics();
+        GameStatics.ResetAll();
         using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.1 });
         var scenes = new SceneRegistry();
         scenes.Register("Consent", w => AdsManagerSetup.Build(w, network));
@@ -125,14 +125,14 @@ public class AdsManagerWrapper_Initialisation
         }
         finally
         {
-            AdsRig.ResetStatics();
+            GameStatics.ResetAll();
         }
     }
 
     [Fact]
     public void EnsureBuilt_builds_and_initialises_only_when_no_manager_is_live()
     {
-        AdsRig.ResetStatics();
+        GameStatics.ResetAll();
         using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.1 });
         var world = new World(new WorldOptions { Seed = 1 });
         try
@@ -151,7 +151,7 @@ public class AdsManagerWrapper_Initialisation
         }
         finally
         {
-            AdsRig.ResetStatics();
+            GameStatics.ResetAll();
         }
     }
 }

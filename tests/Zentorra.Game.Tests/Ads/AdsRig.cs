@@ -7,7 +7,7 @@ namespace Zentorra.Game.Tests.Ads;
 /// <summary>
 /// A headless world with the ad manager built by the content and a simulated network, stepped
 /// the way the app steps them: the world (unless a full-screen ad covers it), then the network.
-/// Resets the game's ad statics on the way in and out.
+/// Resets the game's statics on the way in and out.
 /// </summary>
 internal sealed class AdsRig : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed class AdsRig : IDisposable
 
     public AdsRig(AdSimulationSettings? settings = null, Action<World>? beforeBuild = null)
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
         world = new World(new WorldOptions { Seed = 1, Log = log });
@@ -33,14 +33,6 @@ internal sealed class AdsRig : IDisposable
         manager._appOpen.utcClock = clock;
         screenLog = manager.sceneObject.CreateChild("ScreenLog").AddComponent<Text>();
         manager._log = screenLog;
-    }
-
-    public static void ResetStatics()
-    {
-        AdsManagerWrapper.ResetForTests();
-        AppOpen.ResetForTests();
-        RewardedVideoManager.ResetForTests();
-        EventManager.ResetForTests();
     }
 
     public void Frame()
@@ -83,6 +75,6 @@ internal sealed class AdsRig : IDisposable
     public void Dispose()
     {
         network.Dispose();
-        ResetStatics();
+        GameStatics.ResetAll();
     }
 }

@@ -120,7 +120,7 @@ public class AppOpen_Gate
     [Fact]
     public void RemoveAppOpen_does_nothing_without_a_manager()
     {
-        AdsRig.ResetStatics();
+        GameStatics.ResetAll();
         var world = new World(new WorldOptions { Seed = 1 });
         var button = world.CreateObject("Mail").AddComponent<Button>();
         button.sceneObject.AddComponent<RemoveAppOpen>();

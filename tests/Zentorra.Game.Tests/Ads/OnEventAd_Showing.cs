@@ -72,7 +72,7 @@ public class OnEventAd_Showing
     [Fact]
     public void Without_a_manager_nothing_happens()
     {
-        AdsRig.ResetStatics();
+        GameStatics.ResetAll();
         var world = new World(new WorldOptions { Seed = 1 });
         var obj = world.CreateObject("Panel");
         obj.AddComponent(new OnEventAd { type = OnEventAd.AdType.RectBanner });

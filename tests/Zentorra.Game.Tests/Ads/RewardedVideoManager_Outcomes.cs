@@ -10,19 +10,14 @@ public class RewardedVideoManager_Outcomes : IDisposable
 
     public RewardedVideoManager_Outcomes()
     {
-        EventManager.ResetForTests();
-        RewardedVideoManager.ResetForTests();
+        GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
         world = new World(new WorldOptions { Seed = 1, Log = log });
         world.CreateObject("EventManager").AddComponent<EventManager>();
     }
 
-    public void Dispose()
-    {
-        EventManager.ResetForTests();
-        RewardedVideoManager.ResetForTests();
-    }
+    public void Dispose() => GameStatics.ResetAll();
 
     [Theory]
     [InlineData(AdType.REVIVE, "RewrdedVideoListener", "Revive_Panel")]

@@ -13,8 +13,7 @@ internal sealed class ContentRig
 
     public ContentRig(int seed = 11)
     {
-        GameConstants.ResetForTests();
-        CarController_Mobile.isRevived = false;
+        GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
         world = new World(new WorldOptions { Seed = seed, Log = log });

@@ -19,8 +19,6 @@ internal sealed class StageSession : IDisposable
     public StageSession(float missRate, int seed = 3, double fillRate = 1.0, bool withAds = true)
     {
         rig = new ContentRig(seed);
-        // The manager is a process-wide instance: one left by an earlier world would make this one stand down.
-        AdsManagerWrapper.ResetForTests();
         network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.2, VideoSeconds = 1.0, FillRate = fillRate, Seed = seed }) { AutoPlayer = true };
         var world = rig.world;
         world.sceneLoaded += _ =>

@@ -12,11 +12,11 @@ public class EventManager_Bus : IDisposable
 
     public EventManager_Bus()
     {
-        EventManager.ResetForTests();
+        GameStatics.ResetAll();
         log.AddSink(sink);
     }
 
-    public void Dispose() => EventManager.ResetForTests();
+    public void Dispose() => GameStatics.ResetAll();
 
     /// <summary>A scene listener that signs in and out with its object, as the run manager and garage do.</summary>
     private sealed class Listener : Component
@@ -167,5 +167,21 @@ public class EventManager_Bus : IDisposable
         Assert.Null(EventManager.Instance);
         holder.SetActive(true);
         Assert.NotNull(EventManager.Instance);
+    }
+
+    [Fact]
+    public void A_template_bus_never_signs_in_and_each_clone_of_it_does()
+    {
+        var world = new World(new WorldOptions { Log = log, Seed = 1 });
+        var template = new SceneObject("EventManager");
+        template.AddComponent<EventManager>();
+        template.SetActive(false);
+
+        Assert.Empty(EventManager.signedIn);
+        var clone = world.Instantiate(template).GetComponent<EventManager>()!;
+        clone.sceneObject.SetActive(true);
+
+        Assert.Same(clone, Assert.Single(EventManager.signedIn));
+        Assert.Same(clone, EventManager.Instance);
     }
 }

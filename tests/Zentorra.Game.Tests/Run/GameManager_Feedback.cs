@@ -9,7 +9,7 @@ public class GameManager_Feedback : IDisposable
 
     public void Dispose()
     {
-        RunRig.ResetStatics();
+        GameStatics.ResetAll();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -35,7 +35,7 @@ internal sealed class RunRig
         string[]? scenes = null,
         string? dataFolder = null)
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
         SceneRegistry? registry = null;
@@ -135,15 +135,6 @@ internal sealed class RunRig
         wall.transform.position = center;
         wall.AddComponent<BoxCollider>(c => c.size = size);
         return wall;
-    }
-
-    public static void ResetStatics()
-    {
-        GameConstants.ResetForTests();
-        EventManager.ResetForTests();
-        AdsManagerWrapper.ResetForTests();
-        GameManager.instance = null;
-        CarController_Mobile.isRevived = false;
     }
 
     /// <summary>A body with the four mounts; the front ones face forward, the right-hand ones backward.</summary>

@@ -3,15 +3,15 @@ namespace Zentorra.Game.Tests.State;
 [Collection(GameStaticsCollection.Name)]
 public class GameConstants_Defaults
 {
-    public GameConstants_Defaults() => GameConstants.ResetForTests();
+    public GameConstants_Defaults() => GameStatics.ResetAll();
 
     [Fact]
-    public void A_launch_starts_from_the_designed_values_and_a_reset_restores_them()
+    public void A_launch_starts_from_its_launch_values_and_a_reset_restores_them()
     {
         GameConstants.activeLevel = 7;
         GameConstants.cornerCount = 2.5f;
         GameConstants.pauseCheck = true;
-        GameConstants.ResetForTests();
+        GameStatics.ResetAll();
 
         Assert.True(GameConstants.GameStart);
         Assert.Equal(1, GameConstants.rateUsCount);
