@@ -20,15 +20,14 @@ public static class CarModels
     /// <summary>Width of a skid strip: about a tyre's.</summary>
     public const float SkidWidth = 0.26f;
 
-    private static readonly Material Skid = new("Skid") { vertexColors = true, transparent = true, unlit = true };
-
     /// <summary>Registers every body, wheel and the smoke template under its path.</summary>
     public static void Register(AssetRegistry assets)
     {
         foreach (var (name, body) in Bodies()) assets.Register(BodyFolder + name, body);
-        assets.Register(WheelFolder + "Sport", Wheel("Sport", 0.27f, 0.22f, Palette.Trim));
-        assets.Register(WheelFolder + "Chrome", Wheel("Chrome", 0.28f, 0.24f, Palette.Rim));
-        assets.Register(WheelFolder + "Offroad", Wheel("Offroad", 0.33f, 0.3f, Palette.KerbWhite));
+        var tyre = RoadTiles.NewRoadMaterial();
+        assets.Register(WheelFolder + "Sport", Wheel("Sport", 0.27f, 0.22f, Palette.Trim, tyre));
+        assets.Register(WheelFolder + "Chrome", Wheel("Chrome", 0.28f, 0.24f, Palette.Rim, tyre));
+        assets.Register(WheelFolder + "Offroad", Wheel("Offroad", 0.33f, 0.3f, Palette.KerbWhite, tyre));
         assets.Register(SmokePath, Smoke());
     }
 
@@ -39,6 +38,7 @@ public static class CarModels
     public static SceneObject WithSkids(SceneObject body, Drivetrain drivetrain, string carName)
     {
         var copy = CopyTemplate(body, carName);
+        var skid = new Material("Skid") { vertexColors = true, transparent = true, unlit = true };
         foreach (var mount in new[] { "FLWheel", "FRWheel", "RLWheel", "RRWheel" })
         {
             bool front = mount[0] == 'F';
@@ -49,7 +49,7 @@ public static class CarModels
             var strip = copy.CreateChild("Skid" + mount[..2], new Vector3(at.X - SkidWidth * 0.5f, 0.015f, at.Z));
             strip.transform.localRotation = MathX.Yaw(90f);
             strip.AddComponent(new MeshFilter { mesh = new Mesh("Skidmark") { isDynamic = true } });
-            strip.AddComponent(new MeshRenderer { material = Skid });
+            strip.AddComponent(new MeshRenderer { material = skid });
             strip.AddComponent(new Skidmark
             {
                 width = SkidWidth,
@@ -179,18 +179,18 @@ public static class CarModels
         return b.Finish("Van", wheelBase: 1.6f, track: 1.12f, wheelRadius: 0.29f);
     }
 
-    private static SceneObject Wheel(string name, float radius, float width, Color hubColor)
+    private static SceneObject Wheel(string name, float radius, float width, Color hubColor, Material material)
     {
         var wheel = new SceneObject("Wheel" + name);
         wheel.AddComponent(new MeshFilter { mesh = MeshBuilder.Cylinder(radius, width, 18, Palette.Tyre) });
-        wheel.AddComponent(new MeshRenderer { material = RoadTiles.RoadMaterial });
+        wheel.AddComponent(new MeshRenderer { material = material });
         var hub = wheel.CreateChild("Hub");
         hub.AddComponent(new MeshFilter { mesh = MeshBuilder.Cylinder(radius * 0.6f, width + 0.02f, 12, hubColor) });
-        hub.AddComponent(new MeshRenderer { material = RoadTiles.RoadMaterial });
+        hub.AddComponent(new MeshRenderer { material = material });
         // A bar across the hub so the spin shows.
         var spoke = wheel.CreateChild("Spoke");
         spoke.AddComponent(new MeshFilter { mesh = MeshBuilder.Box(new Vector3(width + 0.04f, radius * 1.1f, 0.07f), Palette.Trim) });
-        spoke.AddComponent(new MeshRenderer { material = RoadTiles.RoadMaterial });
+        spoke.AddComponent(new MeshRenderer { material = material });
         return wheel;
     }
 

@@ -29,7 +29,7 @@ internal static class SceneKit
     {
         var field = owner.CreateChild("Field", new Vector3(0f, -0.36f, 0f));
         field.AddComponent(new MeshFilter { mesh = MeshBuilder.Plane(400f, 400f, Palette.Field) });
-        field.AddComponent(new MeshRenderer { material = RoadTiles.RoadMaterial });
+        field.AddComponent(new MeshRenderer { material = RoadTiles.NewRoadMaterial() });
     }
 
     /// <summary>The main camera, clearing to the sky, above and behind the world's origin.</summary>

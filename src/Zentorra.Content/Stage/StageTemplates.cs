@@ -11,12 +11,12 @@ public static class StageTemplates
     public const string CornerPath = RoadFolder + "LeftCorner";
     public const string CrashPath = "Particles/Crash";
 
-    private static readonly Material CoinMaterial = new("Coin") { vertexColors = true, unlit = true };
-
     public static void Register(AssetRegistry assets)
     {
-        foreach (var tile in RoadTiles.Straights(Coin)) assets.Register(RoadFolder + tile.name, tile);
-        assets.Register(CornerPath, RoadTiles.LeftCorner());
+        var road = RoadTiles.NewRoadMaterial();
+        var coinMaterial = new Material("Coin") { vertexColors = true, unlit = true };
+        foreach (var tile in RoadTiles.Straights(at => Coin(at, coinMaterial), road)) assets.Register(RoadFolder + tile.name, tile);
+        assets.Register(CornerPath, RoadTiles.LeftCorner(road));
         assets.Register(CrashPath, CrashBurst.Template());
     }
 
@@ -25,14 +25,14 @@ public static class StageTemplates
         .Where(t => t.name.StartsWith("Straight", StringComparison.Ordinal))
         .ToArray();
 
-    private static SceneObject Coin(Vector3 at)
+    private static SceneObject Coin(Vector3 at, Material material)
     {
         var coin = new SceneObject("Coin");
         coin.transform.localPosition = at;
         // Standing on edge across the road, so it reads as a coin from the chase camera's angle.
         coin.transform.localRotation = MathX.Yaw(90f);
         coin.AddComponent(new MeshFilter { mesh = MeshBuilder.Cylinder(0.32f, 0.08f, 16, Palette.Coin) });
-        coin.AddComponent(new MeshRenderer { material = CoinMaterial });
+        coin.AddComponent(new MeshRenderer { material = material });
         coin.AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(0.3f, 0.8f, 0.8f) });
         coin.AddComponent(new CoinCollect());
         return coin;

@@ -32,18 +32,21 @@ public static class RoadTiles
     private const float Lane = LaneWidth * 0.5f;
     private const float PaintY = 0.006f;
 
-    /// <summary>Clones of the shared road material draw every tile: one vertex-coloured, lit material.</summary>
-    public static readonly Material RoadMaterial = new("Road") { vertexColors = true };
+    /// <summary>
+    /// The vertex-coloured, lit look of the tiles, the field and the wheels. A material can be
+    /// changed at run time, so each world's content makes its own and no world sees another's.
+    /// </summary>
+    public static Material NewRoadMaterial() => new("Road") { vertexColors = true };
 
     /// <summary>The straight looks, in the order the generator picks among them.</summary>
-    public static SceneObject[] Straights(Func<Vector3, SceneObject> coin) =>
+    public static SceneObject[] Straights(Func<Vector3, SceneObject> coin, Material road) =>
     [
-        Straight("StraightPlain", PlainLook(), coin, coinRow: 1),
-        Straight("StraightArrows", ArrowLook(), coin, coinRow: 3),
-        Straight("StraightBarrier", BarrierLook(), coin, coinRow: 1),
+        Straight("StraightPlain", PlainLook(), coin, coinRow: 1, road),
+        Straight("StraightArrows", ArrowLook(), coin, coinRow: 3, road),
+        Straight("StraightBarrier", BarrierLook(), coin, coinRow: 1, road),
     ];
 
-    public static SceneObject LeftCorner()
+    public static SceneObject LeftCorner(Material road)
     {
         var root = new SceneObject("LeftCorner");
         var m = new MeshComposer();
@@ -89,7 +92,7 @@ public static class RoadTiles
         Tree(m, new Vector3(Half - 1.2f, 0f, Half - 1.2f), 1.1f);
         Tree(m, new Vector3(-Half + 1.1f, 0f, -Half + 1.1f), 0.8f);
 
-        Show(root, m.Build("LeftCorner"));
+        Show(root, m.Build("LeftCorner"), road);
 
         var trigger = root.CreateChild("CornerVolume");
         trigger.tag = CornerTag;
@@ -100,7 +103,7 @@ public static class RoadTiles
         return root;
     }
 
-    private static SceneObject Straight(string name, MeshComposer look, Func<Vector3, SceneObject> coin, int coinRow)
+    private static SceneObject Straight(string name, MeshComposer look, Func<Vector3, SceneObject> coin, int coinRow, Material road)
     {
         var root = new SceneObject(name);
         float o = Lane + WallThickness * 0.5f;
@@ -118,7 +121,7 @@ public static class RoadTiles
                 look.Box(new Vector3(o, WallHeight * 0.5f, z), size, Palette.BarrierStripe);
             }
         }
-        Show(root, look.Build(name));
+        Show(root, look.Build(name), road);
         for (int i = 0; i < coinRow; i++)
         {
             float z = coinRow == 1 ? 0f : (i - (coinRow - 1) * 0.5f) * 2.2f;
@@ -219,9 +222,9 @@ public static class RoadTiles
         wall.AddComponent(new BoxCollider { center = center, size = size });
     }
 
-    private static void Show(SceneObject obj, Mesh mesh)
+    private static void Show(SceneObject obj, Mesh mesh, Material road)
     {
         obj.AddComponent(new MeshFilter { mesh = mesh });
-        obj.AddComponent(new MeshRenderer { material = RoadMaterial });
+        obj.AddComponent(new MeshRenderer { material = road });
     }
 }

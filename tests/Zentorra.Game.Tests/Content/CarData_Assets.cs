@@ -4,6 +4,7 @@ using Zentorra.Engine;
 
 namespace Zentorra.Game.Tests.Content;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class CarData_Assets
 {
     private static readonly string[] Mounts = { "FLWheel", "FRWheel", "RLWheel", "RRWheel" };

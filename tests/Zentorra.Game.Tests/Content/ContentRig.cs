@@ -3,7 +3,10 @@ using Zentorra.Engine;
 
 namespace Zentorra.Game.Tests.Content;
 
-/// <summary>A headless world with the game's content installed and its log kept in memory.</summary>
+/// <summary>
+/// A headless world with the game's content installed and its log kept in memory. Resets the
+/// game's statics; the tests that use it run in the statics collection.
+/// </summary>
 internal sealed class ContentRig
 {
     public const float Dt = 1f / 60f;

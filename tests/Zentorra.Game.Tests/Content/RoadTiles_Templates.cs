@@ -4,6 +4,7 @@ using Zentorra.Engine;
 
 namespace Zentorra.Game.Tests.Content;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class RoadTiles_Templates
 {
     [Fact]
