@@ -6,7 +6,7 @@ namespace Zentorra.Content;
 /// <summary>
 /// The parts every car body shares (chassis, glass cabin with a painted roof, bumpers,
 /// lights, a rear wing) on one mesh, and the finishing step that adds the wheel mounts.
-/// Sizes are in world units with the body facing +z and the ground at y = 0.
+/// Sizes are in units with the body facing +z and the ground at y = 0.
 /// </summary>
 internal sealed class BodyKit
 {

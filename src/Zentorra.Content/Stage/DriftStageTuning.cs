@@ -13,7 +13,7 @@ namespace Zentorra.Content;
 /// </summary>
 public static class DriftStageTuning
 {
-    /// <summary>World units per second while drifting, and before the pace factor on straights.</summary>
+    /// <summary>Units per second while drifting, and before the pace factor on straights.</summary>
     public const float Speed = 11f;
 
     /// <summary>Shortest row, in straight tiles. At least one keeps rows still ahead of the car from touching each other.</summary>

@@ -11,7 +11,7 @@ namespace Zentorra.Content;
 /// </summary>
 public sealed class TutorialPace : Component
 {
-    /// <summary>World units per second at full speed: a little slower than the run's drift.</summary>
+    /// <summary>Units per second at full speed: a little slower than the run's drift.</summary>
     public const float TopSpeed = 8f;
 
     /// <summary>Units per second squared: about three seconds from standstill to full speed.</summary>

@@ -54,7 +54,10 @@ public abstract class Component
     internal bool isEnabledInWorld;
     internal ComponentHooks hooks = null!;
 
-    /// <summary>Whether this component takes part in the frame. Only behaviours may be switched off.</summary>
+    /// <summary>
+    /// Whether this component takes part in the frame. Any component may be switched off: a
+    /// switched-off collider leaves physics, a renderer stops drawing, a widget stops taking input.
+    /// </summary>
     public bool enabled
     {
         get => _enabled;

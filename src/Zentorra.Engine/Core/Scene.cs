@@ -1,6 +1,9 @@
 namespace Zentorra.Engine;
 
-/// <summary>A loaded scene: its name, build index and the root objects it owns.</summary>
+/// <summary>
+/// A loaded scene: its name and build index. It holds no objects: the world holds them, and
+/// each root object records its scene, which is how a scene load finds the roots to destroy.
+/// </summary>
 public sealed class Scene
 {
     internal Scene(string name, int buildIndex)

@@ -16,7 +16,7 @@ namespace Zentorra.Engine;
 /// </summary>
 public sealed class Physics
 {
-    /// <summary>Edge of one broad-phase cell in world units (about a road tile).</summary>
+    /// <summary>Edge of one broad-phase cell in units (about a road tile).</summary>
     public const float CellSize = 10f;
 
     private readonly World _world;

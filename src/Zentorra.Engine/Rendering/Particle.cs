@@ -8,7 +8,7 @@ public struct Particle
     /// <summary>World space.</summary>
     public Vector3 position;
 
-    /// <summary>World units per second.</summary>
+    /// <summary>Units per second.</summary>
     public Vector3 velocity;
 
     /// <summary>Seconds of scaled time since it was emitted.</summary>
@@ -21,7 +21,7 @@ public struct Particle
 
     public Color startColor;
 
-    /// <summary>Current edge length in world units.</summary>
+    /// <summary>Current edge length in units.</summary>
     public float size;
 
     /// <summary>Current colour: the start colour with its alpha fading to 0 over the particle's life.</summary>

@@ -31,13 +31,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds a particle lives.</summary>
     public float startLifetime { get; set; } = 1f;
 
-    /// <summary>World units per second, along the object's up axis bent by <see cref="spread"/>.</summary>
+    /// <summary>Units per second, along the object's up axis bent by <see cref="spread"/>.</summary>
     public float startSpeed { get; set; } = 1f;
 
     /// <summary>How far a start direction may lean from the object's up axis: 0 straight, 1 up to 45 degrees.</summary>
     public float spread { get; set; } = 0.3f;
 
-    /// <summary>Edge length in world units at birth.</summary>
+    /// <summary>Edge length in units at birth.</summary>
     public float startSize { get; set; } = 0.5f;
 
     /// <summary>Size at the end of life as a multiple of the start size.</summary>
@@ -45,7 +45,7 @@ public sealed class ParticleSystem : Component
 
     public Color startColor { get; set; } = Color.white;
 
-    /// <summary>Acceleration in world units per second squared.</summary>
+    /// <summary>Acceleration in units per second squared.</summary>
     public Vector3 gravity { get; set; }
 
     public int maxParticles

@@ -9,9 +9,9 @@ public sealed class RenderSettings
 
     public Color fogColor { get; set; } = Color.gray;
 
-    /// <summary>Distance in world units where fog begins.</summary>
+    /// <summary>Distance in units where fog begins.</summary>
     public float fogStartDistance { get; set; }
 
-    /// <summary>Distance in world units where fog is complete.</summary>
+    /// <summary>Distance in units where fog is complete.</summary>
     public float fogEndDistance { get; set; } = 300f;
 }

@@ -151,7 +151,7 @@ public sealed class AdsManagerWrapper : Component
         }
     }
 
-    /// <summary>The unlock panel, then a rewarded video. It asks the rewarded interstitial whether to open, as designed.</summary>
+    /// <summary>The unlock panel, then a rewarded video. It opens only when a rewarded interstitial is loaded, though it ends in a rewarded video: with no video loaded the countdown runs out and no reward follows.</summary>
     public void ShowRewardedHandler(Action? Reward)
     {
         if (!_rewardInter.IsAdAvailable()) return;

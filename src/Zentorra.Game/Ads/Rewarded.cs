@@ -2,7 +2,10 @@ using Zentorra.Services.Ads;
 
 namespace Zentorra.Game;
 
-/// <summary>The rewarded video. Its loads write the interstitial's texts to the on-screen log, as designed.</summary>
+/// <summary>
+/// The rewarded video. Its loads write the interstitial's texts to the on-screen log: the line
+/// tells a tester that a full-screen ad is loading, not which kind.
+/// </summary>
 public sealed class Rewarded : RewardedAdController
 {
     public bool IsAdAvailable => AdView != null;

@@ -15,13 +15,16 @@ public sealed class CarInfo
     // Car Stats
     public Drivetrain drivetrain = Drivetrain.RearWheel;
 
-    /// <summary>Gain of the engine speed per second while driving straight.</summary>
+    /// <summary>Gain of the engine speed per second while driving straight, in engine-speed points.</summary>
     public float acceleration = 22f;
 
-    /// <summary>Ceiling of the engine speed; also the reference for lane keeping and smoke.</summary>
+    /// <summary>
+    /// Ceiling of the engine speed; also the reference for lane keeping and smoke. Engine speed
+    /// is a figure of its own (points), not units per second: the run sets the travel speed.
+    /// </summary>
     public float topSpeed = 100f;
 
-    /// <summary>Loss of engine speed per second while drifting, and the drift score's factor.</summary>
+    /// <summary>Loss of engine speed per second while drifting, in points, and the drift score's factor.</summary>
     public float grip = 22f;
 
     // Graphics
@@ -32,6 +35,9 @@ public sealed class CarInfo
     /// <summary>Wheel template, cloned four times; its local x axis is the axle.</summary>
     public SceneObject? wheelPrefab;
 
-    /// <summary>Drift angle, 10 to 60: the larger, the further the tail swings out.</summary>
+    /// <summary>
+    /// Drift angle setting, 10 to 60, not degrees: the drift heading leans back from the next
+    /// row by <c>steerAngle / 60</c> of the current one, so the larger, the further the tail swings out.
+    /// </summary>
     public float steerAngle = 30f;
 }

@@ -13,13 +13,13 @@ public sealed class ChaseCamera : Component
 {
     public Transform? target;
 
-    /// <summary>How far ahead of the car, along its forward vector, the reference point lies.</summary>
+    /// <summary>Units ahead of the car, along its forward vector, where the reference point lies.</summary>
     public float forwardOffset = 2f;
 
-    /// <summary>Height above the reference point, along world up.</summary>
+    /// <summary>Height above the reference point, in units along world up.</summary>
     public float height = 4f;
 
-    /// <summary>How far back from the reference point, along <see cref="dir"/>.</summary>
+    /// <summary>Units back from the reference point, along <see cref="dir"/>.</summary>
     public float distance = 5f;
 
     /// <summary>Downward tilt in degrees.</summary>

@@ -27,12 +27,13 @@ public sealed class Skidmark : Component
 
     public bool emit;
 
-    /// <summary>Width of the strip in world units.</summary>
+    /// <summary>Width of the strip in units.</summary>
     public float width = 0.2f;
 
     /// <summary>Seconds of game time a point lives; also the fade time.</summary>
     public float duration = 2f;
 
+    /// <summary>Units the wheel must move before the strip takes a new point.</summary>
     public float minDist = 0.5f;
 
     public Color startColor = new(1f, 1f, 1f, 1f);

@@ -9,9 +9,10 @@ namespace Zentorra.Game;
 /// </summary>
 public sealed class SmoothRandomPosition : Component
 {
+    /// <summary>Easing rate per second for each unit of displacement; the next one is drawn after 1 / (displacement × speed) seconds.</summary>
     public float speed = 0.5f;
 
-    /// <summary>Radius of the drift.</summary>
+    /// <summary>Radius of the drift, in units.</summary>
     public float range = 0.2f;
 
     internal Vector3 position;

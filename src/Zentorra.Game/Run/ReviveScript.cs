@@ -11,7 +11,7 @@ namespace Zentorra.Game;
 /// </summary>
 public sealed class ReviveScript : Component
 {
-    /// <summary>Start value of the panel's countdown.</summary>
+    /// <summary>Start value of the panel's countdown, the number it shows; it falls by 2 each second of real time.</summary>
     public float waitTime;
 
     public Text? reviveTimeText;
@@ -19,7 +19,7 @@ public sealed class ReviveScript : Component
     public CarController_Mobile? controller_Mobile;
     public SceneObject? gameOverPanel;
 
-    // Always a revive, and read by nothing: the panel carries it as designed.
+    // The panel only ever offers the revive video, so this stays a revive; nothing reads it.
     internal AdType adType = AdType.REVIVE;
 
     /// <summary>Continue: the countdown stops and the revive video is asked for; watching it to the end revives the car.</summary>

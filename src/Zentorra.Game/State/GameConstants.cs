@@ -7,7 +7,8 @@ namespace Zentorra.Game;
 /// values live for the process: scene loads do not reset them, so a value set in one
 /// scene (activeLevel, rateUsCount, cornerCount) is what the next one sees. Anything
 /// that must outlive the process goes to the preferences store instead (see PrefKeys).
-/// Several fields are kept only because saved scenes and level content name them.
+/// Several fields are read by nothing: the level mode and the garage set or clear them by
+/// these names, and a few key names are declared for content that has not used them.
 /// </summary>
 public static class GameConstants
 {

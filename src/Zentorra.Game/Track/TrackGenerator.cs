@@ -14,6 +14,7 @@ public sealed class TrackGenerator : Component
     /// <summary>Rows laid at set-up and the look-ahead of the direction list; always 3.</summary>
     public readonly int rowsToSpawn = 3;
 
+    /// <summary>Length of one tile along the road, in units; a row's tiles lie this far apart.</summary>
     public float tileSize = 10.5f;
     public int minRowLength;
     public int maxRowLength;

@@ -14,10 +14,10 @@ public sealed class SmoothFollowCamera : Component
 {
     public Transform? target;
 
-    /// <summary>Metres behind the target, measured flat.</summary>
+    /// <summary>Units behind the target, measured flat.</summary>
     public float distance = 10f;
 
-    /// <summary>Metres above the target.</summary>
+    /// <summary>Units above the target.</summary>
     public float height = 5f;
 
     /// <summary>Easing rate of the camera's height, per second.</summary>

@@ -72,7 +72,7 @@ public sealed class WorldShader : IDisposable
         Set(_ambientColor, ambient);
     }
 
-    /// <param name="start">Distance from the camera, in world units, where fog begins.</param>
+    /// <param name="start">Distance from the camera, in units, where fog begins.</param>
     /// <param name="end">Distance where fog hides everything.</param>
     public void SetFog(Vector3 color, float start, float end)
     {
