@@ -46,7 +46,7 @@ internal static class SceneKit
     public static SceneObject ChaseCamera(World world, GameManager gm, SceneObject carObject)
     {
         var camera = MainCamera(world);
-        gm.cam = camera.AddComponent(new ChaseCamera { target = carObject.transform });
+        gm.cam = camera.AddComponent(new ChaseCamera { target = carObject.transform, crashViewTurn = RunResults.WreckViewTurn });
         return camera;
     }
 

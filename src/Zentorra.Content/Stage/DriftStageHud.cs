@@ -93,11 +93,14 @@ public static class DriftStageHud
 
     private static void PausePanel(World world, Transform root, GameManager gm)
     {
-        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 492f), "PAUSED");
+        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 536f), "PAUSED");
         Ui.Button(world, body, "ResumeButton", Row(0), "RESUME", Palette.ButtonGo, () => gm.showPausePanel(false));
         Ui.Button(world, body, "RestartButton", Row(1), "RESTART", Palette.ButtonPlain, gm.restartWithAd);
         Ui.SceneButton(world, body, "GarageButton", Row(2), "GARAGE", Palette.ButtonPlain, MissingCarNotice.GarageScene, gm.gotoMainMenuWithAd);
         Ui.Button(world, body, "FeedbackButton", Row(3), "SEND FEEDBACK", Palette.ButtonPlain, gm.MakeEmail);
+        var note = Ui.Label(world, body, "FeedbackNote", UiRect.Anchored(Top, new Vector2(0f, 460f), new Vector2(380f, 52f)), "", 17f, color: Palette.Accent);
+        note.sceneObject.SetActive(false);
+        gm.feedbackNoteText = note;
         panel.SetActive(false);
         gm.pausePanel = panel;
     }

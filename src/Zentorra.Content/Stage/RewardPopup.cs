@@ -13,6 +13,7 @@ public sealed class RewardPopup : Component
     public float rise = 46f;
 
     private float _age;
+    private bool _merge;
     private UiRect? _rect;
     private Text? _text;
 
@@ -32,11 +33,38 @@ public sealed class RewardPopup : Component
         _text = GetComponent<Text>();
     }
 
+    /// <summary>Coins this pop-up stands for.</summary>
+    public int coins { get; private set; }
+
     // The run manager shows a finished pop-up again for the next coin, so it only switches off.
-    protected override void OnEnable() => _age = 0f;
+    protected override void OnEnable()
+    {
+        _age = 0f;
+        coins = 1;
+        _merge = true;
+    }
+
+    // Coins taken in quick succession would stack their pop-ups into an unreadable pile: the
+    // newest takes over the count of any still rising and shows the sum instead. Done on the
+    // first update, as a fresh clone is enabled before the run manager places it.
+    private void TakeOverRisingPopups()
+    {
+        _merge = false;
+        var parent = transform.parent;
+        if (parent == null) return;
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var other = parent.GetChild(i).sceneObject;
+            if (other == sceneObject || !other.activeSelf || other.GetComponent<RewardPopup>() is not { } popup) continue;
+            coins += popup.coins;
+            other.SetActive(false);
+        }
+        if (_text != null) _text.text = "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     protected override void Update()
     {
+        if (_merge) TakeOverRisingPopups();
         _age += Time.deltaTime;
         float t = _age / lifetime;
         if (t >= 1f)

@@ -22,6 +22,12 @@ public static class RunResults
 
     public static readonly Vector2 Size = new(600f, 580f);
 
+    /// <summary>
+    /// How the crash camera turns off the wreck (degrees of yaw and downward pitch), so that
+    /// with the 60 degree view the wreck shows in the clear strip right of the window and
+    /// above the rectangle ad, about 390 and -100 canvas units from the centre.
+    /// </summary>
+    public static readonly Vector2 WreckViewTurn = new(-32f, 9f);
 
     public static ResultsButtons Build(World world, Transform root, GameManager gm, CarController_Mobile car)
     {
@@ -30,14 +36,19 @@ public static class RunResults
         window.name = "GameOverWindow";
         Figures(world, body, gm, distance: true);
 
-        var offer = Ui.Node(world, body, "ReviveOffer", UiRect.Anchored(Top, new Vector2(-146f, 284f), new Vector2(282f, 90f)));
+        float half = ResultsLayout.HalfWidth, x = (half + ResultsLayout.Gap) * 0.5f;
+        var offer = Ui.Node(world, body, "ReviveOffer", UiRect.Anchored(Top, new Vector2(-x, ResultsLayout.VideoRowY), new Vector2(half, 90f)));
         var revive = offer.AddComponent(new ReviveScript { controller_Mobile = car, gameOverPanel = panel });
-        var reviveButton = Ui.Button(world, offer.transform, "ReviveButton", UiRect.Anchored(Top, Vector2.Zero, new Vector2(282f, 70f)),
-            "REVIVE (VIDEO)", Palette.ButtonAd, revive.YesButton, 24f);
-        reviveButton.transform.Find("Caption")!.sceneObject.GetComponent<UiRect>()!.sizeDelta = new Vector2(-56f, 0f);
-        var clock = Ui.Panel(world, reviveButton.transform, "Clock", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(48f, 48f)), Palette.Chip);
+        // The button and its bar stretch across the offer, so the offer alone can take the whole row.
+        var reviveButton = Ui.Button(world, offer.transform, "ReviveButton", AcrossTop(0f, 70f), "REVIVE (VIDEO)", Palette.ButtonAd, revive.YesButton, 24f);
+        // The caption keeps clear of the countdown badge at the button's right end.
+        var caption = reviveButton.transform.Find("Caption")!.sceneObject.GetComponent<UiRect>()!;
+        caption.anchoredPosition = new Vector2(-30f, 0f);
+        caption.sizeDelta = new Vector2(-76f, 0f);
+        var clock = Ui.Panel(world, reviveButton.transform, "Clock", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-11f, 0f), new Vector2(48f, 48f)), Palette.Chip);
+        clock.GetComponent<Image>()!.cornerRadius = 24f;
         revive.reviveTimeText = Ui.Label(world, clock.transform, "ReviveTime", UiRect.Stretch(), "", 28f, TextAlignment.MiddleCenter, Palette.Accent, bold: true);
-        var bar = Ui.Node(world, offer.transform, "ReviveSlider", UiRect.Anchored(Top, new Vector2(0f, 78f), new Vector2(282f, 10f)));
+        var bar = Ui.Node(world, offer.transform, "ReviveSlider", AcrossTop(78f, 10f));
         bar.AddComponent(new Image { color = Palette.ButtonPlain, raycastTarget = false });
         var slider = bar.AddComponent(new Slider { interactable = false, fillColor = Palette.Accent });
         slider.maxValue = ReviveOffer.OfferSeconds;
@@ -46,15 +57,15 @@ public static class RunResults
         car.rev = revive;
         offer.SetActive(false);
 
-        var doubleCoins = Ui.Button(world, body, "DoubleCoinsButton", UiRect.Anchored(Top, new Vector2(146f, 284f), new Vector2(282f, 70f)),
+        var doubleCoins = Ui.Button(world, body, "DoubleCoinsButton", UiRect.Anchored(Top, new Vector2(x, ResultsLayout.VideoRowY), new Vector2(half, 70f)),
             "2x COINS (VIDEO)", Palette.ButtonAd, gm.DoubleCoinsClick, 24f);
         doubleCoins.SetActive(false);
         gm.doubleCoinsButton = doubleCoins;
 
-        var restart = Ui.Button(world, body, "RestartButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(564f, 76f)), "RESTART", Palette.ButtonGo, gm.restartWithAd, 34f);
-        Ui.SceneButton(world, body, "TutorialButton", UiRect.Anchored(Top, new Vector2(-146f, 488f), new Vector2(282f, 64f)), "TUTORIAL", Palette.ButtonPlain,
+        var restart = Ui.Button(world, body, "RestartButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(ResultsLayout.RowWidth, 76f)), "RESTART", Palette.ButtonGo, gm.restartWithAd, 34f);
+        var tutorial = Ui.SceneButton(world, body, "TutorialButton", UiRect.Anchored(Top, new Vector2(-x, 488f), new Vector2(half, 64f)), "TUTORIAL", Palette.ButtonPlain,
             TutorialScene.Name, gm.restartWithAd2, 24f);
-        Ui.SceneButton(world, body, "GarageButton", UiRect.Anchored(Top, new Vector2(146f, 488f), new Vector2(282f, 64f)), "GARAGE", Palette.ButtonPlain,
+        var garage = Ui.SceneButton(world, body, "GarageButton", UiRect.Anchored(Top, new Vector2(x, 488f), new Vector2(half, 64f)), "GARAGE", Palette.ButtonPlain,
             MissingCarNotice.GarageScene, gm.gotoMainMenuWithAd, 24f);
 
         window.SetActive(false);
@@ -63,25 +74,49 @@ public static class RunResults
         gm.revivePanel = panel;
         // Added while switched off: it decides on the offer each time the results open, not at set-up.
         window.AddComponent(new ReviveOffer { offer = offer, revive = revive });
+        window.AddComponent(new ResultsLayout
+        {
+            frame = window.GetComponent<UiRect>(),
+            fullHeight = window.GetComponent<UiRect>()!.sizeDelta.Y,
+            revive = offer,
+            doubleCoins = doubleCoins,
+            restart = restart.GetComponent<UiRect>(),
+            tutorial = tutorial.GetComponent<UiRect>(),
+            garage = garage.GetComponent<UiRect>(),
+        });
         return new ResultsButtons { reviveButton = reviveButton.GetComponent<Button>(), restartButton = restart.GetComponent<Button>() };
     }
+
+    private static UiRect AcrossTop(float y, float height) => new()
+    {
+        anchorMin = Vector2.Zero,
+        anchorMax = new Vector2(1f, 0f),
+        pivot = new Vector2(0.5f, 0f),
+        anchoredPosition = new Vector2(0f, y),
+        sizeDelta = new Vector2(0f, height),
+    };
 
     /// <summary>The figures of a run and the new-best label, under the title of <paramref name="body"/>.</summary>
     public static void Figures(World world, Transform body, GameManager gm, bool distance)
     {
         int row = 0;
-        gm.highscoreText = FigureRow(world, body, row++, "DRIFT SCORE");
-        if (distance) gm.distanceScoreText = FigureRow(world, body, row++, "DISTANCE");
-        gm.coinScoreText = FigureRow(world, body, row, "COINS");
+        var bests = new ResultsBests();
+        gm.highscoreText = FigureRow(world, body, row++, "DRIFT SCORE", out bests.bestDrift);
+        if (distance) gm.distanceScoreText = FigureRow(world, body, row++, "DISTANCE", out bests.bestDistance);
+        gm.coinScoreText = FigureRow(world, body, row, "COINS", out bests.bank);
+        body.sceneObject.AddComponent(bests);
         var best = Ui.Label(world, body, "NewBest", UiRect.Anchored(TopRight, new Vector2(-22f, 30f), new Vector2(150f, 40f)), "NEW BEST!", 24f,
             TextAlignment.MiddleRight, Palette.ButtonGo, bold: true);
         best.sceneObject.SetActive(false);
         gm.newBestText = best.sceneObject;
     }
 
-    private static Text FigureRow(World world, Transform body, int index, string caption)
+    private static Text FigureRow(World world, Transform body, int index, string caption, out Text? standing)
     {
-        var row = Ui.Panel(world, body, caption, UiRect.Anchored(Top, new Vector2(0f, 88f + index * 62f), new Vector2(564f, 54f)), Palette.Chip);
+        var row = Ui.Panel(world, body, caption, UiRect.Anchored(Top, new Vector2(0f, 88f + index * 62f), new Vector2(ResultsLayout.RowWidth, 54f)), Palette.Chip);
+        // The best or the bank sits between the caption and the run's own figure, in a quieter voice.
+        standing = Ui.Label(world, row.transform, "Standing", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(190f, 40f)), "", 20f,
+            TextAlignment.MiddleRight, Palette.TextSoft, bold: true);
         Ui.Label(world, row.transform, "Caption", UiRect.Stretch(), caption, 24f, TextAlignment.MiddleLeft, Palette.TextSoft, bold: true)
             .sceneObject.GetComponent<UiRect>()!.sizeDelta = new Vector2(-40f, 0f);
         var value = Ui.Label(world, row.transform, "Value", UiRect.Stretch(), "0", 34f, TextAlignment.MiddleRight, Palette.TextMain, bold: true);

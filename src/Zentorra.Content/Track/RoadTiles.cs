@@ -80,9 +80,10 @@ public static class RoadTiles
         // A chevron board on the far wall, the first thing the player reads coming in.
         float boardZ = o + WallThickness * 0.5f - 0.02f;
         m.Box(new Vector3(0f, WallHeight + 0.45f, boardZ), new Vector3(LaneWidth * 0.8f, 0.9f, 0.06f), Palette.SignBlack);
-        // Chevrons point the way the road turns.
-        var up = MathX.AngleAxis(-45f, Vector3.UnitZ);
-        var down = MathX.AngleAxis(45f, Vector3.UnitZ);
+        // Chevrons point the way the road turns, toward -x: each upper stroke rises away from
+        // the tip, so it is turned up (+45 about z takes +x toward +y), the lower one down.
+        var up = MathX.AngleAxis(45f, Vector3.UnitZ);
+        var down = MathX.AngleAxis(-45f, Vector3.UnitZ);
         for (int i = -2; i <= 2; i++)
         {
             var c = new Vector3(i * 0.9f, WallHeight + 0.45f, boardZ - 0.05f);

@@ -4,4 +4,7 @@ namespace Zentorra.Engine;
 public sealed class Image : Graphic
 {
     public Texture2D? texture;
+
+    /// <summary>Canvas units; 0 keeps the corners square. Buttons and toggles are drawn rounded whatever this says.</summary>
+    public float cornerRadius;
 }

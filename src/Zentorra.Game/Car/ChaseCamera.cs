@@ -34,6 +34,12 @@ public sealed class ChaseCamera : Component
     /// <summary>Rotation easing rate, per second.</summary>
     public float rotationSpeed = 20f;
 
+    /// <summary>
+    /// Degrees the camera turns away from the crash point once it faces it (x: yaw, y: pitch
+    /// down), so the wreck sits beside the results window rather than behind it.
+    /// </summary>
+    public Vector2 crashViewTurn;
+
     /// <summary>Following the car (true) or looking at the crash point (false).</summary>
     public bool chase = true;
 
@@ -48,6 +54,8 @@ public sealed class ChaseCamera : Component
 
     /// <summary>Current plus next road direction, deliberately not normalised.</summary>
     internal Vector3 dir;
+
+    private bool _viewTaken;
 
     /// <summary>Seconds of game time left on the last shake request.</summary>
     internal float shakeTimeLeft;
@@ -78,7 +86,13 @@ public sealed class ChaseCamera : Component
         var cam = trans ?? transform;
         if (!chase)
         {
-            cam.rotation = MathX.LookRotation(lookAtPos - cam.position, Vector3.UnitY);
+            var facing = MathX.LookRotation(lookAtPos - cam.position, Vector3.UnitY);
+            if (crashViewTurn != Vector2.Zero)
+            {
+                var e = MathX.EulerAngles(facing);
+                facing = MathX.Euler(e.X + crashViewTurn.Y, e.Y + crashViewTurn.X, 0f);
+            }
+            cam.rotation = facing;
             return;
         }
         if (target == null) return;
@@ -89,7 +103,11 @@ public sealed class ChaseCamera : Component
         float dt = Time.deltaTime;
         cam.position = lerpPos ? MathX.Lerp(cam.position, offset, chaseSpeed * dt) : offset;
         // A zero quaternion is no rotation to ease towards: hold still until the road gives a view.
-        if (rot != default) cam.rotation = MathX.Slerp(cam.rotation, rot, dt * rotationSpeed);
+        if (rot == default) return;
+        // The first view is taken at once: easing in from the scene's own angle would draw the
+        // countdown's first frames from somewhere else and then swing round.
+        cam.rotation = _viewTaken ? MathX.Slerp(cam.rotation, rot, dt * rotationSpeed) : rot;
+        _viewTaken = true;
     }
 
     private IEnumerator ShakeRoutine(float duration)

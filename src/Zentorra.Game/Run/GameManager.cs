@@ -75,6 +75,9 @@ public sealed partial class GameManager : Component
     /// <summary>Where the feedback mail goes.</summary>
     public SupportSettings support = SupportSettings.Default;
 
+    /// <summary>Shown by the feedback button when no mail program takes the message.</summary>
+    public Text? feedbackNoteText;
+
     public float DriftScore => driftScore;
 
     /// <summary>Corners passed in this run.</summary>

@@ -16,7 +16,11 @@ public sealed partial class GameManager
         string body = MyEscapeURL(
             "Please Enter your message here\n\n\n\n________\n\nPlease Do Not Modify This\n\nModel: " + platform.DeviceModel
             + "\n\nOS: " + platform.OperatingSystem + "\n\n________");
-        platform.OpenURL("mailto:" + support.MailAddress + "?subject=" + subject + "&body=" + body);
+        if (platform.OpenURL("mailto:" + support.MailAddress + "?subject=" + subject + "&body=" + body)) return;
+        // Without a mail program the press would seem to do nothing: give the player the address instead.
+        if (feedbackNoteText == null) return;
+        feedbackNoteText.text = "No mail program opened. Write to us at " + support.MailAddress;
+        feedbackNoteText.sceneObject.SetActive(true);
     }
 
     /// <summary>Form escaping turns spaces into '+', which mail programs show as it is; they read "%20".</summary>

@@ -76,6 +76,7 @@ public sealed partial class GameManager
     {
         driftScore = 0f;
         Time.timeScale = 1f;
+        AdsManagerWrapper.Instance?.HideRectBanner();
         World.LoadScene(World.activeScene.name);
     }
 
@@ -85,6 +86,7 @@ public sealed partial class GameManager
         btnSource?.Play();
         Time.timeScale = 1f;
         if (GameConstants.isGameCompleted) GameConstants.activeLevel -= 1;
+        AdsManagerWrapper.Instance?.HideRectBanner();
         World.LoadScene(SceneNames.GamePlay);
     }
 
@@ -102,6 +104,8 @@ public sealed partial class GameManager
     {
         btnSource?.Play();
         Time.timeScale = 1f;
+        // The results' rectangle ad belongs to the results; it must not follow the player out.
+        AdsManagerWrapper.Instance?.HideRectBanner();
         CarController_Mobile.isRevived = false;
         World.LoadScene(SceneNames.Tutorial);
     }
@@ -123,6 +127,7 @@ public sealed partial class GameManager
     public void ExitToMainMenu()
     {
         Time.timeScale = 1f;
+        AdsManagerWrapper.Instance?.HideRectBanner();
         World.LoadScene(SceneNames.MainMenu);
     }
 }

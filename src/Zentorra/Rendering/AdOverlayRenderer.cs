@@ -25,7 +25,16 @@ public sealed class AdOverlayRenderer
     private static readonly RaylibColor BadgeColor = RenderColor.Hex(0xF5B700);
     private static readonly RaylibColor Accent = RenderColor.Hex(0x2E7D32);
 
+    /// <summary>Seconds the note about a pressed call-to-action button stays up.</summary>
+    private const double NoteSeconds = 2.5;
+
+    private const string CallToActionNote = "This is a stand-in ad: a real one would open the advertiser's page.";
+
     private readonly CanvasPainter _paint;
+
+    // The call-to-action buttons drawn this frame, checked against the press after drawing.
+    private readonly List<Rect> _callsToAction = new();
+    private double _noteUntil = double.NegativeInfinity;
 
     public AdOverlayRenderer(CanvasPainter paint) => _paint = paint;
 
@@ -53,9 +62,22 @@ public sealed class AdOverlayRenderer
 
     public void Draw(AdNetwork ads, SplashAdNetwork splash, double now, Vector2 pointer)
     {
+        _callsToAction.Clear();
         foreach (var banner in ads.BannersOnScreen) DrawBanner(banner);
         if (ads.CurrentFullScreen is { } view) DrawFullScreen(view, now, pointer);
         if (splash.CurrentSplash is { } s) DrawSplash(s, now);
+        // The stand-in ads have no advertiser to send the player to; a note says so, so the
+        // press does not look broken.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && _callsToAction.Exists(r => r.Contains(pointer))) _noteUntil = now + NoteSeconds;
+        if (now < _noteUntil) DrawNote();
+    }
+
+    private void DrawNote()
+    {
+        float width = _paint.Measure(CallToActionNote, 17f, false) + 36f;
+        var r = new Rect((Canvas.ReferenceWidth - width) * 0.5f, 60f, width, 40f);
+        _paint.Fill(r, new RaylibColor(20, 24, 30, 235), 10f);
+        _paint.Text(CallToActionNote, r, 17f, false, RenderColor.Hex(0xFFFFFF), TextAlignment.MiddleCenter);
     }
 
     // --- banners ---------------------------------------------------------------------------
@@ -96,6 +118,7 @@ public sealed class AdOverlayRenderer
         x += _paint.Measure("Pocket Orbit", size, true) + 12f;
         _paint.Text("A planetarium the size of a teacup. Free shipping this week.", new Vector2(x, r.center.Y - size * 0.6f), size * 0.8f, false, Muted);
         var cta = new Rect(r.xMax - 130f, r.center.Y - 16f, 112f, 32f);
+        _callsToAction.Add(cta);
         _paint.Fill(cta, RenderColor.Hex(0x3949AB), 8f);
         _paint.Text("Open", cta, 16f, true, RenderColor.Hex(0xFFFFFF), TextAlignment.MiddleCenter);
         _paint.Text(PersonalisedLabel(personalised), new Rect(cta.x - 180f, r.y, 170f, r.height), 13f, false, Muted, TextAlignment.MiddleRight);
@@ -112,6 +135,7 @@ public sealed class AdOverlayRenderer
         _paint.Text("Stars on your ceiling tonight.", new Vector2(r.x + 14f, art.yMax + 38f), 15f, false, Muted);
         _paint.Text(PersonalisedLabel(personalised), new Vector2(r.x + 14f, r.yMax - 26f), 12f, false, Muted);
         var cta = new Rect(r.xMax - 104f, r.yMax - 40f, 90f, 30f);
+        _callsToAction.Add(cta);
         _paint.Fill(cta, RenderColor.Hex(0x3949AB), 8f);
         _paint.Text("Shop", cta, 15f, true, RenderColor.Hex(0xFFFFFF), TextAlignment.MiddleCenter);
     }
@@ -146,6 +170,7 @@ public sealed class AdOverlayRenderer
         _paint.Text(line, new Vector2(Card.x + 48f, art.yMax + 88f), 21f, false, Muted);
         _paint.Text("★★★★★  4.8  ·  Free", new Vector2(Card.x + 48f, art.yMax + 128f), 18f, false, RenderColor.Hex(0xF59E0B));
         var cta = new Rect(Card.xMax - 268f, Card.yMax - 92f, 220f, 60f);
+        _callsToAction.Add(cta);
         _paint.Fill(cta, appOpen ? RenderColor.Hex(0x6D4C41) : RenderColor.Hex(0x3949AB), 14f);
         _paint.Text(appOpen ? "Get the app" : "Install", cta, 24f, true, RenderColor.Hex(0xFFFFFF), TextAlignment.MiddleCenter);
     }

@@ -76,7 +76,7 @@ public sealed class UiRenderer
             {
                 Button or Toggle => ButtonRadius,
                 Slider => rect.height * 0.5f,
-                _ => 0f,
+                _ => image.cornerRadius,
             };
             _paint.Fill(rect, color, radius);
         }

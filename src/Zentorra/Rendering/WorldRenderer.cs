@@ -207,6 +207,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (!material.transparent) color = color with { a = 1f };
         _material.Maps[0].Color = color.ToRaylib();
         _material.Maps[0].Texture = material.mainTexture is { } texture ? _textures.Get(texture) : WhiteTexture;
+        Rlgl.SetCullFace(WorldView.CullsFrontFaces(item.Model) ? CullFront : CullBack);
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.Model));
         DrawCalls++;
     }

@@ -14,6 +14,14 @@ public static class WorldView
 {
     private static readonly Matrix4x4 DepthMirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
+    /// <summary>
+    /// Whether to cull GL's front faces for a mesh placed by <paramref name="model"/>. The
+    /// view's mirror flips every triangle's winding; a mirrored model (a right-hand corner is
+    /// the left-hand one scaled by -1 in x) flips it back, so its outside faces need the back
+    /// faces culled, or the walls show their far sides.
+    /// </summary>
+    public static bool CullsFrontFaces(Matrix4x4 model) => model.GetDeterminant() >= 0f;
+
     public static Matrix4x4 View(Vector3 position, Quaternion rotation)
     {
         var cameraToWorld = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);

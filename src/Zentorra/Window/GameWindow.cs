@@ -218,7 +218,8 @@ public sealed class GameWindow : IDisposable
 
     private void DrawFps()
     {
-        var r = new Rect(Canvas.ReferenceWidth - 108f, Canvas.ReferenceHeight - 40f, 96f, 28f);
+        // On the left edge under the gear: the corners hold the rectangle ad's button and the HUD.
+        var r = new Rect(12f, SettingsOverlay.Gear.yMax + 12f, 96f, 28f);
         _paint.Fill(r, new RaylibColor(0, 0, 0, 150), 8f);
         _paint.Text($"{Raylib.GetFPS()} FPS", r, 16f, true, RenderColor.Hex(0x9CFF9C), TextAlignment.MiddleCenter);
     }

@@ -50,4 +50,28 @@ public sealed class WorldView_Mirror
         Assert.Equal(-1f, ToNdc(new Vector3(0f, 0f, 0.3f), eye, Quaternion.Identity).Z, 3);
         Assert.Equal(1f, ToNdc(new Vector3(0f, 0f, 1000f), eye, Quaternion.Identity).Z, 3);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void The_face_toward_the_camera_survives_culling_and_the_far_face_does_not_for_plain_and_mirrored_pieces(float xScale)
+    {
+        var model = Matrix4x4.CreateScale(xScale, 1f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 10f);
+        bool cullFront = WorldView.CullsFrontFaces(model);
+        // A box's near (-z) and far (+z) faces, wound so that cross(b - a, c - a) points outward.
+        var near = (new Vector3(-1f, -1f, -1f), new Vector3(-1f, 1f, -1f), new Vector3(1f, 1f, -1f));
+        var far = (new Vector3(-1f, -1f, 1f), new Vector3(1f, -1f, 1f), new Vector3(1f, 1f, 1f));
+        Assert.True(Drawn(near, model, cullFront), "the near face is culled");
+        Assert.False(Drawn(far, model, cullFront), "the far face shows through");
+    }
+
+    // GL calls a triangle front-facing when its window-space corners run counter-clockwise.
+    private static bool Drawn((Vector3 A, Vector3 B, Vector3 C) t, Matrix4x4 model, bool cullFront)
+    {
+        Vector3 Ndc(Vector3 p) => ToNdc(Vector3.Transform(p, model), Vector3.Zero, Quaternion.Identity);
+        Vector3 a = Ndc(t.A), b = Ndc(t.B), c = Ndc(t.C);
+        float area = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
+        bool front = area > 0f;
+        return front != cullFront;
+    }
 }

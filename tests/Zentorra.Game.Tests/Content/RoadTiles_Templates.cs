@@ -54,6 +54,27 @@ public sealed class RoadTiles_Templates
             Assert.True(Blocked(walls, probe), $"open at {probe}");
     }
 
+    [Fact]
+    public void The_left_corner_chevrons_point_into_the_turn()
+    {
+        var rig = new ContentRig();
+        var corner = rig.world.assets.Load<SceneObject>(StageTemplates.CornerPath)!;
+        var mesh = corner.GetComponent<MeshFilter>()!.mesh!;
+        var vertices = mesh.vertices;
+        var colors = mesh.colors;
+        // The chevrons are the yellow paint standing up on the far wall's board, above the wall.
+        var paint = Enumerable.Range(0, vertices.Length)
+            .Where(i => colors[i] == Palette.PaintYellow && vertices[i].Y > RoadTiles.WallHeight)
+            .Select(i => vertices[i]).ToArray();
+        Assert.NotEmpty(paint);
+        float middle = paint.Average(v => v.Y);
+        // A chevron's tip is at its middle height and its arms spread up and down behind it:
+        // pointing toward -x (the left turn), the farther a point is from the middle, the larger its x.
+        float meanX = paint.Average(v => v.X), meanSpread = paint.Average(v => MathF.Abs(v.Y - middle));
+        float covariance = paint.Average(v => (v.X - meanX) * (MathF.Abs(v.Y - middle) - meanSpread));
+        Assert.True(covariance > 0f, $"chevrons point toward +x (covariance {covariance})");
+    }
+
     private static BoxCollider[] Walls(SceneObject tile) =>
         tile.GetComponentsInChildren<BoxCollider>(includeInactive: true).Where(c => c.tag == RoadTiles.WallTag).ToArray();
 

@@ -1,0 +1,32 @@
+using System.Globalization;
+using Zentorra.Engine;
+using Zentorra.Game;
+
+namespace Zentorra.Content;
+
+/// <summary>
+/// The player's standing beside the run's own figures on the results: the best drift score
+/// and distance and the banked coins, read from the saved values each frame the results are
+/// up, so they follow the game over's writes and a doubling of the coins.
+/// </summary>
+public sealed class ResultsBests : Component
+{
+    public Text? bestDrift;
+    public Text? bestDistance;
+    public Text? bank;
+
+    private float _drift = float.NaN;
+    private int _distance = -1, _bank = -1;
+
+    protected override void LateUpdate()
+    {
+        var prefs = World.prefs;
+        float drift = prefs.GetFloat(PrefKeys.DriftScore, 0f);
+        int distance = prefs.GetInt(PrefKeys.distance, 0), coins = prefs.GetInt(PrefKeys.currency, 0);
+        // Only a change is written, so the open results make no garbage per frame.
+        if (drift != _drift && bestDrift != null) bestDrift.text = "BEST " + drift.ToString("F0", CultureInfo.InvariantCulture);
+        if (distance != _distance && bestDistance != null) bestDistance.text = "BEST " + distance.ToString(CultureInfo.InvariantCulture);
+        if (coins != _bank && bank != null) bank.text = "BANK " + coins.ToString(CultureInfo.InvariantCulture);
+        (_drift, _distance, _bank) = (drift, distance, coins);
+    }
+}
