@@ -102,4 +102,35 @@ public class ChaseCamera_Follow
         for (int i = 0; i < 60; i++) world.Step(Frame);
         Assert.True(cam.shakeTimeLeft > 0.59f);
     }
+
+    [Fact]
+    public void The_first_view_is_taken_at_once_and_later_views_are_eased_into()
+    {
+        var (world, _, cam) = Run();
+        cam.RotateCam(new Vector3(0, 0, 1), new Vector3(-1, 0, 0));
+        world.Step(Frame);
+        Assert.True(MathX.Angle(cam.rot, cam.transform.rotation) < 0.01f, "the first drawn frame is not in the run's view");
+
+        cam.RotateCam(new Vector3(0, 0, 1), new Vector3(1, 0, 0));
+        world.Step(Frame);
+        Assert.True(MathX.Angle(cam.rot, cam.transform.rotation) > 1f, "a later view should be eased into");
+    }
+
+    [Fact]
+    public void After_game_over_a_crash_view_turn_puts_the_crash_point_right_of_and_above_the_centre()
+    {
+        var (world, _, cam) = Run(c => c.crashViewTurn = new Vector2(-30f, 10f));
+        cam.RotateCam(new Vector3(0, 0, 1), new Vector3(-1, 0, 0));
+        world.Step(Frame);
+        var crash = new Vector3(3f, 0f, 2f);
+        cam.LookAtThisPos(crash);
+        cam.chase = false;
+        world.Step(Frame);
+
+        var t = cam.transform;
+        var toCrash = Vector3.Normalize(crash - t.position);
+        Assert.InRange(MathF.Acos(Vector3.Dot(toCrash, t.forward)) * MathX.Rad2Deg, 15f, 40f);
+        Assert.True(Vector3.Dot(toCrash, t.right) > 0.3f, "the crash point is not to the right");
+        Assert.True(Vector3.Dot(toCrash, t.up) > 0.05f, "the crash point is not above the centre");
+    }
 }

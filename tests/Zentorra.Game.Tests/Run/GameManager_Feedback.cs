@@ -1,3 +1,4 @@
+using Zentorra.Engine;
 using System.Net;
 
 namespace Zentorra.Game.Tests.Run;
@@ -92,6 +93,26 @@ public class GameManager_Feedback : IDisposable
         rig.gm.support = new SupportSettings("help@example.org");
         rig.gm.MakeEmail();
         Assert.StartsWith("mailto:help@example.org?subject=", rig.world.platform.LastOpenedUrl);
+    }
+
+    private sealed class NoMailProgram : IUrlOpener
+    {
+        public void Open(string url) => throw new System.ComponentModel.Win32Exception("no handler for mailto");
+    }
+
+    [Fact]
+    public void Without_a_mail_program_the_feedback_button_gives_the_player_the_support_address()
+    {
+        var rig = new RunRig(urlOpener: new NoMailProgram());
+        rig.Step();
+        var note = rig.world.CreateObject("FeedbackNote").AddComponent<Text>();
+        note.sceneObject.SetActive(false);
+        rig.gm.feedbackNoteText = note;
+
+        rig.gm.MakeEmail();
+
+        Assert.True(note.sceneObject.activeSelf);
+        Assert.Contains("support@zentorra.example", note.text);
     }
 
     [Theory]

@@ -33,7 +33,8 @@ internal sealed class RunRig
         Action<CarController_Mobile>? configureCar = null,
         Action<World>? beforeManager = null,
         string[]? scenes = null,
-        string? dataFolder = null)
+        string? dataFolder = null,
+        IUrlOpener? urlOpener = null)
     {
         GameStatics.ResetAll();
         var log = new Log();
@@ -50,6 +51,7 @@ internal sealed class RunRig
             Log = log,
             Scenes = registry,
             Prefs = dataFolder == null ? null : new Prefs(dataFolder, log),
+            Platform = urlOpener == null ? null : new PlatformServices(log, urlOpener),
         });
         // The run is built inside the first scene, so that reloading "the active scene" means it.
         if (scenes != null) world.LoadScene(scenes[0]);

@@ -1,0 +1,104 @@
+using Zentorra.Content;
+using Zentorra.Engine;
+using Zentorra.Services.Ads;
+
+namespace Zentorra.Game.Tests.Content;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class DriftStage_ResultsLook
+{
+    private static Rect RectOf(SceneObject obj) => UiRect.RectOf(obj);
+
+    private static Rect Named(SceneObject window, string name) =>
+        RectOf(window.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.name == name).sceneObject);
+
+    private static bool Overlaps(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    private static bool RectangleAdUp(AdNetwork network) => network.BannersOnScreen.Any(b => b.Size == BannerSize.MediumRectangle);
+
+    // Crashes on the first corner and takes the autopilot's hands off the results.
+    private static (GameManager gm, SceneObject window) Crash(StageSession session, bool waitForVideo)
+    {
+        session.world.LoadScene(DriftStageScene.Name);
+        var gm = GameManager.instance!;
+        var car = session.world.FindObjectOfType<CarController_Mobile>()!;
+        if (waitForVideo) Assert.True(session.RunUntil(() => AdsManagerWrapper.Instance!.IsRewardedVideoAvailable() && AdsManagerWrapper.Instance.IsInterstitialAvailable(), 600));
+        Assert.True(session.RunUntil(() => car.crashed, 3_000));
+        session.driver!.enabled = false;
+        return (gm, gm.gameOverWindow!);
+    }
+
+    [Fact]
+    public void With_videos_the_results_wait_for_the_interstitial_line_up_show_the_standing_and_leave_without_the_rectangle_ad()
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (gm, window) = Crash(session, waitForVideo: true);
+
+        // The crash's own frame: the interstitial is on its way, so the results are not drawn yet.
+        Assert.False(session.network.IsFullScreenShowing);
+        Assert.False(window.activeInHierarchy);
+        session.Frame();
+        Assert.True(session.network.IsFullScreenShowing);
+        Assert.True(window.activeInHierarchy);
+        Assert.True(session.RunUntil(() => !session.network.IsFullScreenShowing, 600));
+        session.Frame();
+
+        // Every row spans the figure rows' width, the revive caption keeps clear of its badge.
+        var figures = Named(window, "COINS");
+        foreach (var (left, right) in new[] { ("ReviveButton", "DoubleCoinsButton"), ("RestartButton", "RestartButton"), ("TutorialButton", "GarageButton") })
+        {
+            Assert.Equal(figures.x, Named(window, left).x, 1);
+            Assert.Equal(figures.xMax, Named(window, right).xMax, 1);
+        }
+        var revive = window.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.name == "ReviveButton").sceneObject;
+        Assert.False(Overlaps(RectOf(revive.transform.Find("Caption")!.sceneObject), RectOf(revive.transform.Find("Clock")!.sceneObject)));
+
+        // The best scores and the bank beside the run's figures.
+        var prefs = session.world.prefs;
+        var standing = window.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.name == "Standing").Select(t => t.text).ToArray();
+        Assert.Equal(
+            new[] { $"BEST {prefs.GetFloat(PrefKeys.DriftScore):F0}", $"BEST {prefs.GetInt(PrefKeys.distance)}", $"BANK {prefs.GetInt(PrefKeys.currency)}" },
+            standing);
+        Assert.Equal(2 * gm.coinScore, prefs.GetInt(PrefKeys.currency));
+
+        Assert.True(RectangleAdUp(session.network));
+        gm.restartWithAd2();
+        session.Frame();
+        Assert.Equal(TutorialScene.Name, session.world.activeScene.name);
+        Assert.False(RectangleAdUp(session.network));
+    }
+
+    [Fact]
+    public void Without_videos_the_buttons_close_up_under_the_figures()
+    {
+        using var session = new StageSession(missRate: 1f, fillRate: 0.0);
+        var (_, window) = Crash(session, waitForVideo: false);
+        session.Frame();
+        Assert.True(window.activeInHierarchy);
+
+        var figures = Named(window, "COINS");
+        var restart = Named(window, "RestartButton");
+        Assert.InRange(restart.y - figures.yMax, 0f, 40f);
+        var bottom = Named(window, "TutorialButton");
+        Assert.InRange(RectOf(window).yMax - bottom.yMax, 0f, 40f);
+    }
+
+    [Fact]
+    public void Coins_taken_in_quick_succession_show_one_pop_up_with_their_sum()
+    {
+        using var session = new StageSession(missRate: 1f, withAds: false);
+        session.world.LoadScene(DriftStageScene.Name);
+        var gm = GameManager.instance!;
+        session.Frame();
+        // Game time held still: no coin of the road is taken and no pop-up ages meanwhile.
+        session.world.time.timeScale = 0f;
+        for (int i = 0; i < 3; i++)
+        {
+            gm.showRewardAnim();
+            session.Frame();
+        }
+        var shown = gm.rewardTextPos!.GetComponentsInChildren<RewardPopup>().Where(p => p.sceneObject.activeInHierarchy).ToArray();
+        Assert.Single(shown);
+        Assert.Equal("+3", shown[0].GetComponent<Text>()!.text);
+    }
+}
