@@ -18,7 +18,13 @@ public sealed class ResultsBests : Component
     private float _drift = float.NaN;
     private int _distance = -1, _bank = -1;
 
-    protected override void LateUpdate()
+    // On enable too: the results can come up inside another component's late update (after
+    // the interstitial), and must not be drawn once with empty labels.
+    protected override void OnEnable() => Refresh();
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
     {
         var prefs = World.prefs;
         float drift = prefs.GetFloat(PrefKeys.DriftScore, 0f);

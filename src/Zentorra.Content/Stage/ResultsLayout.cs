@@ -31,7 +31,13 @@ public sealed class ResultsLayout : Component
 
     private int _shape = -1;
 
-    protected override void LateUpdate()
+    // On enable too: the results can come up inside another component's late update (after
+    // the interstitial), and must not be drawn once in the wrong shape.
+    protected override void OnEnable() => Arrange();
+
+    protected override void LateUpdate() => Arrange();
+
+    private void Arrange()
     {
         bool r = revive is { activeSelf: true }, d = doubleCoins is { activeSelf: true };
         int shape = (r ? 1 : 0) | (d ? 2 : 0);

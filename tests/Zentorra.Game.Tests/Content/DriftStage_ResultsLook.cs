@@ -28,11 +28,22 @@ public sealed class DriftStage_ResultsLook
         return (gm, gm.gameOverWindow!);
     }
 
+    // Past the interstitial, which the simulated player closes by itself.
+    private static (GameManager gm, SceneObject window) CrashPastTheAd(StageSession session)
+    {
+        var (gm, window) = Crash(session, waitForVideo: true);
+        Assert.True(session.RunUntil(() => session.network.IsFullScreenShowing, 10));
+        Assert.True(session.RunUntil(() => !session.network.IsFullScreenShowing, 600));
+        Assert.True(session.RunUntil(() => RectangleAdUp(session.network), 60));
+        Assert.True(window.activeInHierarchy);
+        return (gm, window);
+    }
+
     [Fact]
-    public void With_videos_the_results_wait_for_the_interstitial_line_up_show_the_standing_and_leave_without_the_rectangle_ad()
+    public void The_results_wait_for_the_interstitial_instead_of_flashing_before_it()
     {
         using var session = new StageSession(missRate: 1f);
-        var (gm, window) = Crash(session, waitForVideo: true);
+        var (_, window) = Crash(session, waitForVideo: true);
 
         // The crash's own frame: the interstitial is on its way, so the results are not drawn yet.
         Assert.False(session.network.IsFullScreenShowing);
@@ -40,10 +51,14 @@ public sealed class DriftStage_ResultsLook
         session.Frame();
         Assert.True(session.network.IsFullScreenShowing);
         Assert.True(window.activeInHierarchy);
-        Assert.True(session.RunUntil(() => !session.network.IsFullScreenShowing, 600));
-        session.Frame();
+    }
 
-        // Every row spans the figure rows' width, the revive caption keeps clear of its badge.
+    [Fact]
+    public void With_both_videos_offered_the_rows_line_up_and_the_figures_show_the_best_scores_and_the_bank()
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (gm, window) = CrashPastTheAd(session);
+
         var figures = Named(window, "COINS");
         foreach (var (left, right) in new[] { ("ReviveButton", "DoubleCoinsButton"), ("RestartButton", "RestartButton"), ("TutorialButton", "GarageButton") })
         {
@@ -53,18 +68,28 @@ public sealed class DriftStage_ResultsLook
         var revive = window.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.name == "ReviveButton").sceneObject;
         Assert.False(Overlaps(RectOf(revive.transform.Find("Caption")!.sceneObject), RectOf(revive.transform.Find("Clock")!.sceneObject)));
 
-        // The best scores and the bank beside the run's figures.
         var prefs = session.world.prefs;
         var standing = window.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.name == "Standing").Select(t => t.text).ToArray();
         Assert.Equal(
             new[] { $"BEST {prefs.GetFloat(PrefKeys.DriftScore):F0}", $"BEST {prefs.GetInt(PrefKeys.distance)}", $"BANK {prefs.GetInt(PrefKeys.currency)}" },
             standing);
         Assert.Equal(2 * gm.coinScore, prefs.GetInt(PrefKeys.currency));
+    }
 
-        Assert.True(RectangleAdUp(session.network));
-        gm.restartWithAd2();
+    [Theory]
+    [InlineData(nameof(GameManager.Restart))]
+    [InlineData(nameof(GameManager.restartWithAd))]
+    [InlineData(nameof(GameManager.restartWithAd2))]
+    [InlineData(nameof(GameManager.gotoMainMenuWithAd))]
+    [InlineData(nameof(GameManager.ExitToMainMenu))]
+    public void Every_way_out_of_the_results_takes_the_rectangle_ad_down(string operation)
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (gm, _) = CrashPastTheAd(session);
+
+        typeof(GameManager).GetMethod(operation)!.Invoke(gm, null);
         session.Frame();
-        Assert.Equal(TutorialScene.Name, session.world.activeScene.name);
+
         Assert.False(RectangleAdUp(session.network));
     }
 
