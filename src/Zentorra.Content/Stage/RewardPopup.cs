@@ -12,6 +12,9 @@ public sealed class RewardPopup : Component
     /// <summary>Canvas units it rises over its life.</summary>
     public float rise = 46f;
 
+    /// <summary>Coins this pop-up stands for.</summary>
+    public int coins { get; private set; }
+
     private float _age;
     private bool _merge;
     private UiRect? _rect;
@@ -32,9 +35,6 @@ public sealed class RewardPopup : Component
         _rect = GetComponent<UiRect>();
         _text = GetComponent<Text>();
     }
-
-    /// <summary>Coins this pop-up stands for.</summary>
-    public int coins { get; private set; }
 
     // The run manager shows a finished pop-up again for the next coin, so it only switches off.
     protected override void OnEnable()
