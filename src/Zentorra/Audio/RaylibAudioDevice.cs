@@ -118,6 +118,12 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
 
     public bool IsPlaying(string name) => _channels.TryGetValue(name, out var channel) && channel.IsPlaying;
 
+    /// <summary>Holds every clip where it is (true) or lets the held ones go on (false); stopped clips stay stopped.</summary>
+    public void SetPaused(bool paused)
+    {
+        foreach (var channel in _channels.Values) channel.SetPaused(paused);
+    }
+
     /// <summary>Once a frame: keeps the looping streams fed. Without it they stutter and repeat.</summary>
     public void UpdateLoops()
     {
@@ -244,6 +250,21 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
         {
             if (IsLoop) Raylib.StopMusicStream(_music);
             else foreach (var voice in _voices) Raylib.StopSound(voice);
+        }
+
+        public void SetPaused(bool paused)
+        {
+            if (IsLoop)
+            {
+                if (paused) Raylib.PauseMusicStream(_music);
+                else Raylib.ResumeMusicStream(_music);
+                return;
+            }
+            foreach (var voice in _voices)
+            {
+                if (paused) Raylib.PauseSound(voice);
+                else Raylib.ResumeSound(voice);
+            }
         }
 
         public void Update()

@@ -68,6 +68,13 @@ public sealed class AppHost : IDisposable
 
     public RunStats Stats { get; }
 
+    /// <summary>
+    /// True while the app's own settings panel is up: as a phone app in the background, the
+    /// game stands still under it. Neither the world nor the ad networks' clocks move, so a
+    /// run, a revive offer or an ad's countdown goes on exactly where it was left.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Builds the host, or says in one line why it cannot (bad settings, unusable folder).</summary>
     public static AppHost? TryCreate(AppOptions options, out string error)
     {
@@ -118,14 +125,18 @@ public sealed class AppHost : IDisposable
 
     /// <summary>
     /// One frame: the world steps unless a full-screen ad or a splash covers it (on a phone
-    /// the app is in the background then), and the ad networks' clocks follow real time either way.
+    /// the app is in the background then), and the ad networks' clocks follow real time,
+    /// unless the host is <see cref="Suspended"/>: then nothing moves.
     /// </summary>
     public void Frame(float realSeconds)
     {
         Stats.BeginFrame();
-        if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
-        Ads.Advance(realSeconds);
-        Splash.Advance(realSeconds);
+        if (!Suspended)
+        {
+            if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
+            Ads.Advance(realSeconds);
+            Splash.Advance(realSeconds);
+        }
         Stats.EndFrame();
     }
 

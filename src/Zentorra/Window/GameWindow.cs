@@ -128,6 +128,7 @@ public sealed class GameWindow : IDisposable
             HandleWindowKeys();
             if (_pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is bool paused) _world.SendApplicationPause(paused);
             ReadInput(box);
+            Suspend(_overlay.IsOpen);
             _host.Frame(dt);
             _audioDevice.UpdateLoops();
 
@@ -139,6 +140,14 @@ public sealed class GameWindow : IDisposable
         }
         // Closed by the player before the last frame: the screenshot shows the final picture.
         if (_host.Options.Screenshot is { } path && !captured) DrawFrame(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), path);
+    }
+
+    // The settings panel stops the game beneath it, sound included, and lets it go on when it closes.
+    private void Suspend(bool suspended)
+    {
+        if (suspended == _host.Suspended) return;
+        _host.Suspended = suspended;
+        _audioDevice.SetPaused(suspended);
     }
 
     private void HandleWindowKeys()
@@ -162,24 +171,10 @@ public sealed class GameWindow : IDisposable
     private void ReadInput(Letterbox box)
     {
         var pointer = box.ToCanvas(Raylib.GetMousePosition());
-        bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool blocked = AdOverlayRenderer.HandleInput(_host.Ads, _host.Splash, pointer, clicked,
-            closeKey: Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter));
-        if (!blocked)
-        {
-            if (_overlay.IsOpen)
-            {
-                _overlay.HandleInput(new OverlayInput(pointer, clicked, InputBridge.PrimaryDown(),
-                    Up: Repeat(KeyboardKey.Up), Down: Repeat(KeyboardKey.Down), Left: Repeat(KeyboardKey.Left), Right: Repeat(KeyboardKey.Right),
-                    Enter: Raylib.IsKeyPressed(KeyboardKey.Enter), Escape: Raylib.IsKeyPressed(KeyboardKey.Escape)));
-                blocked = true;
-            }
-            else if (clicked && SettingsOverlay.Gear.Contains(pointer))
-            {
-                _overlay.Open();
-                blocked = true;
-            }
-        }
+        var input = new OverlayInput(pointer, Raylib.IsMouseButtonPressed(MouseButton.Left), InputBridge.PrimaryDown(),
+            Up: Repeat(KeyboardKey.Up), Down: Repeat(KeyboardKey.Down), Left: Repeat(KeyboardKey.Left), Right: Repeat(KeyboardKey.Right),
+            Enter: Raylib.IsKeyPressed(KeyboardKey.Enter), Escape: Raylib.IsKeyPressed(KeyboardKey.Escape));
+        bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, input);
         // The autopilot plays the pointer itself; the real mouse would undo its presses every frame.
         if (!_host.Options.Autopilot) _input.Feed(_world, box, blocked);
     }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Zentorra.Services.Ads;
+using Zentorra.Services.SecondNetwork;
+
+namespace Zentorra.App.Tests;
+
+public sealed class AppInputRouter_Order : IDisposable
+{
+    private readonly AdNetwork _ads;
+    private readonly SplashAdNetwork _splash = new(AppHost.SplashAppId);
+    private readonly SettingsOverlay _overlay = new(new AppSettings());
+
+    public AppInputRouter_Order()
+    {
+        Assert.True(AdSimulationSettings.TryParse("latency=0", out var settings, out var error), error);
+        _ads = new AdNetwork(settings);
+    }
+
+    public void Dispose()
+    {
+        _ads.Dispose();
+        _splash.Dispose();
+    }
+
+    private static OverlayInput Keys(bool down = false, bool enter = false, bool escape = false) =>
+        new(new Vector2(-100f, -100f), Pressed: false, Held: false, Down: down, Enter: enter, Escape: escape);
+
+    private void ShowClosableInterstitial()
+    {
+        LoadedInterstitial? loaded = null;
+        _ads.LoadInterstitial("I", (ad, _) => loaded = ad);
+        _ads.Advance(0);
+        loaded!.Show();
+        for (int i = 0; i < 60 * 3; i++) _ads.Advance(1.0 / 60);
+        Assert.True(_ads.CurrentFullScreen!.CanClose);
+    }
+
+    [Fact]
+    public void The_open_settings_take_every_key_even_over_a_closable_ad()
+    {
+        ShowClosableInterstitial();
+        _overlay.Open();
+
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, Keys(down: true)));
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, Keys(enter: true)));
+        Assert.Equal(1, _overlay.Selected);
+        Assert.True(_ads.IsFullScreenShowing);
+
+        // Escape closes the panel only; the next Escape is the ad's.
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, Keys(escape: true)));
+        Assert.False(_overlay.IsOpen);
+        Assert.True(_ads.IsFullScreenShowing);
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, Keys(escape: true)));
+        _ads.Advance(0);
+        Assert.False(_ads.IsFullScreenShowing);
+    }
+
+    [Fact]
+    public void The_gear_opens_the_settings_only_when_no_ad_covers_the_game()
+    {
+        var onGear = new OverlayInput(SettingsOverlay.Gear.center, Pressed: true, Held: true);
+        Assert.False(AppInputRouter.Route(_overlay, _ads, _splash, Keys(enter: true)));
+
+        ShowClosableInterstitial();
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, onGear));
+        Assert.False(_overlay.IsOpen);
+
+        Assert.True(_ads.CloseFullScreen());
+        _ads.Advance(0);
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, onGear));
+        Assert.True(_overlay.IsOpen);
+    }
+}
