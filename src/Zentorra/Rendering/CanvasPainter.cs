@@ -14,6 +14,8 @@ public sealed class CanvasPainter
 {
     private const int CornerSegments = 8;
 
+    private Letterbox _box;
+
     public CanvasPainter(FontSet fonts, RaylibTextMeasurer measurer)
     {
         Fonts = fonts;
@@ -24,7 +26,17 @@ public sealed class CanvasPainter
 
     public RaylibTextMeasurer Measurer { get; }
 
-    public Letterbox Box { get; set; }
+    /// <summary>The letterbox painted into; the measurer follows its scale.</summary>
+    public Letterbox Box
+    {
+        get => _box;
+        set
+        {
+            _box = value;
+            // A minimised window has no size; the layout keeps the last real scale.
+            if (value.Scale > 0f) Measurer.Scale = value.Scale;
+        }
+    }
 
     public Rectangle ToWindow(Rect r)
     {
@@ -66,7 +78,8 @@ public sealed class CanvasPainter
         if (text.Length == 0 || color.A == 0) return;
         float lineGap = size * (RaylibTextMeasurer.LineSpacing - 1f) * 0.5f;
         var at = Box.ToWindow(topLeft + new Vector2(0f, lineGap));
-        Raylib.DrawTextEx(bold ? Fonts.Bold : Fonts.Regular, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size * Box.Scale, 0f, color);
+        float pixels = size * Box.Scale;
+        Raylib.DrawTextEx(Fonts.ForDrawing(bold, pixels), text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixels, 0f, color);
     }
 
     /// <summary>One line of text placed in a rectangle by an alignment.</summary>

@@ -4,14 +4,16 @@ using Zentorra.Engine;
 namespace Zentorra.App;
 
 /// <summary>
-/// The game's two faces, regular and bold, rasterised once at a large size and filtered, so
-/// text stays smooth when the canvas scales it down or up. Needs an open window. A missing
-/// font file falls back to Raylib's built-in font with a warning, never a crash.
+/// The game's two faces, regular and bold, each rasterised at a ladder of pixel sizes on
+/// first use. Text is drawn from the smallest size at least as large as it appears in the
+/// window, so the filter never shrinks an atlas by more than one step of the ladder: thin
+/// strokes stay whole in a small window and sharp in full screen. Needs an open window. A missing or
+/// unreadable font file falls back to Raylib's built-in font with one warning, never a crash.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    /// <summary>Pixel height the glyphs are rasterised at.</summary>
-    public const int BaseSize = 64;
+    /// <summary>Pixel heights an atlas is made at; neighbours differ by at most a third, which bilinear filtering shrinks cleanly.</summary>
+    public static readonly int[] AtlasSizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
 
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
@@ -19,20 +21,14 @@ public sealed class FontSet : IDisposable
     // Beyond Latin-1: the bullets, arrows, marks and signs the menus and labels use.
     private const string Symbols = "•▶◀▲▼✓✔✕✖★☆…–—‘’“”€™♪⚙×";
 
-    private readonly bool _regularLoaded;
-    private readonly bool _boldLoaded;
+    private readonly Face _regular;
+    private readonly Face _bold;
 
-    private FontSet(Font regular, bool regularLoaded, Font bold, bool boldLoaded)
+    private FontSet(Face regular, Face bold)
     {
-        Regular = regular;
-        Bold = bold;
-        _regularLoaded = regularLoaded;
-        _boldLoaded = boldLoaded;
+        _regular = regular;
+        _bold = bold;
     }
-
-    public Font Regular { get; }
-
-    public Font Bold { get; }
 
     /// <summary>The folder the fonts ship in, beside the app.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
@@ -40,32 +36,24 @@ public sealed class FontSet : IDisposable
     /// <summary>Every codepoint rasterised: printable ASCII, Latin-1 and <see cref="Symbols"/>.</summary>
     public static int[] Codepoints { get; } = BuildCodepoints();
 
-    public static FontSet Load(string folder, Log log)
+    public static FontSet Load(string folder, Log log) =>
+        new(new Face(Path.Combine(folder, RegularFile), log), new Face(Path.Combine(folder, BoldFile), log));
+
+    /// <summary>The face to draw text that is <paramref name="pixelSize"/> pixels high in the window.</summary>
+    public Font ForDrawing(bool bold, float pixelSize) => (bold ? _bold : _regular).At(AtlasSizeFor(pixelSize));
+
+    /// <summary>The smallest atlas size at or above <paramref name="pixelSize"/>, the largest for anything bigger.</summary>
+    public static int AtlasSizeFor(float pixelSize)
     {
-        var (regular, regularLoaded) = LoadFace(Path.Combine(folder, RegularFile), log);
-        var (bold, boldLoaded) = LoadFace(Path.Combine(folder, BoldFile), log);
-        return new FontSet(regular, regularLoaded, bold, boldLoaded);
+        foreach (var size in AtlasSizes)
+            if (size >= pixelSize) return size;
+        return AtlasSizes[^1];
     }
 
     public void Dispose()
     {
-        if (_regularLoaded) Raylib.UnloadFont(Regular);
-        if (_boldLoaded) Raylib.UnloadFont(Bold);
-    }
-
-    private static (Font Font, bool Loaded) LoadFace(string path, Log log)
-    {
-        if (File.Exists(path))
-        {
-            var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return (font, true);
-            }
-        }
-        log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
-        return (Raylib.GetFontDefault(), false);
+        _regular.Dispose();
+        _bold.Dispose();
     }
 
     private static int[] BuildCodepoints()
@@ -75,5 +63,40 @@ public sealed class FontSet : IDisposable
         for (var c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
         foreach (var rune in Symbols.EnumerateRunes()) codepoints.Add(rune.Value);
         return codepoints.ToArray();
+    }
+
+    /// <summary>One font file and the atlases made from it so far.</summary>
+    private sealed class Face(string path, Log log) : IDisposable
+    {
+        private readonly Dictionary<int, Font> _atlases = new();
+        private bool _missing = !File.Exists(path);
+
+        public Font At(int size)
+        {
+            if (_atlases.TryGetValue(size, out var font)) return font;
+            if (!_missing)
+            {
+                font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+                // A damaged file comes back as the built-in font, which must not count as loaded.
+                if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    _atlases[size] = font;
+                    return font;
+                }
+                _missing = true;
+            }
+            if (_atlases.Count == 0) log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
+            // Remembered under this size too, so the warning and the failed load happen once.
+            _atlases[size] = Raylib.GetFontDefault();
+            return _atlases[size];
+        }
+
+        public void Dispose()
+        {
+            foreach (var font in _atlases.Values)
+                if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+            _atlases.Clear();
+        }
     }
 }

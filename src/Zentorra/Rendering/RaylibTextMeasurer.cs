@@ -5,7 +5,9 @@ namespace Zentorra.App;
 
 /// <summary>
 /// Measures text with the fonts the UI is drawn in, so the engine's rich-text layout (and
-/// its link hit boxes) lines up with what is on screen. Canvas units in, canvas units out.
+/// its link hit boxes) lines up with what is on screen. Canvas units in, canvas units out;
+/// the width is taken from the very atlas the text is drawn with at the window's scale,
+/// since each atlas rounds its glyph advances to its own whole pixels.
 /// </summary>
 public sealed class RaylibTextMeasurer : ITextMeasurer
 {
@@ -16,8 +18,15 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
 
     public RaylibTextMeasurer(FontSet fonts) => _fonts = fonts;
 
-    public float MeasureWidth(string text, float fontSize, bool bold) =>
-        text.Length == 0 ? 0f : Raylib.MeasureTextEx(bold ? _fonts.Bold : _fonts.Regular, text, fontSize, 0f).X;
+    /// <summary>Window pixels per canvas unit, as the painter's letterbox has it.</summary>
+    public float Scale { get; set; } = 1f;
+
+    public float MeasureWidth(string text, float fontSize, bool bold)
+    {
+        if (text.Length == 0) return 0f;
+        float pixels = fontSize * Scale;
+        return Raylib.MeasureTextEx(_fonts.ForDrawing(bold, pixels), text, pixels, 0f).X / Scale;
+    }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 }
