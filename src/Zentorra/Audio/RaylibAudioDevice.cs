@@ -29,6 +29,7 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
         {
             if (!Raylib.IsAudioDeviceReady())
             {
+                AlsaErrors.Silence();
                 Raylib.InitAudioDevice();
                 _ownsDevice = true;
             }

@@ -27,7 +27,8 @@ public sealed class AppHost : IDisposable
         Log = new Log();
         _logFile = new StreamWriter(Path.Combine(dataFolder, LogFileName), append: false) { AutoFlush = false };
         Log.AddSink(new TextWriterLogSink(_logFile));
-        if (!options.Headless) Log.AddSink(new TextWriterLogSink(Console.Out, LogLevel.Warning));
+        // The console stays quiet unless something went wrong; the file keeps the notes.
+        if (!options.Headless) Log.AddSink(new TextWriterLogSink(Console.Out, LogLevel.Error));
 
         var prefs = new Prefs(dataFolder, Log);
         int seed = options.Seed ?? Environment.TickCount;

@@ -87,7 +87,7 @@ public sealed class GameWindow : IDisposable
         }
 
         var size = host.Options.Size ?? new WindowSize(1280, 720);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.Route(host.Log, TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
