@@ -14,6 +14,12 @@ public static class Program
         }
         var options = commandLine.Options!;
 
+        if (PackageCheck.Problem(AppContext.BaseDirectory) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return CommandLineResult.UsageErrorExitCode;
+        }
+
         // Checked before anything is built, so a missing display is one clear line and no log file.
         if (!options.Headless && DisplayCheck.IsMissing(Environment.GetEnvironmentVariable))
         {
@@ -40,7 +46,16 @@ public static class Program
         }
         else
         {
-            int code = GameWindow.Run(host);
+            int code;
+            try
+            {
+                code = GameWindow.Run(host);
+            }
+            catch (DllNotFoundException e)
+            {
+                Console.Error.WriteLine($"The window library (raylib) is missing or damaged beside the game; reinstall the game. {e.Message.Split('\n')[0]}");
+                return CommandLineResult.UsageErrorExitCode;
+            }
             if (code != 0) return code;
         }
         if (options.Stats) Console.WriteLine(host.Stats.ToJson(host.World.activeScene.name));

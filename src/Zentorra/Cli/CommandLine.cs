@@ -53,6 +53,10 @@ public static class CommandLine
 
         var parsed = root.Parse(args);
 
+        // The game's own version, not that of whichever program happens to host the parser.
+        if (parsed.Errors.Count == 0 && parsed.GetResult(root.Options.OfType<VersionOption>().Single()) is not null)
+            return CommandLineResult.Print(AppVersion.Current);
+
         // Help and version clear parse errors and only print; anything else with an action is an error report.
         if (parsed.Action is not null and not ParseErrorAction)
         {

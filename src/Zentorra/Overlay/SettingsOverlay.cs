@@ -7,7 +7,8 @@ namespace Zentorra.App;
 /// <summary>
 /// The app's settings panel, opened with F1 or the gear in the bottom-left corner and drawn
 /// over everything, outside the game's scenes: music and effects volume, full screen, drift
-/// input (hold, or tap to start and tap to end), and the frames-per-second counter. It
+/// input (hold, or tap to start and tap to end), and the frames-per-second counter, with the
+/// game's version at the foot. It
 /// works with the mouse or with the keyboard alone: Up and Down pick a row, Left and Right
 /// change it, Enter toggles or presses, Escape closes. Each change is reported at once
 /// through <see cref="Changed"/>; the window saves when the panel closes.
@@ -187,6 +188,7 @@ public sealed class SettingsOverlay
         paint.Fill(Panel, PanelColor, 18f);
         paint.Text("Settings", new Vector2(Panel.x + 32f, Panel.y + 24f), 32f, true, Text);
         paint.Text("▲▼ choose · ◀▶ change · Enter · Esc", new Rect(Panel.x, Panel.y + 30f, Panel.width - 32f, 30f), 15f, false, Soft, TextAlignment.MiddleRight);
+        paint.Text($"{GameWindow.Title} {AppVersion.Current}", new Rect(Panel.x, Panel.yMax - 34f, Panel.width - 32f, 24f), 14f, false, Soft, TextAlignment.MiddleRight);
 
         for (int row = 0; row < RowCount; row++)
         {

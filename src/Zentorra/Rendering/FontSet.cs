@@ -15,6 +15,8 @@ public sealed class FontSet : IDisposable
     /// <summary>Pixel heights an atlas is made at; neighbours differ by at most a third, which bilinear filtering shrinks cleanly.</summary>
     public static readonly int[] AtlasSizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
 
+    public static string FolderName => Path.Combine("Assets", "Fonts");
+
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
@@ -31,7 +33,7 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>The folder the fonts ship in, beside the app.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
 
     /// <summary>Every codepoint rasterised: printable ASCII, Latin-1 and <see cref="Symbols"/>.</summary>
     public static int[] Codepoints { get; } = BuildCodepoints();

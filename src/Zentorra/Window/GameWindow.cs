@@ -95,6 +95,7 @@ public sealed class GameWindow : IDisposable
             Console.Error.WriteLine("Could not open a window with OpenGL 3.3. " + DisplayCheck.NoDisplayMessage);
             return CommandLineResult.UsageErrorExitCode;
         }
+        WindowIcon.Apply(host.Log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);
         Raylib.SetWindowMinSize(320, 180);
