@@ -4,7 +4,7 @@ namespace Zentorra.App.Tests;
 /// While the settings panel is up the host is suspended: the run under it must not move on
 /// (no distance, no crash, no revive offer running out) and no ad's clock may run either.
 /// </summary>
-[Collection(WindowTests.Name)] // the host builds the game's shared ad manager
+[Collection(WindowTests.Name)] // a host sets the game's process-wide log hooks
 public sealed class AppHost_Suspended : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zentorra-host-").FullName;
@@ -17,7 +17,7 @@ public sealed class AppHost_Suspended : IDisposable
         var options = new AppOptions { DataDir = _folder, Scene = Showroom.SceneName, Headless = true, Mute = true, Seed = 1 };
         using var host = AppHost.TryCreate(options, out var error) ?? throw new InvalidOperationException(error);
         Showroom.Register(host.World);
-        host.LoadStartScene();
+        host.World.LoadScene(Showroom.SceneName);
         for (int i = 0; i < 10; i++) host.Frame(1f / 60f);
         int frames = host.World.time.frameCount;
         double worldTime = host.World.time.realtimeAsDouble, adTime = host.Ads.Now;
