@@ -1,4 +1,5 @@
 using Zentorra.Content;
+using Zentorra.Engine;
 
 namespace Zentorra.App;
 
@@ -53,7 +54,8 @@ public static class Program
             }
             catch (DllNotFoundException e)
             {
-                Console.Error.WriteLine($"The window library (raylib) is missing or damaged beside the game; reinstall the game. {e.Message.Split('\n')[0]}");
+                host.Log.Write(LogLevel.Error, e.Message);
+                Console.Error.WriteLine("The window library (raylib) beside the game is missing or damaged. Reinstall the game.");
                 return CommandLineResult.UsageErrorExitCode;
             }
             if (code != 0) return code;
