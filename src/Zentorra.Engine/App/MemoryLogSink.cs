@@ -16,6 +16,9 @@ public sealed class MemoryLogSink : ILogSink
         get { lock (_gate) return _lines.Select(l => l.Message).ToArray(); }
     }
 
+    /// <summary>Everything, debug lines included, so tests can read them.</summary>
+    public LogLevel Minimum => LogLevel.Debug;
+
     public void Write(LogLevel level, string message)
     {
         lock (_gate) _lines.Add((level, message));
