@@ -37,7 +37,10 @@ internal static class PrefsFile
     public static byte[] Write(IReadOnlyDictionary<string, PrefValue> values, IReadOnlyDictionary<string, string> extraSections)
     {
         // Ordinal key order keeps the file stable between saves, so a diff shows real changes.
-        var ordered = values.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
+        // Text is made well-formed first, as UTF-8 will store it, so the checksum covers what is read back.
+        var ordered = values
+            .Select(p => KeyValuePair.Create(WellFormed(p.Key), p.Value.Kind == PrefKind.String ? PrefValue.Of(WellFormed(p.Value.String!)) : p.Value))
+            .OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
         var extras = extraSections.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, Indented))
@@ -122,6 +125,10 @@ internal static class PrefsFile
         if (!string.Equals(checksum, Hash(ordered, extras), StringComparison.Ordinal)) throw new InvalidDataException("the checksum does not match the content");
         return values;
     }
+
+    /// <summary>The text with every lone surrogate replaced by U+FFFD, as an UTF-8 round trip gives it.</summary>
+    private static string WellFormed(string text) =>
+        text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') ? System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(text)) : text;
 
     private static void ReadSection(JsonProperty section, Dictionary<string, PrefValue> values, Func<JsonElement, PrefValue> read)
     {

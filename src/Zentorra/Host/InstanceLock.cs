@@ -46,8 +46,11 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    // The sharing violation that .NET reports when the exclusive lock is taken.
-    private static bool IsHeldByAnother(IOException e) => (e.HResult & 0xFFFF) == 32;
+    // What .NET reports when another process holds the exclusive lock: the sharing violation
+    // on Windows, the would-block errno of the lock call (EAGAIN) on Linux and macOS.
+    private static bool IsHeldByAnother(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) == 32
+        : e.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);
 
     public void Dispose() => _stream?.Dispose();
 }
