@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 
 namespace Zentorra.Engine;
 
@@ -7,26 +6,21 @@ namespace Zentorra.Engine;
 [InterpolatedStringHandler]
 public ref struct DebugMessageHandler
 {
-    private StringBuilder? _builder;
+    private LogMessageHandler _line;
 
     public DebugMessageHandler(int literalLength, int formattedCount, Log log, out bool isEnabled)
     {
-        isEnabled = log.IsEnabled(LogLevel.Debug);
-        _builder = isEnabled ? new StringBuilder(literalLength + formattedCount * 8) : null;
+        _line = new LogMessageHandler(literalLength, formattedCount, log.IsEnabled(LogLevel.Debug));
+        isEnabled = _line.IsEnabled;
     }
 
-    public readonly bool IsEnabled => _builder != null;
+    public readonly bool IsEnabled => _line.IsEnabled;
 
-    public readonly void AppendLiteral(string s) => _builder?.Append(s);
+    public readonly void AppendLiteral(string s) => _line.AppendLiteral(s);
 
-    public readonly void AppendFormatted<T>(T value) => _builder?.Append(value is IFormattable f ? f.ToString(null, System.Globalization.CultureInfo.InvariantCulture) : value?.ToString());
+    public readonly void AppendFormatted<T>(T value) => _line.AppendFormatted(value);
 
-    public readonly void AppendFormatted<T>(T value, string? format) => _builder?.Append(value is IFormattable f ? f.ToString(format, System.Globalization.CultureInfo.InvariantCulture) : value?.ToString());
+    public readonly void AppendFormatted<T>(T value, string? format) => _line.AppendFormatted(value, format);
 
-    public string ToStringAndClear()
-    {
-        var s = _builder?.ToString() ?? string.Empty;
-        _builder = null;
-        return s;
-    }
+    public string ToStringAndClear() => _line.ToStringAndClear();
 }

@@ -75,10 +75,13 @@ public ref struct LogMessageHandler
     private StringBuilder? _builder;
 
     public LogMessageHandler(int literalLength, int formattedCount, Log log, out bool isEnabled)
+        : this(literalLength, formattedCount, log.Enabled)
     {
-        isEnabled = log.Enabled;
-        _builder = isEnabled ? new StringBuilder(literalLength + formattedCount * 8) : null;
+        isEnabled = IsEnabled;
     }
+
+    internal LogMessageHandler(int literalLength, int formattedCount, bool enabled) =>
+        _builder = enabled ? new StringBuilder(literalLength + formattedCount * 8) : null;
 
     public readonly bool IsEnabled => _builder != null;
 
