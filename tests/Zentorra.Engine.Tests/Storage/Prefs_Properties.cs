@@ -1,4 +1,5 @@
 using CsCheck;
+using Xunit.Abstractions;
 
 namespace Zentorra.Engine.Tests.Storage;
 
@@ -10,12 +11,14 @@ namespace Zentorra.Engine.Tests.Storage;
 public sealed class Prefs_Properties : IDisposable
 {
     private readonly TempFolder _dir = new();
+    private readonly ITestOutputHelper _output;
     private readonly Log _log = new();
     private readonly byte[] _main;
     private readonly byte[] _backup;
 
-    public Prefs_Properties()
+    public Prefs_Properties(ITestOutputHelper output)
     {
+        _output = output;
         _log.AddSink(new MemoryLogSink());
         var prefs = new Prefs(_dir.Path, _log);
         Write(prefs, 10);
@@ -52,12 +55,16 @@ public sealed class Prefs_Properties : IDisposable
     public void Every_single_bit_flip_of_a_save_gives_its_own_values_or_the_backup()
     {
         var lost = new List<string>();
+        var outcomes = new Dictionary<Outcome, int>();
         for (int bit = 0; bit < _main.Length * 8; bit++)
         {
             var flipped = (byte[])_main.Clone();
             flipped[bit / 8] ^= (byte)(1 << (bit % 8));
-            if (OpenWith(flipped) == Outcome.Lost) lost.Add($"byte {bit / 8} bit {bit % 8}");
+            var outcome = OpenWith(flipped);
+            outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+            if (outcome == Outcome.Lost) lost.Add($"byte {bit / 8} bit {bit % 8}");
         }
+        _output.WriteLine($"{_main.Length * 8} flips: {string.Join(", ", outcomes.Select(o => $"{o.Key} {o.Value}"))}");
         Assert.Empty(lost);
     }
 
