@@ -84,7 +84,7 @@ public sealed class Soak_Autopilot : IDisposable
             GameStatics.ResetAll();
             var options = new AppOptions { Headless = true, Autopilot = true, AutopilotMiss = 0.5f, Seed = 7 + launch, DataDir = _dir, Ads = ads };
             using var host = AppHost.TryCreate(options, out var error) ?? throw new InvalidOperationException(error);
-            var sink = new MemoryLogSink();
+            var sink = new MemoryLogSink(LogLevel.Error);
             host.Log.AddSink(sink);
             host.LoadStartScene();
             int start = ledger.GameOvers;
@@ -99,7 +99,7 @@ public sealed class Soak_Autopilot : IDisposable
                     objectsAfterWarmUp = CountObjects(host.World);
                 }
             }
-            Assert.DoesNotContain(sink.Lines, l => l.Level == LogLevel.Error && l.Message != MissingEventBus);
+            Assert.DoesNotContain(sink.Lines, l => l.Message != MissingEventBus);
             Assert.InRange(CountObjects(host.World), 0, objectsAfterWarmUp * 2);
             Assert.InRange(GC.GetTotalMemory(forceFullCollection: true), 0, heapAfterWarmUp + 64L * 1024 * 1024);
         }
