@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zentorra.Content;
 using Zentorra.Engine;
 
@@ -33,6 +34,15 @@ public static class Program
         {
             Console.Error.WriteLine(error);
             return CommandLineResult.UsageErrorExitCode;
+        }
+
+        // A terminated game quits like a closed window: the loop ends, prefs are saved, exit code 0.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            host.RequestQuit();
         }
 
         if (!host.TrySelectCar(out error))

@@ -12,12 +12,32 @@ namespace Zentorra.Engine;
 public sealed class Log
 {
     private ILogSink[] _sinks = Array.Empty<ILogSink>();
+    private LogLevel _lowest = LogLevel.Error + 1;
 
     public bool Enabled => _sinks.Length > 0;
 
-    public void AddSink(ILogSink sink) => _sinks = _sinks.Append(sink).ToArray();
+    /// <summary>True when some sink keeps lines of <paramref name="level"/>.</summary>
+    public bool IsEnabled(LogLevel level) => level >= _lowest;
 
-    public void RemoveSink(ILogSink sink) => _sinks = _sinks.Where(s => s != sink).ToArray();
+    public void AddSink(ILogSink sink) => Replace(_sinks.Append(sink).ToArray());
+
+    public void RemoveSink(ILogSink sink) => Replace(_sinks.Where(s => s != sink).ToArray());
+
+    private void Replace(ILogSink[] sinks)
+    {
+        _sinks = sinks;
+        _lowest = sinks.Length == 0 ? LogLevel.Error + 1 : sinks.Min(s => s.Minimum);
+    }
+
+    public void Debug(string message)
+    {
+        if (IsEnabled(LogLevel.Debug)) Write(LogLevel.Debug, message);
+    }
+
+    public void Debug([InterpolatedStringHandlerArgument("")] ref DebugMessageHandler message)
+    {
+        if (message.IsEnabled) Write(LogLevel.Debug, message.ToStringAndClear());
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -43,7 +63,8 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         var sinks = _sinks;
-        foreach (var sink in sinks) sink.Write(level, message);
+        foreach (var sink in sinks)
+            if (level >= sink.Minimum) sink.Write(level, message);
     }
 }
 
@@ -54,10 +75,13 @@ public ref struct LogMessageHandler
     private StringBuilder? _builder;
 
     public LogMessageHandler(int literalLength, int formattedCount, Log log, out bool isEnabled)
+        : this(literalLength, formattedCount, log.Enabled)
     {
-        isEnabled = log.Enabled;
-        _builder = isEnabled ? new StringBuilder(literalLength + formattedCount * 8) : null;
+        isEnabled = IsEnabled;
     }
+
+    internal LogMessageHandler(int literalLength, int formattedCount, bool enabled) =>
+        _builder = enabled ? new StringBuilder(literalLength + formattedCount * 8) : null;
 
     public readonly bool IsEnabled => _builder != null;
 

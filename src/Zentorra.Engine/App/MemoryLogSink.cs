@@ -16,6 +16,11 @@ public sealed class MemoryLogSink : ILogSink
         get { lock (_gate) return _lines.Select(l => l.Message).ToArray(); }
     }
 
+    /// <param name="minimum">Everything by default, debug lines included; a long run that only watches for trouble keeps less.</param>
+    public MemoryLogSink(LogLevel minimum = LogLevel.Debug) => Minimum = minimum;
+
+    public LogLevel Minimum { get; }
+
     public void Write(LogLevel level, string message)
     {
         lock (_gate) _lines.Add((level, message));

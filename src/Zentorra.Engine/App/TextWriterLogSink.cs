@@ -17,12 +17,14 @@ public sealed class TextWriterLogSink : ILogSink
         _minimum = minimum;
     }
 
+    public LogLevel Minimum => _minimum;
+
     public void Write(LogLevel level, string message)
     {
         if (level < _minimum) return;
         lock (_gate)
         {
-            _writer.Write(level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " });
+            _writer.Write(LogLinePrefix.For(level));
             _writer.WriteLine(message);
             _writer.Flush();
         }

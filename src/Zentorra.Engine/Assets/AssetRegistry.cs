@@ -8,6 +8,7 @@ namespace Zentorra.Engine;
 public sealed class AssetRegistry
 {
     private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _damaged = new(StringComparer.Ordinal);
     private readonly Log _log;
 
     public AssetRegistry(Log log) => _log = log;
@@ -23,6 +24,9 @@ public sealed class AssetRegistry
     /// <summary>The asset at <paramref name="path"/>, or null when there is none or it is not a <typeparamref name="T"/>.</summary>
     public T? Load<T>(string path) where T : class =>
         _assets.TryGetValue(path, out var asset) ? asset as T : null;
+
+    /// <summary>True when a data file for <paramref name="path"/> was found but skipped as damaged.</summary>
+    public bool IsDamaged(string path) => _damaged.Contains(path);
 
     /// <summary>
     /// Every <typeparamref name="T"/> directly in <paramref name="folder"/> ("CarsData" or
@@ -67,7 +71,7 @@ public sealed class AssetRegistry
             var name = Path.GetFileNameWithoutExtension(file);
             try
             {
-                var asset = parse(name, File.ReadAllText(file))
+                var asset = parse(name, SafeFile.ReadAllText(file))
                     ?? throw new InvalidDataException("the file holds no asset");
                 Register(prefix + name, asset);
                 loaded++;
@@ -76,6 +80,7 @@ public sealed class AssetRegistry
             {
                 // Whatever the parser throws, one bad file must not keep the others (or the game) from loading.
                 _log.Error($"Skipped damaged asset {prefix}{Path.GetFileName(file)}: {e.Message}");
+                _damaged.Add(prefix + name);
             }
         }
         return loaded;

@@ -59,6 +59,7 @@ public abstract class FullScreenAdController<TAd> : Component where TAd : Loaded
         if (error == null)
         {
             AdView = ad;
+            OnLoaded();
             return;
         }
         if (writesLog) manager.Log("interstitial failed Loading ID Number" + AdCount + error.Message);
@@ -71,6 +72,17 @@ public abstract class FullScreenAdController<TAd> : Component where TAd : Loaded
         {
             AdLoading = false;
             AdCount = 0;
+            OnChainFailed();
         }
+    }
+
+    /// <summary>A load succeeded (frame thread).</summary>
+    private protected virtual void OnLoaded()
+    {
+    }
+
+    /// <summary>Every id of the list has failed and the controller is Empty (frame thread).</summary>
+    private protected virtual void OnChainFailed()
+    {
     }
 }

@@ -71,7 +71,7 @@ public sealed class CarController : Component
     private bool LoadCarInfo()
     {
         var path = World.prefs.GetString(PrefKeys.SelectedCar, "");
-        carInfo = World.assets.Load<CarInfo>(path);
+        carInfo = CarSelection.Load(World);
         if (carInfo == null)
         {
             Debug.Error($"No car data at '{path}': the run cannot start");

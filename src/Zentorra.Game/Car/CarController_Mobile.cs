@@ -128,7 +128,7 @@ public sealed partial class CarController_Mobile : Component
     private void LoadCarInfo()
     {
         var path = World.prefs.GetString(PrefKeys.SelectedCar, "");
-        carInfo = World.assets.Load<CarInfo>(path);
+        carInfo = CarSelection.Load(World);
         if (carInfo is { carBody: not null, wheelPrefab: not null }) return;
         Debug.Error(carInfo == null
             ? $"No car data at '{path}': the run cannot start"

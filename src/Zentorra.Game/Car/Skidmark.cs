@@ -141,7 +141,7 @@ public sealed class Skidmark : Component
             colors[2 * i + 1] = c;
         }
 
-        Debug.Info($"MeshCount :{mesh.vertexCount}  {2 * n}");
+        Debug.Debug($"MeshCount :{mesh.vertexCount}  {2 * n}");
         mesh.SetVertices(vertices);
         mesh.SetColors(colors);
         mesh.SetUVs(uv);

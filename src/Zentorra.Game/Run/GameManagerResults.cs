@@ -53,7 +53,9 @@ public sealed partial class GameManager
     private void BankCoins(int coins)
     {
         var prefs = World.prefs;
-        prefs.SetInt(PrefKeys.currency, prefs.GetInt(PrefKeys.currency, 0) + coins);
+        // A bank that wrapped past the largest int would turn a fortune negative; it stops at the top instead.
+        long total = (long)prefs.GetInt(PrefKeys.currency, 0) + coins;
+        prefs.SetInt(PrefKeys.currency, (int)Math.Clamp(total, 0L, int.MaxValue));
     }
 
     /// <summary>The results' double-coins button: a rewarded video, when one is ready, doubles the run's coins.</summary>

@@ -28,6 +28,9 @@ public sealed record AppOptions
 
     public string? Car { get; init; }
 
+    /// <summary>The least important lines the log file keeps; null keeps info and above (debug lines only when asked for).</summary>
+    public Zentorra.Engine.LogLevel? LogLevel { get; init; }
+
     /// <summary>Ad simulation settings, carried as written; the ad layer parses them.</summary>
     public string? Ads { get; init; }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Zentorra.Engine;
 
 namespace Zentorra.App;
 
@@ -13,6 +14,9 @@ namespace Zentorra.App;
 public static class CommandLine
 {
     public const string SizeForm = "WxH, for example 1280x720";
+
+    /// <summary>The longest side any graphics card opens a window with; larger sizes die in the display server.</summary>
+    public const int MaxSide = 16384;
 
     /// <param name="args">The arguments after the program name.</param>
     /// <param name="sceneNames">The scenes the build knows; <c>--scene</c> must name one of them.</param>
@@ -27,6 +31,7 @@ public static class CommandLine
         });
 
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, settings and logs in this folder.", HelpName = "DIR" };
+        dataDir.Validators.Add(result => RejectBlank(result, "--data-dir", "a folder"));
         var seed = new Option<int?>("--seed") { Description = "Seed for everything random, for repeatable runs.", HelpName = "N", CustomParser = ParseSeed };
         var size = new Option<WindowSize?>("--size") { Description = "Window size in pixels (" + SizeForm + ").", HelpName = "WxH", CustomParser = ParseSize };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
@@ -34,6 +39,14 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "No window and no sound device: fixed 1/60 s steps as fast as possible." };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames.", HelpName = "N", CustomParser = ParseFrames };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to this file.", HelpName = "FILE" };
+        screenshot.Validators.Add(result =>
+        {
+            if (RejectBlank(result, "--screenshot", "a file")) return;
+            var path = result.GetValueOrDefault<string?>()!;
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"Bad --screenshot '{path}': the file name must end in .png.");
+            else if (Directory.Exists(path)) result.AddError($"Bad --screenshot '{path}': that is a folder; name a .png file.");
+        });
+        var logLevel = new Option<LogLevel?>("--log-level") { Description = "The least important lines the log file keeps: debug, info (the default), warning or error.", HelpName = "LEVEL", CustomParser = ParseLogLevel };
         var stats = new Option<bool>("--stats") { Description = "Print one line of JSON with run figures at exit." };
         var autopilot = new Option<bool>("--autopilot") { Description = "A driver that drifts and restarts by itself." };
         var autopilotMiss = new Option<float>("--autopilot-miss") { Description = "Share of corners the autopilot misses on purpose, 0 to 1.", HelpName = "RATE", CustomParser = ParseMissRate };
@@ -42,7 +55,7 @@ public static class CommandLine
 
         var root = new RootCommand("Zentorra, a one-button drift game.")
         {
-            scene, dataDir, seed, size, fullscreen, mute, headless, frames, screenshot, stats, autopilot, autopilotMiss, car, ads,
+            scene, dataDir, seed, size, fullscreen, mute, headless, frames, screenshot, stats, autopilot, autopilotMiss, car, ads, logLevel,
         };
         root.Validators.Add(result =>
         {
@@ -84,6 +97,7 @@ public static class CommandLine
             AutopilotMiss = parsed.GetValue(autopilotMiss),
             Car = parsed.GetValue(car),
             Ads = parsed.GetValue(ads),
+            LogLevel = parsed.GetValue(logLevel),
         });
     }
 
@@ -95,9 +109,30 @@ public static class CommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
             && width > 0 && height > 0)
-            return new WindowSize(width, height);
+        {
+            if (width <= MaxSide && height <= MaxSide) return new WindowSize(width, height);
+            result.AddError($"Bad --size '{text}': neither side may be larger than {MaxSide}.");
+            return null;
+        }
 
         result.AddError($"Bad --size '{text}': expected {SizeForm}.");
+        return null;
+    }
+
+    /// <summary>True (with the error added) when the option was given an empty or blank value.</summary>
+    private static bool RejectBlank(OptionResult result, string option, string what)
+    {
+        var value = result.GetValueOrDefault<string?>();
+        if (value is null || !string.IsNullOrWhiteSpace(value)) return false;
+        result.AddError($"Bad {option} '{value}': expected {what}, not an empty name.");
+        return true;
+    }
+
+    private static LogLevel? ParseLogLevel(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(text, out _)) return level;
+        result.AddError($"Bad --log-level '{text}': expected debug, info, warning or error.");
         return null;
     }
 
@@ -114,10 +149,14 @@ public static class CommandLine
     private static int? ParseFrames(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0)
-            return value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            if (value > 0) return value;
+            result.AddError($"Bad --frames '{text}': the game needs at least 1 frame to run.");
+            return null;
+        }
 
-        result.AddError($"Bad --frames '{text}': expected a whole number of at least 1.");
+        result.AddError($"Bad --frames '{text}': expected a whole number of frames, for example 600.");
         return null;
     }
 

@@ -18,19 +18,24 @@ public sealed class AppHost : IDisposable
     /// <summary>The app's id in the second network's configuration.</summary>
     public const string SplashAppId = "zentorra-desktop";
 
-    private readonly StreamWriter _logFile;
+    private readonly InstanceLock _lock;
+    private readonly LogFileSink _logFile;
+    private volatile bool _quitSignalled;
 
-    private AppHost(AppOptions options, string dataFolder, AdSimulationSettings adSettings)
+    private AppHost(AppOptions options, string dataFolder, AdSimulationSettings adSettings, InstanceLock instanceLock)
     {
         Options = options;
         DataFolder = dataFolder;
+        _lock = instanceLock;
         Log = new Log();
-        _logFile = new StreamWriter(Path.Combine(dataFolder, LogFileName), append: false) { AutoFlush = false };
-        Log.AddSink(new TextWriterLogSink(_logFile));
-        // The console stays quiet unless something went wrong; the file keeps the notes.
-        if (!options.Headless) Log.AddSink(new TextWriterLogSink(Console.Out, LogLevel.Error));
+        _logFile = new LogFileSink(Path.Combine(dataFolder, LogFileName), options.LogLevel ?? LogLevel.Info, Console.Error);
+        Log.AddSink(_logFile);
+        // The console stays quiet unless something went wrong; headless runs have no window to
+        // show trouble in, so their errors (a damaged car, a save that failed) go to stderr.
+        Log.AddSink(new TextWriterLogSink(options.Headless ? Console.Error : Console.Out, LogLevel.Error));
+        if (instanceLock.Warning != null) Log.Warning(instanceLock.Warning);
 
-        var prefs = new Prefs(dataFolder, Log);
+        var prefs = new Prefs(dataFolder, Log, rules: SavedValueRules.Instance);
         int seed = options.Seed ?? Environment.TickCount;
         World = new World(new WorldOptions
         {
@@ -90,8 +95,9 @@ public sealed class AppHost : IDisposable
             error = $"Cannot use the data folder: {e.Message}";
             return null;
         }
-        error = "";
-        return new AppHost(options, folder, adSettings);
+        var instanceLock = InstanceLock.TryAcquire(folder, out error);
+        if (instanceLock == null) return null;
+        return new AppHost(options, folder, adSettings, instanceLock);
     }
 
     /// <summary>
@@ -141,7 +147,10 @@ public sealed class AppHost : IDisposable
         Stats.EndFrame();
     }
 
-    public bool QuitRequested => World.platform.QuitRequested;
+    public bool QuitRequested => _quitSignalled || World.platform.QuitRequested;
+
+    /// <summary>Ends the loop at the next frame, as closing the window does (a termination signal; any thread).</summary>
+    public void RequestQuit() => _quitSignalled = true;
 
     private static IReadOnlyDictionary<string, object> AdFigures(AdStats stats)
     {
@@ -157,7 +166,7 @@ public sealed class AppHost : IDisposable
         World.Shutdown();
         Ads.Dispose();
         Splash.Dispose();
-        _logFile.Flush();
         _logFile.Dispose();
+        _lock.Dispose();
     }
 }

@@ -14,6 +14,9 @@ public sealed class AppSettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A few hundred bytes are written; anything this large is not ours.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
@@ -38,8 +41,17 @@ public sealed class AppSettingsStore
         string text;
         try
         {
-            if (!File.Exists(FilePath)) return new AppSettings();
-            text = File.ReadAllText(FilePath);
+            // Only a regular file of sane size: a FIFO here would block the start, a huge file eat the memory.
+            text = SafeFile.ReadAllText(FilePath, MaxBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return new AppSettings();
+        }
+        catch (InvalidDataException e)
+        {
+            SetAside(e.Message);
+            return new AppSettings();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,6 +37,7 @@ public sealed class GameWindow : IDisposable
     private readonly PauseTracker _pause;
     private double? _firstFrameSeconds;
     private bool _screenshotRequested;
+    private bool _screenshotFailed;
 
     private GameWindow(AppHost host)
     {
@@ -88,7 +89,8 @@ public sealed class GameWindow : IDisposable
 
         var size = host.Options.Size ?? new WindowSize(1280, 720);
         RaylibTrace.Route(host.Log, TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until it fits the screen: the monitor's size is only known once a window exists.
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -96,20 +98,32 @@ public sealed class GameWindow : IDisposable
             return CommandLineResult.UsageErrorExitCode;
         }
         WindowIcon.Apply(host.Log);
+        int monitor = Raylib.GetCurrentMonitor();
+        var fitted = size.FitInside(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted != size)
+        {
+            Console.Error.WriteLine($"The window size {size} is larger than the screen; using {fitted}.");
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(0, 0);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);
         Raylib.SetWindowMinSize(320, 180);
 
+        bool screenshotFailed;
         try
         {
             using var window = new GameWindow(host);
             window.Loop();
+            screenshotFailed = window._screenshotFailed;
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        return 0;
+        // Scripts ask for the picture; a run that could not write it has not done its job.
+        return screenshotFailed ? CommandLineResult.UsageErrorExitCode : 0;
     }
 
     private void Loop()
@@ -197,7 +211,10 @@ public sealed class GameWindow : IDisposable
         if (_overlay.Settings.ShowFps) DrawFps();
 
         if (capturePath != null && !ScreenshotService.Save(capturePath, _host.Log))
+        {
             Console.Error.WriteLine($"Could not save the screenshot to '{capturePath}'.");
+            _screenshotFailed = true;
+        }
         if (_screenshotRequested)
         {
             _screenshotRequested = false;

@@ -49,6 +49,12 @@ public class CommandLine_Parsing
     [InlineData("--frames 0", "--frames '0'")]
     [InlineData("--frames 2.5", "--frames '2.5'")]
     [InlineData("--frames", "--frames")]
+    [InlineData("--frames -5", "Bad --frames '-5': the game needs at least 1 frame")]
+    [InlineData("--size 100000x100000", "neither side may be larger than 16384")]
+    [InlineData("--size 2147483647x2147483647", "neither side may be larger than 16384")]
+    [InlineData("--screenshot shot.bmp", "must end in .png")]
+    [InlineData("--log-level verbose", "expected debug, info, warning or error")]
+    [InlineData("--log-level 0", "expected debug, info, warning or error")]
     [InlineData("--autopilot-miss 1.5", "--autopilot-miss '1.5'")]
     [InlineData("--autopilot-miss -0.1", "--autopilot-miss '-0.1'")]
     [InlineData("--autopilot-miss lots", "--autopilot-miss 'lots'")]
@@ -64,6 +70,24 @@ public class CommandLine_Parsing
         Assert.Equal(CommandLineResult.UsageErrorExitCode, result.ExitCode);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(expected, result.Message);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--screenshot", "")]
+    public void An_empty_folder_or_file_name_is_refused_in_one_line(string option, string value)
+    {
+        var result = CommandLine.Parse([option, value], Scenes);
+
+        Assert.Equal(CommandLineResult.UsageErrorExitCode, result.ExitCode);
+        Assert.Equal($"Bad {option} '{value}': expected a {(option == "--data-dir" ? "folder" : "file")}, not an empty name.", result.Message);
+    }
+
+    [Fact]
+    public void The_log_level_is_read_in_any_case()
+    {
+        Assert.Equal(Zentorra.Engine.LogLevel.Debug, Parse("--log-level DEBUG").Options!.LogLevel);
     }
 
     [Theory]
@@ -86,5 +110,15 @@ public class CommandLine_Parsing
     public void Sizes_parse(string line, int width, int height)
     {
         Assert.Equal(new WindowSize(width, height), Parse(line).Options!.Size);
+    }
+
+    [Theory]
+    [InlineData(4000, 3000, 1920, 1080, 1920, 1080)]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(1280, 2000, 1920, 1080, 1280, 1080)]
+    [InlineData(4000, 3000, 0, 0, 4000, 3000)]
+    public void A_window_larger_than_the_screen_is_cut_to_it(int w, int h, int screenW, int screenH, int fitW, int fitH)
+    {
+        Assert.Equal(new WindowSize(fitW, fitH), new WindowSize(w, h).FitInside(screenW, screenH));
     }
 }

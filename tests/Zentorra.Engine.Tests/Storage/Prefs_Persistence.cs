@@ -107,7 +107,7 @@ public sealed class Prefs_Persistence : IDisposable
         prefs.Save();
 
         Assert.Equal([Prefs.FileName, Prefs.BackupFileName], Directory.GetFiles(_dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Assert.Equal(10, PrefsFile.Read(File.ReadAllBytes(_dir.File(Prefs.BackupFileName)))["currency"].Int);
+        Assert.Equal(10, PrefsFile.Read(File.ReadAllBytes(_dir.File(Prefs.BackupFileName)), new())["currency"].Int);
         Assert.Equal(20, Open().GetInt("currency"));
     }
 

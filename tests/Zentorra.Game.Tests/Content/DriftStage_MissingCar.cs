@@ -49,4 +49,31 @@ public sealed class DriftStage_MissingCar
         Assert.Equal(CarData.Names(rig.world.assets)[0], car.carInfo!.name);
         Assert.False(rig.world.Find("MissingCarPanel") is { activeSelf: true });
     }
+
+    [Fact]
+    public void A_saved_car_whose_file_is_damaged_falls_back_to_the_first_good_car_and_says_so()
+    {
+        var rig = new ContentRig();
+        var folder = Path.Combine(Path.GetTempPath(), "zentorra-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Zeppelin.json"), "{ \"drivetrain\": ");
+        try
+        {
+            CarData.Load(rig.world, folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        rig.world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + "Zeppelin");
+        rig.world.LoadScene(DriftStageScene.Name);
+        rig.Step(2);
+
+        var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
+        Assert.False(car.carMissing);
+        var first = CarData.Names(rig.world.assets)[0];
+        Assert.Equal(first, car.carInfo!.name);
+        Assert.Contains($"The saved car 'CarsData/Zeppelin' has a damaged data file; driving '{first}' instead.", rig.sink.Messages);
+        Assert.False(rig.world.Find("MissingCarPanel") is { activeSelf: true });
+    }
 }

@@ -122,9 +122,23 @@ public class GameManager_Feedback : IDisposable
     [InlineData("two words@example.org", false)]
     [InlineData("no-at-sign.example", false)]
     [InlineData("@example.org", false)]
+    [InlineData("first.last+games@mail.example-host.org", true)]
+    [InlineData("supp\u200Bort@zentorra.example", false)]
+    [InlineData("support@zentorra\u202Eelpmaxe", false)]
+    [InlineData("Zentorra <support@zentorra.example>", false)]
+    [InlineData("support@zentorra.example;id", false)]
+    [InlineData("support@zentorra..example", false)]
+    [InlineData("support.@zentorra.example", false)]
     public void The_support_address_must_be_a_bare_address(string address, bool accepted)
     {
         var made = Record.Exception(() => new SupportSettings(address));
         Assert.Equal(accepted, made == null);
+    }
+
+    [Fact]
+    public void An_address_too_long_for_mail_is_refused_with_a_short_message()
+    {
+        var made = Assert.Throws<ArgumentException>(() => new SupportSettings(new string('a', 100_000) + "@zentorra.example"));
+        Assert.True(made.Message.Length < 400);
     }
 }

@@ -71,6 +71,19 @@ public class GameManager_GameOver
     }
 
     [Fact]
+    public void A_full_coin_bank_stops_at_the_largest_amount_instead_of_turning_negative()
+    {
+        var rig = new RunRig();
+        rig.Step();
+        rig.world.prefs.SetInt(PrefKeys.currency, 2147483600);
+        rig.gm.coinScore = 40;
+
+        rig.gm.GameOver();
+
+        Assert.Equal(int.MaxValue, rig.world.prefs.GetInt(PrefKeys.currency));
+    }
+
+    [Fact]
     public void A_watched_double_coins_video_doubles_the_label_and_the_bank_grows_by_10_10_and_20()
     {
         var rig = new RunRig();

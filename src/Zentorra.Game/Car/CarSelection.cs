@@ -1,0 +1,24 @@
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// The car a run drives: the saved selection, or, when the saved car's data file is damaged,
+/// the first car of the same folder that can be built, so one bad file does not stop every
+/// run. A selection naming no car at all stays unanswered (null): the run says so.
+/// </summary>
+public static class CarSelection
+{
+    public static CarInfo? Load(World world)
+    {
+        var path = world.prefs.GetString(PrefKeys.SelectedCar, "");
+        var info = world.assets.Load<CarInfo>(path);
+        if (info != null || !world.assets.IsDamaged(path)) return info;
+        int slash = path.LastIndexOf('/');
+        var folder = slash < 0 ? "" : path[..(slash + 1)];
+        var fallback = world.assets.LoadAll<CarInfo>(folder).FirstOrDefault(c => c is { carBody: not null, wheelPrefab: not null });
+        if (fallback != null)
+            world.log.Warning($"The saved car '{path}' has a damaged data file; driving '{fallback.name}' instead.");
+        return fallback;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Zentorra.App.Tests.Host;
+
+/// <summary>The built game started as a process of its own, as a player or a script starts it.</summary>
+internal sealed class AppProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _out;
+    private readonly Task<string> _err;
+
+    private AppProcess(Process process)
+    {
+        _process = process;
+        _out = process.StandardOutput.ReadToEndAsync();
+        _err = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => _process.Id;
+
+    public static AppProcess Start(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(typeof(AppHost).Assembly.Location);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return new AppProcess(Process.Start(info)!);
+    }
+
+    /// <summary>Sends a POSIX signal by name ("TERM", "INT").</summary>
+    public void Signal(string name) => Process.Start("kill", ["-" + name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+
+    public (int Code, string Out, string Err) WaitForExit(int seconds = 60)
+    {
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {seconds} s.");
+        }
+        return (_process.ExitCode, _out.Result, _err.Result);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,56 @@
+using Zentorra.Engine;
+
+namespace Zentorra.App.Tests.Host;
+
+/// <summary>The game as a process: one per data folder, signals that save, folders it cannot write.</summary>
+public sealed class App_Lifecycle : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zentorra-tests", Guid.NewGuid().ToString("N"));
+
+    public App_Lifecycle() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_exits_2_naming_the_folder()
+    {
+        using var held = InstanceLock.TryAcquire(_dir, out _);
+
+        using var second = AppProcess.Start("--headless", "--frames", "5", "--data-dir", _dir);
+        var (code, _, err) = second.WaitForExit();
+
+        Assert.Equal(2, code);
+        Assert.Equal($"The data folder '{_dir}' is in use by another Zentorra. Close that one, or start this one with another --data-dir.", err.Trim());
+        Assert.False(File.Exists(Path.Combine(_dir, AppHost.LogFileName)));
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_termination_signal_saves_and_exits_0(string signal)
+    {
+        using var game = AppProcess.Start("--headless", "--autopilot", "--seed", "3", "--data-dir", _dir);
+        var log = Path.Combine(_dir, AppHost.LogFileName);
+        // The autopilot's first press marks "help"; by then the log has its first batch.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < until && !(File.Exists(log) && new FileInfo(log).Length > 0)) Thread.Sleep(50);
+        Thread.Sleep(1500);
+
+        game.Signal(signal);
+        var (code, _, _) = game.WaitForExit();
+
+        Assert.Equal(0, code);
+        var prefs = new Prefs(_dir, new Log());
+        Assert.Equal(1, prefs.GetInt("help"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_still_runs_with_the_log_on_the_console()
+    {
+        using var game = AppProcess.Start("--headless", "--frames", "30", "--data-dir", "/proc/self");
+        var (code, _, err) = game.WaitForExit();
+
+        Assert.Equal(0, code);
+        Assert.Single(err.Split('\n'), l => l.StartsWith("[warn] The log file", StringComparison.Ordinal));
+    }
+}
