@@ -112,18 +112,38 @@ public sealed partial class CarController_Mobile : Component
         if (corner != null && corner.transform.childCount > 0) revivePoint = corner.transform.GetChild(0);
         LoadCarInfo();
         if (carInfo == null) return;
-        InstantiateCarModel();
-        GetWheelMountPoints();
-        SetupWheels();
-        GetSkidmarks();
-        GetSmoke();
+        AssembleCar();
         GetDirections();
         GameStart();
         getTracks();
     }
 
-    /// <summary>Bound to the screen-wide touch area: down gives true, up false.</summary>
-    public void OnPointerUpDown(bool val) => pressed = val;
+    /// <summary>
+    /// Body, wheels, skid strips and smoke, built once: a revive calls this too and finds the
+    /// car whole (the crash only hides the body), so it never mounts a second set.
+    /// </summary>
+    private void AssembleCar()
+    {
+        if (car != null) return;
+        InstantiateCarModel();
+        GetWheelMountPoints();
+        SetupWheels();
+        GetSkidmarks();
+        GetSmoke();
+    }
+
+    /// <summary>
+    /// Bound to the screen-wide touch area: down gives true, up false. Whatever pressed the
+    /// area (mouse, touch, Space, Enter, a pad) counts as the press that starts the drift sound.
+    /// </summary>
+    public void OnPointerUpDown(bool val)
+    {
+        if (val && !pressed) _pressedThisFrame = true;
+        pressed = val;
+    }
+
+    // A press of the drift area since the last frame; spent by the next frame whether or not it drives.
+    private bool _pressedThisFrame;
 
     private void LoadCarInfo()
     {

@@ -8,6 +8,8 @@ public sealed partial class CarController_Mobile
 {
     protected override void Update()
     {
+        bool pressedNow = _pressedThisFrame;
+        _pressedThisFrame = false;
         if (!canDrive || crashed) return;
         float dt = Time.deltaTime;
 
@@ -17,7 +19,7 @@ public sealed partial class CarController_Mobile
         var gm = GameManager.instance!;
         if (state == CarState.MoveForward)
         {
-            if (Input.GetMouseButtonDown(0) || isInvincible)
+            if (pressedNow || isInvincible)
             {
                 gm.driftSource?.Play();
                 World.prefs.SetInt(GameConstants.help, 1);

@@ -152,15 +152,30 @@ public sealed partial class GameManager : Component
         return null;
     }
 
+    /// <summary>
+    /// The engine hum stops with the pause; the car starts it again when it drives on.
+    /// </summary>
     public void showPausePanel(bool check)
     {
         btnSource?.Play();
         Time.timeScale = check ? 0f : 1f;
         pausePanel?.SetActive(check);
+        if (check) carSource?.Stop();
     }
 
+    /// <summary>The car is on its way: not counting down, not crashed. Coins count only then.</summary>
+    internal bool CarIsDriving => cont == null || (cont.canDrive && !cont.crashed);
+
+    private static bool VideoReady => AdsManagerWrapper.Instance?.IsRewardedVideoAvailable() == true;
+
+    /// <summary>With no video to watch the player is told so instead of being asked.</summary>
     public void OfferButtonClic()
     {
+        if (!VideoReady)
+        {
+            noVideoDialog?.SetActive(true);
+            return;
+        }
         offerDialog?.SetActive(true);
         Time.timeScale = 0f;
     }
@@ -168,18 +183,25 @@ public sealed partial class GameManager : Component
     /// <summary>The dialog's own button binding hides it.</summary>
     public void offerButtonNo() => Time.timeScale = 1f;
 
+    /// <summary>The offer is taken: the button goes, and the video is asked for if one is still ready.</summary>
     public void OfferDialogYesButton()
     {
         Time.timeScale = 1f;
-        var ads = AdsManagerWrapper.Instance;
-        if (ads != null && cont != null) ads.ShowRewardedVideo(cont.HeadStart);
+        offerButton?.SetActive(false);
+        if (!VideoReady)
+        {
+            noVideoDialog?.SetActive(true);
+            return;
+        }
+        if (cont != null) AdsManagerWrapper.Instance!.ShowRewardedVideo(cont.HeadStart);
     }
 
     private void show() => AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
 
+    /// <summary>The head start is offered only while a video is there to pay for it.</summary>
     private void offerButtonEnable()
     {
-        if (offerButton == null) return;
+        if (offerButton == null || !VideoReady) return;
         offerButton.SetActive(true);
         offerButton.GetComponent<Animator>()?.Play(0, -1, 0f);
         StartCoroutine(hid());

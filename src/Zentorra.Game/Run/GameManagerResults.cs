@@ -18,6 +18,7 @@ public sealed partial class GameManager
         }
         gameWindow?.SetActive(false);
         gameOverWindow?.SetActive(true);
+        carSource?.Stop();
         // Banked here and again in SaveHighscore: a run pays its coins twice, as it always has.
         BankCoins(coinScore);
         SaveHighscore();
@@ -72,11 +73,13 @@ public sealed partial class GameManager
         doubleCoinsButton?.SetActive(false);
     }
 
+    /// <summary>A new run: the revived flag goes too, or the new run would start from the old one's scores.</summary>
     public void Restart()
     {
         driftScore = 0f;
         Time.timeScale = 1f;
         AdsManagerWrapper.Instance?.HideRectBanner();
+        CarController_Mobile.isRevived = false;
         World.LoadScene(World.activeScene.name);
     }
 
@@ -122,12 +125,13 @@ public sealed partial class GameManager
     /// <summary>
     /// Straight to the garage. The time scale goes back to 1 here too: the time scale outlives
     /// the load, and a garage entered from the pause panel (0) or the results (1e-7) would
-    /// wait for ever on its game-time loading wait.
+    /// wait for ever on its game-time loading wait. The revived flag goes as on every way out.
     /// </summary>
     public void ExitToMainMenu()
     {
         Time.timeScale = 1f;
         AdsManagerWrapper.Instance?.HideRectBanner();
+        CarController_Mobile.isRevived = false;
         World.LoadScene(SceneNames.MainMenu);
     }
 }

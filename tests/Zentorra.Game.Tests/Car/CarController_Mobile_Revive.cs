@@ -47,7 +47,9 @@ public class CarController_Mobile_Revive
         Assert.False(rig.gm.revivePanel.activeSelf);
         Assert.True(CarController_Mobile.isRevived);
         RunRig.AssertNear(marker.position, car.transform.position);
-        Assert.True(MathX.Angle(marker.rotation, car.transform.rotation) < 0.01f);
+        // Facing along the road it now drives, whichever way the marker looks.
+        Assert.True(MathX.Angle(MathX.LookRotation(nextRow, Vector3.UnitY), car.transform.rotation) < 0.01f);
+        Assert.Equal(car.transform.rotation, car.targetBodyRotation);
         Assert.Equal(CarState.MoveForward, car.state);
         Assert.Equal(nextRow, car.currDirection);
         Assert.Equal(rig.track.GetDirections(2), car.nextDirection);
@@ -55,8 +57,8 @@ public class CarController_Mobile_Revive
         Assert.Equal(12f, rig.gm.driftScore);
         Assert.Equal(4, rig.gm.coinScore);
         Assert.True(car.cam!.enabled);
-        Assert.Equal(2, car.FLWheel!.childCount); // a second set of wheels; the first stays on its mounts
-        Assert.Equal(car.FLWheel.GetChild(1), car.visualWheels[0]);
+        Assert.Equal(1, car.FLWheel!.childCount); // the wheels it had, no second set
+        Assert.Equal(car.FLWheel.GetChild(0), car.visualWheels[0]);
         Assert.Equal(rig.world.FindGameObjectsWithTag("Corner").Length, car.player.Count);
 
         Assert.True(car.crashed); // until the new countdown ends

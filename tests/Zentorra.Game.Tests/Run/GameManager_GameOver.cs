@@ -100,17 +100,17 @@ public class GameManager_GameOver
 
     public static TheoryData<string, string, bool> Leaving => new()
     {
-        { nameof(GameManager.Restart), "DriftStage", false },
+        { nameof(GameManager.Restart), "DriftStage", true },
         { nameof(GameManager.restart), "GamePlay", false },
         { nameof(GameManager.restartWithAd), "DriftStage", true },
         { nameof(GameManager.restartWithAd2), "Tutorial", true },
         { nameof(GameManager.gotoMainMenuWithAd), "MainMenu", true },
-        { nameof(GameManager.ExitToMainMenu), "MainMenu", false },
+        { nameof(GameManager.ExitToMainMenu), "MainMenu", true },
     };
 
     [Theory]
     [MemberData(nameof(Leaving))]
-    public void Each_way_out_unfreezes_the_game_before_loading_and_three_of_them_forget_the_revive(string operation, string scene, bool clearsRevive)
+    public void Each_way_out_unfreezes_the_game_before_loading_and_every_way_out_of_the_endless_run_forgets_the_revive(string operation, string scene, bool clearsRevive)
     {
         var rig = new RunRig(scenes: ["DriftStage", "MainMenu", "Tutorial", "GamePlay"]);
         rig.Step();
