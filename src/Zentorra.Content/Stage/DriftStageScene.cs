@@ -20,6 +20,7 @@ public static class DriftStageScene
 
         SceneKit.LightAndFog(world);
 
+        SceneKit.EventBus(world);
         var manager = world.CreateObject("_GameManager");
         var gm = manager.AddComponent(new GameManager());
         gm.btnSource = SceneKit.ButtonSound(world, manager);

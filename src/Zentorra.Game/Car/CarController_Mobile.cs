@@ -189,20 +189,24 @@ public sealed partial class CarController_Mobile : Component
         StartCoroutine(CountDownCoroutine());
     }
 
-    /// <summary>Three seconds of game time, shown as "3" for one frame, then "2", "1" and "0".</summary>
+    /// <summary>
+    /// Three seconds of game time, shown as "3" for one frame, then "2", "1" and "0". After a
+    /// revive the player has just come back from a video and needs the whole count to find the
+    /// road again, so that countdown shows "3", "2" and "1" for a second each.
+    /// </summary>
     public IEnumerator CountDownCoroutine()
     {
         var label = GameManager.instance!.countDownText;
         var body = GetComponent<Rigidbody>();
         float t = 3f;
         label?.sceneObject.SetActive(true);
-        SetCountdownText(label, t);
+        SetCountdownText(label, t, _revivedCountdown);
         if (body != null) body.isKinematic = false;
         while (t > 0f)
         {
             yield return null;
             t -= Time.deltaTime;
-            SetCountdownText(label, t);
+            SetCountdownText(label, t, _revivedCountdown);
         }
         label?.sceneObject.SetActive(false);
         canDrive = true;
@@ -210,9 +214,12 @@ public sealed partial class CarController_Mobile : Component
         if (body != null) body.isKinematic = false;
     }
 
-    private static void SetCountdownText(Text? label, float t)
+    // Set by a revive for the countdown it starts.
+    private bool _revivedCountdown;
+
+    private static void SetCountdownText(Text? label, float t, bool whole)
     {
-        if (label != null) label.SetNumber((int)t);
+        if (label != null) label.SetNumber(whole ? (int)MathF.Ceiling(t) : (int)t);
     }
 
     /// <summary>The head-start video was watched: 15 seconds in which the car turns itself at corners.</summary>

@@ -66,9 +66,10 @@ public sealed partial class CarController_Mobile
 
     private void MoveForward()
     {
-        // Play restarts a sound, so the engine hum is started only when it is not already running.
+        // Play restarts a sound, so the engine hum is started only when it is not already running,
+        // and not while the game stands still: the pause stopped it, the car's next move brings it back.
         var engine = GameManager.instance!.carSource;
-        if (engine != null && !engine.isPlaying) engine.Play();
+        if (engine != null && !engine.isPlaying && Time.timeScale > 0f) engine.Play();
         float dt = Time.deltaTime;
         currentSpeed += carInfo!.acceleration * dt;
         if (currentSpeed >= carInfo.topSpeed) currentSpeed = carInfo.topSpeed;

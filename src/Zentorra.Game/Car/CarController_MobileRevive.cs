@@ -58,6 +58,7 @@ public sealed partial class CarController_Mobile
             cam.enabled = true;
             cam.ResetFollow();
         }
+        _revivedCountdown = true;
         GameStart();
     }
 

@@ -69,6 +69,41 @@ public class CarController_Mobile_Revive
     }
 
     [Fact]
+    public void A_car_crashed_past_its_last_corner_revives_there_along_the_road_it_left_by_and_that_corner_does_not_count_again()
+    {
+        var (rig, _, _) = CarController_Mobile_Crash.DrivingRig();
+        var car = rig.car;
+        var corner = rig.track.GetRowStartPosition(0);
+        car.transform.position = corner;
+        rig.Step(2);
+        var marker = car.revivePoint!;
+        // Out of the corner onto the next row, then into a wall on that row.
+        var row = rig.track.GetDirections(1);
+        car.transform.position = corner + row * 12f;
+        rig.Step(2);
+        Assert.Equal(1, rig.gm.GetCorners);
+        Assert.Equal(row, car.currDirection);
+        var wall = rig.AddWall(car.transform.position + row * 1.5f, new Vector3(3, 2, 3));
+        rig.Step(2);
+        Assert.True(car.crashed);
+        rig.world.Destroy(wall);
+        rig.Step();
+
+        car.Revive();
+
+        RunRig.AssertNear(marker.position, car.transform.position);
+        Assert.Equal(row, car.currDirection);
+        Assert.Equal(rig.track.GetDirections(1), car.nextDirection);
+        Assert.True(MathX.Angle(MathX.LookRotation(row, Vector3.UnitY), car.transform.rotation) < 0.01f);
+        // Leaving the corner again moves nothing on: the road already counts the car past it.
+        car.transform.position = corner + row * 12f;
+        rig.Step(2);
+        Assert.Equal(1, rig.gm.GetCorners);
+        Assert.Equal(row, car.currDirection);
+        Assert.True(car.cornerPassed);
+    }
+
+    [Fact]
     public void A_revive_with_no_revive_point_or_no_other_corner_leaves_the_car_where_it_crashed()
     {
         var (rig, wall) = CrashInFirstCorner();
