@@ -26,14 +26,13 @@ public sealed partial class CarController_Mobile : Component
 
     public SmoothFollowCamera? cam;
 
-    public List<ParticleSystem> smoke = new(4);
+    // The drift state and steps, shared with the plain car; the members below are its public face.
+    internal readonly CarDrift drift = new();
 
-    public Skidmark[] skids = Array.Empty<Skidmark>();
+    public List<ParticleSystem> smoke => drift.smoke;
+    public Skidmark[] skids { get => drift.skids; set => drift.skids = value; }
 
     public CarInfo? carInfo;
-
-    /// <summary>Degrees per second the body turns toward its target heading.</summary>
-    internal readonly float carRotationSpeed = 360f;
 
     internal bool m_Invincible;
 
@@ -48,7 +47,7 @@ public sealed partial class CarController_Mobile : Component
     public Transform? FLWheel, FRWheel, RLWheel, RRWheel;
 
     /// <summary>The wheel clones: front left, rear left, front right, rear right.</summary>
-    public Transform?[] visualWheels = new Transform?[4];
+    public Transform?[] visualWheels => drift.visualWheels;
 
     /// <summary>For the whole process: the next run start restores the saved revive values.</summary>
     public static bool isRevived;
@@ -58,26 +57,20 @@ public sealed partial class CarController_Mobile : Component
 
     public Transform trans = null!;
 
-    public CarState state = CarState.MoveForward;
-
-    public Vector3 currDirection;
-    public Vector3 nextDirection;
-
-    /// <summary>A point on the centre line of the car's row: the corner at its end.</summary>
-    public Vector3 currentRowStartPos;
-
-    // All four components zero until set: no heading yet (see TurnBodyTowardTarget).
-    public Quaternion targetBodyRotation;
-    public Quaternion targetFLRotation;
-    public Quaternion targetFRRotation;
+    public CarState state { get => drift.state; set => drift.state = value; }
+    public Vector3 currDirection { get => drift.currDirection; set => drift.currDirection = value; }
+    public Vector3 nextDirection { get => drift.nextDirection; set => drift.nextDirection = value; }
+    public Vector3 currentRowStartPos { get => drift.currentRowStartPos; set => drift.currentRowStartPos = value; }
+    public Quaternion targetBodyRotation { get => drift.targetBodyRotation; set => drift.targetBodyRotation = value; }
+    public Quaternion targetFLRotation => drift.targetFLRotation;
+    public Quaternion targetFRRotation => drift.targetFRRotation;
 
     /// <summary>Engine speed: drives wheel spin, lane keeping and smoke, not travel.</summary>
-    public float currentSpeed;
+    public float currentSpeed { get => drift.currentSpeed; set => drift.currentSpeed = value; }
+
+    public bool cornerPassed { get => drift.cornerPassed; set => drift.cornerPassed = value; }
 
     public bool crashed;
-
-    /// <summary>The car has left the last corner and may start the next drift.</summary>
-    public bool cornerPassed = true;
 
     public SceneObject? tireParticles;
 
@@ -164,11 +157,7 @@ public sealed partial class CarController_Mobile : Component
 
     private void SetupWheels() => CarAssembly.SetupWheels(World, carInfo!.wheelPrefab!, visualWheels, FLWheel, FRWheel, RLWheel, RRWheel);
 
-    private void GetDirections()
-    {
-        currDirection = track.GetDirections(0);
-        nextDirection = track.GetDirections(1);
-    }
+    private void GetDirections() => drift.TakeDirections(track);
 
     /// <summary>Starts a run, or continues one after a revive, with the countdown.</summary>
     private void GameStart()
@@ -181,7 +170,7 @@ public sealed partial class CarController_Mobile : Component
             gm.driftScore = prefs.GetInt(PrefKeys.reviveDrift);
             gm.coinScore = prefs.GetInt(PrefKeys.reviveCoins);
         }
-        CarMotion.FrontWheelTargets(currDirection, trans.up, out targetFLRotation, out targetFRRotation);
+        CarMotion.FrontWheelTargets(currDirection, trans.up, out drift.targetFLRotation, out drift.targetFRRotation);
         currentRowStartPos = track.GetRowStartPosition(0);
         gm.cam?.RotateCam(currDirection, nextDirection);
         currentSpeed = 0f;

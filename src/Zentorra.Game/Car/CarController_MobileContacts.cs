@@ -54,10 +54,7 @@ public sealed partial class CarController_Mobile
             return;
         }
         isInvincible = false;
-        track.CornerPassed();
-        GetDirections();
-        currentRowStartPos = track.GetRowStartPosition(1);
-        cornerPassed = true;
+        drift.CornerExit(track);
     }
 
     /// <summary>A wall ends the run at once: the results come up without a revive offer, and the world all but stops.</summary>
