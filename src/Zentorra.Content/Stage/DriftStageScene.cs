@@ -33,6 +33,7 @@ public static class DriftStageScene
         var trackObject = world.CreateObject("Track");
         var track = trackObject.AddComponent(new TrackGenerator
         {
+            runManager = gm,
             tileSize = RoadTiles.TileSize,
             minRowLength = DriftStageTuning.MinRowLength,
             maxRowLength = DriftStageTuning.MaxRowLength,

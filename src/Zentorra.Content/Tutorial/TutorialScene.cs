@@ -31,6 +31,7 @@ public static class TutorialScene
 
         var track = world.CreateObject("Track").AddComponent(new TrackGenerator
         {
+            runManager = gm,
             tileSize = RoadTiles.TileSize,
             minRowLength = MinRowLength,
             maxRowLength = MaxRowLength,

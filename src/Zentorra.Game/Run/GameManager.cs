@@ -67,10 +67,7 @@ public sealed partial class GameManager : Component
     public Vector3 crashPos;
     private int corners;
 
-    // Pop-ups cloned so far that still exist. One that has switched itself off at the end
-    // of its animation is shown again instead of cloning another, so a template that ends
-    // that way costs nothing per coin; one that destroys itself simply drops out.
-    private readonly List<SceneObject> _popups = new();
+    private readonly PopupPool _popups = new();
 
     /// <summary>Where the feedback mail goes.</summary>
     public SupportSettings support = SupportSettings.Default;
@@ -128,28 +125,7 @@ public sealed partial class GameManager : Component
     {
         coinPickUp?.Play();
         coinScore += 1;
-        if (rewardText == null || rewardTextPos == null) return;
-        var popup = FinishedPopup();
-        if (popup == null)
-        {
-            popup = Instantiate(rewardText);
-            // A clone that starts switched off has not shown yet: it is never taken for a finished one.
-            if (popup.activeSelf) _popups.Add(popup);
-            popup.transform.SetParent(rewardTextPos.transform, true);
-            popup.transform.localPosition = Vector3.Zero;
-            return;
-        }
-        popup.transform.SetAsLastSibling();
-        popup.transform.localPosition = Vector3.Zero;
-        popup.SetActive(true);
-    }
-
-    private SceneObject? FinishedPopup()
-    {
-        _popups.RemoveAll(static p => p.IsDestroyed);
-        foreach (var p in _popups)
-            if (!p.activeSelf && p.transform.parent == rewardTextPos!.transform) return p;
-        return null;
+        if (rewardText != null && rewardTextPos != null) _popups.Show(World, rewardText, rewardTextPos.transform);
     }
 
     /// <summary>

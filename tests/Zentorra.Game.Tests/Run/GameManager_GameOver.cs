@@ -75,15 +75,8 @@ public class GameManager_GameOver
     {
         var rig = new RunRig();
         using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.1, VideoSeconds = 0.5 });
-        network.AutoPlayer = true;
-        var ads = AdsManagerSetup.Build(rig.world, network).GetComponent<AdsManagerWrapper>()!;
-        void Frame()
-        {
-            if (!network.IsFullScreenShowing) rig.world.Step(RunRig.Dt);
-            network.Advance(RunRig.Dt);
-        }
-        ads.initialize(false);
-        for (int i = 0; i < 600 && !ads.IsRewardedVideoAvailable(); i++) Frame();
+        var (ads, frame) = rig.WithAds(network);
+        void Frame() => frame();
         Assert.True(ads.IsRewardedVideoAvailable());
         rig.gm.coinScore = 10;
 

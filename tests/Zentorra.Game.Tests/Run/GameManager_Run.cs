@@ -1,4 +1,3 @@
-using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
 
@@ -31,20 +30,11 @@ public class GameManager_Run
         Assert.Contains("Crash Effect particle is not assigned to GameManager", rig.sink.Messages);
     }
 
-    /// <summary>The content's ad manager on a simulated network that watches videos by itself, run until a video is loaded.</summary>
     private static Action WithVideoReady(RunRig rig, AdNetwork network)
     {
-        network.AutoPlayer = true;
-        var ads = AdsManagerSetup.Build(rig.world, network).GetComponent<AdsManagerWrapper>()!;
-        void Frame()
-        {
-            if (!network.IsFullScreenShowing) rig.world.Step(RunRig.Dt);
-            network.Advance(RunRig.Dt);
-        }
-        ads.initialize(false);
-        for (int i = 0; i < 600 && !ads.IsRewardedVideoAvailable(); i++) Frame();
+        var (ads, frame) = rig.WithAds(network);
         Assert.True(ads.IsRewardedVideoAvailable());
-        return Frame;
+        return frame;
     }
 
     [Fact]
