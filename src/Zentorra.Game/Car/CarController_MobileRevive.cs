@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using Zentorra.Engine;
 
 namespace Zentorra.Game;
@@ -45,7 +45,8 @@ public sealed partial class CarController_Mobile
         // road on leaves by the next direction; crashed further on, it left the corner already
         // and its own row is the one the corner opens.
         GetDirections();
-        if (_leftRevivePoint) _replayedCorner = revivePoint?.parent?.sceneObject.GetComponent<Collider>();
+        // A second crash before the car is out of a corner it was put back into counts as past it too.
+        if (_leftRevivePoint || _replayedCorner != null) _replayedCorner = revivePoint?.parent?.sceneObject.GetComponent<Collider>();
         else
         {
             currDirection = nextDirection;
