@@ -32,6 +32,12 @@ internal static class SceneKit
         field.AddComponent(new MeshRenderer { material = RoadTiles.NewRoadMaterial() });
     }
 
+    /// <summary>
+    /// The scene's event bus. A scene whose components listen for events or raise them needs
+    /// one: without it every listener's sign-in logs an error and rewards raised by name are lost.
+    /// </summary>
+    public static EventManager EventBus(World world) => world.CreateObject("EventManager").AddComponent(new EventManager());
+
     /// <summary>The main camera, clearing to the sky, above and behind the world's origin.</summary>
     public static SceneObject MainCamera(World world)
     {

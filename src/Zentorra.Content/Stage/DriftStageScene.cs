@@ -20,6 +20,7 @@ public static class DriftStageScene
 
         SceneKit.LightAndFog(world);
 
+        SceneKit.EventBus(world);
         var manager = world.CreateObject("_GameManager");
         var gm = manager.AddComponent(new GameManager());
         gm.btnSource = SceneKit.ButtonSound(world, manager);
@@ -32,6 +33,7 @@ public static class DriftStageScene
         var trackObject = world.CreateObject("Track");
         var track = trackObject.AddComponent(new TrackGenerator
         {
+            runManager = gm,
             tileSize = RoadTiles.TileSize,
             minRowLength = DriftStageTuning.MinRowLength,
             maxRowLength = DriftStageTuning.MaxRowLength,

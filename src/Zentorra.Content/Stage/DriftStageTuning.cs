@@ -28,10 +28,11 @@ public static class DriftStageTuning
     public static readonly Vector3 CarColliderCenter = new(0f, 0.45f, 0f);
 
     /// <summary>
-    /// The revived run's view, trailing the car: far and high enough to see the next corner over
-    /// the car's roof, and turning slowly enough that the zig-zag's swings do not whip the picture.
+    /// The revived run's view, trailing the car: about as far and as steep (25 degrees) as the
+    /// run's own view, so the picture does not jump to a view from above, and turning slowly
+    /// enough that the zig-zag's swings do not whip the picture.
     /// </summary>
-    public const float FollowDistance = 9f, FollowHeight = 7f, FollowTurnRate = 2f;
+    public const float FollowDistance = 7.5f, FollowHeight = 3.5f, FollowTurnRate = 2f;
 
     /// <summary>How far from a corner's centre, along the row, a release still lands: lane half width less the car's reach.</summary>
     public static float ReleaseReach

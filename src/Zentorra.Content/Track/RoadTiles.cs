@@ -22,6 +22,15 @@ public static class RoadTiles
     /// <summary>Width of the driveable lane between the walls' inner faces.</summary>
     public const float LaneWidth = 6f;
 
+    /// <summary>
+    /// How far past the corner's centre the inner face of its far wall stands. The head start
+    /// turns the car once that wall is under 7 units ahead; with the wall 6 units out the turn
+    /// comes about a unit before the centre line of the exit lane and lands well inside it at
+    /// any pace. The bay between the lane's edge and that wall is closed at the exit by a
+    /// shoulder, so a late release still ends on a wall.
+    /// </summary>
+    public const float FarWallReach = 6f;
+
     public const float WallThickness = 0.45f;
     public const float WallHeight = 0.7f;
 
@@ -67,18 +76,26 @@ public static class RoadTiles
         Kerb(m, new Vector3(-Lane + 0.25f, PaintY, -Half), new Vector3(-Lane + 0.25f, PaintY, -Lane + 0.25f));
         Kerb(m, new Vector3(-Half, PaintY, -Lane + 0.25f), new Vector3(-Lane + 0.25f, PaintY, -Lane + 0.25f));
 
+        // The run-off bay beyond the exit lane, up to the far wall, on grass past the square's edge.
+        float farWall = FarWallReach + WallThickness * 0.5f;
+        float bayDepth = FarWallReach - Lane;
+        float beyond = FarWallReach + WallThickness - Half;
+        m.Box(new Vector3((-Half + Lane + WallThickness) * 0.5f, -0.2f, Half + beyond * 0.5f), new Vector3(Half + Lane + WallThickness, 0.3f, beyond), Palette.Grass);
+        m.Box(new Vector3((-Half + Lane) * 0.5f, -0.05f, Lane + bayDepth * 0.5f), new Vector3(Half + Lane, 0.1f, bayDepth), Palette.AsphaltWorn);
+
         float o = Lane + WallThickness * 0.5f;
-        float outerLength = Half + Lane + WallThickness;
-        float outerMid = -Half + outerLength * 0.5f;
-        Wall(root, m, "WallOuterSide", new Vector3(o, 0f, outerMid), new Vector3(WallThickness, WallHeight, outerLength), Palette.Concrete);
-        Wall(root, m, "WallOuterFar", new Vector3(outerMid, 0f, o), new Vector3(outerLength, WallHeight, WallThickness), Palette.Concrete);
+        float sideLength = Half + FarWallReach + WallThickness;
+        Wall(root, m, "WallOuterSide", new Vector3(o, 0f, -Half + sideLength * 0.5f), new Vector3(WallThickness, WallHeight, sideLength), Palette.Concrete);
+        float farLength = Half + Lane + WallThickness;
+        Wall(root, m, "WallOuterFar", new Vector3(-Half + farLength * 0.5f, 0f, farWall), new Vector3(farLength, WallHeight, WallThickness), Palette.Concrete);
+        Wall(root, m, "WallShoulder", new Vector3(-Half + WallThickness * 0.5f, 0f, Lane + bayDepth * 0.5f), new Vector3(WallThickness, WallHeight, bayDepth), Palette.Concrete);
         float innerLength = Half - Lane;
         float innerMid = -Half + innerLength * 0.5f;
         Wall(root, m, "WallInnerEntry", new Vector3(-o, 0f, innerMid), new Vector3(WallThickness, WallHeight, innerLength), Palette.Concrete);
         Wall(root, m, "WallInnerExit", new Vector3(innerMid, 0f, -o), new Vector3(innerLength, WallHeight, WallThickness), Palette.Concrete);
 
         // A chevron board on the far wall, the first thing the player reads coming in.
-        float boardZ = o + WallThickness * 0.5f - 0.02f;
+        float boardZ = farWall + WallThickness * 0.5f - 0.02f;
         m.Box(new Vector3(0f, WallHeight + 0.45f, boardZ), new Vector3(LaneWidth * 0.8f, 0.9f, 0.06f), Palette.SignBlack);
         // Chevrons point the way the road turns, toward -x: each upper stroke rises away from
         // the tip, so it is turned up (+45 about z takes +x toward +y), the lower one down.

@@ -21,6 +21,7 @@ public static class TutorialScene
         SceneKit.ChooseDefaultCar(world);
         SceneKit.LightAndFog(world);
 
+        SceneKit.EventBus(world);
         var manager = world.CreateObject("_GameManager");
         var gm = manager.AddComponent(new GameManager());
         gm.btnSource = SceneKit.ButtonSound(world, manager);
@@ -30,6 +31,7 @@ public static class TutorialScene
 
         var track = world.CreateObject("Track").AddComponent(new TrackGenerator
         {
+            runManager = gm,
             tileSize = RoadTiles.TileSize,
             minRowLength = MinRowLength,
             maxRowLength = MaxRowLength,

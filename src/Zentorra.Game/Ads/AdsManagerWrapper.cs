@@ -151,10 +151,13 @@ public sealed class AdsManagerWrapper : Component
         }
     }
 
-    /// <summary>The unlock panel, then a rewarded video. It opens only when a rewarded interstitial is loaded, though it ends in a rewarded video: with no video loaded the countdown runs out and no reward follows.</summary>
+    /// <summary>
+    /// The unlock panel, then a rewarded video. It opens only when that video is loaded: a
+    /// panel opened on any other ad's readiness would count down to nothing and pay nothing.
+    /// </summary>
     public void ShowRewardedHandler(Action? Reward)
     {
-        if (!_rewardInter.IsAdAvailable()) return;
+        if (!IsRewardedVideoAvailable()) return;
         UnlockPanel.Reward = Reward;
         UnlockPanel.sceneObject.SetActive(true);
     }

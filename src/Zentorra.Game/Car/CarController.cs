@@ -18,34 +18,30 @@ public sealed class CarController : Component
 
     public TrackGenerator? track;
     public CarInfo? carInfo;
-    public Skidmark[] skids = Array.Empty<Skidmark>();
-    public List<ParticleSystem> smoke = new(4);
 
-    /// <summary>Degrees per second the body turns toward its target heading.</summary>
-    internal readonly float carRotationSpeed = 360f;
+    // The drift state and steps, shared with the run's car; the fields below are its public face.
+    internal readonly CarDrift drift = new();
 
-    public Transform? FLWheel, FRWheel, RLWheel, RRWheel;
-
-    /// <summary>The wheel clones: front left, rear left, front right, rear right.</summary>
-    public Transform?[] visualWheels = new Transform?[4];
-
-    public SceneObject? car;
-    public Transform trans = null!;
-    public CarState state = CarState.MoveForward;
-    public Vector3 currDirection;
-    public Vector3 nextDirection;
-    public Vector3 currentRowStartPos;
-
-    // All four components zero until the first drift: no heading to turn toward yet.
-    public Quaternion targetBodyRotation;
-    public Quaternion targetFLRotation;
-    public Quaternion targetFRRotation;
+    public Skidmark[] skids { get => drift.skids; set => drift.skids = value; }
+    public List<ParticleSystem> smoke => drift.smoke;
+    public Transform?[] visualWheels => drift.visualWheels;
+    public CarState state { get => drift.state; set => drift.state = value; }
+    public Vector3 currDirection { get => drift.currDirection; set => drift.currDirection = value; }
+    public Vector3 nextDirection { get => drift.nextDirection; set => drift.nextDirection = value; }
+    public Vector3 currentRowStartPos { get => drift.currentRowStartPos; set => drift.currentRowStartPos = value; }
+    public Quaternion targetBodyRotation { get => drift.targetBodyRotation; set => drift.targetBodyRotation = value; }
+    public Quaternion targetFLRotation { get => drift.targetFLRotation; set => drift.targetFLRotation = value; }
+    public Quaternion targetFRRotation { get => drift.targetFRRotation; set => drift.targetFRRotation = value; }
 
     /// <summary>Engine speed, and here also the travel per second.</summary>
-    public float currentSpeed;
+    public float currentSpeed { get => drift.currentSpeed; set => drift.currentSpeed = value; }
 
+    public bool cornerPassed { get => drift.cornerPassed; set => drift.cornerPassed = value; }
+
+    public Transform? FLWheel, FRWheel, RLWheel, RRWheel;
+    public SceneObject? car;
+    public Transform trans = null!;
     public bool crashed;
-    public bool cornerPassed = true;
 
     // Set when the first frame has built a car on a road; without both there is nothing to drive.
     private bool _assembled;
@@ -131,11 +127,7 @@ public sealed class CarController : Component
         CarAssembly.SetupWheels(World, carInfo.wheelPrefab, visualWheels, FLWheel, FRWheel, RLWheel, RRWheel);
     }
 
-    private void GetDirections()
-    {
-        currDirection = track!.GetDirections(0);
-        nextDirection = track.GetDirections(1);
-    }
+    private void GetDirections() => drift.TakeDirections(track!);
 
     protected override void Update()
     {
@@ -143,77 +135,32 @@ public sealed class CarController : Component
         float dt = Time.deltaTime;
         if (state == CarState.MoveForward)
         {
-            if (Input.GetMouseButton(0) && cornerPassed) StartDrift();
+            if (Input.GetMouseButton(0) && cornerPassed) drift.StartDrift(carInfo!, trans.up);
             MoveForward();
             SpinWheels();
         }
         else if (state == CarState.Drifting)
         {
-            if (Input.GetMouseButtonUp(0)) EndDrift();
+            if (Input.GetMouseButtonUp(0)) drift.EndDrift(track!);
             Drift();
             SpinWheels();
         }
 
-        trans.rotation = CarMotion.TurnToward(trans.rotation, targetBodyRotation, carRotationSpeed * dt);
+        drift.TurnBody(trans, dt);
         if (FRWheel != null) FRWheel.rotation = CarMotion.TurnToward(FRWheel.rotation, targetFRRotation, FrontWheelTurnSpeed * dt);
         if (FLWheel != null) FLWheel.rotation = CarMotion.TurnToward(FLWheel.rotation, targetFLRotation, FrontWheelTurnSpeed * dt);
     }
 
-    private void StartDrift()
-    {
-        cornerPassed = false;
-        targetBodyRotation = CarMotion.DriftHeading(carInfo!, currDirection, nextDirection);
-        CarMotion.FrontWheelTargets(nextDirection, trans.up, out targetFLRotation, out targetFRRotation);
-        Skidmarks(true);
-        TurnSmoke(true);
-        state = CarState.Drifting;
-    }
+    /// <summary>Travel at the engine's own speed, no pace factor and no engine sound.</summary>
+    private void MoveForward() => drift.MoveForward(trans, carInfo!, null, Time.deltaTime);
 
-    private void EndDrift()
-    {
-        currDirection = nextDirection;
-        nextDirection = track!.GetDirections(2);
-        GameManager.instance!.cam?.RotateCam(currDirection, nextDirection);
-        targetBodyRotation = MathX.LookRotation(currDirection, Vector3.UnitY);
-        currentSpeed *= 0.9f;
-        Skidmarks(false);
-        TurnSmoke(false);
-        state = CarState.MoveForward;
-    }
-
-    private void MoveForward()
-    {
-        float dt = Time.deltaTime;
-        currentSpeed += carInfo!.acceleration * dt;
-        if (currentSpeed >= carInfo.topSpeed) currentSpeed = carInfo.topSpeed;
-        trans.position += currDirection * currentSpeed * dt;
-        if (cornerPassed) GuideCarToTheMiddle();
-    }
-
-    /// <summary>The car slides on along the old row, slowing by its grip, and scores while it still moves.</summary>
+    /// <summary>The car slides on along the old row at its engine speed, slowing by its grip; the smoke thins with it.</summary>
     private void Drift()
     {
-        float dt = Time.deltaTime;
-        trans.position += currDirection * currentSpeed * dt;
-        currentSpeed -= carInfo!.grip * dt;
-        if (currentSpeed <= 0f)
-        {
-            currentSpeed = 0f;
-            return;
-        }
-        GameManager.instance!.AddDriftScore(currentSpeed / 10f * carInfo.grip * dt);
-        SmokeBasedOnSpeed();
+        if (drift.Drift(trans, carInfo!, ref drift.currentSpeed, Time.deltaTime)) SmokeBasedOnSpeed();
     }
 
-    private void GuideCarToTheMiddle()
-    {
-        float k = currentSpeed / carInfo!.topSpeed + 1f;
-        trans.position = CarMotion.TowardTheMiddle(trans.position, currDirection, currentRowStartPos, k, Time.deltaTime);
-    }
-
-    private void SpinWheels() => CarMotion.SpinWheels(visualWheels, state, carInfo!.drivetrain, 180f * currentSpeed * Time.deltaTime);
-
-    private void Skidmarks(bool on) => CarAssembly.Skidmarks(skids, on);
+    private void SpinWheels() => drift.SpinWheels(carInfo!.drivetrain, Time.deltaTime);
 
     private void TurnSmoke(bool on) => CarAssembly.TurnSmoke(smoke, on);
 
@@ -222,10 +169,7 @@ public sealed class CarController : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag("Corner") || !_assembled) return;
-        track!.CornerPassed();
-        GetDirections();
-        currentRowStartPos = track.GetRowStartPosition(1);
-        cornerPassed = true;
+        drift.CornerExit(track!);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -242,7 +186,7 @@ public sealed class CarController : Component
     {
         crashed = true;
         currentSpeed = 0f;
-        Skidmarks(false);
+        CarAssembly.Skidmarks(skids, false);
         var gm = GameManager.instance!;
         gm.GameOver();
         var root = trans.position;

@@ -26,14 +26,13 @@ public sealed partial class CarController_Mobile : Component
 
     public SmoothFollowCamera? cam;
 
-    public List<ParticleSystem> smoke = new(4);
+    // The drift state and steps, shared with the plain car; the members below are its public face.
+    internal readonly CarDrift drift = new();
 
-    public Skidmark[] skids = Array.Empty<Skidmark>();
+    public List<ParticleSystem> smoke => drift.smoke;
+    public Skidmark[] skids { get => drift.skids; set => drift.skids = value; }
 
     public CarInfo? carInfo;
-
-    /// <summary>Degrees per second the body turns toward its target heading.</summary>
-    internal readonly float carRotationSpeed = 360f;
 
     internal bool m_Invincible;
 
@@ -48,7 +47,7 @@ public sealed partial class CarController_Mobile : Component
     public Transform? FLWheel, FRWheel, RLWheel, RRWheel;
 
     /// <summary>The wheel clones: front left, rear left, front right, rear right.</summary>
-    public Transform?[] visualWheels = new Transform?[4];
+    public Transform?[] visualWheels => drift.visualWheels;
 
     /// <summary>For the whole process: the next run start restores the saved revive values.</summary>
     public static bool isRevived;
@@ -58,26 +57,20 @@ public sealed partial class CarController_Mobile : Component
 
     public Transform trans = null!;
 
-    public CarState state = CarState.MoveForward;
-
-    public Vector3 currDirection;
-    public Vector3 nextDirection;
-
-    /// <summary>A point on the centre line of the car's row: the corner at its end.</summary>
-    public Vector3 currentRowStartPos;
-
-    // All four components zero until set: no heading yet (see TurnBodyTowardTarget).
-    public Quaternion targetBodyRotation;
-    public Quaternion targetFLRotation;
-    public Quaternion targetFRRotation;
+    public CarState state { get => drift.state; set => drift.state = value; }
+    public Vector3 currDirection { get => drift.currDirection; set => drift.currDirection = value; }
+    public Vector3 nextDirection { get => drift.nextDirection; set => drift.nextDirection = value; }
+    public Vector3 currentRowStartPos { get => drift.currentRowStartPos; set => drift.currentRowStartPos = value; }
+    public Quaternion targetBodyRotation { get => drift.targetBodyRotation; set => drift.targetBodyRotation = value; }
+    public Quaternion targetFLRotation => drift.targetFLRotation;
+    public Quaternion targetFRRotation => drift.targetFRRotation;
 
     /// <summary>Engine speed: drives wheel spin, lane keeping and smoke, not travel.</summary>
-    public float currentSpeed;
+    public float currentSpeed { get => drift.currentSpeed; set => drift.currentSpeed = value; }
+
+    public bool cornerPassed { get => drift.cornerPassed; set => drift.cornerPassed = value; }
 
     public bool crashed;
-
-    /// <summary>The car has left the last corner and may start the next drift.</summary>
-    public bool cornerPassed = true;
 
     public SceneObject? tireParticles;
 
@@ -112,18 +105,38 @@ public sealed partial class CarController_Mobile : Component
         if (corner != null && corner.transform.childCount > 0) revivePoint = corner.transform.GetChild(0);
         LoadCarInfo();
         if (carInfo == null) return;
-        InstantiateCarModel();
-        GetWheelMountPoints();
-        SetupWheels();
-        GetSkidmarks();
-        GetSmoke();
+        AssembleCar();
         GetDirections();
         GameStart();
         getTracks();
     }
 
-    /// <summary>Bound to the screen-wide touch area: down gives true, up false.</summary>
-    public void OnPointerUpDown(bool val) => pressed = val;
+    /// <summary>
+    /// Body, wheels, skid strips and smoke, built once: a revive calls this too and finds the
+    /// car whole (the crash only hides the body), so it never mounts a second set.
+    /// </summary>
+    private void AssembleCar()
+    {
+        if (car != null) return;
+        InstantiateCarModel();
+        GetWheelMountPoints();
+        SetupWheels();
+        GetSkidmarks();
+        GetSmoke();
+    }
+
+    /// <summary>
+    /// Bound to the screen-wide touch area: down gives true, up false. Whatever pressed the
+    /// area (mouse, touch, Space, Enter, a pad) counts as the press that starts the drift sound.
+    /// </summary>
+    public void OnPointerUpDown(bool val)
+    {
+        if (val && !pressed) _pressedThisFrame = true;
+        pressed = val;
+    }
+
+    // A press of the drift area since the last frame; spent by the next frame whether or not it drives.
+    private bool _pressedThisFrame;
 
     private void LoadCarInfo()
     {
@@ -144,11 +157,7 @@ public sealed partial class CarController_Mobile : Component
 
     private void SetupWheels() => CarAssembly.SetupWheels(World, carInfo!.wheelPrefab!, visualWheels, FLWheel, FRWheel, RLWheel, RRWheel);
 
-    private void GetDirections()
-    {
-        currDirection = track.GetDirections(0);
-        nextDirection = track.GetDirections(1);
-    }
+    private void GetDirections() => drift.TakeDirections(track);
 
     /// <summary>Starts a run, or continues one after a revive, with the countdown.</summary>
     private void GameStart()
@@ -161,7 +170,7 @@ public sealed partial class CarController_Mobile : Component
             gm.driftScore = prefs.GetInt(PrefKeys.reviveDrift);
             gm.coinScore = prefs.GetInt(PrefKeys.reviveCoins);
         }
-        CarMotion.FrontWheelTargets(currDirection, trans.up, out targetFLRotation, out targetFRRotation);
+        CarMotion.FrontWheelTargets(currDirection, trans.up, out drift.targetFLRotation, out drift.targetFRRotation);
         currentRowStartPos = track.GetRowStartPosition(0);
         gm.cam?.RotateCam(currDirection, nextDirection);
         currentSpeed = 0f;
@@ -169,20 +178,24 @@ public sealed partial class CarController_Mobile : Component
         StartCoroutine(CountDownCoroutine());
     }
 
-    /// <summary>Three seconds of game time, shown as "3" for one frame, then "2", "1" and "0".</summary>
+    /// <summary>
+    /// Three seconds of game time, shown as "3" for one frame, then "2", "1" and "0". After a
+    /// revive the player has just come back from a video and needs the whole count to find the
+    /// road again, so that countdown shows "3", "2" and "1" for a second each.
+    /// </summary>
     public IEnumerator CountDownCoroutine()
     {
         var label = GameManager.instance!.countDownText;
         var body = GetComponent<Rigidbody>();
         float t = 3f;
         label?.sceneObject.SetActive(true);
-        SetCountdownText(label, t);
+        SetCountdownText(label, t, _revivedCountdown);
         if (body != null) body.isKinematic = false;
         while (t > 0f)
         {
             yield return null;
             t -= Time.deltaTime;
-            SetCountdownText(label, t);
+            SetCountdownText(label, t, _revivedCountdown);
         }
         label?.sceneObject.SetActive(false);
         canDrive = true;
@@ -190,9 +203,12 @@ public sealed partial class CarController_Mobile : Component
         if (body != null) body.isKinematic = false;
     }
 
-    private static void SetCountdownText(Text? label, float t)
+    // Set by a revive for the countdown it starts.
+    private bool _revivedCountdown;
+
+    private static void SetCountdownText(Text? label, float t, bool whole)
     {
-        if (label != null) label.SetNumber((int)t);
+        if (label != null) label.SetNumber(whole ? (int)MathF.Ceiling(t) : (int)t);
     }
 
     /// <summary>The head-start video was watched: 15 seconds in which the car turns itself at corners.</summary>

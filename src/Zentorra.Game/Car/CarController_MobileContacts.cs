@@ -12,11 +12,23 @@ public sealed partial class CarController_Mobile
     /// <summary>Nearly, not quite, frozen: real-time waits (the revive panel) run on.</summary>
     private const float CrashTimeScale = 1e-7f;
 
+    // The corner of the revive marker has been left (the car crashed further on), and the
+    // corner a revive put the car back into after it had left it: its next exit is no new corner.
+    private bool _leftRevivePoint;
+    private Collider? _replayedCorner;
+
+    // The crash's effects, cleared away when the car is revived.
+    private readonly List<SceneObject> _crashEffects = new();
+
     /// <summary>Entering a corner: its marker is where a revive puts the car.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Corner")) return;
-        if (other.transform.childCount > 0) revivePoint = other.transform.GetChild(0);
+        if (other.transform.childCount > 0 && other.transform.GetChild(0) != revivePoint)
+        {
+            revivePoint = other.transform.GetChild(0);
+            _leftRevivePoint = false;
+        }
         GameManager.instance!.offerButton?.SetActive(false);
     }
 
@@ -32,11 +44,17 @@ public sealed partial class CarController_Mobile
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag("Corner")) return;
+        _leftRevivePoint = other.transform.childCount > 0 && other.transform.GetChild(0) == revivePoint;
+        if (_replayedCorner == other)
+        {
+            // A revive put the car back in a corner it had already left: the road has moved on past it.
+            _replayedCorner = null;
+            isInvincible = false;
+            cornerPassed = true;
+            return;
+        }
         isInvincible = false;
-        track.CornerPassed();
-        GetDirections();
-        currentRowStartPos = track.GetRowStartPosition(1);
-        cornerPassed = true;
+        drift.CornerExit(track);
     }
 
     /// <summary>A wall ends the run at once: the results come up without a revive offer, and the world all but stops.</summary>
@@ -69,8 +87,9 @@ public sealed partial class CarController_Mobile
         var m = new Vector3((contactPoint.X + root.X) / 2f, 0f, (contactPoint.Z + root.Z) / 2f);
         var gm = GameManager.instance!;
         gm.cam?.LookAtThisPos(m);
-        if (gm.crashEffect != null) Instantiate(gm.crashEffect, m, Quaternion.Identity);
+        if (gm.crashEffect != null) _crashEffects.Add(Instantiate(gm.crashEffect, m, Quaternion.Identity));
         gm.explosionSource?.Play();
+        gm.carSource?.Stop();
         gm.driftSource?.Stop();
         if (cam != null) cam.enabled = false;
         car?.SetActive(false);

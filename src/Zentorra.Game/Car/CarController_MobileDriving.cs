@@ -8,6 +8,8 @@ public sealed partial class CarController_Mobile
 {
     protected override void Update()
     {
+        bool pressedNow = _pressedThisFrame;
+        _pressedThisFrame = false;
         if (!canDrive || crashed) return;
         float dt = Time.deltaTime;
 
@@ -17,7 +19,7 @@ public sealed partial class CarController_Mobile
         var gm = GameManager.instance!;
         if (state == CarState.MoveForward)
         {
-            if (Input.GetMouseButtonDown(0) || isInvincible)
+            if (pressedNow || isInvincible)
             {
                 gm.driftSource?.Play();
                 World.prefs.SetInt(GameConstants.help, 1);
@@ -34,75 +36,40 @@ public sealed partial class CarController_Mobile
             SpinWheels();
         }
 
-        TurnBodyTowardTarget(dt);
+        // Before the first drift the target is all zeros, no rotation at all: the body keeps
+        // the heading it started with, facing the first row.
+        drift.TurnBody(trans, dt);
         if (FRWheel != null) FRWheel.rotation = targetFRRotation;
         if (FLWheel != null) FLWheel.rotation = targetFLRotation;
     }
 
-    private void StartDrift()
-    {
-        cornerPassed = false;
-        targetBodyRotation = CarMotion.DriftHeading(carInfo!, currDirection, nextDirection);
-        CarMotion.FrontWheelTargets(nextDirection, trans.up, out targetFLRotation, out targetFRRotation);
-        Skidmarks(true);
-        TurnSmoke(true);
-        state = CarState.Drifting;
-    }
+    private void StartDrift() => drift.StartDrift(carInfo!, trans.up);
 
     private void EndDrift(GameManager gm)
     {
         gm.driftSource?.Stop();
-        currDirection = nextDirection;
-        nextDirection = track.GetDirections(2);
-        gm.cam?.RotateCam(currDirection, nextDirection);
-        targetBodyRotation = MathX.LookRotation(currDirection, Vector3.UnitY);
-        currentSpeed *= 0.9f;
-        Skidmarks(false);
-        TurnSmoke(false);
-        state = CarState.MoveForward;
+        drift.EndDrift(track);
     }
 
+    /// <summary>Travel at the scene's speed times the pace; once past the corner, lane keeping ends the drift's sound and smoke.</summary>
     private void MoveForward()
     {
-        // Play restarts a sound, so the engine hum is started only when it is not already running.
-        var engine = GameManager.instance!.carSource;
-        if (engine != null && !engine.isPlaying) engine.Play();
-        float dt = Time.deltaTime;
-        currentSpeed += carInfo!.acceleration * dt;
-        if (currentSpeed >= carInfo.topSpeed) currentSpeed = carInfo.topSpeed;
-        trans.position += currDirection * speed * GameConstants.cornerCount * dt;
-        if (cornerPassed) GuideCarToTheMiddle();
+        // Play restarts a sound, so the engine hum is started only when it is not already running,
+        // and not while the game stands still: the pause stopped it, the car's next move brings it back.
+        var gm = GameManager.instance!;
+        var engine = gm.carSource;
+        if (engine != null && !engine.isPlaying && Time.timeScale > 0f) engine.Play();
+        if (!drift.MoveForward(trans, carInfo!, speed * GameConstants.cornerCount, Time.deltaTime)) return;
+        gm.driftSource?.Stop();
+        TurnSmoke(false);
     }
 
+    /// <summary>The slide at the scene's speed, no pace factor; the smoke stays on all through it.</summary>
     private void Drift()
     {
         TurnSmoke(true);
-        float dt = Time.deltaTime;
-        trans.position += currDirection * speed * dt;
-        currentSpeed -= carInfo!.grip * dt;
-        if (speed <= 0f)
-        {
-            speed = 0f;
-            return;
-        }
-        GameManager.instance!.AddDriftScore(speed / 10f * carInfo.grip * dt);
+        drift.Drift(trans, carInfo!, ref speed, Time.deltaTime);
     }
 
-    /// <summary>Pulls the car sideways onto its row's centre line, harder the faster the engine runs.</summary>
-    private void GuideCarToTheMiddle()
-    {
-        GameManager.instance!.driftSource?.Stop();
-        TurnSmoke(false);
-        float k = currentSpeed / carInfo!.topSpeed + 1f;
-        trans.position = CarMotion.TowardTheMiddle(trans.position, currDirection, currentRowStartPos, k, Time.deltaTime);
-    }
-
-    private void SpinWheels() => CarMotion.SpinWheels(visualWheels, state, carInfo!.drivetrain, 180f * currentSpeed * Time.deltaTime);
-
-    /// <summary>
-    /// Swings the body toward its target heading at <see cref="carRotationSpeed"/>. Before the
-    /// first drift the target is all zeros, which is no rotation at all: the body then keeps
-    /// the heading it started with, facing the first row.
-    /// </summary>
-    private void TurnBodyTowardTarget(float dt) => trans.rotation = CarMotion.TurnToward(trans.rotation, targetBodyRotation, carRotationSpeed * dt);
+    private void SpinWheels() => drift.SpinWheels(carInfo!.drivetrain, Time.deltaTime);
 }

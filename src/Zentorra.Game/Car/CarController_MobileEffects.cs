@@ -9,7 +9,7 @@ public sealed partial class CarController_Mobile
 
     private void Skidmarks(bool on) => CarAssembly.Skidmarks(skids, on);
 
-    /// <summary>Adds one emitter per driven wheel (a revive adds another set) and leaves them off.</summary>
+    /// <summary>Adds one emitter per driven wheel and leaves them off.</summary>
     private void GetSmoke()
     {
         if (carInfo!.drivetrain != Drivetrain.RearWheel)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Zentorra.Engine;
 
 namespace Zentorra.Game;
@@ -14,9 +15,9 @@ public sealed partial class CarController_Mobile
     }
 
     /// <summary>
-    /// The revive video was watched: the car goes back to the last corner it entered with the
-    /// run's coins, distance and drift score (whole numbers from here on), rebuilds its wheels
-    /// and effects and counts down again.
+    /// The revive video was watched: the car goes back to the last corner it entered, facing
+    /// along the road it leaves that corner by, with the run's coins, distance and drift score
+    /// (whole numbers from here on), the crash cleared away, and counts down again.
     /// </summary>
     public void Revive()
     {
@@ -35,27 +36,43 @@ public sealed partial class CarController_Mobile
         Debug.Info("Drift = " + prefs.GetInt(PrefKeys.reviveDrift).ToString(CultureInfo.InvariantCulture));
         gm.revivePanel?.SetActive(false);
         state = CarState.MoveForward;
+        isInvincible = false;
+        ClearCrash();
         getTracks();
-        MoveToRevivePoint();
         isRevived = true;
-        GetWheelMountPoints();
-        SetupWheels();
-        GetSkidmarks();
-        GetSmoke();
+        AssembleCar();
+        // Crashed inside the corner, the track still counts the car on the row into it and the
+        // road on leaves by the next direction; crashed further on, it left the corner already
+        // and its own row is the one the corner opens.
         GetDirections();
+        // A second crash before the car is out of a corner it was put back into counts as past it too.
+        if (_leftRevivePoint || _replayedCorner != null) _replayedCorner = revivePoint?.parent?.sceneObject.GetComponent<Collider>();
+        else
+        {
+            currDirection = nextDirection;
+            nextDirection = track.GetDirections(2);
+        }
+        targetBodyRotation = MathX.LookRotation(currDirection, Vector3.UnitY);
+        MoveToRevivePoint();
         if (cam != null)
         {
             cam.enabled = true;
             cam.ResetFollow();
         }
-        currDirection = nextDirection;
-        nextDirection = track.GetDirections(2);
+        _revivedCountdown = true;
         GameStart();
     }
 
+    private void ClearCrash()
+    {
+        foreach (var effect in _crashEffects)
+            if (!effect.IsDestroyed) Destroy(effect);
+        _crashEffects.Clear();
+    }
+
     /// <summary>
-    /// Puts the root on the revive marker as soon as one corner's marker is somewhere else;
-    /// with only the marker's own corner on the ground the car stays where it is.
+    /// Puts the root on the revive marker, facing along the road, as soon as one corner's marker
+    /// is somewhere else; with only the marker's own corner on the ground the car stays where it is.
     /// </summary>
     private void MoveToRevivePoint()
     {
@@ -69,7 +86,7 @@ public sealed partial class CarController_Mobile
         foreach (var corner in player)
         {
             if (corner.childCount == 0 || MathX.Approximately(corner.GetChild(0).position, spot)) continue;
-            trans.SetPositionAndRotation(spot, revivePoint.rotation);
+            trans.SetPositionAndRotation(spot, targetBodyRotation);
             return;
         }
     }

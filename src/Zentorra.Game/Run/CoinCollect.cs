@@ -15,8 +15,13 @@ public sealed class CoinCollect : Component
         if (gm == null) Debug.Warning($"Coin '{name}' found no GameManager on '_GameManager'; its pick-ups count nothing");
     }
 
+    /// <summary>
+    /// A car standing in the countdown does not take the coin it stands on: that coin would come
+    /// back every 1.3 s and pay again and again before the run has even started.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
+        if (gm != null && !gm.CarIsDriving) return;
         gm?.showRewardAnim();
         sceneObject.SetActive(false);
         Invoke("showCoin", 1.3f);

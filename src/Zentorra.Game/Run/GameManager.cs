@@ -67,10 +67,7 @@ public sealed partial class GameManager : Component
     public Vector3 crashPos;
     private int corners;
 
-    // Pop-ups cloned so far that still exist. One that has switched itself off at the end
-    // of its animation is shown again instead of cloning another, so a template that ends
-    // that way costs nothing per coin; one that destroys itself simply drops out.
-    private readonly List<SceneObject> _popups = new();
+    private readonly PopupPool _popups = new();
 
     /// <summary>Where the feedback mail goes.</summary>
     public SupportSettings support = SupportSettings.Default;
@@ -128,39 +125,33 @@ public sealed partial class GameManager : Component
     {
         coinPickUp?.Play();
         coinScore += 1;
-        if (rewardText == null || rewardTextPos == null) return;
-        var popup = FinishedPopup();
-        if (popup == null)
-        {
-            popup = Instantiate(rewardText);
-            // A clone that starts switched off has not shown yet: it is never taken for a finished one.
-            if (popup.activeSelf) _popups.Add(popup);
-            popup.transform.SetParent(rewardTextPos.transform, true);
-            popup.transform.localPosition = Vector3.Zero;
-            return;
-        }
-        popup.transform.SetAsLastSibling();
-        popup.transform.localPosition = Vector3.Zero;
-        popup.SetActive(true);
+        if (rewardText != null && rewardTextPos != null) _popups.Show(World, rewardText, rewardTextPos.transform);
     }
 
-    private SceneObject? FinishedPopup()
-    {
-        _popups.RemoveAll(static p => p.IsDestroyed);
-        foreach (var p in _popups)
-            if (!p.activeSelf && p.transform.parent == rewardTextPos!.transform) return p;
-        return null;
-    }
-
+    /// <summary>
+    /// The engine hum stops with the pause; the car starts it again when it drives on.
+    /// </summary>
     public void showPausePanel(bool check)
     {
         btnSource?.Play();
         Time.timeScale = check ? 0f : 1f;
         pausePanel?.SetActive(check);
+        if (check) carSource?.Stop();
     }
 
+    /// <summary>The car is on its way: not counting down, not crashed. Coins count only then.</summary>
+    internal bool CarIsDriving => cont == null || (cont.canDrive && !cont.crashed);
+
+    private static bool VideoReady => AdsManagerWrapper.Instance?.IsRewardedVideoAvailable() == true;
+
+    /// <summary>With no video to watch the player is told so instead of being asked.</summary>
     public void OfferButtonClic()
     {
+        if (!VideoReady)
+        {
+            noVideoDialog?.SetActive(true);
+            return;
+        }
         offerDialog?.SetActive(true);
         Time.timeScale = 0f;
     }
@@ -168,18 +159,25 @@ public sealed partial class GameManager : Component
     /// <summary>The dialog's own button binding hides it.</summary>
     public void offerButtonNo() => Time.timeScale = 1f;
 
+    /// <summary>The offer is taken: the button goes, and the video is asked for if one is still ready.</summary>
     public void OfferDialogYesButton()
     {
         Time.timeScale = 1f;
-        var ads = AdsManagerWrapper.Instance;
-        if (ads != null && cont != null) ads.ShowRewardedVideo(cont.HeadStart);
+        offerButton?.SetActive(false);
+        if (!VideoReady)
+        {
+            noVideoDialog?.SetActive(true);
+            return;
+        }
+        if (cont != null) AdsManagerWrapper.Instance!.ShowRewardedVideo(cont.HeadStart);
     }
 
     private void show() => AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
 
+    /// <summary>The head start is offered only while a video is there to pay for it.</summary>
     private void offerButtonEnable()
     {
-        if (offerButton == null) return;
+        if (offerButton == null || !VideoReady) return;
         offerButton.SetActive(true);
         offerButton.GetComponent<Animator>()?.Play(0, -1, 0f);
         StartCoroutine(hid());

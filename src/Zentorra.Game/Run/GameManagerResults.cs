@@ -18,6 +18,7 @@ public sealed partial class GameManager
         }
         gameWindow?.SetActive(false);
         gameOverWindow?.SetActive(true);
+        carSource?.Stop();
         // Banked here and again in SaveHighscore: a run pays its coins twice, as it always has.
         BankCoins(coinScore);
         SaveHighscore();
@@ -29,34 +30,16 @@ public sealed partial class GameManager
     private void SaveHighscore()
     {
         var prefs = World.prefs;
-        if (driftScore > prefs.GetFloat(PrefKeys.DriftScore, 0f))
-        {
-            prefs.SetFloat(PrefKeys.DriftScore, driftScore);
-            prefs.SetInt(PrefKeys.CornersPassed, corners);
-            prefs.Save();
-            newBestText?.SetActive(true);
-        }
-        BankCoins(coinScore);
+        RunRecords.BankCoins(prefs, coinScore);
         // A scene driven by the mouse-button car has no run car here and no distance.
         float distance = cont != null ? cont.distVal : 0f;
-        int d = (int)distance;
-        if (d > prefs.GetInt(PrefKeys.distance, 0))
-        {
-            prefs.SetInt(PrefKeys.distance, d);
-            prefs.Save();
-        }
+        if (RunRecords.SaveBest(prefs, driftScore, corners, distance)) newBestText?.SetActive(true);
         if (highscoreText != null) highscoreText.text = driftScore.ToString("F0", CultureInfo.InvariantCulture);
         if (coinScoreText != null) coinScoreText.text = coinScore.ToString("F0", CultureInfo.InvariantCulture);
         if (distanceScoreText != null) distanceScoreText.text = distance.ToString("F0", CultureInfo.InvariantCulture);
     }
 
-    private void BankCoins(int coins)
-    {
-        var prefs = World.prefs;
-        // A bank that wrapped past the largest int would turn a fortune negative; it stops at the top instead.
-        long total = (long)prefs.GetInt(PrefKeys.currency, 0) + coins;
-        prefs.SetInt(PrefKeys.currency, (int)Math.Clamp(total, 0L, int.MaxValue));
-    }
+    private void BankCoins(int coins) => RunRecords.BankCoins(World.prefs, coins);
 
     /// <summary>The results' double-coins button: a rewarded video, when one is ready, doubles the run's coins.</summary>
     public void DoubleCoinsClick()
@@ -74,62 +57,30 @@ public sealed partial class GameManager
         doubleCoinsButton?.SetActive(false);
     }
 
+    /// <summary>A new run of the same scene, from nothing.</summary>
     public void Restart()
     {
         driftScore = 0f;
-        Time.timeScale = 1f;
-        AdsManagerWrapper.Instance?.HideRectBanner();
-        World.LoadScene(World.activeScene.name);
+        RunExit.Leave(World, World.activeScene.name);
     }
 
     /// <summary>Replays the level mode's scene; after a completed level, the level just played.</summary>
     public void restart()
     {
-        btnSource?.Play();
-        Time.timeScale = 1f;
         if (GameConstants.isGameCompleted) GameConstants.activeLevel -= 1;
-        AdsManagerWrapper.Instance?.HideRectBanner();
-        World.LoadScene(SceneNames.GamePlay);
+        RunExit.Leave(World, SceneNames.GamePlay, btnSource, forgetRevive: false);
     }
 
     public void restartWithAd()
     {
-        btnSource?.Play();
-        Time.timeScale = 1f;
         driftScore = 0f;
-        AdsManagerWrapper.Instance?.HideRectBanner();
-        CarController_Mobile.isRevived = false;
-        World.LoadScene(World.activeScene.name);
+        RunExit.Leave(World, World.activeScene.name, btnSource);
     }
 
-    public void restartWithAd2()
-    {
-        btnSource?.Play();
-        Time.timeScale = 1f;
-        // The results' rectangle ad belongs to the results; it must not follow the player out.
-        AdsManagerWrapper.Instance?.HideRectBanner();
-        CarController_Mobile.isRevived = false;
-        World.LoadScene(SceneNames.Tutorial);
-    }
+    public void restartWithAd2() => RunExit.Leave(World, SceneNames.Tutorial, btnSource);
 
-    public void gotoMainMenuWithAd()
-    {
-        btnSource?.Play();
-        Time.timeScale = 1f;
-        AdsManagerWrapper.Instance?.HideRectBanner();
-        CarController_Mobile.isRevived = false;
-        World.LoadScene(SceneNames.MainMenu);
-    }
+    public void gotoMainMenuWithAd() => RunExit.Leave(World, SceneNames.MainMenu, btnSource);
 
-    /// <summary>
-    /// Straight to the garage. The time scale goes back to 1 here too: the time scale outlives
-    /// the load, and a garage entered from the pause panel (0) or the results (1e-7) would
-    /// wait for ever on its game-time loading wait.
-    /// </summary>
-    public void ExitToMainMenu()
-    {
-        Time.timeScale = 1f;
-        AdsManagerWrapper.Instance?.HideRectBanner();
-        World.LoadScene(SceneNames.MainMenu);
-    }
+    /// <summary>Straight to the garage, without the click.</summary>
+    public void ExitToMainMenu() => RunExit.Leave(World, SceneNames.MainMenu);
 }

@@ -20,6 +20,9 @@ public sealed class TrackGenerator : Component
     public int maxRowLength;
     public SceneObject[]? straight;
     public SceneObject? leftCorner;
+    /// <summary>The run manager the corners are reported to; the scene wires it.</summary>
+    public GameManager? runManager;
+
     public List<Row> rows = new();
     internal List<SceneObject> straightPool = new();
     public List<SceneObject> cornerPool = new();
@@ -46,11 +49,14 @@ public sealed class TrackGenerator : Component
     /// <summary>The corner at the end of <c>rows[index]</c>, on the centre line of both rows it joins.</summary>
     public Vector3 GetRowStartPosition(int index) => rows[index].cornerPart!.transform.position;
 
+    /// <summary>
+    /// Counts the corner with the run manager, drops the oldest row from the second corner on
+    /// and lays a new one. Without a run manager no corner is counted and the rows behind stay.
+    /// </summary>
     public void CornerPassed()
     {
-        var gm = GameManager.instance!;
-        gm.CornerPassed();
-        if (gm.GetCorners >= 2) DeleteLastRow();
+        runManager?.CornerPassed();
+        if (runManager is { GetCorners: >= 2 }) DeleteLastRow();
         UpdateDirections();
         int m = directions.Count;
         GenerateNextRow(directions[m - 2], directions[m - 1]);

@@ -21,10 +21,6 @@ public sealed class Soak_Autopilot : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    // Raised by the run scene's revive and double-coins paths until the scene carries its own
-    // event bus; that is mended apart from this work, and this line is the only one let through.
-    private const string MissingEventBus = "There needs to be One Active Eventmanager sctript on gameObejct in Your Scene";
-
     private static bool Long => Environment.GetEnvironmentVariable("ZENTORRA_LONG_TESTS") == "1";
 
     /// <summary>What the runs earned, read off the run manager as the player would see it.</summary>
@@ -99,7 +95,7 @@ public sealed class Soak_Autopilot : IDisposable
                     objectsAfterWarmUp = CountObjects(host.World);
                 }
             }
-            Assert.DoesNotContain(sink.Lines, l => l.Message != MissingEventBus);
+            Assert.Empty(sink.Lines);
             Assert.InRange(CountObjects(host.World), 0, objectsAfterWarmUp * 2);
             Assert.InRange(GC.GetTotalMemory(forceFullCollection: true), 0, heapAfterWarmUp + 64L * 1024 * 1024);
         }

@@ -112,24 +112,28 @@ public class CountdownPanel_Countdown
         Assert.Equal(0, rewards);
     }
 
-    [Fact]
-    public void The_unlock_panel_with_no_rewarded_video_counts_down_and_gives_nothing()
+    [Theory]
+    [InlineData("zentorra-rewarded-", false)] // only the rewarded interstitial loads
+    [InlineData("zentorra-rewinter-", true)]  // only the rewarded video loads
+    public void The_unlock_panel_opens_only_on_a_loaded_rewarded_video_and_then_pays(string failingIds, bool opens)
     {
         using var rig = new AdsRig(new AdSimulationSettings
         {
             LatencySeconds = 0.1,
-            FailingAdUnitIds = new HashSet<string>(["zentorra-rewarded-a", "zentorra-rewarded-b", "zentorra-rewarded-c"]),
+            FailingAdUnitIds = new HashSet<string>(new[] { "a", "b", "c" }.Select(x => failingIds + x)),
         });
+        rig.network.AutoPlayer = true;
         rig.Initialize();
-        rig.Until(() => rig.manager._rewardInter.IsAdAvailable());
+        rig.Seconds(1);
+        Assert.Equal(opens, rig.manager.IsRewardedVideoAvailable());
         int rewards = 0;
 
         rig.manager.ShowRewardedHandler(() => rewards++);
-        Assert.True(rig.manager.UnlockPanel.sceneObject.activeSelf);
-        rig.Seconds(8);
+        Assert.Equal(opens, rig.manager.UnlockPanel.sceneObject.activeSelf);
+        rig.Seconds(12);
 
         Assert.False(rig.manager.UnlockPanel.sceneObject.activeSelf);
-        Assert.Equal(0, rig.Stats(AdFormat.Rewarded).Shown);
-        Assert.Equal(0, rewards);
+        Assert.Equal(opens ? 1 : 0, rig.Stats(AdFormat.Rewarded).Shown);
+        Assert.Equal(opens ? 1 : 0, rewards);
     }
 }

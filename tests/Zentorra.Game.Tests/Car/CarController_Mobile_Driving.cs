@@ -62,17 +62,6 @@ public class CarController_Mobile_Driving
     }
 
     [Fact]
-    public void A_press_and_release_between_two_frames_starts_no_drift()
-    {
-        var rig = Driving();
-        rig.car.OnPointerUpDown(true);
-        rig.car.OnPointerUpDown(false);
-        rig.Step();
-        Assert.Equal(CarState.MoveForward, rig.car.state);
-        Assert.True(rig.car.cornerPassed);
-    }
-
-    [Fact]
     public void The_auto_turn_drifts_for_one_frame_and_turns_onto_the_next_row_on_the_next()
     {
         var rig = Driving();

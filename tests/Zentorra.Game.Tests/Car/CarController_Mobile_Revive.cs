@@ -47,7 +47,9 @@ public class CarController_Mobile_Revive
         Assert.False(rig.gm.revivePanel.activeSelf);
         Assert.True(CarController_Mobile.isRevived);
         RunRig.AssertNear(marker.position, car.transform.position);
-        Assert.True(MathX.Angle(marker.rotation, car.transform.rotation) < 0.01f);
+        // Facing along the road it now drives, whichever way the marker looks.
+        Assert.True(MathX.Angle(MathX.LookRotation(nextRow, Vector3.UnitY), car.transform.rotation) < 0.01f);
+        Assert.Equal(car.transform.rotation, car.targetBodyRotation);
         Assert.Equal(CarState.MoveForward, car.state);
         Assert.Equal(nextRow, car.currDirection);
         Assert.Equal(rig.track.GetDirections(2), car.nextDirection);
@@ -55,8 +57,8 @@ public class CarController_Mobile_Revive
         Assert.Equal(12f, rig.gm.driftScore);
         Assert.Equal(4, rig.gm.coinScore);
         Assert.True(car.cam!.enabled);
-        Assert.Equal(2, car.FLWheel!.childCount); // a second set of wheels; the first stays on its mounts
-        Assert.Equal(car.FLWheel.GetChild(1), car.visualWheels[0]);
+        Assert.Equal(1, car.FLWheel!.childCount); // the wheels it had, no second set
+        Assert.Equal(car.FLWheel.GetChild(0), car.visualWheels[0]);
         Assert.Equal(rig.world.FindGameObjectsWithTag("Corner").Length, car.player.Count);
 
         Assert.True(car.crashed); // until the new countdown ends
@@ -64,6 +66,41 @@ public class CarController_Mobile_Revive
         while (car.crashed && frames++ < 400) rig.Step();
         Assert.InRange(frames, 179, 183);
         Assert.True(car.canDrive);
+    }
+
+    [Fact]
+    public void A_car_crashed_past_its_last_corner_revives_there_along_the_road_it_left_by_and_that_corner_does_not_count_again()
+    {
+        var (rig, _, _) = CarController_Mobile_Crash.DrivingRig();
+        var car = rig.car;
+        var corner = rig.track.GetRowStartPosition(0);
+        car.transform.position = corner;
+        rig.Step(2);
+        var marker = car.revivePoint!;
+        // Out of the corner onto the next row, then into a wall on that row.
+        var row = rig.track.GetDirections(1);
+        car.transform.position = corner + row * 12f;
+        rig.Step(2);
+        Assert.Equal(1, rig.gm.GetCorners);
+        Assert.Equal(row, car.currDirection);
+        var wall = rig.AddWall(car.transform.position + row * 1.5f, new Vector3(3, 2, 3));
+        rig.Step(2);
+        Assert.True(car.crashed);
+        rig.world.Destroy(wall);
+        rig.Step();
+
+        car.Revive();
+
+        RunRig.AssertNear(marker.position, car.transform.position);
+        Assert.Equal(row, car.currDirection);
+        Assert.Equal(rig.track.GetDirections(1), car.nextDirection);
+        Assert.True(MathX.Angle(MathX.LookRotation(row, Vector3.UnitY), car.transform.rotation) < 0.01f);
+        // Leaving the corner again moves nothing on: the road already counts the car past it.
+        car.transform.position = corner + row * 12f;
+        rig.Step(2);
+        Assert.Equal(1, rig.gm.GetCorners);
+        Assert.Equal(row, car.currDirection);
+        Assert.True(car.cornerPassed);
     }
 
     [Fact]

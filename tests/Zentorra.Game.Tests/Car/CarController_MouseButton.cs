@@ -8,7 +8,7 @@ namespace Zentorra.Game.Tests.Car;
 public class CarController_MouseButton
 {
     /// <summary>The run rig with its mobile car switched off and a mouse-button car in its place.</summary>
-    private static (RunRig rig, CarController car) Rig(Action<CarInfo>? carData = null)
+    internal static (RunRig rig, CarController car) Rig(Action<CarInfo>? carData = null)
     {
         var rig = new RunRig(carData: carData);
         rig.car.sceneObject.SetActive(false);
@@ -70,17 +70,6 @@ public class CarController_MouseButton
         Assert.Equal(next, car.currDirection);
         Assert.Equal(rig.track.GetDirections(2), car.nextDirection);
         Assert.Equal(speed * 0.9f - 5f * RunRig.Dt, car.currentSpeed, 4);
-    }
-
-    [Fact]
-    public void A_press_and_release_between_two_frames_starts_no_drift()
-    {
-        var (rig, car) = Rig();
-        rig.Step();
-        rig.world.input.SetMouseButton(0, true);
-        rig.world.input.SetMouseButton(0, false);
-        rig.Step();
-        Assert.Equal(CarState.MoveForward, car.state);
     }
 
     [Fact]

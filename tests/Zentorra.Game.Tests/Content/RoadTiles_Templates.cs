@@ -44,13 +44,17 @@ public sealed class RoadTiles_Templates
         Assert.Equal(Vector3.Zero, volume.transform.localPosition);
 
         var walls = Walls(corner);
-        Assert.Equal(4, walls.Length);
+        Assert.Equal(5, walls.Length);
         float lane = RoadTiles.LaneWidth * 0.5f;
-        // The path in from -z and out toward -x is open; every point just outside the lane's L is walled.
+        float half = RoadTiles.TileSize * 0.5f;
+        float far = RoadTiles.FarWallReach;
+        // The path in from -z and out toward -x is open, and so is the run-off bay beyond the exit
+        // lane; every point just outside the lane's L and the bay is walled, the bay's exit included.
         Assert.False(Blocked(walls, new Vector3(0f, 0.3f, -5f)));
         Assert.False(Blocked(walls, new Vector3(-5f, 0.3f, 0f)));
         Assert.False(Blocked(walls, new Vector3(0f, 0.3f, 0f)));
-        foreach (var probe in new[] { new Vector3(lane + 0.1f, 0.3f, 0f), new Vector3(0f, 0.3f, lane + 0.1f), new Vector3(-lane - 0.1f, 0.3f, -4f), new Vector3(-4f, 0.3f, -lane - 0.1f), new Vector3(-lane - 0.05f, 0.3f, -lane - 0.05f) })
+        Assert.False(Blocked(walls, new Vector3(0f, 0.3f, far - 0.1f)));
+        foreach (var probe in new[] { new Vector3(lane + 0.1f, 0.3f, 0f), new Vector3(lane + 0.1f, 0.3f, far - 0.1f), new Vector3(0f, 0.3f, far + 0.1f), new Vector3(-half + 0.1f, 0.3f, lane + 0.5f), new Vector3(-lane - 0.1f, 0.3f, -4f), new Vector3(-4f, 0.3f, -lane - 0.1f), new Vector3(-lane - 0.05f, 0.3f, -lane - 0.05f) })
             Assert.True(Blocked(walls, probe), $"open at {probe}");
     }
 

@@ -8,7 +8,9 @@ public class CoinCollect_Pickup
 {
     private static (RunRig rig, SceneObject coin) WithCoinAhead()
     {
-        var rig = new RunRig();
+        // A car that has finished its countdown, standing still clear of the coin.
+        var rig = new RunRig(configureCar: c => c.speed = 0f);
+        rig.StartDriving();
         var popupParent = rig.world.CreateObject("Rewards");
         popupParent.transform.position = new Vector3(5, 5, 0);
         rig.gm.rewardTextPos = popupParent;

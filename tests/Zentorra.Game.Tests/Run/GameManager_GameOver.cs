@@ -88,15 +88,8 @@ public class GameManager_GameOver
     {
         var rig = new RunRig();
         using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.1, VideoSeconds = 0.5 });
-        network.AutoPlayer = true;
-        var ads = AdsManagerSetup.Build(rig.world, network).GetComponent<AdsManagerWrapper>()!;
-        void Frame()
-        {
-            if (!network.IsFullScreenShowing) rig.world.Step(RunRig.Dt);
-            network.Advance(RunRig.Dt);
-        }
-        ads.initialize(false);
-        for (int i = 0; i < 600 && !ads.IsRewardedVideoAvailable(); i++) Frame();
+        var (ads, frame) = rig.WithAds(network);
+        void Frame() => frame();
         Assert.True(ads.IsRewardedVideoAvailable());
         rig.gm.coinScore = 10;
 
@@ -113,17 +106,17 @@ public class GameManager_GameOver
 
     public static TheoryData<string, string, bool> Leaving => new()
     {
-        { nameof(GameManager.Restart), "DriftStage", false },
+        { nameof(GameManager.Restart), "DriftStage", true },
         { nameof(GameManager.restart), "GamePlay", false },
         { nameof(GameManager.restartWithAd), "DriftStage", true },
         { nameof(GameManager.restartWithAd2), "Tutorial", true },
         { nameof(GameManager.gotoMainMenuWithAd), "MainMenu", true },
-        { nameof(GameManager.ExitToMainMenu), "MainMenu", false },
+        { nameof(GameManager.ExitToMainMenu), "MainMenu", true },
     };
 
     [Theory]
     [MemberData(nameof(Leaving))]
-    public void Each_way_out_unfreezes_the_game_before_loading_and_three_of_them_forget_the_revive(string operation, string scene, bool clearsRevive)
+    public void Each_way_out_unfreezes_the_game_before_loading_and_every_way_out_of_the_endless_run_forgets_the_revive(string operation, string scene, bool clearsRevive)
     {
         var rig = new RunRig(scenes: ["DriftStage", "MainMenu", "Tutorial", "GamePlay"]);
         rig.Step();

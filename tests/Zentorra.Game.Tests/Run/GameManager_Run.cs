@@ -1,5 +1,5 @@
-using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Run;
 
@@ -30,11 +30,19 @@ public class GameManager_Run
         Assert.Contains("Crash Effect particle is not assigned to GameManager", rig.sink.Messages);
     }
 
+    private static Action WithVideoReady(RunRig rig, AdNetwork network)
+    {
+        var (ads, frame) = rig.WithAds(network);
+        Assert.True(ads.IsRewardedVideoAvailable());
+        return frame;
+    }
+
     [Fact]
     public void Pause_and_the_offer_dialog_freeze_the_game_and_each_answer_unfreezes_it()
     {
         var rig = new RunRig();
-        rig.Step();
+        using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.1, VideoSeconds = 0.5 });
+        var frame = WithVideoReady(rig, network);
         var gm = rig.gm;
 
         gm.showPausePanel(true);
@@ -51,28 +59,59 @@ public class GameManager_Run
         gm.offerButtonNo();
         Assert.Equal(1f, rig.world.time.timeScale);
 
+        gm.offerButton = rig.world.CreateObject("OfferButton");
         gm.OfferButtonClic();
-        gm.OfferDialogYesButton(); // no ad manager: the request is skipped
+        gm.OfferDialogYesButton();
         Assert.Equal(1f, rig.world.time.timeScale);
+        Assert.False(gm.offerButton.activeSelf); // taken: it leaves the screen
+        for (int i = 0; i < 300 && !rig.car.headStart; i++) frame();
+        Assert.True(rig.car.headStart);
+    }
+
+    [Fact]
+    public void Without_a_video_the_head_start_is_not_offered_and_asking_for_it_says_there_is_none()
+    {
+        var rig = new RunRig();
+        var button = rig.world.CreateObject("OfferButton");
+        button.SetActive(false);
+        rig.gm.offerButton = button;
+        rig.gm.noVideoDialog = rig.world.CreateObject("NoVideo");
+        rig.gm.noVideoDialog.SetActive(false);
+
+        rig.Step(60 * 4);
+        Assert.False(button.activeSelf);
+
+        rig.gm.OfferButtonClic();
+        Assert.False(rig.gm.offerDialog!.activeSelf);
+        Assert.Equal(1f, rig.world.time.timeScale);
+        Assert.True(rig.gm.noVideoDialog.activeSelf);
+
+        rig.gm.noVideoDialog.SetActive(false);
+        rig.gm.OfferDialogYesButton();
+        Assert.True(rig.gm.noVideoDialog.activeSelf);
         Assert.False(rig.car.headStart);
     }
 
     [Fact]
-    public void The_offer_button_shows_after_three_seconds_for_five_and_the_banner_call_is_skipped_without_ads()
+    public void The_offer_button_shows_three_seconds_after_the_start_for_five_when_a_video_is_ready()
     {
         var rig = new RunRig();
+        using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.05, VideoSeconds = 0.5 });
         var button = rig.world.CreateObject("OfferButton");
         button.AddComponent<Animator>();
         button.SetActive(false);
         rig.gm.offerButton = button;
+        var frame = WithVideoReady(rig, network);
+        const int frames = 0;
 
-        rig.Step(170);
+        void Until(int frame60) { while (rig.world.time.frameCount - frames < frame60) frame(); }
+        Until(170);
         Assert.False(button.activeSelf);
-        rig.Step(20);
+        Until(190);
         Assert.True(button.activeSelf);
-        rig.Step(280);
+        Until(470);
         Assert.True(button.activeSelf);
-        rig.Step(20);
+        Until(490);
         Assert.False(button.activeSelf);
     }
 

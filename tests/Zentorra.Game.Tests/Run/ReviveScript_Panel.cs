@@ -71,15 +71,8 @@ public class ReviveScript_Panel
     {
         var (rig, _, _) = CarController_Mobile_Crash.DrivingRig();
         using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.1, VideoSeconds = 0.5 });
-        network.AutoPlayer = true;
-        var ads = AdsManagerSetup.Build(rig.world, network).GetComponent<AdsManagerWrapper>()!;
-        void Frame()
-        {
-            if (!network.IsFullScreenShowing) rig.world.Step(RunRig.Dt);
-            network.Advance(RunRig.Dt);
-        }
-        ads.initialize(false);
-        for (int i = 0; i < 600 && !(ads.IsRewardedVideoAvailable() && ads.IsInterstitialAvailable()); i++) Frame();
+        var (ads, frame) = rig.WithAds(network, a => a.IsRewardedVideoAvailable() && a.IsInterstitialAvailable());
+        void Frame() => frame();
         var rev = rig.rev;
         rev.waitTime = 20f;
         rev.StartCoroutine(rev.WaitForRevive());

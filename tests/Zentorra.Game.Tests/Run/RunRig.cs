@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Run;
 
@@ -104,6 +106,7 @@ internal sealed class RunRig
             g.rateUsPanel = world.CreateObject("RateUs", ui.transform);
             g.revivePanel = world.CreateObject("RevivePanel", ui.transform);
         });
+        track.runManager = gm;
         foreach (var hidden in new[] { gm.gameOverWindow!, gm.newBestText!, gm.rateUsPanel!, gm.doubleCoinsButton! }) hidden.SetActive(false);
         gm.offerDialog!.SetActive(false);
         gm.pausePanel!.SetActive(false);
@@ -127,6 +130,26 @@ internal sealed class RunRig
         });
         rev.gameOverPanel!.SetActive(false);
         car.rev = rev;
+    }
+
+    /// <summary>
+    /// The content's ad manager on <paramref name="network"/>, a player who watches videos to the
+    /// end, and initialisation run until <paramref name="ready"/> holds (by default: a video is
+    /// loaded). Returns the frame step the app takes: the world unless a full-screen ad covers it, then the network.
+    /// </summary>
+    public (AdsManagerWrapper ads, Action frame) WithAds(AdNetwork network, Func<AdsManagerWrapper, bool>? ready = null)
+    {
+        network.AutoPlayer = true;
+        var ads = AdsManagerSetup.Build(world, network).GetComponent<AdsManagerWrapper>()!;
+        void Frame()
+        {
+            if (!network.IsFullScreenShowing) world.Step(Dt);
+            network.Advance(Dt);
+        }
+        ads.initialize(false);
+        ready ??= a => a.IsRewardedVideoAvailable();
+        for (int i = 0; i < 600 && !ready(ads); i++) Frame();
+        return (ads, Frame);
     }
 
     /// <summary>A solid box tagged "Wall".</summary>
