@@ -38,6 +38,7 @@ public sealed class AdNetwork : IDisposable
     private readonly Random _fillDraw;
     private readonly List<AdBanner> _banners = new();
     private readonly Queue<bool> _fullScreenChanges = new();
+    private readonly Action _autoPlay;
     private Showing? _showing;
     private AdRequestPolicy _requestPolicy = new(Array.Empty<string>());
     private bool _mediationConsent;
@@ -48,6 +49,7 @@ public sealed class AdNetwork : IDisposable
     {
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _fillDraw = new Random(settings.Seed);
+        _autoPlay = AutoPlay;
     }
 
     /// <summary>Raised from <see cref="Advance"/>: true when a full-screen ad has gone up, false when it has closed.</summary>
@@ -75,16 +77,36 @@ public sealed class AdNetwork : IDisposable
         set { lock (_gate) _autoPlayer = value; }
     }
 
-    public bool IsFullScreenShowing => Read(() => _showing != null);
+    // Asked several times a frame: a plain lock, not a closure through Read.
+    public bool IsFullScreenShowing
+    {
+        get { lock (_gate) return _showing != null; }
+    }
 
     /// <summary>The full-screen ad on screen now, or null.</summary>
     public FullScreenView? CurrentFullScreen => Read(() => _showing?.View(_dispatcher.Now));
 
     /// <summary>The banners to draw, in the order they were created.</summary>
-    public IReadOnlyList<BannerOnScreen> BannersOnScreen => Read(() =>
-        (IReadOnlyList<BannerOnScreen>)_banners.Where(b => b.OnScreen)
-            .Select(b => new BannerOnScreen(b.AdUnitId, b.Anchor, b.Size, b.IsPersonalised))
-            .ToArray());
+    public IReadOnlyList<BannerOnScreen> BannersOnScreen
+    {
+        get
+        {
+            var list = new List<BannerOnScreen>();
+            CopyBannersOnScreen(list);
+            return list;
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the banners to draw; the app's list is reused every frame.</summary>
+    public void CopyBannersOnScreen(List<BannerOnScreen> into)
+    {
+        into.Clear();
+        lock (_gate)
+        {
+            foreach (var b in _banners)
+                if (b.OnScreen) into.Add(new BannerOnScreen(b.AdUnitId, b.Anchor, b.Size, b.IsPersonalised));
+        }
+    }
 
     /// <summary>
     /// Starts the SDK. <paramref name="completed"/> runs on the SDK thread after the latency,
@@ -157,7 +179,7 @@ public sealed class AdNetwork : IDisposable
     /// </summary>
     public void Advance(double realSeconds)
     {
-        _dispatcher.Advance(realSeconds, AutoPlay);
+        _dispatcher.Advance(realSeconds, _autoPlay);
         while (LockedQueue.TryDequeue(_gate, _fullScreenChanges, out bool change)) FullScreenChanged?.Invoke(change);
     }
 

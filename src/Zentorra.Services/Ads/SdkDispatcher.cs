@@ -64,6 +64,8 @@ internal sealed class SdkDispatcher : IDisposable
             ObjectDisposedException.ThrowIf(_disposed, this);
             lock (_gate) _now += seconds;
             beforeDelivery?.Invoke();
+            // Most frames nothing is due; waking the thread only to hear that costs more than the whole game step.
+            if (!HasDueWork()) return;
             _wake.Release();
             _drained.Wait();
             var fault = _fault;
@@ -105,6 +107,11 @@ internal sealed class SdkDispatcher : IDisposable
             }
             _drained.Release();
         }
+    }
+
+    private bool HasDueWork()
+    {
+        lock (_gate) return _queue.TryPeek(out _, out var key) && key.Due <= _now;
     }
 
     private bool TryTakeDue(out Action work)

@@ -42,7 +42,11 @@ public sealed class SplashAdNetwork : IDisposable
     /// <summary>The consent last set, or null when none has been.</summary>
     public UserConsent? Consent => Read(() => _consent);
 
-    public bool IsSplashShowing => Read(() => _showing != null);
+    // Asked every frame: a plain lock, not a closure through Read.
+    public bool IsSplashShowing
+    {
+        get { lock (_gate) return _showing != null; }
+    }
 
     public SplashView? CurrentSplash => Read(() => _showing == null
         ? null

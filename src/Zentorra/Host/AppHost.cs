@@ -137,14 +137,16 @@ public sealed class AppHost : IDisposable
     /// </summary>
     public void Frame(float realSeconds)
     {
-        Stats.BeginFrame();
+        Stats.BeginStep();
         if (!Suspended)
         {
+            int objects = World.objects.Count;
             if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
+            if (World.objects.Count != objects) Stats.MarkGrowth();
             Ads.Advance(realSeconds);
             Splash.Advance(realSeconds);
         }
-        Stats.EndFrame();
+        Stats.EndStep();
     }
 
     public bool QuitRequested => _quitSignalled || World.platform.QuitRequested;

@@ -13,7 +13,9 @@ public static class HeadlessLoop
         int? frames = host.Options.Frames;
         for (int i = 0; frames == null || i < frames; i++)
         {
+            host.Stats.BeginFrame();
             host.Frame(FrameSeconds);
+            host.Stats.EndFrame();
             if (host.QuitRequested) break;
         }
     }

@@ -4,23 +4,31 @@ using System.Text.Json;
 namespace Zentorra.App;
 
 /// <summary>
-/// Frame figures for <c>--stats</c>: counts, wall time, frame-time mean and 95th
-/// percentile (from a fixed histogram, so measuring allocates nothing), and bytes
-/// allocated per frame in steady state (after a warm-up). Other layers add their own
-/// figures through <see cref="AddSection"/>.
+/// Frame figures for <c>--stats</c>: counts; wall time from the process start, so start-up
+/// counts against the frame rate; the whole frame, the world step and (in the window) the
+/// drawing, each as mean and 95th percentile; and bytes allocated per frame in steady state
+/// (after a warm-up) on the frame thread and on all threads, the ad SDKs' included.
+/// Measuring allocates nothing. Other layers add their own figures through <see cref="AddSection"/>.
 /// </summary>
 public sealed class RunStats
 {
     private const int WarmUpFrames = 120;
-    private const double BucketMs = 0.01;
-    private readonly int[] _histogram = new int[20_000];
+    private readonly FrameTimeHistogram _frame = new(), _step = new(), _draw = new();
+    private readonly double _startedAtSeconds;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly List<(string Name, Func<IReadOnlyDictionary<string, object>> Read)> _sections = new();
-    private long _frameStart;
-    private long _allocatedAtWarmUp;
-    private double _frameMsSum;
+    private long _frameStart, _stepStart, _drawStart;
+    private long _threadBytesAtWarmUp, _allBytesAtWarmUp;
 
-    public int Frames { get; private set; }
+    public RunStats()
+    {
+        using var process = Process.GetCurrentProcess();
+        _startedAtSeconds = Math.Max(0, (DateTime.Now - process.StartTime).TotalSeconds);
+    }
+
+    public int Frames => _frame.Count;
+
+    public FrameTimeHistogram Frame => _frame;
 
     public void AddSection(string name, Func<IReadOnlyDictionary<string, object>> read) => _sections.Add((name, read));
 
@@ -28,43 +36,47 @@ public sealed class RunStats
 
     public void EndFrame()
     {
-        double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
-        Frames++;
-        _frameMsSum += ms;
-        _histogram[Math.Min(_histogram.Length - 1, (int)(ms / BucketMs))]++;
-        if (Frames == WarmUpFrames) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-    }
-
-    public double FrameMsP95
-    {
-        get
+        _frame.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+        if (_frame.Count == WarmUpFrames)
         {
-            if (Frames == 0) return 0;
-            int want = (int)Math.Ceiling(Frames * 0.95), seen = 0;
-            for (int i = 0; i < _histogram.Length; i++)
-            {
-                seen += _histogram[i];
-                if (seen >= want) return (i + 1) * BucketMs;
-            }
-            return _histogram.Length * BucketMs;
+            _threadBytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            _allBytesAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
         }
     }
 
+    public void BeginStep() => _stepStart = Stopwatch.GetTimestamp();
+
+    public void EndStep() => _step.Add(Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds);
+
+    public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
+
+    public void EndDraw() => _draw.Add(Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds);
+
     public string ToJson(string scene)
     {
-        double wall = _wall.Elapsed.TotalSeconds;
+        double wall = _startedAtSeconds + _wall.Elapsed.TotalSeconds;
         int steady = Frames - WarmUpFrames;
         var figures = new Dictionary<string, object>
         {
             ["frames"] = Frames,
             ["wallSeconds"] = Math.Round(wall, 3),
             ["framesPerSecond"] = Math.Round(wall > 0 ? Frames / wall : 0, 1),
-            ["frameMsMean"] = Math.Round(Frames > 0 ? _frameMsSum / Frames : 0, 4),
-            ["frameMsP95"] = Math.Round(FrameMsP95, 3),
-            ["allocatedBytesPerFrame"] = steady > 0 ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp) / (double)steady, 1) : 0,
+            ["frameMsMean"] = Math.Round(_frame.Mean, 4),
+            ["frameMsP95"] = Math.Round(_frame.P95, 3),
+            ["stepMsMean"] = Math.Round(_step.Mean, 4),
+            ["stepMsP95"] = Math.Round(_step.P95, 3),
+            ["allocatedBytesPerFrame"] = PerFrame(GC.GetAllocatedBytesForCurrentThread() - _threadBytesAtWarmUp, steady),
+            ["allocatedBytesPerFrameAllThreads"] = PerFrame(GC.GetTotalAllocatedBytes(precise: true) - _allBytesAtWarmUp, steady),
             ["scene"] = scene,
         };
+        if (_draw.Count > 0)
+        {
+            figures["drawMsMean"] = Math.Round(_draw.Mean, 4);
+            figures["drawMsP95"] = Math.Round(_draw.P95, 3);
+        }
         foreach (var (name, read) in _sections) figures[name] = read();
         return JsonSerializer.Serialize(figures);
     }
+
+    private static double PerFrame(long bytes, int frames) => frames > 0 ? Math.Round(bytes / (double)frames, 1) : 0;
 }

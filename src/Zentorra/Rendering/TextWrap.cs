@@ -11,6 +11,12 @@ public static class TextWrap
     public static void Lines(string text, float maxWidth, float fontSize, bool bold, bool wrap, ITextMeasurer measurer, List<string> into)
     {
         into.Clear();
+        // Most labels are one line that fits (scores, counters that change every frame): keep the string itself.
+        if (text.IndexOf('\n') < 0 && (!wrap || measurer.MeasureWidth(text, fontSize, bold) <= maxWidth))
+        {
+            into.Add(text);
+            return;
+        }
         foreach (var paragraph in text.Split('\n'))
         {
             if (!wrap)

@@ -1,0 +1,29 @@
+namespace Zentorra.App.Tests;
+
+/// <summary>
+/// A headless autopilot run through the app's own path (log file, ad networks, stats) makes
+/// no garbage once the road's pools and the skid strips have filled: the run logs and polls
+/// the ads every frame, so a closure or a formatted line there shows up at once.
+/// </summary>
+[Collection(WindowTests.Name)]
+public sealed class AppHost_SteadyState : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zentorra-steady-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Frames_after_warm_up_allocate_nothing_on_the_frame_thread()
+    {
+        var options = new AppOptions { DataDir = _folder, Scene = "DriftStage", Headless = true, Autopilot = true, Seed = 1 };
+        using var host = AppHost.TryCreate(options, out var error) ?? throw new InvalidOperationException(error);
+        host.LoadStartScene();
+        for (int i = 0; i < 12_000; i++) host.Frame(HeadlessLoop.FrameSeconds);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3_000; i++) host.Frame(HeadlessLoop.FrameSeconds);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes over 3,000 steady frames");
+    }
+}
