@@ -31,6 +31,9 @@ public sealed record AppOptions
     /// <summary>The least important lines the log file keeps; null keeps info and above (debug lines only when asked for).</summary>
     public Zentorra.Engine.LogLevel? LogLevel { get; init; }
 
+    /// <summary>Graphics quality for this start; null keeps the one in the settings.</summary>
+    public GraphicsQuality? Quality { get; init; }
+
     /// <summary>Ad simulation settings, carried as written; the ad layer parses them.</summary>
     public string? Ads { get; init; }
 }

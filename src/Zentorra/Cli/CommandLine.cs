@@ -51,11 +51,12 @@ public static class CommandLine
         var autopilot = new Option<bool>("--autopilot") { Description = "A driver that drifts and restarts by itself." };
         var autopilotMiss = new Option<float>("--autopilot-miss") { Description = "Share of corners the autopilot misses on purpose, 0 to 1.", HelpName = "RATE", CustomParser = ParseMissRate };
         var car = new Option<string?>("--car") { Description = "Drive this car.", HelpName = "NAME" };
+        var quality = new Option<GraphicsQuality?>("--quality") { Description = "Graphics: auto (the default), 4x, 2x or off for multisampling, 75 or 50 for a smaller 3D resolution.", HelpName = "LEVEL", CustomParser = ParseQuality };
         var ads = new Option<string?>("--ads") { Description = "Ad simulation settings.", HelpName = "SPEC" };
 
         var root = new RootCommand("Zentorra, a one-button drift game.")
         {
-            scene, dataDir, seed, size, fullscreen, mute, headless, frames, screenshot, stats, autopilot, autopilotMiss, car, ads, logLevel,
+            scene, dataDir, seed, size, fullscreen, mute, headless, frames, screenshot, stats, autopilot, autopilotMiss, car, quality, ads, logLevel,
         };
         root.Validators.Add(result =>
         {
@@ -96,6 +97,7 @@ public static class CommandLine
             Autopilot = parsed.GetValue(autopilot),
             AutopilotMiss = parsed.GetValue(autopilotMiss),
             Car = parsed.GetValue(car),
+            Quality = parsed.GetValue(quality),
             Ads = parsed.GetValue(ads),
             LogLevel = parsed.GetValue(logLevel),
         });
@@ -157,6 +159,15 @@ public static class CommandLine
         }
 
         result.AddError($"Bad --frames '{text}': expected a whole number of frames, for example 600.");
+        return null;
+    }
+
+    private static GraphicsQuality? ParseQuality(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (GraphicsQualityLevels.TryParse(text, out var value)) return value;
+
+        result.AddError($"Bad --quality '{text}': expected auto, 4x, 2x, off, 75 or 50.");
         return null;
     }
 

@@ -7,22 +7,23 @@ namespace Zentorra.App;
 /// <summary>
 /// The app's settings panel, opened with F1 or the gear in the bottom-left corner and drawn
 /// over everything, outside the game's scenes: music and effects volume, full screen, drift
-/// input (hold, or tap to start and tap to end), and the frames-per-second counter, with the
-/// game's version at the foot. It
+/// input (hold, or tap to start and tap to end), the frames-per-second counter and the
+/// graphics quality (auto, or a fixed multisampling or render scale), with the game's
+/// version at the foot. It
 /// works with the mouse or with the keyboard alone: Up and Down pick a row, Left and Right
 /// change it, Enter toggles or presses, Escape closes. Each change is reported at once
 /// through <see cref="Changed"/>; the window saves when the panel closes.
 /// </summary>
 public sealed class SettingsOverlay
 {
-    public const int RowCount = 6;
-    private const int MusicRow = 0, EffectsRow = 1, FullscreenRow = 2, DriftRow = 3, FpsRow = 4, DoneRow = 5;
+    public const int RowCount = 7;
+    private const int MusicRow = 0, EffectsRow = 1, FullscreenRow = 2, DriftRow = 3, FpsRow = 4, QualityRow = 5, DoneRow = 6;
     private const float VolumeStep = 0.1f;
 
     // Middle of the left edge: the corners belong to the HUD and the ad spots.
     public static readonly Rect Gear = new(12f, Canvas.ReferenceHeight / 2f - 20f, 40f, 40f);
-    private static readonly Rect Panel = new(340f, 120f, 600f, 480f);
-    private static readonly string[] Labels = ["Music volume", "Effects volume", "Full screen", "Drift input", "FPS counter", "Done"];
+    private static readonly Rect Panel = new(340f, 90f, 600f, 540f);
+    private static readonly string[] Labels = ["Music volume", "Effects volume", "Full screen", "Drift input", "FPS counter", "Graphics", "Done"];
 
     private int? _dragging;
 
@@ -128,6 +129,7 @@ public sealed class SettingsOverlay
             case EffectsRow: Apply(Settings with { EffectsVolume = Step(Settings.EffectsVolume, direction) }); break;
             case DriftRow: Apply(Settings with { DriftInput = direction < 0 ? DriftInput.Hold : DriftInput.Tap }); break;
             case FullscreenRow or FpsRow: Activate(row, null); break;
+            case QualityRow: Apply(Settings with { Quality = NextQuality(Settings.Quality, direction) }); break;
         }
     }
 
@@ -137,6 +139,7 @@ public sealed class SettingsOverlay
         {
             case FullscreenRow: Apply(Settings with { Fullscreen = !Settings.Fullscreen }); break;
             case FpsRow: Apply(Settings with { ShowFps = !Settings.ShowFps }); break;
+            case QualityRow: Apply(Settings with { Quality = NextQuality(Settings.Quality, +1) }); break;
             case DriftRow:
                 var mode = pointer is { } p
                     ? (ChoiceRect(1).Contains(p) ? DriftInput.Tap : ChoiceRect(0).Contains(p) ? DriftInput.Hold : Settings.DriftInput)
@@ -152,6 +155,12 @@ public sealed class SettingsOverlay
         var track = TrackRect(row);
         float value = Math.Clamp((pointer.X - track.x) / track.width, 0f, 1f);
         Apply(row == MusicRow ? Settings with { MusicVolume = value } : Settings with { EffectsVolume = value });
+    }
+
+    private static GraphicsQuality NextQuality(GraphicsQuality quality, int direction)
+    {
+        var all = Enum.GetValues<GraphicsQuality>();
+        return all[(Array.IndexOf(all, quality) + direction + all.Length) % all.Length];
     }
 
     // Steps land on tenths, so a few presses always reach 0 and 1 exactly.
@@ -208,6 +217,9 @@ public sealed class SettingsOverlay
                 case EffectsRow: DrawVolume(paint, row, Settings.EffectsVolume); break;
                 case FullscreenRow: DrawSwitch(paint, r, Settings.Fullscreen); break;
                 case FpsRow: DrawSwitch(paint, r, Settings.ShowFps); break;
+                case QualityRow:
+                    paint.Text("◀  " + GraphicsQualityLevels.Label(Settings.Quality) + "  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, Text, TextAlignment.MiddleRight);
+                    break;
                 case DriftRow:
                     DrawChoice(paint, 0, "Hold", Settings.DriftInput == DriftInput.Hold);
                     DrawChoice(paint, 1, "Tap on / off", Settings.DriftInput == DriftInput.Tap);

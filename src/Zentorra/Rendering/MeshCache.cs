@@ -81,34 +81,45 @@ public sealed unsafe class MeshCache : IDisposable
         bool colors = mesh.colorData.Length > 0;
         var shape = new Shape(drawnVertices, indexed ? triangles.Length : 0, colors);
 
-        if (entry.Valid && entry.Dynamic && entry.Shape == shape)
+        if (entry.Valid && entry.Dynamic && shape.FitsIn(entry.Capacity))
         {
-            Fill(mesh, entry.Gpu, indexed);
-            UpdateBuffers(entry.Gpu, shape);
+            var current = Sized(entry.Gpu, shape);
+            Fill(mesh, current, indexed);
+            UpdateBuffers(current, shape);
+            entry.Gpu = current;
             Updates++;
             return;
         }
 
-        // A mesh that changes once tends to change again: the rebuild is made dynamic.
+        // A mesh that changes once tends to change again: the rebuild is made dynamic, with
+        // room to grow. A skid strip changes length every frame; rebuilding its buffers each
+        // time churned the driver's memory, and the window's resident size crept up with it.
         bool dynamic = mesh.isDynamic || entry.Valid;
+        var capacity = dynamic ? shape.WithRoom() : shape;
         Release(entry);
-        var gpu = Allocate(shape);
+        var gpu = Sized(Allocate(capacity), shape);
         Fill(mesh, gpu, indexed);
+        // Uploaded at full capacity, then drawn with the part in use.
+        gpu = Sized(gpu, capacity);
         Raylib.UploadMesh(ref gpu, dynamic);
-        entry.Gpu = gpu;
-        entry.Shape = shape;
+        entry.Gpu = Sized(gpu, shape);
+        entry.Capacity = capacity;
         entry.Dynamic = dynamic;
         entry.Valid = true;
         Uploads++;
     }
 
+    /// <summary>The mesh drawn with only the first vertices and indices of its buffers.</summary>
+    private static RaylibMesh Sized(RaylibMesh gpu, Shape shape)
+    {
+        gpu.VertexCount = shape.Vertices;
+        gpu.TriangleCount = (shape.Indices > 0 ? shape.Indices : shape.Vertices) / 3;
+        return gpu;
+    }
+
     private static RaylibMesh Allocate(Shape shape)
     {
-        var gpu = new RaylibMesh
-        {
-            VertexCount = shape.Vertices,
-            TriangleCount = (shape.Indices > 0 ? shape.Indices : shape.Vertices) / 3,
-        };
+        var gpu = Sized(new RaylibMesh(), shape);
         gpu.Vertices = Alloc<float>(shape.Vertices * 3);
         gpu.Normals = Alloc<float>(shape.Vertices * 3);
         gpu.TexCoords = Alloc<float>(shape.Vertices * 2);
@@ -173,12 +184,23 @@ public sealed unsafe class MeshCache : IDisposable
         entry.Valid = false;
     }
 
-    private readonly record struct Shape(int Vertices, int Indices, bool Colors);
+    private readonly record struct Shape(int Vertices, int Indices, bool Colors)
+    {
+        private const int MinimumRoom = 64;
+
+        public bool FitsIn(Shape capacity) =>
+            Colors == capacity.Colors && (Indices > 0) == (capacity.Indices > 0) && Vertices <= capacity.Vertices && Indices <= capacity.Indices;
+
+        /// <summary>Rounded up to powers of two, so a growing mesh is rebuilt only a few times.</summary>
+        public Shape WithRoom() => new(Room(Vertices), Indices > 0 ? Room(Indices) : 0, Colors);
+
+        private static int Room(int count) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, MinimumRoom));
+    }
 
     private sealed class Entry
     {
         public RaylibMesh Gpu;
-        public Shape Shape;
+        public Shape Capacity;
         public int Version = -1;
         public bool Valid;
         public bool Dynamic;

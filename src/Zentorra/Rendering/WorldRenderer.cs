@@ -52,13 +52,15 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Meshes left out of the last frame as outside their camera's view, over all cameras.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Draws every camera of the world into the letterboxed picture of a window of the given size in pixels.</summary>
+    /// <summary>Draws every camera of the world into the letterboxed picture of a surface (the window or its world target) of the given size in pixels.</summary>
     public void Draw(World world, Letterbox box, int windowWidth, int windowHeight)
     {
         _scan.Collect(world);
         DrawCalls = 0;
         Culled = 0;
         SetLighting(world);
+        // The world may be drawn off screen (see WorldTarget); leaving a camera's own target must go back there.
+        uint output = Rlgl.GetActiveFramebuffer();
         foreach (var camera in _scan.Cameras)
         {
             if (camera.targetTexture is { } target)
@@ -67,6 +69,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 Raylib.BeginTextureMode(rt);
                 DrawCamera(world, camera, ViewportIn(camera.rect, 0, 0, target.width, target.height, target.height));
                 Raylib.EndTextureMode();
+                if (output != 0) Rlgl.EnableFramebuffer(output);
             }
             else
             {
@@ -74,6 +77,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
         }
         TakeSnapshots(world);
+        if (output != 0) Rlgl.EnableFramebuffer(output);
         _meshes.EndFrame();
 
         // Back to the window's own 2D set-up for the layers drawn on top; leaving a render

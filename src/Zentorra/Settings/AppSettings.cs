@@ -18,7 +18,9 @@ public sealed record AppSettings
 
     public bool ShowFps { get; init; }
 
-    /// <summary>Volumes forced into 0..1 (a NaN becomes the default) and an unknown drift input back to Hold.</summary>
+    public GraphicsQuality Quality { get; init; } = GraphicsQuality.Auto;
+
+    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold and an unknown quality back to auto.</summary>
     public AppSettings Clamped()
     {
         var defaults = new AppSettings();
@@ -27,6 +29,7 @@ public sealed record AppSettings
             MusicVolume = ClampVolume(MusicVolume, defaults.MusicVolume),
             EffectsVolume = ClampVolume(EffectsVolume, defaults.EffectsVolume),
             DriftInput = Enum.IsDefined(DriftInput) ? DriftInput : defaults.DriftInput,
+            Quality = Enum.IsDefined(Quality) ? Quality : defaults.Quality,
         };
     }
 

@@ -7,10 +7,12 @@ using RaylibColor = Raylib_cs.Color;
 namespace Zentorra.App;
 
 /// <summary>
-/// The desktop window and its loop: a resizable, multisampled window capped at 60 frames a
-/// second, the picture letterboxed to 16:9. Each frame reads the devices, steps the game
-/// with the real frame time (clamped against stalls) and draws: the world, the fade, the
-/// game's UI, the ads, then the app's own gear, settings panel, counter and notices.
+/// The desktop window and its loop: a resizable window paced to 60 frames a second, the
+/// picture letterboxed to 16:9. Each frame reads the devices, steps the game with the real
+/// frame time (clamped against stalls) and draws: the world (at the graphics quality, see
+/// <see cref="WorldTarget"/>; "auto" lets <see cref="AutoQuality"/> pick it from the frame
+/// times), the fade, the game's UI, the ads, then the app's own gear, settings panel,
+/// counter and notices.
 /// Escape belongs to the game and never closes the window; F11 or Alt+Enter toggles
 /// borderless full screen, F1 opens the settings, F12 saves a screenshot to the data folder.
 /// Focus and minimising reach the game as pause and resume.
@@ -35,23 +37,30 @@ public sealed class GameWindow : IDisposable
     private readonly RaylibAudioDevice _audioDevice;
     private readonly RaylibAudioBackend? _audio;
     private readonly PauseTracker _pause;
+    private readonly WorldTarget _worldTarget;
+    private readonly AutoQuality _autoQuality = new(GraphicsQualityLevels.Ladder.Length);
+    private readonly FramePacer _pacer;
+    private readonly FpsCounter _fps = new();
     private double? _firstFrameSeconds;
     private bool _screenshotRequested;
     private bool _screenshotFailed;
 
-    private GameWindow(AppHost host)
+    private GameWindow(AppHost host, int framesPerSecond)
     {
         _host = host;
         _world = host.World;
         _settingsStore = new AppSettingsStore(host.DataFolder, host.Log);
         var settings = _settingsStore.Load();
         if (host.Options.Fullscreen) settings = settings with { Fullscreen = true };
+        if (host.Options.Quality is { } quality) settings = settings with { Quality = quality };
+        _pacer = new FramePacer(framesPerSecond);
 
         _fonts = FontSet.Load(FontSet.DefaultFolder, host.Log);
         var measurer = new RaylibTextMeasurer(_fonts);
         _world.ui.textMeasurer = measurer;
         _paint = new CanvasPainter(_fonts, measurer);
         _worldRenderer = new WorldRenderer(host.Log, _textures);
+        _worldTarget = new WorldTarget(host.Log);
         _ui = new UiRenderer(_paint, _textures);
         _ads = new AdOverlayRenderer(_paint);
         _screenshots = new ScreenshotService(host.DataFolder, host.Log);
@@ -78,8 +87,9 @@ public sealed class GameWindow : IDisposable
     /// Opens the window, runs the game from its start scene until the window closes, the
     /// game quits or <c>--frames</c> have been drawn, and closes it. Returns the exit code:
     /// 0, or 2 with a message on standard error when no window can open.
+    /// <paramref name="framesPerSecond"/> 0 lifts the frame cap (for measuring).
     /// </summary>
-    public static int Run(AppHost host)
+    public static int Run(AppHost host, int framesPerSecond = FramesPerSecond)
     {
         if (DisplayCheck.IsMissing(Environment.GetEnvironmentVariable))
         {
@@ -90,7 +100,8 @@ public sealed class GameWindow : IDisposable
         var size = host.Options.Size ?? new WindowSize(1280, 720);
         RaylibTrace.Route(host.Log, TraceLogLevel.Warning);
         // Hidden until it fits the screen: the monitor's size is only known once a window exists.
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // No multisampling on the window itself: the world target brings it, at a level that can change while playing.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -108,13 +119,12 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FramesPerSecond);
         Raylib.SetWindowMinSize(320, 180);
 
         bool screenshotFailed;
         try
         {
-            using var window = new GameWindow(host);
+            using var window = new GameWindow(host, framesPerSecond);
             window.Loop();
             screenshotFailed = window._screenshotFailed;
         }
@@ -131,12 +141,16 @@ public sealed class GameWindow : IDisposable
         _host.LoadStartScene();
         int? frames = _host.Options.Frames;
         bool captured = false;
+        var stats = _host.Stats;
+        long previousStart = 0;
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) break;
-            float dt = Raylib.GetFrameTime();
+            long start = Stopwatch.GetTimestamp();
+            stats.BeginFrame();
             // The first frame has no measured time; a stall (a dragged window) must not become one huge step.
-            dt = dt <= 0f ? 1f / FramesPerSecond : Math.Min(dt, Clock.MaxFrame);
+            float dt = previousStart == 0 ? 1f / FramesPerSecond : Math.Min((float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds, Clock.MaxFrame);
+            previousStart = start;
 
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _paint.Box = box;
@@ -149,8 +163,15 @@ public sealed class GameWindow : IDisposable
 
             bool last = frames is int n && frame >= n;
             string? capture = last ? _host.Options.Screenshot : null;
+            stats.BeginDraw();
             DrawFrame(box, capture);
+            stats.EndDraw();
             captured |= capture != null;
+            // Quality is judged on the frame's work, not on the wait that holds it to the cap.
+            if (_overlay.Settings.Quality == GraphicsQuality.Auto) _autoQuality.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            _pacer.Wait();
+            stats.EndFrame();
+            _fps.Frame(Stopwatch.GetTimestamp());
             if (last || _host.QuitRequested) break;
         }
         // Closed by the player before the last frame: the screenshot shows the final picture.
@@ -201,7 +222,10 @@ public sealed class GameWindow : IDisposable
         var pointer = _input.Pointer;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColor.Black);
-        _worldRenderer.Draw(_world, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        var (worldBox, surfaceWidth, surfaceHeight) = _worldTarget.Begin(Quality, box, windowWidth, windowHeight);
+        _worldRenderer.Draw(_world, worldBox, surfaceWidth, surfaceHeight);
+        _worldTarget.End(box, windowHeight);
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
@@ -234,7 +258,7 @@ public sealed class GameWindow : IDisposable
         // On the left edge under the gear: the corners hold the rectangle ad's button and the HUD.
         var r = new Rect(12f, SettingsOverlay.Gear.yMax + 12f, 96f, 28f);
         _paint.Fill(r, new RaylibColor(0, 0, 0, 150), 8f);
-        _paint.Text($"{Raylib.GetFPS()} FPS", r, 16f, true, RenderColor.Hex(0x9CFF9C), TextAlignment.MiddleCenter);
+        _paint.Text(_fps.Text, r, 16f, true, RenderColor.Hex(0x9CFF9C), TextAlignment.MiddleCenter);
     }
 
     private void DrawNotice(string text)
@@ -252,8 +276,16 @@ public sealed class GameWindow : IDisposable
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>The level the world is drawn at now: the setting, or auto's current pick.</summary>
+    private GraphicsQuality Quality => _overlay.Settings.Quality == GraphicsQuality.Auto
+        ? GraphicsQualityLevels.Ladder[_autoQuality.Level]
+        : _overlay.Settings.Quality;
+
     private IReadOnlyDictionary<string, object> WindowFigures() => new Dictionary<string, object>
     {
+        ["qualitySetting"] = GraphicsQualityLevels.Name(_overlay.Settings.Quality),
+        ["quality"] = GraphicsQualityLevels.Name(Quality),
+        ["qualityChanges"] = _autoQuality.Changes,
         ["firstFrameSeconds"] = Math.Round(_firstFrameSeconds ?? 0, 3),
         ["meshUploads"] = _worldRenderer.Meshes.Uploads,
         ["meshUpdates"] = _worldRenderer.Meshes.Updates,
@@ -268,6 +300,7 @@ public sealed class GameWindow : IDisposable
     {
         _settingsStore.Save(_overlay.Settings);
         _worldRenderer.Dispose();
+        _worldTarget.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _audioDevice.Dispose();

@@ -1,0 +1,61 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// The few OpenGL calls a multisampled render target needs that Raylib does not wrap:
+/// multisampled renderbuffers and the blit that resolves them. Raylib's own GL loader has
+/// already found these functions; its library exports the pointers, so they are read from
+/// there after the window (and its GL context) exists. Null when they cannot be found.
+/// </summary>
+internal sealed unsafe class GlMultisample
+{
+    public const uint Renderbuffer = 0x8D41, Rgba8 = 0x8058, DepthComponent24 = 0x81A6;
+    public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600;
+
+    private readonly delegate* unmanaged<int, uint*, void> _genRenderbuffers;
+    private readonly delegate* unmanaged<uint, uint, void> _bindRenderbuffer;
+    private readonly delegate* unmanaged<uint, int, uint, int, int, void> _renderbufferStorageMultisample;
+    private readonly delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
+
+    private GlMultisample(nint gen, nint bind, nint storage, nint delete, nint blit)
+    {
+        _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)gen;
+        _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)bind;
+        _renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)storage;
+        _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)delete;
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit;
+    }
+
+    public static GlMultisample? TryLoad()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
+        nint gen = Pointer(library, "glad_glGenRenderbuffers"), bind = Pointer(library, "glad_glBindRenderbuffer"),
+            storage = Pointer(library, "glad_glRenderbufferStorageMultisample"), delete = Pointer(library, "glad_glDeleteRenderbuffers"),
+            blit = Pointer(library, "glad_glBlitFramebuffer");
+        return gen == 0 || bind == 0 || storage == 0 || delete == 0 || blit == 0 ? null : new GlMultisample(gen, bind, storage, delete, blit);
+    }
+
+    /// <summary>A multisampled renderbuffer of the given format and size.</summary>
+    public uint CreateRenderbuffer(int samples, uint format, int width, int height)
+    {
+        uint id;
+        _genRenderbuffers(1, &id);
+        _bindRenderbuffer(Renderbuffer, id);
+        _renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
+        _bindRenderbuffer(Renderbuffer, 0);
+        return id;
+    }
+
+    public void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
+
+    /// <summary>Copies colour from the bound read framebuffer to the bound draw framebuffer, resolving samples.</summary>
+    public void Blit(int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight) =>
+        _blitFramebuffer(0, 0, srcWidth, srcHeight, dstX, dstY, dstX + dstWidth, dstY + dstHeight, ColorBufferBit, Nearest);
+
+    // The export is the loader's variable holding the function's address.
+    private static nint Pointer(nint library, string name) =>
+        NativeLibrary.TryGetExport(library, name, out var variable) ? *(nint*)variable : 0;
+}

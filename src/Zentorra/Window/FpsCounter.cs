@@ -1,0 +1,29 @@
+using System.Diagnostics;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// The frames of the last whole second, for the on-screen counter. The label for each count
+/// is made once and kept, so showing the counter costs nothing per frame.
+/// </summary>
+public sealed class FpsCounter
+{
+    private const int MaxShown = 999;
+    private readonly string?[] _labels = new string?[MaxShown + 1];
+    private long _secondStart;
+    private int _frames;
+    private int _shown;
+
+    public string Text => _labels[_shown] ??= $"{_shown} FPS";
+
+    /// <summary>Counts a frame that ended at <paramref name="timestamp"/> (a <see cref="Stopwatch"/> reading).</summary>
+    public void Frame(long timestamp)
+    {
+        if (_secondStart == 0) _secondStart = timestamp;
+        _frames++;
+        if (timestamp - _secondStart < Stopwatch.Frequency) return;
+        _shown = Math.Min(_frames, MaxShown);
+        _frames = 0;
+        _secondStart = timestamp;
+    }
+}
