@@ -22,12 +22,12 @@ public class CommandLine_Parsing
     public void Every_option_is_carried_into_the_options()
     {
         var result = Parse("--scene DriftStage --data-dir /tmp/z --seed -7 --size 1024x576 --fullscreen --mute " +
-                           "--frames 120 --screenshot shot.png --stats --autopilot --autopilot-miss 0.25 --car Taxi --ads fill=0.5,latency=2");
+                           "--frames 120 --screenshot shot.png --stats --autopilot --autopilot-miss 0.25 --car Taxi --quality 75 --ads fill=0.5,latency=2");
 
         Assert.Equal(new AppOptions
         {
             Scene = "DriftStage", DataDir = "/tmp/z", Seed = -7, Size = new WindowSize(1024, 576), Fullscreen = true, Mute = true,
-            Frames = 120, Screenshot = "shot.png", Stats = true, Autopilot = true, AutopilotMiss = 0.25f, Car = "Taxi", Ads = "fill=0.5,latency=2",
+            Frames = 120, Screenshot = "shot.png", Stats = true, Autopilot = true, AutopilotMiss = 0.25f, Car = "Taxi", Quality = GraphicsQuality.Scale75, Ads = "fill=0.5,latency=2",
         }, result.Options);
     }
 
@@ -59,6 +59,7 @@ public class CommandLine_Parsing
     [InlineData("--autopilot-miss -0.1", "--autopilot-miss '-0.1'")]
     [InlineData("--autopilot-miss lots", "--autopilot-miss 'lots'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--quality 8x", "Bad --quality '8x'")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("DriftStage", "'DriftStage'")]
     public void Bad_input_exits_with_code_2_and_says_what_is_wrong(string line, string expected)
@@ -120,5 +121,16 @@ public class CommandLine_Parsing
     public void A_window_larger_than_the_screen_is_cut_to_it(int w, int h, int screenW, int screenH, int fitW, int fitH)
     {
         Assert.Equal(new WindowSize(fitW, fitH), new WindowSize(w, h).FitInside(screenW, screenH));
+    }
+
+    [Theory]
+    [InlineData("auto", GraphicsQuality.Auto)]
+    [InlineData("4X", GraphicsQuality.Msaa4x)]
+    [InlineData("2x", GraphicsQuality.Msaa2x)]
+    [InlineData("off", GraphicsQuality.NoMsaa)]
+    [InlineData("50%", GraphicsQuality.Scale50)]
+    public void Quality_levels_parse_by_their_names(string name, GraphicsQuality expected)
+    {
+        Assert.Equal(expected, Parse("--quality " + name).Options!.Quality);
     }
 }

@@ -1,3 +1,5 @@
+using Zentorra.Game;
+
 namespace Zentorra.App.Tests;
 
 /// <summary>
@@ -9,6 +11,18 @@ namespace Zentorra.App.Tests;
 public sealed class AppHost_SteadyState : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zentorra-steady-").FullName;
+
+    // The game's shared instances outlive the hosts of earlier tests in this process.
+    public AppHost_SteadyState()
+    {
+        GameConstants.ResetForTests();
+        EventManager.ResetForTests();
+        AdsManagerWrapper.ResetForTests();
+        AppOpen.ResetForTests();
+        RewardedVideoManager.ResetForTests();
+        GameManager.instance = null;
+        CarController_Mobile.isRevived = false;
+    }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 

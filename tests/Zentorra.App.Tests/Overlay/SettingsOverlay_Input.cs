@@ -56,4 +56,17 @@ public sealed class SettingsOverlay_Input
         overlay.HandleInput(Keys(enter: true));
         Assert.False(overlay.IsOpen);
     }
+
+    [Fact]
+    public void Graphics_row_steps_through_the_levels_both_ways_and_wraps()
+    {
+        var overlay = new SettingsOverlay(new AppSettings());
+        overlay.Open();
+        for (int i = 0; i < 5; i++) overlay.HandleInput(Keys(down: true));
+        overlay.HandleInput(Keys(right: true));
+        overlay.HandleInput(Keys(right: true));
+        Assert.Equal(GraphicsQuality.Msaa2x, overlay.Settings.Quality);
+        for (int i = 0; i < 3; i++) overlay.HandleInput(Keys(left: true));
+        Assert.Equal(GraphicsQuality.Scale50, overlay.Settings.Quality);
+    }
 }
