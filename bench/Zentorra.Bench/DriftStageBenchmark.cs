@@ -34,7 +34,7 @@ public sealed class DriftStageBenchmark : IBenchmark
 
     public string Description => $"DriftStage on autopilot, {MeasuredFrames:N0} headless frames: frames/s, bytes/frame, pool sizes";
 
-    public bool Run(TextWriter output)
+    public bool Run(TextWriter output, BenchReport report)
     {
         var world = new World(new WorldOptions { Seed = 7 });
         GameContent.Install(world);
@@ -83,6 +83,9 @@ public sealed class DriftStageBenchmark : IBenchmark
         // ground: at most four rows of the longest length, each with its corner.
         int bound = 4 * DriftStageTuning.MaxRowLength;
         bool ok = fps >= TargetFramesPerSecond && steadyBytes == 0 && pieces <= bound && !car.crashed;
+        report.Add(Name, "bare world frames/s", fps, "frames/s", $">= {TargetFramesPerSecond:N0}", fps >= TargetFramesPerSecond);
+        report.Add(Name, "allocated in steady frames", steadyBytes, "B", "0", steadyBytes == 0);
+        report.Add(Name, "road pieces", pieces, "pieces", $"<= {bound}", pieces <= bound);
         output.WriteLine(ok ? "  targets met" : $"  targets missed: want >= {TargetFramesPerSecond:N0} frames/s, 0 bytes in frames that grow no pool, at most {bound} road pieces, no crash");
         return ok;
     }

@@ -21,7 +21,7 @@ public sealed class EngineStepBenchmark : IBenchmark
 
     public string Description => "one World.Step over 1,000 objects (target: <= 20 us, 0 bytes per step)";
 
-    public bool Run(TextWriter output)
+    public bool Run(TextWriter output, BenchReport report)
     {
         var engine = BuildScene();
         for (int i = 0; i < WarmUpSteps; i++) engine.Step(Frame);
@@ -46,6 +46,9 @@ public sealed class EngineStepBenchmark : IBenchmark
                          $"({engine.objects.Count} objects, {engine.physics.colliderCount} colliders, " +
                          $"{drivers.Sum(d => d.gatesPassed)} gates passed)");
         bool ok = mean <= TargetMicroseconds && bytes == 0;
+        report.Add(Name, "step mean", mean, "us", $"<= {TargetMicroseconds}", mean <= TargetMicroseconds);
+        report.Add(Name, "step p95", p95, "us");
+        report.Add(Name, "allocated per step", bytesPerStep, "B", "0", bytes == 0);
         output.WriteLine(ok ? "target met" : "target missed");
         return ok;
     }

@@ -8,6 +8,6 @@ public interface IBenchmark
 
     string Description { get; }
 
-    /// <summary>Runs and prints its figures; returns false when a target is missed.</summary>
-    bool Run(TextWriter output);
+    /// <summary>Runs, prints its figures and adds them to the report; returns false when a target is missed.</summary>
+    bool Run(TextWriter output, BenchReport report);
 }

@@ -8,18 +8,18 @@ namespace Zentorra.Bench;
 /// How soon the window shows its first frame: starts the app five times as a player would
 /// (a new process on "DriftStage", two frames, <c>--stats</c>) and reads the app's own
 /// "firstFrameSeconds", which runs from the process start to the first frame on screen.
-/// Target: at most 1.5 s.
+/// Target: at most 1 s.
 /// </summary>
 public sealed class FirstFrameBenchmark : IBenchmark
 {
     private const int Runs = 5;
-    private const double TargetSeconds = 1.5;
+    private const double TargetSeconds = 1.0;
 
     public string Name => "firstframe";
 
     public string Description => $"seconds from process start to the first frame, {Runs} app starts (needs a display)";
 
-    public bool Run(TextWriter output)
+    public bool Run(TextWriter output, BenchReport report)
     {
         if (DisplayCheck.IsMissing(Environment.GetEnvironmentVariable))
         {
@@ -46,6 +46,7 @@ public sealed class FirstFrameBenchmark : IBenchmark
         double median = seconds[seconds.Count / 2];
         output.WriteLine($"firstframe: min {seconds[0]:F3} s, median {median:F3} s, max {seconds[^1]:F3} s over {Runs} starts of {Path.GetFileName(app)}");
         bool ok = median <= TargetSeconds;
+        report.Add(Name, "first frame, median", median, "s", $"<= {TargetSeconds}", ok);
         output.WriteLine(ok ? "  target met" : $"  target missed: want a median of at most {TargetSeconds} s");
         return ok;
     }

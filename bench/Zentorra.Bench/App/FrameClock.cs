@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Zentorra.Engine;
 
 namespace Zentorra.Bench;
@@ -13,20 +12,13 @@ internal sealed class FrameClock : Component
 {
     private long[] _stamps = Array.Empty<long>();
     private int _count;
-    private bool _uncapped;
 
-    public void Configure(int frames, bool uncapped)
-    {
-        _stamps = new long[frames + 1];
-        _uncapped = uncapped;
-    }
+    public void Configure(int frames) => _stamps = new long[frames + 1];
 
     public int Stamps => _count;
 
     protected override void Update()
     {
-        // The window sets its 60 fps cap before the first frame; the first step is the first chance to lift it.
-        if (_count == 0 && _uncapped) Raylib.SetTargetFPS(0);
         if (_count < _stamps.Length) _stamps[_count++] = Stopwatch.GetTimestamp();
     }
 

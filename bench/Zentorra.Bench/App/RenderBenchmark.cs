@@ -9,17 +9,20 @@ namespace Zentorra.Bench;
 /// <summary>
 /// The desktop window at 1280 x 720 over a run-sized scene: the real "DriftStage" on
 /// autopilot, topped up by <see cref="RunSizeExtras"/> to about 300 meshes, 60 widgets and
-/// 200 particles. Three passes, one window after the other: the game with
-/// its 60 fps cap (mean and 95th-percentile frame), the game uncapped, and a bare Raylib
-/// loop drawing the same meshes with the same shader from the same camera, uncapped
-/// (in the uncapped pass's process, once its game window has closed).
-/// Targets: capped p95 at most 16.7 ms; uncapped game frame at most 1.3 times the bare one.
+/// 200 particles. Rounds of passes, interleaved so that a change in the machine's load
+/// falls on both sides: the game with its 60 fps cap at auto quality (whole frame mean and
+/// 95th percentile, the level it settled on, bytes per frame), then the game uncapped at 4x
+/// multisampling and a bare Raylib loop drawing the same meshes with the same shader from the
+/// same camera at the same multisampling, uncapped (in that pass's process, once its game
+/// window has closed). Figures are the medians over the rounds.
+/// Targets: capped p95 at most 16.7 ms, 0 bytes a frame; uncapped game frame at most 1.3 times the bare one.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
     private const int Width = 1280, Height = 720;
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 600;
+    private const int Rounds = 3;
     private const double TargetP95Milliseconds = 16.7;
     private const double TargetRatio = 1.3;
     private const string PassVariable = "ZENTORRA_BENCH_RENDER_PASS";
@@ -30,7 +33,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public string Description => $"the window over a run-sized DriftStage, {MeasuredFrames} frames capped and uncapped vs a bare Raylib loop (needs a display)";
 
-    public bool Run(TextWriter output)
+    public bool Run(TextWriter output, BenchReport report)
     {
         if (DisplayCheck.IsMissing(Environment.GetEnvironmentVariable))
         {
@@ -43,17 +46,37 @@ public sealed class RenderBenchmark : IBenchmark
             case UncappedPass: return RunUncappedPass(output);
         }
 
-        output.WriteLine($"render: {Width} x {Height}, {Environment.ProcessorCount} cores, {WarmUpFrames} warm-up frames then {MeasuredFrames} measured");
-        var capped = RunPass(CappedPass, output);
-        var uncapped = RunPass(UncappedPass, output);
-        if (capped == null || uncapped == null) return false;
+        output.WriteLine($"render: {Width} x {Height}, {Environment.ProcessorCount} cores, {Rounds} rounds of {WarmUpFrames} warm-up frames then {MeasuredFrames} measured");
+        var capped = new List<JsonDocument>();
+        var uncapped = new List<JsonDocument>();
+        for (int round = 1; round <= Rounds; round++)
+        {
+            output.WriteLine($"  round {round}");
+            if (RunPass(CappedPass, output) is not { } c || RunPass(UncappedPass, output) is not { } u) return false;
+            capped.Add(c);
+            uncapped.Add(u);
+        }
 
-        double p95 = capped.RootElement.GetProperty("p95").GetDouble();
-        double ratio = uncapped.RootElement.GetProperty("game").GetDouble() / uncapped.RootElement.GetProperty("bare").GetDouble();
-        output.WriteLine($"  game / bare frame time, uncapped: {ratio:F2} (mean)");
-        bool ok = p95 <= TargetP95Milliseconds && ratio <= TargetRatio;
-        output.WriteLine(ok ? "  targets met" : $"  targets missed: want capped p95 <= {TargetP95Milliseconds} ms and game/bare <= {TargetRatio}");
+        double p95 = Median(capped, "p95"), mean = Median(capped, "mean"), bytes = capped.Max(d => d.RootElement.GetProperty("bytesPerFrame").GetDouble());
+        double game = Median(uncapped, "game"), bare = Median(uncapped, "bare"), ratio = game / bare;
+        var levels = string.Join(", ", capped.Select(d => d.RootElement.GetProperty("quality").GetString()));
+        output.WriteLine($"  medians: capped p95 {p95:F2} ms, mean {mean:F2} ms at auto quality (settled on {levels}); uncapped game {game:F2} ms / bare {bare:F2} ms = {ratio:F2}");
+        report.Add(Name, "capped frame p95, auto quality", p95, "ms", $"<= {TargetP95Milliseconds}", p95 <= TargetP95Milliseconds);
+        report.Add(Name, "capped frame mean, auto quality", mean, "ms");
+        report.Add(Name, "capped allocated per frame (worst round)", bytes, "B", "0", bytes == 0);
+        report.Add(Name, "uncapped game frame mean, 4x", game, "ms");
+        report.Add(Name, "uncapped bare loop frame mean, 4x", bare, "ms");
+        report.Add(Name, "game / bare", ratio, "x", $"<= {TargetRatio}", ratio <= TargetRatio);
+        output.WriteLine($"  auto quality settled on: {levels}");
+        bool ok = p95 <= TargetP95Milliseconds && ratio <= TargetRatio && bytes == 0;
+        output.WriteLine(ok ? "  targets met" : $"  targets missed: want capped p95 <= {TargetP95Milliseconds} ms, 0 bytes a frame and game/bare <= {TargetRatio}");
         return ok;
+    }
+
+    private static double Median(List<JsonDocument> runs, string figure)
+    {
+        var values = runs.Select(d => d.RootElement.GetProperty(figure).GetDouble()).Order().ToArray();
+        return values[values.Length / 2];
     }
 
     // The game keeps one world per process (its singletons are static), and Raylib's frame
@@ -81,7 +104,7 @@ public sealed class RenderBenchmark : IBenchmark
         var run = RunGame(uncapped: false);
         output.WriteLine($"  game, 60 fps cap: {run.Times}");
         output.WriteLine($"    scene: {run.Scene}");
-        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { mean = run.Times.Mean, p95 = run.Times.P95 }));
+        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { mean = run.Times.Mean, p95 = run.Times.P95, quality = run.Quality, bytesPerFrame = run.BytesPerFrame }));
         return true;
     }
 
@@ -107,6 +130,8 @@ public sealed class RenderBenchmark : IBenchmark
             Mute = true,
             Seed = 7,
             Frames = WarmUpFrames + MeasuredFrames + 1,
+            // The bare loop draws at 4x; uncapped, the game is held to the same.
+            Quality = uncapped ? GraphicsQuality.Msaa4x : null,
         };
         // The game's log lines would otherwise fill the report; the log file still gets them.
         var console = Console.Out;
@@ -119,12 +144,15 @@ public sealed class RenderBenchmark : IBenchmark
             {
                 RunSizeExtras.Add(host.World);
                 clock = host.World.CreateObject("Bench Clock").AddComponent<FrameClock>();
-                clock.Configure(WarmUpFrames + MeasuredFrames, uncapped);
+                clock.Configure(WarmUpFrames + MeasuredFrames);
             };
-            int code = GameWindow.Run(host);
+            int code = GameWindow.Run(host, uncapped ? 0 : GameWindow.FramesPerSecond);
             if (code != 0 || clock == null) throw new InvalidOperationException($"The window did not run (exit code {code}).");
             var times = new FrameTimes(clock.FrameMilliseconds(WarmUpFrames));
-            return new GameRun(times, SceneSize(host), SceneSnapshot.Take(host.World));
+            using var stats = JsonDocument.Parse(host.Stats.ToJson(host.World.activeScene.name));
+            var quality = stats.RootElement.GetProperty("window").GetProperty("quality").GetString() ?? "";
+            double bytes = stats.RootElement.GetProperty("allocatedBytesPerFrame").GetDouble();
+            return new GameRun(times, SceneSize(host), SceneSnapshot.Take(host.World), quality, bytes);
         }
         finally
         {
@@ -143,5 +171,5 @@ public sealed class RenderBenchmark : IBenchmark
                $"{stats.RootElement.GetProperty("allocatedBytesPerFrame")} bytes allocated per frame (whole frame, after warm-up)";
     }
 
-    private sealed record GameRun(FrameTimes Times, string Scene, SceneSnapshot Snapshot);
+    private sealed record GameRun(FrameTimes Times, string Scene, SceneSnapshot Snapshot, string Quality, double BytesPerFrame);
 }

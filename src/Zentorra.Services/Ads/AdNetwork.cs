@@ -77,14 +77,17 @@ public sealed class AdNetwork : IDisposable
         set { lock (_gate) _autoPlayer = value; }
     }
 
-    // Asked several times a frame: a plain lock, not a closure through Read.
+    // These two are asked every frame: a plain lock, not a closure through Read.
     public bool IsFullScreenShowing
     {
         get { lock (_gate) return _showing != null; }
     }
 
     /// <summary>The full-screen ad on screen now, or null.</summary>
-    public FullScreenView? CurrentFullScreen => Read(() => _showing?.View(_dispatcher.Now));
+    public FullScreenView? CurrentFullScreen
+    {
+        get { lock (_gate) return _showing?.View(_dispatcher.Now); }
+    }
 
     /// <summary>The banners to draw, in the order they were created.</summary>
     public IReadOnlyList<BannerOnScreen> BannersOnScreen

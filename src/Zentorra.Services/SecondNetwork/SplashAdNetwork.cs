@@ -42,15 +42,20 @@ public sealed class SplashAdNetwork : IDisposable
     /// <summary>The consent last set, or null when none has been.</summary>
     public UserConsent? Consent => Read(() => _consent);
 
-    // Asked every frame: a plain lock, not a closure through Read.
+    // These two are asked every frame: a plain lock, not a closure through Read.
     public bool IsSplashShowing
     {
         get { lock (_gate) return _showing != null; }
     }
 
-    public SplashView? CurrentSplash => Read(() => _showing == null
-        ? null
-        : new SplashView(_showing.Theme, _showing.Orientation, _dispatcher.Now - _shownAt, SplashSeconds));
+    public SplashView? CurrentSplash
+    {
+        get
+        {
+            lock (_gate)
+                return _showing == null ? null : new SplashView(_showing.Theme, _showing.Orientation, _dispatcher.Now - _shownAt, SplashSeconds);
+        }
+    }
 
     public int SplashesShown => Read(() => _splashesShown);
 

@@ -31,6 +31,7 @@ public sealed class AdOverlayRenderer
     private const string CallToActionNote = "This is a stand-in ad: a real one would open the advertiser's page.";
 
     private readonly CanvasPainter _paint;
+    private readonly List<BannerOnScreen> _banners = new();
 
     // The call-to-action buttons drawn this frame, checked against the press after drawing.
     private readonly List<Rect> _callsToAction = new();
@@ -63,7 +64,8 @@ public sealed class AdOverlayRenderer
     public void Draw(AdNetwork ads, SplashAdNetwork splash, double now, Vector2 pointer)
     {
         _callsToAction.Clear();
-        foreach (var banner in ads.BannersOnScreen) DrawBanner(banner);
+        ads.CopyBannersOnScreen(_banners);
+        foreach (var banner in _banners) DrawBanner(banner);
         if (ads.CurrentFullScreen is { } view) DrawFullScreen(view, now, pointer);
         if (splash.CurrentSplash is { } s) DrawSplash(s, now);
         // The stand-in ads have no advertiser to send the player to; a note says so, so the
