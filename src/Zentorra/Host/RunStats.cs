@@ -7,7 +7,9 @@ namespace Zentorra.App;
 /// Frame figures for <c>--stats</c>: counts; wall time from the process start, so start-up
 /// counts against the frame rate; the whole frame, the world step and (in the window) the
 /// drawing, each as mean and 95th percentile; and bytes allocated per frame in steady state
-/// (after a warm-up) on the frame thread and on all threads, the ad SDKs' included.
+/// on the frame thread and on all threads, the ad SDKs' included. Steady frames are those
+/// after a warm-up that made no scene objects: a frame that grows a pool or loads a scene
+/// is counted apart (<c>growthFrames</c>, <c>growthBytes</c>).
 /// Measuring allocates nothing. Other layers add their own figures through <see cref="AddSection"/>.
 /// </summary>
 public sealed class RunStats
@@ -18,7 +20,10 @@ public sealed class RunStats
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly List<(string Name, Func<IReadOnlyDictionary<string, object>> Read)> _sections = new();
     private long _frameStart, _stepStart, _drawStart;
-    private long _threadBytesAtWarmUp, _allBytesAtWarmUp;
+    private long _frameBytesStart, _allBytesAtWarmUp;
+    private long _steadyBytes, _growthBytes;
+    private int _steadyFrames, _growthFrames;
+    private bool _grew;
 
     public RunStats()
     {
@@ -32,15 +37,31 @@ public sealed class RunStats
 
     public void AddSection(string name, Func<IReadOnlyDictionary<string, object>> read) => _sections.Add((name, read));
 
-    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+    public void BeginFrame()
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        _frameBytesStart = GC.GetAllocatedBytesForCurrentThread();
+        _grew = false;
+    }
+
+    /// <summary>This frame made scene objects (a pool grew, a scene loaded): its bytes are not steady state.</summary>
+    public void MarkGrowth() => _grew = true;
 
     public void EndFrame()
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _frameBytesStart;
         _frame.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
-        if (_frame.Count == WarmUpFrames)
+        if (_frame.Count == WarmUpFrames) _allBytesAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
+        if (_frame.Count <= WarmUpFrames) return;
+        if (_grew)
         {
-            _threadBytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            _allBytesAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
+            _growthBytes += bytes;
+            _growthFrames++;
+        }
+        else
+        {
+            _steadyBytes += bytes;
+            _steadyFrames++;
         }
     }
 
@@ -55,7 +76,8 @@ public sealed class RunStats
     public string ToJson(string scene)
     {
         double wall = _startedAtSeconds + _wall.Elapsed.TotalSeconds;
-        int steady = Frames - WarmUpFrames;
+        // Other threads' bytes cannot be split by frame; all of them count against the steady frames.
+        long allThreads = Frames > WarmUpFrames ? GC.GetTotalAllocatedBytes(precise: true) - _allBytesAtWarmUp - _growthBytes : 0;
         var figures = new Dictionary<string, object>
         {
             ["frames"] = Frames,
@@ -65,8 +87,10 @@ public sealed class RunStats
             ["frameMsP95"] = Math.Round(_frame.P95, 3),
             ["stepMsMean"] = Math.Round(_step.Mean, 4),
             ["stepMsP95"] = Math.Round(_step.P95, 3),
-            ["allocatedBytesPerFrame"] = PerFrame(GC.GetAllocatedBytesForCurrentThread() - _threadBytesAtWarmUp, steady),
-            ["allocatedBytesPerFrameAllThreads"] = PerFrame(GC.GetTotalAllocatedBytes(precise: true) - _allBytesAtWarmUp, steady),
+            ["allocatedBytesPerFrame"] = PerFrame(_steadyBytes, _steadyFrames),
+            ["allocatedBytesPerFrameAllThreads"] = PerFrame(Math.Max(0, allThreads), _steadyFrames),
+            ["growthFrames"] = _growthFrames,
+            ["growthBytes"] = _growthBytes,
             ["scene"] = scene,
         };
         if (_draw.Count > 0)
