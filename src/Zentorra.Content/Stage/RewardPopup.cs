@@ -59,8 +59,16 @@ public sealed class RewardPopup : Component
             coins += popup.coins;
             other.SetActive(false);
         }
-        if (_text != null) _text.text = "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_text != null) _text.text = Label(coins);
     }
+
+    // A coin is taken every few frames of a run: each sum's label is made once and kept.
+    private static readonly string?[] Labels = new string?[64];
+
+    private static string Label(int coins) =>
+        coins >= 0 && coins < Labels.Length ? Labels[coins] ??= Format(coins) : Format(coins);
+
+    private static string Format(int coins) => "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void Update()
     {

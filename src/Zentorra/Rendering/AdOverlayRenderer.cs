@@ -70,7 +70,7 @@ public sealed class AdOverlayRenderer
         if (splash.CurrentSplash is { } s) DrawSplash(s, now);
         // The stand-in ads have no advertiser to send the player to; a note says so, so the
         // press does not look broken.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && _callsToAction.Exists(r => r.Contains(pointer))) _noteUntil = now + NoteSeconds;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && PressedCallToAction(pointer)) _noteUntil = now + NoteSeconds;
         if (now < _noteUntil) DrawNote();
     }
 
@@ -80,6 +80,14 @@ public sealed class AdOverlayRenderer
         var r = new Rect((Canvas.ReferenceWidth - width) * 0.5f, 60f, width, 40f);
         _paint.Fill(r, new RaylibColor(20, 24, 30, 235), 10f);
         _paint.Text(CallToActionNote, r, 17f, false, RenderColor.Hex(0xFFFFFF), TextAlignment.MiddleCenter);
+    }
+
+    // A loop, not a lambda over the pointer: the closure would be made on every frame's draw.
+    private bool PressedCallToAction(Vector2 pointer)
+    {
+        foreach (var r in _callsToAction)
+            if (r.Contains(pointer)) return true;
+        return false;
     }
 
     // --- banners ---------------------------------------------------------------------------

@@ -13,16 +13,7 @@ public sealed class AppHost_SteadyState : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("zentorra-steady-").FullName;
 
     // The game's shared instances outlive the hosts of earlier tests in this process.
-    public AppHost_SteadyState()
-    {
-        GameConstants.ResetForTests();
-        EventManager.ResetForTests();
-        AdsManagerWrapper.ResetForTests();
-        AppOpen.ResetForTests();
-        RewardedVideoManager.ResetForTests();
-        GameManager.instance = null;
-        CarController_Mobile.isRevived = false;
-    }
+    public AppHost_SteadyState() => GameStatics.ResetAll();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
