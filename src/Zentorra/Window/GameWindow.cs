@@ -44,6 +44,7 @@ public sealed class GameWindow : IDisposable
     private double? _firstFrameSeconds;
     private bool _screenshotRequested;
     private bool _screenshotFailed;
+    private MouseCursor _cursor = MouseCursor.Default;
 
     private GameWindow(AppHost host, int framesPerSecond)
     {
@@ -250,7 +251,11 @@ public sealed class GameWindow : IDisposable
 
         _firstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         bool hand = !_overlay.IsOpen && (_ui.PointerOverClickable || SettingsOverlay.Gear.Contains(pointer));
-        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        var cursor = hand ? MouseCursor.PointingHand : MouseCursor.Default;
+        // Raylib makes a new system cursor on every call for any but the default one, and
+        // never frees it: called every frame over a button, that was the window's memory creeping up.
+        if (cursor != _cursor) Raylib.SetMouseCursor(cursor);
+        _cursor = cursor;
     }
 
     private void DrawFps()
