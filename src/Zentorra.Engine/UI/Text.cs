@@ -45,6 +45,22 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// For a number label, writes the number as <see cref="text"/> would show it into
+    /// <paramref name="destination"/>, making no string: a counter drawn every frame then
+    /// costs nothing. False for a plain label, or when the buffer is too small.
+    /// </summary>
+    public bool TryFormatNumber(Span<char> destination, out int charsWritten)
+    {
+        charsWritten = 0;
+        return _kind switch
+        {
+            NumberKind.Int => ((int)_number).TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture),
+            NumberKind.Float => ((float)_number).TryFormat(destination, out charsWritten, _format, CultureInfo.InvariantCulture),
+            _ => false,
+        };
+    }
+
     /// <summary>Shows the number in a .NET numeric format ("F", "F0", ...).</summary>
     public void SetNumber(float value, string format) => SetNumber(NumberKind.Float, value, format);
 

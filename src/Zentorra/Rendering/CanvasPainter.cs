@@ -73,13 +73,18 @@ public sealed class CanvasPainter
         Raylib.DrawLineEx(Box.ToWindow(from), Box.ToWindow(to), thickness * Box.Scale, color);
 
     /// <summary>One line of text with its top-left at <paramref name="topLeft"/>, centred in its line box.</summary>
-    public void Text(string text, Vector2 topLeft, float size, bool bold, RaylibColor color)
+    public void Text(string text, Vector2 topLeft, float size, bool bold, RaylibColor color) => Text(text.AsSpan(), topLeft, size, bold, color);
+
+    /// <summary>The same from characters in a buffer (a number formatted for this frame), so no string is made.</summary>
+    public unsafe void Text(ReadOnlySpan<char> text, Vector2 topLeft, float size, bool bold, RaylibColor color)
     {
         if (text.Length == 0 || color.A == 0) return;
         float lineGap = size * (RaylibTextMeasurer.LineSpacing - 1f) * 0.5f;
         var at = Box.ToWindow(topLeft + new Vector2(0f, lineGap));
         float pixels = size * Box.Scale;
-        Raylib.DrawTextEx(Fonts.ForDrawing(bold, pixels), text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixels, 0f, color);
+        var font = Fonts.ForDrawing(bold, pixels);
+        using var utf8 = new Utf8Text(text, stackalloc byte[Utf8Text.StackBytes]);
+        fixed (byte* p = utf8.Bytes) Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixels, 0f, color);
     }
 
     /// <summary>One line of text placed in a rectangle by an alignment.</summary>
@@ -93,6 +98,8 @@ public sealed class CanvasPainter
     }
 
     public float Measure(string text, float size, bool bold) => Measurer.MeasureWidth(text, size, bold);
+
+    public float Measure(ReadOnlySpan<char> text, float size, bool bold) => Measurer.MeasureWidth(text, size, bold);
 
     public void Texture(Raylib_cs.Texture2D texture, Rectangle source, Rect destination, RaylibColor tint) =>
         Raylib.DrawTexturePro(texture, source, ToWindow(destination), Vector2.Zero, 0f, tint);

@@ -21,11 +21,15 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
     /// <summary>Window pixels per canvas unit, as the painter's letterbox has it.</summary>
     public float Scale { get; set; } = 1f;
 
-    public float MeasureWidth(string text, float fontSize, bool bold)
+    public float MeasureWidth(string text, float fontSize, bool bold) => MeasureWidth(text.AsSpan(), fontSize, bold);
+
+    public unsafe float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         if (text.Length == 0) return 0f;
         float pixels = fontSize * Scale;
-        return Raylib.MeasureTextEx(_fonts.ForDrawing(bold, pixels), text, pixels, 0f).X / Scale;
+        var font = _fonts.ForDrawing(bold, pixels);
+        using var utf8 = new Utf8Text(text, stackalloc byte[Utf8Text.StackBytes]);
+        fixed (byte* p = utf8.Bytes) return Raylib.MeasureTextEx(font, (sbyte*)p, pixels, 0f).X / Scale;
     }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;

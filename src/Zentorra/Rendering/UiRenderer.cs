@@ -107,6 +107,12 @@ public sealed class UiRenderer
 
     private void DrawText(World world, EngineText text)
     {
+        Span<char> number = stackalloc char[32];
+        if (text.TryFormatNumber(number, out int length))
+        {
+            DrawNumber(text, number[..length]);
+            return;
+        }
         if (text.text.Length == 0) return;
         var rect = text.canvasRect;
         var wrapped = _wrapped.GetOrCreateValue(text);
@@ -122,6 +128,17 @@ public sealed class UiRenderer
             float x = rect.x + (rect.width - width) * (a % 3) * 0.5f;
             _paint.Text(line, new Vector2(x, top + i * lineHeight), text.fontSize, text.bold, color);
         }
+    }
+
+    /// <summary>A counter: one line from the formatted number, no string and no wrapping.</summary>
+    private void DrawNumber(EngineText text, ReadOnlySpan<char> number)
+    {
+        var rect = text.canvasRect;
+        int a = (int)text.alignment;
+        float width = _paint.Measure(number, text.fontSize, text.bold), height = _paint.Measurer.LineHeight(text.fontSize);
+        float x = rect.x + (rect.width - width) * (a % 3) * 0.5f;
+        float y = rect.y + (rect.height - height) * (a / 3) * 0.5f;
+        _paint.Text(number, new Vector2(x, y), text.fontSize, text.bold, text.displayColor.ToRaylib());
     }
 
     private void DrawRichText(RichTextLabel label, Vector2 pointer)

@@ -14,6 +14,7 @@ public sealed class Text_Numbers
         label.SetNumber(value, format);
         Assert.Equal(expected, label.text);
         Assert.Equal(value.ToString(format, System.Globalization.CultureInfo.InvariantCulture), label.text);
+        Assert.Equal(expected, Formatted(label)); // drawn without a string, the same characters
     }
 
     [Fact]
@@ -31,11 +32,19 @@ public sealed class Text_Numbers
         label.SetNumber(3.5f, "F");
         label.text = "Go!";
         Assert.Equal("Go!", label.text);
+        Assert.Null(Formatted(label));  // plain text is not drawn as a number
         label.SetNumber(3.5f, "F");     // the same number as before the text: shown again
         Assert.Equal("3.50", label.text);
         label.SetNumber(3.5f, "F0");
         Assert.Equal("4", label.text);
         label.SetNumber(-7);
         Assert.Equal("-7", label.text);
+        Assert.Equal("-7", Formatted(label));
+    }
+
+    private static string? Formatted(Text label)
+    {
+        Span<char> buffer = stackalloc char[32];
+        return label.TryFormatNumber(buffer, out int length) ? new string(buffer[..length]) : null;
     }
 }
