@@ -42,7 +42,7 @@ public sealed class ParticleRenderer : IDisposable
             }
         }
         if (count == 0) return;
-        Array.Sort(_sorted, 0, count, FarthestFirst.Instance);
+        _sorted.AsSpan(0, count).Sort(FarthestFirst);
 
         var right = camera.transform.right;
         var up = camera.transform.up;
@@ -75,10 +75,6 @@ public sealed class ParticleRenderer : IDisposable
 
     private readonly record struct Sprite(Vector3 Position, float Size, Raylib_cs.Color Color, float Distance);
 
-    private sealed class FarthestFirst : IComparer<Sprite>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(Sprite a, Sprite b) => b.Distance.CompareTo(a.Distance);
-    }
+    // A kept delegate: sorting through an IComparer made a new one from its Compare every frame.
+    private static readonly Comparison<Sprite> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 }
