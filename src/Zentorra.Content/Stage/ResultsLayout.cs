@@ -7,7 +7,9 @@ namespace Zentorra.Content;
 /// Lays out the results' button rows after what this game over offers: two video buttons
 /// share their row, one alone takes the whole row, and with none the row goes and the
 /// buttons below and the window close up, so no empty hole is left where an offer would be.
-/// Every row is as wide as the figure rows above it.
+/// An offer that goes while the results are open (the revive countdown ran out, the coins
+/// were doubled) keeps its room until the results open again: the buttons must not slide
+/// under the player's pointer. Every row is as wide as the figure rows above it.
 /// </summary>
 public sealed class ResultsLayout : Component
 {
@@ -31,15 +33,22 @@ public sealed class ResultsLayout : Component
 
     private int _shape = -1;
 
+    // The offers shown at some point of this opening of the results.
+    private bool _reviveRoom, _doubleCoinsRoom;
+
     // On enable too: the results can come up inside another component's late update (after
     // the interstitial), and must not be drawn once in the wrong shape.
     protected override void OnEnable() => Arrange();
+
+    protected override void OnDisable() => _reviveRoom = _doubleCoinsRoom = false;
 
     protected override void LateUpdate() => Arrange();
 
     private void Arrange()
     {
-        bool r = revive is { activeSelf: true }, d = doubleCoins is { activeSelf: true };
+        _reviveRoom |= revive is { activeSelf: true };
+        _doubleCoinsRoom |= doubleCoins is { activeSelf: true };
+        bool r = _reviveRoom, d = _doubleCoinsRoom;
         int shape = (r ? 1 : 0) | (d ? 2 : 0);
         if (shape == _shape) return;
         _shape = shape;

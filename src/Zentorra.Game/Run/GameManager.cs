@@ -136,6 +136,8 @@ public sealed partial class GameManager : Component
         btnSource?.Play();
         Time.timeScale = check ? 0f : 1f;
         pausePanel?.SetActive(check);
+        // The feedback note answers one press of SEND FEEDBACK: an old one would greet the next pause.
+        feedbackNoteText?.sceneObject.SetActive(false);
         if (check) carSource?.Stop();
     }
 

@@ -94,6 +94,21 @@ public sealed class DriftStage_ResultsLook
     }
 
     [Fact]
+    public void When_the_revive_offer_runs_out_the_buttons_stay_where_the_pointer_found_them()
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (_, window) = CrashPastTheAd(session);
+        var offer = window.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.name == "ReviveOffer").sceneObject;
+        string[] buttons = ["DoubleCoinsButton", "RestartButton", "TutorialButton", "GarageButton"];
+        var before = buttons.Select(b => Named(window, b)).Append(RectOf(window)).ToArray();
+
+        Assert.True(session.RunUntil(() => !offer.activeSelf, 1_000));
+        session.Frame();
+
+        Assert.Equal(before, buttons.Select(b => Named(window, b)).Append(RectOf(window)).ToArray());
+    }
+
+    [Fact]
     public void Without_videos_the_buttons_close_up_under_the_figures()
     {
         using var session = new StageSession(missRate: 1f, fillRate: 0.0);

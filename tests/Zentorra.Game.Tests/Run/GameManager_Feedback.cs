@@ -101,7 +101,7 @@ public class GameManager_Feedback : IDisposable
     }
 
     [Fact]
-    public void Without_a_mail_program_the_feedback_button_gives_the_player_the_support_address()
+    public void Without_a_mail_program_the_feedback_button_gives_the_player_the_support_address_for_that_pause_only()
     {
         var rig = new RunRig(urlOpener: new NoMailProgram());
         rig.Step();
@@ -109,10 +109,15 @@ public class GameManager_Feedback : IDisposable
         note.sceneObject.SetActive(false);
         rig.gm.feedbackNoteText = note;
 
+        rig.gm.showPausePanel(true);
         rig.gm.MakeEmail();
 
         Assert.True(note.sceneObject.activeSelf);
         Assert.Contains("support@zentorra.example", note.text);
+
+        rig.gm.showPausePanel(false);
+        rig.gm.showPausePanel(true);
+        Assert.False(note.sceneObject.activeSelf);
     }
 
     [Theory]
