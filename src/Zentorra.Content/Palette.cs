@@ -39,6 +39,8 @@ public static class Palette
     public static readonly Color CrashFire = new(1f, 0.55f, 0.12f, 0.9f);
     public static readonly Color CrashFlash = new(1f, 0.96f, 0.82f, 1f);
     public static readonly Color CrashSmoke = new(0.24f, 0.24f, 0.26f, 0.7f);
+    public static readonly Color Wreck = Color.FromHex("#2B2624");
+    public static readonly Color WreckSmoulder = new(0.3f, 0.3f, 0.32f, 0.45f);
 
     // HUD
     public static readonly Color Panel = new(0.09f, 0.11f, 0.16f, 0.88f);

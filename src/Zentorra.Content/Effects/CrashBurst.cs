@@ -5,24 +5,31 @@ namespace Zentorra.Content;
 
 /// <summary>
 /// The crash: a fireball, flying debris and a smoke cloud where the car hit the wall, and a
-/// white flash over the screen. It plays in real time because a crash all but freezes game
-/// time (the results come up over a still world); an emitter timed in game time would hang
-/// as one blob at the crash point. Its pieces are its children, told apart by name, and the
-/// whole effect removes itself when the last piece has faded.
+/// white flash over the screen. What is left afterwards is the wreck: a burnt-out hulk with
+/// a thin smoke rising from it and the debris where it landed, so the results are shown
+/// beside what happened and not over an empty road. It plays in real time because a crash
+/// all but freezes game time (the results come up over a still world); an emitter timed in
+/// game time would hang as one blob at the crash point. Its pieces are its children, told
+/// apart by name. The wreck stays until the car is revived or the scene ends.
 /// </summary>
 public sealed class CrashBurst : Component
 {
-    public const string DebrisName = "Debris", FireName = "Fire", SmokeName = "Smoke";
+    public const string DebrisName = "Debris", FireName = "Fire", SmokeName = "Smoke", WreckName = "Wreck", SmoulderName = "Smoulder";
 
-    /// <summary>Real seconds until the effect is gone.</summary>
+    /// <summary>Real seconds until the fire and the smoke cloud are gone and only the wreck is left.</summary>
     public const float Lifetime = 1.6f;
+
+    /// <summary>Real seconds a puff of the wreck's smoke takes to rise and fade.</summary>
+    private const float SmoulderPeriod = 2.4f;
+
+    private const int SmoulderPuffs = 3;
 
     private const float Gravity = 14f;
 
     private readonly List<Piece> _pieces = new();
     private float _age;
 
-    private enum Kind { Debris, Fire, Smoke }
+    private enum Kind { Debris, Fire, Smoke, Smoulder }
 
     private sealed class Piece(Transform transform, Kind kind, Material material, Vector3 velocity, Vector3 spin, float life)
     {
@@ -32,8 +39,11 @@ public sealed class CrashBurst : Component
         public readonly Vector3 baseScale = transform.localScale;
         public readonly Color baseColor = material.color;
         public readonly float life = life;
+        public readonly Vector3 origin = transform.localPosition;
         public Vector3 velocity = velocity;
         public Vector3 spin = spin;
+        public Vector3 angles;
+        public float phase;
     }
 
     /// <summary>Seconds of real time since the crash.</summary>
@@ -42,16 +52,23 @@ public sealed class CrashBurst : Component
     protected override void Start()
     {
         World.FindObjectOfType<ScreenFlash>()?.Flash();
+        // The hulk lies however the crash spun it; it never moves or fades.
+        transform.Find(WreckName)!.localRotation = MathX.Euler(Random.Range(-6f, 6f), Random.Range(0f, 360f), Random.Range(-8f, 8f));
         foreach (var renderer in GetComponentsInChildren<MeshRenderer>())
         {
             if (renderer.material == null) continue;
             var t = renderer.transform;
+            if (t.name.StartsWith(WreckName, StringComparison.Ordinal)) continue;
             // Each burst fades its own copy: a second crash must not fade the first one's pieces.
             var own = Copy(renderer.material);
             renderer.material = own;
             var kind = t.name.StartsWith(FireName, StringComparison.Ordinal) ? Kind.Fire
-                : t.name.StartsWith(SmokeName, StringComparison.Ordinal) ? Kind.Smoke : Kind.Debris;
-            _pieces.Add(new Piece(t, kind, own, StartVelocity(kind), SpinFor(kind), LifeFor(kind)));
+                : t.name.StartsWith(SmokeName, StringComparison.Ordinal) ? Kind.Smoke
+                : t.name.StartsWith(SmoulderName, StringComparison.Ordinal) ? Kind.Smoulder : Kind.Debris;
+            var piece = new Piece(t, kind, own, StartVelocity(kind), SpinFor(kind), LifeFor(kind));
+            // The wreck's puffs take turns rather than rising together.
+            if (kind == Kind.Smoulder) piece.phase = _pieces.Count(q => q.kind == Kind.Smoulder) / (float)SmoulderPuffs;
+            _pieces.Add(piece);
         }
     }
 
@@ -59,12 +76,38 @@ public sealed class CrashBurst : Component
     {
         float dt = Time.unscaledDeltaTime;
         _age += dt;
-        if (_age >= Lifetime)
+        foreach (var p in _pieces)
         {
-            Destroy(sceneObject);
-            return;
+            if (p.kind == Kind.Smoulder) Smoulder(p);
+            else if (p.kind == Kind.Debris) Settle(p, dt);
+            else if (p.transform.sceneObject.activeSelf) Animate(p, dt);
         }
-        foreach (var p in _pieces) Animate(p, dt);
+    }
+
+    // Chips fly, land and skid to a stop, and stay where they stopped as part of the wreck.
+    private void Settle(Piece p, float dt)
+    {
+        if (p.velocity == Vector3.Zero) return;
+        p.velocity.Y -= Gravity * dt;
+        var at = p.transform.position + p.velocity * dt;
+        if (at.Y < 0.05f)
+        {
+            at.Y = 0.05f;
+            p.velocity = new Vector3(p.velocity.X * 0.5f, MathF.Abs(p.velocity.Y) * 0.3f, p.velocity.Z * 0.5f);
+            p.spin *= 0.5f;
+            if (p.velocity.LengthSquared() < 0.01f) p.velocity = Vector3.Zero;
+        }
+        p.angles += p.spin * dt;
+        p.transform.SetPositionAndRotation(at, MathX.Euler(p.angles));
+    }
+
+    // Puffs rise from the hulk one after another, grow and fade, for as long as the wreck lies there.
+    private void Smoulder(Piece p)
+    {
+        float t = (_age / SmoulderPeriod + p.phase) % 1f;
+        p.transform.localPosition = p.origin + new Vector3(0f, 2.2f * t, 0f);
+        p.transform.localScale = p.baseScale * (1f + 1.6f * t);
+        p.material.color = p.baseColor.WithAlpha(p.baseColor.a * MathF.Min(1f, 4f * t) * (1f - t));
     }
 
     private void Animate(Piece p, float dt)
@@ -73,17 +116,6 @@ public sealed class CrashBurst : Component
         var at = p.transform.position;
         switch (p.kind)
         {
-            case Kind.Debris:
-                p.velocity.Y -= Gravity * dt;
-                at += p.velocity * dt;
-                // Chips land and skid to a stop instead of sinking through the road.
-                if (at.Y < 0.05f)
-                {
-                    at.Y = 0.05f;
-                    p.velocity = new Vector3(p.velocity.X * 0.5f, MathF.Abs(p.velocity.Y) * 0.3f, p.velocity.Z * 0.5f);
-                    p.spin *= 0.5f;
-                }
-                break;
             case Kind.Fire:
                 p.velocity *= MathF.Max(0f, 1f - 4f * dt);
                 at += p.velocity * dt;
@@ -127,18 +159,32 @@ public sealed class CrashBurst : Component
         unlit = m.unlit,
     };
 
-    /// <summary>The effect's template: fire, debris and smoke pieces round the origin.</summary>
+    /// <summary>The effect's template: the hulk, and fire, debris and smoke pieces round the origin.</summary>
     public static SceneObject Template()
     {
         var root = new SceneObject("CrashEffect");
         root.AddComponent(new CrashBurst());
         var cube = MeshBuilder.Box(Vector3.One);
+        var wreck = root.CreateChild(WreckName, Vector3.Zero);
+        var charred = new Material("CrashWreck") { color = Palette.Wreck };
+        // About the car's own size, crumpled low: the car itself is hidden behind the crash.
+        WreckPart(wreck, WreckName + "Body", new Vector3(0f, 0.27f, 0f), new Vector3(1.0f, 0.4f, 1.75f), cube, charred);
+        WreckPart(wreck, WreckName + "Cabin", new Vector3(0.05f, 0.58f, -0.15f), new Vector3(0.8f, 0.28f, 0.85f), cube, charred);
+        Pieces(root, SmoulderName, SmoulderPuffs, cube, 0.45f, 0.8f, new Material("CrashSmoulder") { color = Palette.WreckSmoulder, transparent = true });
         Pieces(root, FireName, 7, cube, 0.7f, 0.45f, new Material("CrashFire") { color = Palette.CrashFire, unlit = true, transparent = true });
         Pieces(root, FireName + "Core", 4, cube, 0.5f, 0.5f, new Material("CrashFireCore") { color = Palette.CrashFlash, unlit = true, transparent = true });
         Pieces(root, DebrisName, 14, cube, 0.16f, 0.4f, new Material("CrashDebris") { color = Palette.Trim });
         Pieces(root, DebrisName + "Glass", 6, cube, 0.12f, 0.4f, new Material("CrashGlass") { color = Palette.Glass });
         Pieces(root, SmokeName, 6, cube, 0.9f, 0.7f, new Material("CrashSmoke") { color = Palette.CrashSmoke, transparent = true });
         return root;
+    }
+
+    private static void WreckPart(SceneObject wreck, string name, Vector3 at, Vector3 size, Mesh mesh, Material material)
+    {
+        var part = wreck.CreateChild(name, at);
+        part.transform.localScale = size;
+        part.AddComponent(new MeshFilter { mesh = mesh });
+        part.AddComponent(new MeshRenderer { material = material });
     }
 
     private static void Pieces(SceneObject root, string name, int count, Mesh mesh, float size, float height, Material material)

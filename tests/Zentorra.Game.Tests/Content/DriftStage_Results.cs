@@ -59,7 +59,18 @@ public sealed class DriftStage_Results
         Assert.False(buttons["GarageButton"].interactable); // no garage in this build yet
         Assert.True(buttons["TutorialButton"].interactable);
         Assert.True(buttons["RestartButton"].interactable);
-        Assert.True(session.RunUntil(() => burst.IsDestroyed, (int)(CrashBurst.Lifetime / ContentRig.Dt)));
+
+        // The fire and the cloud burn out; the wreck and its debris stay beside the results.
+        session.driver!.enabled = false;
+        for (int i = 0; i < (int)(CrashBurst.Lifetime / ContentRig.Dt); i++) session.Frame();
+        var left = burst.GetComponentsInChildren<MeshRenderer>().Select(r => r.name).ToArray();
+        Assert.DoesNotContain(left, n => n.StartsWith(CrashBurst.FireName) || n.StartsWith(CrashBurst.SmokeName));
+        Assert.Contains(left, n => n.StartsWith(CrashBurst.WreckName));
+        Assert.Contains(left, n => n.StartsWith(CrashBurst.DebrisName));
+        var landed = debris.position;
+        session.Frame();
+        Assert.Equal(landed, debris.position);
+        Assert.InRange(landed.Y, 0f, 0.1f);
     }
 
     [Fact]

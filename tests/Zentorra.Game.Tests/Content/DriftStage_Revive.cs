@@ -55,5 +55,11 @@ public sealed class DriftStage_Revive
         rig.Step(30);
         Assert.False(car.crashed);
         Assert.True(Vector3.Dot(car.transform.position - start, car.currDirection) > 2f);
+
+        // Still nobody presses: like a new run, the car drives its row and ends in the next corner's wall.
+        var revivedAt = car.revivePoint;
+        for (int i = 0; i < 60 * 20 && !car.crashed; i++) rig.Step();
+        Assert.True(car.crashed);
+        Assert.NotSame(revivedAt, car.revivePoint);
     }
 }
