@@ -68,10 +68,11 @@ public sealed class DriftStage_ResultsLook
         var revive = window.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.name == "ReviveButton").sceneObject;
         Assert.False(Overlaps(RectOf(revive.transform.Find("Caption")!.sceneObject), RectOf(revive.transform.Find("Clock")!.sceneObject)));
 
+        // A first run is the best so far: its bests read as its own figures, rounded alike.
         var prefs = session.world.prefs;
         var standing = window.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.name == "Standing").Select(t => t.text).ToArray();
         Assert.Equal(
-            new[] { $"BEST {prefs.GetFloat(PrefKeys.DriftScore):F0}", $"BEST {prefs.GetInt(PrefKeys.distance)}", $"BANK {prefs.GetInt(PrefKeys.currency)}" },
+            new[] { $"BEST {gm.highscoreText!.text}", $"BEST {gm.distanceScoreText!.text}", $"BANK {prefs.GetInt(PrefKeys.currency)}" },
             standing);
         Assert.Equal(2 * gm.coinScore, prefs.GetInt(PrefKeys.currency));
     }
