@@ -35,7 +35,7 @@ public static class DriftStageHud
         buttons.noVideoOkButton = NoVideoDialog(world, root, gm, RunResults.Offset);
         canvas.AddComponent(buttons);
         canvas.AddComponent(new BackToTheRun { revivePanel = gm.revivePanel, gameWindow = gm.gameWindow });
-        canvas.AddComponent(new ResultsUnderTheAd { window = gm.gameOverWindow });
+        canvas.AddComponent(new ResultsUnderTheAd { window = gm.gameOverWindow, prompts = [gm.rateUsPanel!] });
         canvas.AddComponent(new PauseOnEscape { gm = gm });
         ScreenFlash.Build(world, canvas);
         return canvas;

@@ -40,17 +40,21 @@ public sealed class DriftStage_ResultsLook
     }
 
     [Fact]
-    public void The_results_wait_for_the_interstitial_instead_of_flashing_before_it()
+    public void The_results_and_the_rate_us_prompt_wait_for_the_interstitial_instead_of_flashing_before_it()
     {
         using var session = new StageSession(missRate: 1f);
-        var (_, window) = Crash(session, waitForVideo: true);
+        // This game over is the one that asks for a rating.
+        GameConstants.rateUsCount = 3;
+        var (gm, window) = Crash(session, waitForVideo: true);
 
-        // The crash's own frame: the interstitial is on its way, so the results are not drawn yet.
+        // The crash's own frame: the interstitial is on its way, so neither is drawn yet.
         Assert.False(session.network.IsFullScreenShowing);
         Assert.False(window.activeInHierarchy);
+        Assert.False(gm.rateUsPanel!.activeInHierarchy);
         session.Frame();
         Assert.True(session.network.IsFullScreenShowing);
         Assert.True(window.activeInHierarchy);
+        Assert.True(gm.rateUsPanel.activeInHierarchy);
     }
 
     [Fact]
