@@ -169,6 +169,9 @@ public sealed partial class CarController_Mobile : Component
             distVal = prefs.GetInt(PrefKeys.reviveDistance);
             gm.driftScore = prefs.GetInt(PrefKeys.reviveDrift);
             gm.coinScore = prefs.GetInt(PrefKeys.reviveCoins);
+            // Shown now, not when the car moves again: the countdown would show the crash's
+            // fraction and the distance would then seem to run backwards.
+            distance?.SetNumber(distVal, "F");
         }
         CarMotion.FrontWheelTargets(currDirection, trans.up, out drift.targetFLRotation, out drift.targetFRRotation);
         currentRowStartPos = track.GetRowStartPosition(0);

@@ -31,6 +31,9 @@ public sealed class DriftStage_Revive
         int wheels = car.FLWheel!.childCount, smoke = car.smoke.Count;
 
         car.Revive();
+        // The distance goes on from the whole number the revive keeps, from the first frame of the countdown.
+        Assert.Equal(car.distVal.ToString("F", System.Globalization.CultureInfo.InvariantCulture), car.distance!.text);
+        Assert.Equal(MathF.Truncate(car.distVal), car.distVal);
         var counts = new List<string>();
         var label = gm.countDownText!;
         for (int i = 0; i < 400 && car.crashed; i++)
