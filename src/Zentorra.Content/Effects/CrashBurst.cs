@@ -52,8 +52,7 @@ public sealed class CrashBurst : Component
     protected override void Start()
     {
         World.FindObjectOfType<ScreenFlash>()?.Flash();
-        // The hulk lies however the crash spun it; it never moves or fades.
-        transform.Find(WreckName)!.localRotation = MathX.Euler(Random.Range(-6f, 6f), Random.Range(0f, 360f), Random.Range(-8f, 8f));
+        transform.Find(WreckName)!.localRotation = WreckTilt(transform.position);
         foreach (var renderer in GetComponentsInChildren<MeshRenderer>())
         {
             if (renderer.material == null) continue;
@@ -82,6 +81,14 @@ public sealed class CrashBurst : Component
             else if (p.kind == Kind.Debris) Settle(p, dt);
             else if (p.transform.sceneObject.activeSelf) Animate(p, dt);
         }
+    }
+
+    // The hulk lies however the crash spun it, and never moves or fades. A wall hit places the
+    // effect twice at one point: the angle comes from the point, so both hulks are one.
+    private static Quaternion WreckTilt(Vector3 at)
+    {
+        float h = MathF.Abs(MathF.Sin(at.X * 12.9898f + at.Z * 78.233f) * 43758.547f) % 1f;
+        return MathX.Euler(12f * h - 6f, 360f * h, 8f - 16f * h);
     }
 
     // Chips fly, land and skid to a stop, and stay where they stopped as part of the wreck.
@@ -147,7 +154,6 @@ public sealed class CrashBurst : Component
     private static float LifeFor(Kind kind) => kind switch
     {
         Kind.Fire => 0.55f,
-        Kind.Debris => 1.3f,
         _ => Lifetime,
     };
 
