@@ -11,6 +11,7 @@ public static class GameContent
     // Build order: a new scene is one more line, at the index it is to have.
     private static readonly (string Name, Action<World> Build)[] Scenes =
     {
+        (MainMenuScene.Name, MainMenuScene.Build),
         (DriftStageScene.Name, DriftStageScene.Build),
         (TutorialScene.Name, TutorialScene.Build),
     };

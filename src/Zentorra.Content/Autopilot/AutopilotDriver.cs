@@ -19,7 +19,8 @@ namespace Zentorra.Content;
 /// On the results it goes on as a player who wants to keep playing: it closes the rate-us
 /// prompt and the no-video notice, watches the revive video when one is offered, and
 /// otherwise restarts, so a long unattended session goes through crash, revive and restart
-/// over and over.
+/// over and over. In the garage it steps through the cars and presses Play, so a session
+/// left to itself goes from the garage to the road.
 /// </summary>
 public sealed partial class AutopilotDriver : Component
 {
@@ -45,10 +46,10 @@ public sealed partial class AutopilotDriver : Component
     private bool _holding;
     private float _releaseAt;
 
-    /// <summary>Puts a driver into the world's active scene when it holds a run car; returns null otherwise.</summary>
+    /// <summary>Puts a driver into the world's active scene when it holds a run car or the garage; returns null otherwise.</summary>
     public static AutopilotDriver? Attach(World world, float missRate, int seed)
     {
-        if (world.FindObjectOfType<CarController_Mobile>() == null) return null;
+        if (world.FindObjectOfType<CarController_Mobile>() == null && world.FindObjectOfType<MainMenu>() == null) return null;
         return world.CreateObject("Autopilot").AddComponent(new AutopilotDriver { missRate = missRate, seed = seed });
     }
 
@@ -57,12 +58,18 @@ public sealed partial class AutopilotDriver : Component
         _random = new System.Random(seed);
         _car = World.FindObjectOfType<CarController_Mobile>();
         _buttons = World.FindObjectOfType<ResultsButtons>();
+        FindGarage();
     }
 
     // After every Update: the car has moved for this frame, and the press or release set now
     // reaches the drift area at the start of the next frame, before the car moves again.
     protected override void LateUpdate()
     {
+        if (_garage != null)
+        {
+            InGarage();
+            return;
+        }
         var car = _car;
         if (car == null) return;
         if (ResultsOpen())

@@ -7,13 +7,17 @@ namespace Zentorra.Content;
 
 /// <summary>
 /// Reads the car data files of "CarsData/" (one JSON file a car, the file name being the
-/// car's name) into <see cref="CarInfo"/> assets. A file names its body and wheel templates
-/// by their asset paths; a name that is not registered makes the file damaged, so the
-/// garage never lists a car that cannot be built.
+/// car's name) into <see cref="CarInfo"/> assets, in the order of the folder's list file,
+/// which numbers the garage's cars. A file names its body and wheel templates by their
+/// asset paths; a name that is not registered makes the file damaged, so the garage never
+/// lists a car that cannot be built, and the cars after it keep their numbers.
 /// </summary>
 public static class CarData
 {
     public const string Folder = "CarsData/";
+
+    /// <summary>The list file of the car folder: the garage's order.</summary>
+    public const string ListFile = "order.txt";
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -25,10 +29,11 @@ public static class CarData
 
     /// <summary>Loads every car file of <paramref name="diskFolder"/> into the world's assets; returns how many loaded.</summary>
     public static int Load(World world, string diskFolder) =>
-        world.assets.LoadJsonFolder(diskFolder, Folder, (name, json) => Parse(world.assets, name, json));
+        world.assets.LoadJsonFolder(diskFolder, Folder, ListFile, (name, json) => Parse(world.assets, name, json));
 
-    /// <summary>The names of the loaded cars in garage order (index 0 first).</summary>
-    public static string[] Names(AssetRegistry assets) => assets.LoadAll<CarInfo>(Folder).Select(c => c.name).ToArray();
+    /// <summary>The names of the loaded cars in garage order (index 0 first), damaged ones left out.</summary>
+    public static string[] Names(AssetRegistry assets) =>
+        (assets.LoadSlots<CarInfo>(Folder) ?? []).OfType<CarInfo>().Select(c => c.name).ToArray();
 
     /// <exception cref="InvalidDataException">The file is not a complete car or names a missing template.</exception>
     public static CarInfo Parse(AssetRegistry assets, string name, string json)

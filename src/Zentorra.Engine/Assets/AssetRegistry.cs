@@ -9,6 +9,7 @@ public sealed class AssetRegistry
 {
     private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
     private readonly HashSet<string> _damaged = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _slots = new(StringComparer.Ordinal);
     private readonly Log _log;
 
     public AssetRegistry(Log log) => _log = log;
@@ -25,14 +26,15 @@ public sealed class AssetRegistry
     public T? Load<T>(string path) where T : class =>
         _assets.TryGetValue(path, out var asset) ? asset as T : null;
 
-    /// <summary>True when a data file for <paramref name="path"/> was found but skipped as damaged.</summary>
+    /// <summary>True when a listed data file for <paramref name="path"/> was skipped: damaged, or gone from the folder.</summary>
     public bool IsDamaged(string path) => _damaged.Contains(path);
 
     /// <summary>
     /// Every <typeparamref name="T"/> directly in <paramref name="folder"/> ("CarsData" or
-    /// "CarsData/"; "" for the top level), in ordinal order of their paths. The order must not
-    /// depend on registration or hashing: the garage numbers its cars by it, and the saved
-    /// "car" + N ownership keys rely on the numbering being the same on every start.
+    /// "CarsData/"; "" for the top level), in ordinal order of their paths, so the same on every
+    /// start whatever the registration order. Where places must hold even when a file is
+    /// lost (the garage numbers its cars, and saved keys name the numbers), use a listed
+    /// folder and <see cref="LoadSlots{T}"/>.
     /// </summary>
     public T[] LoadAll<T>(string folder) where T : class
     {
@@ -45,33 +47,42 @@ public sealed class AssetRegistry
     }
 
     /// <summary>
-    /// Registers every *.json file of <paramref name="diskFolder"/> (ordinal order of file names)
-    /// under <paramref name="resourceFolder"/> + its name without extension. A file that cannot
-    /// be read or parsed is skipped with one log line naming it and the fault; the rest load.
+    /// Registers the data files of a listed folder. <paramref name="listFile"/>, in
+    /// <paramref name="diskFolder"/>, names the files one a line without ".json" (blank lines
+    /// and lines starting with '#' are skipped); its order is the folder's order, and each
+    /// file is registered under <paramref name="resourceFolder"/> + its name. A file that
+    /// cannot be read or parsed is skipped with one log line naming it and the fault, and
+    /// keeps its place: <see cref="LoadSlots{T}"/> gives null there, so the files after it
+    /// keep theirs. The list, not the directory, fixes the order: a file added or lost on
+    /// disk moves no other.
     /// </summary>
     /// <returns>How many assets were registered.</returns>
-    public int LoadJsonFolder<T>(string diskFolder, string resourceFolder, JsonAssetParser<T> parse) where T : class
+    public int LoadJsonFolder<T>(string diskFolder, string resourceFolder, string listFile, JsonAssetParser<T> parse) where T : class
     {
         var prefix = FolderPrefix(resourceFolder);
-        string[] files;
+        string[] names;
         try
         {
-            files = Directory.GetFiles(diskFolder, "*.json");
+            names = File.ReadAllLines(Path.Combine(diskFolder, listFile))
+                .Select(l => l.Trim())
+                .Where(l => l.Length > 0 && !l.StartsWith('#'))
+                .ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            _log.Error($"Cannot read the asset folder '{diskFolder}' for {prefix}: {e.Message}");
+            _log.Error($"Cannot read the list of {prefix} '{Path.Combine(diskFolder, listFile)}': {e.Message}");
             return 0;
         }
-        Array.Sort(files, StringComparer.Ordinal);
 
+        var slots = new string[names.Length];
         var loaded = 0;
-        foreach (var file in files)
+        for (int i = 0; i < names.Length; i++)
         {
-            var name = Path.GetFileNameWithoutExtension(file);
+            var name = names[i];
+            slots[i] = prefix + name;
             try
             {
-                var asset = parse(name, SafeFile.ReadAllText(file))
+                var asset = parse(name, SafeFile.ReadAllText(Path.Combine(diskFolder, name + ".json")))
                     ?? throw new InvalidDataException("the file holds no asset");
                 Register(prefix + name, asset);
                 loaded++;
@@ -79,12 +90,20 @@ public sealed class AssetRegistry
             catch (Exception e)
             {
                 // Whatever the parser throws, one bad file must not keep the others (or the game) from loading.
-                _log.Error($"Skipped damaged asset {prefix}{Path.GetFileName(file)}: {e.Message}");
+                _log.Error($"Skipped damaged asset {prefix}{name}.json: {e.Message}");
                 _damaged.Add(prefix + name);
             }
         }
+        _slots[prefix] = slots;
         return loaded;
     }
+
+    /// <summary>
+    /// The listed folder's assets in the list's order, with null in the place of a file that
+    /// was skipped or holds no <typeparamref name="T"/>; null when no list was loaded for it.
+    /// </summary>
+    public T?[]? LoadSlots<T>(string folder) where T : class =>
+        _slots.TryGetValue(FolderPrefix(folder), out var paths) ? paths.Select(Load<T>).ToArray() : null;
 
     private static string FolderPrefix(string folder) =>
         folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";

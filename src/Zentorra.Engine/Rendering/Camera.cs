@@ -10,6 +10,11 @@ namespace Zentorra.Engine;
 /// <see cref="Texture2D.Apply"/> and then <see cref="ClearSnapshots"/>. A headless world
 /// has no one to fulfil them, so the textures keep their pixels and the requests stay
 /// pending (one entry per texture, however often it is asked for).
+///
+/// <see cref="Render"/> is the same picture at once: it is drawn and copied before the call
+/// returns, so the caller can pose the world, take the picture and pose it again within one
+/// frame. It works on a disabled camera too, which is how a camera that only takes pictures
+/// stays out of the window.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -45,6 +50,18 @@ public sealed class Camera : Component
     public void RequestSnapshot(Texture2D into)
     {
         if (!_snapshots.Contains(into)) _snapshots.Add(into);
+    }
+
+    /// <summary>
+    /// Draws this camera's view into <paramref name="into"/> now, at the texture's size.
+    /// False when the world has nothing that draws (headless): the texture keeps its pixels.
+    /// </summary>
+    public bool Render(Texture2D into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if (world?.cameraRenderer is not { } renderer) return false;
+        renderer.Render(this, into);
+        return true;
     }
 
     /// <summary>The app calls this once it has filled every pending texture.</summary>

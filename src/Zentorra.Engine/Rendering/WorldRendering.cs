@@ -5,6 +5,9 @@ public sealed partial class World
 {
     public RenderSettings renderSettings { get; } = new();
 
+    /// <summary>Draws cameras on demand (<see cref="Camera.Render"/>); set by the app, null headless.</summary>
+    public ICameraRenderer? cameraRenderer { get; set; }
+
     /// <summary>The enabled cameras on active objects, in drawing order (lower depth first, then creation order).</summary>
     public Camera[] allCameras
     {

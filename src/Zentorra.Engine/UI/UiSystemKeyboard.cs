@@ -22,6 +22,9 @@ public sealed partial class UiSystem
     /// </summary>
     public Selectable? focused { get; private set; }
 
+    /// <summary>Drops the keyboard focus, for a screen that took an arrow press for itself.</summary>
+    public void ClearFocus() => focused = null;
+
     private void ProcessKeys(bool pointerUsed)
     {
         var input = _world.input;

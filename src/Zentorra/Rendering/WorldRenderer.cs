@@ -14,10 +14,11 @@ namespace Zentorra.App;
 /// Opaque meshes go first, nearest first, then transparent ones farthest first with depth
 /// writes off and both sides shown, then the particles. Meshes outside a camera's view
 /// are left out (<see cref="FrustumTest"/>). After the frame it fulfils camera
-/// snapshots by drawing the camera once more off screen and reading the pixels back.
+/// snapshots by drawing the camera once more off screen and reading the pixels back; a
+/// camera's <c>Render</c> does the same at once, in the middle of a step.
 /// See <see cref="WorldView"/> for how the left-handed world is mirrored.
 /// </summary>
-public sealed unsafe class WorldRenderer : IDisposable
+public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
 
@@ -235,21 +236,36 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             var pending = camera.snapshotsPending;
             if (pending.Count == 0) continue;
-            foreach (var texture in pending)
-            {
-                var size = (texture.width, texture.height);
-                if (!_snapshotTargets.TryGetValue(size, out var rt))
-                {
-                    rt = Raylib.LoadRenderTexture(texture.width, texture.height);
-                    _snapshotTargets[size] = rt;
-                }
-                Raylib.BeginTextureMode(rt);
-                DrawCamera(world, camera, new Viewport(0, 0, texture.width, texture.height));
-                Raylib.EndTextureMode();
-                CopyPixels(rt, texture);
-            }
+            foreach (var texture in pending) DrawInto(world, camera, texture);
             camera.ClearSnapshots();
         }
+    }
+
+    /// <summary>
+    /// A picture asked for in the middle of a step: the world is scanned afresh, since the
+    /// caller may have posed it since the last frame. Outside the frame's drawing, so the
+    /// window's own set-up is restored by the next frame's.
+    /// </summary>
+    public void Render(EngineCamera camera, EngineTexture into)
+    {
+        var world = camera.world ?? throw new InvalidOperationException($"The camera {camera.name} is in no world.");
+        _scan.Collect(world);
+        SetLighting(world);
+        DrawInto(world, camera, into);
+    }
+
+    private void DrawInto(World world, EngineCamera camera, EngineTexture texture)
+    {
+        var size = (texture.width, texture.height);
+        if (!_snapshotTargets.TryGetValue(size, out var rt))
+        {
+            rt = Raylib.LoadRenderTexture(texture.width, texture.height);
+            _snapshotTargets[size] = rt;
+        }
+        Raylib.BeginTextureMode(rt);
+        DrawCamera(world, camera, new Viewport(0, 0, texture.width, texture.height));
+        Raylib.EndTextureMode();
+        CopyPixels(rt, texture);
     }
 
     private void CopyPixels(RenderTexture2D rt, EngineTexture into)

@@ -62,6 +62,8 @@ public sealed class GameWindow : IDisposable
         _paint = new CanvasPainter(_fonts, measurer);
         _worldRenderer = new WorldRenderer(host.Log, _textures);
         _worldTarget = new WorldTarget(host.Log);
+        // Pictures a scene takes for itself (the garage's car pictures) are drawn by the window's renderer.
+        _world.cameraRenderer = _worldRenderer;
         _ui = new UiRenderer(_paint, _textures);
         _ads = new AdOverlayRenderer(_paint);
         _screenshots = new ScreenshotService(host.DataFolder, host.Log);
@@ -304,6 +306,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _settingsStore.Save(_overlay.Settings);
+        _world.cameraRenderer = null;
         _worldRenderer.Dispose();
         _worldTarget.Dispose();
         _textures.Dispose();

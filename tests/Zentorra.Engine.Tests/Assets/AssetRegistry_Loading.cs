@@ -48,34 +48,40 @@ public sealed class AssetRegistry_Loading
     }
 
     [Fact]
-    public void LoadJsonFolder_registers_each_file_by_name_and_skips_a_damaged_one_with_one_log_line()
+    public void LoadJsonFolder_registers_the_listed_files_in_list_order_and_a_damaged_one_keeps_its_slot()
     {
         using var dir = new TempFolder();
+        File.WriteAllText(dir.File("order.txt"), "# garage order\nVan\n\nBus\n  Taxi  \nNull\nGone\n");
         File.WriteAllText(dir.File("Taxi.json"), """{"Price":100}""");
         File.WriteAllText(dir.File("Bus.json"), """{"Price":""");
         File.WriteAllText(dir.File("Van.json"), """{"Price":300}""");
         File.WriteAllText(dir.File("Null.json"), "null");
-        File.WriteAllText(dir.File("notes.txt"), "not an asset");
+        File.WriteAllText(dir.File("Unlisted.json"), """{"Price":1}""");
         var assets = new AssetRegistry(_log);
 
-        var loaded = assets.LoadJsonFolder(dir.Path, "CarsData/", (name, json) =>
-            new Car(name, JsonDocument.Parse(json).RootElement.GetProperty("Price").GetInt32()));
+        var loaded = assets.LoadJsonFolder(dir.Path, "CarsData/", "order.txt", (name, json) =>
+            JsonDocument.Parse(json).RootElement.ValueKind == JsonValueKind.Null
+                ? null!
+                : new Car(name, JsonDocument.Parse(json).RootElement.GetProperty("Price").GetInt32()));
 
         Assert.Equal(2, loaded);
-        Assert.Equal([new Car("Taxi", 100), new Car("Van", 300)], assets.LoadAll<Car>("CarsData"));
-        Assert.Equal(new Car("Van", 300), assets.Load<Car>("CarsData/Van"));
-        Assert.Null(assets.Load<Car>("CarsData/Bus"));
+        Assert.Equal([new Car("Van", 300), null, new Car("Taxi", 100), null, null], assets.LoadSlots<Car>("CarsData"));
+        Assert.Null(assets.LoadSlots<Template>("CarsData")![0]);
+        Assert.Null(assets.Load<Car>("CarsData/Unlisted"));
+        Assert.Null(assets.LoadSlots<Car>("Elsewhere"));
         Assert.Collection(_sink.Messages,
             m => Assert.StartsWith("Skipped damaged asset CarsData/Bus.json: ", m),
-            m => Assert.StartsWith("Skipped damaged asset CarsData/Null.json: ", m));
+            m => Assert.StartsWith("Skipped damaged asset CarsData/Null.json: ", m),
+            m => Assert.StartsWith("Skipped damaged asset CarsData/Gone.json: ", m));
     }
 
     [Fact]
-    public void LoadJsonFolder_reports_a_missing_folder_without_throwing()
+    public void LoadJsonFolder_reports_a_missing_list_without_throwing_and_leaves_the_folder_unlisted()
     {
         var assets = new AssetRegistry(_log);
 
-        Assert.Equal(0, assets.LoadJsonFolder<Car>(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N")), "CarsData", (_, _) => throw new InvalidOperationException()));
+        Assert.Equal(0, assets.LoadJsonFolder<Car>(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N")), "CarsData", "order.txt", (_, _) => throw new InvalidOperationException()));
         Assert.Single(_sink.Messages);
+        Assert.Null(assets.LoadSlots<Car>("CarsData"));
     }
 }

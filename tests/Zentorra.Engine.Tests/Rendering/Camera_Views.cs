@@ -48,6 +48,37 @@ public sealed class Camera_Views
         Assert.Single(clone.snapshotsPending);
     }
 
+    [Fact]
+    public void Render_draws_at_once_through_the_app_even_for_a_disabled_camera_and_headless_leaves_the_texture()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        var camera = world.CreateObject("PhotoCamera").AddComponent<Camera>();
+        camera.enabled = false;
+        var picture = new Texture2D(2, 2);
+
+        Assert.False(camera.Render(picture));
+        Assert.Equal(0, picture.version);
+
+        var renderer = new PaintingRenderer();
+        world.cameraRenderer = renderer;
+        Assert.True(camera.Render(picture));
+        Assert.Same(camera, renderer.drawn);
+        Assert.Equal(Color.red, picture.GetPixel(1, 1));
+        Assert.Equal(1, picture.version);
+    }
+
+    private sealed class PaintingRenderer : ICameraRenderer
+    {
+        public Camera? drawn;
+
+        public void Render(Camera camera, Texture2D into)
+        {
+            drawn = camera;
+            into.SetPixel(1, 1, Color.red);
+            into.Apply();
+        }
+    }
+
     [Theory]
     [InlineData(-1, 0, true)]
     [InlineData(1 << 3, 3, true)]

@@ -19,7 +19,7 @@ public sealed class DriftStage_Results
     private static SmoothFollowCamera Follow(World world) => world.Find("Main Camera")!.GetComponent<SmoothFollowCamera>()!;
 
     [Fact]
-    public void A_crash_without_ads_bursts_flashes_and_shows_the_runs_figures_clear_of_the_ads_with_no_revive_and_a_greyed_garage()
+    public void A_crash_without_ads_bursts_flashes_and_shows_the_runs_figures_clear_of_the_ads_with_no_revive_and_a_live_garage()
     {
         // No ad manager: nothing can offer a video.
         using var session = new StageSession(missRate: 1f, withAds: false);
@@ -56,7 +56,7 @@ public sealed class DriftStage_Results
         Assert.False(Overlaps(window, RectangleAd));
         Assert.False(Overlaps(window, Gear));
         var buttons = gm.gameOverWindow.GetComponentsInChildren<Button>(includeInactive: true).ToDictionary(b => b.name);
-        Assert.False(buttons["GarageButton"].interactable); // no garage in this build yet
+        Assert.True(buttons["GarageButton"].interactable);
         Assert.True(buttons["TutorialButton"].interactable);
         Assert.True(buttons["RestartButton"].interactable);
 

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Zentorra.Engine;
+using Zentorra.Game;
+using static Zentorra.Content.HudAnchors;
+
+namespace Zentorra.Content;
+
+/// <summary>
+/// The garage's own screen around the car: title, coins and best distance along the top
+/// (below the banner strip), the stats panel at the left (clear of the settings gear at the
+/// left edge's middle), the arrows either side of the car, the padlock and price line over
+/// and under it, the start and buy buttons below, and the menu buttons down the right. The
+/// middle is left free of anything that takes the pointer, so a drag there turns the car.
+/// </summary>
+internal static class GarageHud
+{
+    public static readonly Vector2 StatsAt = new(70f, 168f), StatsSize = new(330f, 318f);
+
+    public static GarageButtons Build(World world, Transform root, MainMenu menu, GarageLabels labels)
+    {
+        Ui.Label(world, root, "Title", UiRect.Anchored(TopLeft, new Vector2(70f, TopRowY), new Vector2(320f, 52f)), "GARAGE", 44f,
+            TextAlignment.MiddleLeft, Palette.Accent, bold: true).raycastTarget = false;
+        Ui.Label(world, root, "DragHint", UiRect.Anchored(TopLeft, new Vector2(72f, TopRowY + 52f), new Vector2(320f, 26f)), "Drag to turn the car", 18f,
+            TextAlignment.MiddleLeft, Palette.TextSoft).raycastTarget = false;
+
+        menu.currencyText = Ui.Readout(world, root, "Coins", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(190f, 92f)), "COINS", Palette.Accent);
+        menu.highscoreText = Ui.Readout(world, root, "HighScore", UiRect.Anchored(TopRight, new Vector2(-230f, TopRowY), new Vector2(190f, 92f)), "BEST DISTANCE", Palette.TextMain);
+        menu.highScore = menu.highscoreText.sceneObject.transform.parent!.sceneObject;
+        menu.highscoreText.fontSize = 34f;
+
+        Stats(world, root, menu, labels);
+        var buttons = Car(world, root, menu, labels);
+        MenuColumn(world, root, menu);
+        return buttons;
+    }
+
+    private static void Stats(World world, Transform root, MainMenu menu, GarageLabels labels)
+    {
+        var stats = Ui.Panel(world, root, "Stats", UiRect.Anchored(TopLeft, StatsAt, StatsSize), Palette.Chip);
+        menu.stats = stats;
+        var s = stats.transform;
+        labels.carName = Ui.Label(world, s, "CarName", UiRect.Anchored(TopLeft, new Vector2(20f, 14f), new Vector2(200f, 44f)), "", 34f,
+            TextAlignment.MiddleLeft, Palette.TextMain, bold: true);
+        labels.carNumber = Ui.Label(world, s, "CarNumber", UiRect.Anchored(TopRight, new Vector2(-20f, 14f), new Vector2(90f, 44f)), "", 20f,
+            TextAlignment.MiddleRight, Palette.TextSoft, bold: true);
+
+        menu.rwdIcon = DriveChip(world, s, "RwdIcon", 20f, "REAR DRIVE", Palette.ButtonStop);
+        menu.fwdIcon = DriveChip(world, s, "FwdIcon", 170f, "FRONT DRIVE", Palette.Barrier);
+
+        menu.topSpeedSlider = StatRow(world, s, 0, "TOP SPEED", Palette.Accent);
+        menu.accelSlider = StatRow(world, s, 1, "ACCELERATION", Palette.ButtonGo);
+        menu.gripSlider = StatRow(world, s, 2, "GRIP", Palette.ButtonAd);
+    }
+
+    private static SceneObject DriveChip(World world, Transform stats, string name, float x, string caption, Color color)
+    {
+        var chip = Ui.Panel(world, stats, name, UiRect.Anchored(TopLeft, new Vector2(x, 68f), new Vector2(140f, 34f)), color);
+        Ui.Label(world, chip.transform, "Caption", UiRect.Stretch(), caption, 17f, bold: true).raycastTarget = false;
+        return chip;
+    }
+
+    private static Slider StatRow(World world, Transform stats, int row, string caption, Color fill)
+    {
+        float y = 122f + row * 64f;
+        Ui.Label(world, stats, caption, UiRect.Anchored(TopLeft, new Vector2(20f, y), new Vector2(290f, 24f)), caption, 18f,
+            TextAlignment.MiddleLeft, Palette.TextSoft, bold: true);
+        var bar = Ui.Node(world, stats, caption + "Bar", UiRect.Anchored(TopLeft, new Vector2(20f, y + 28f), new Vector2(290f, 16f)));
+        bar.AddComponent(new Image { color = Palette.ButtonPlain, raycastTarget = false });
+        // A display bar, not a control: drawn in full colour rather than greyed as a disabled slider.
+        return bar.AddComponent(new Slider { interactable = false, fillColor = fill, disabledColor = Color.white });
+    }
+
+    private static GarageButtons Car(World world, Transform root, MainMenu menu, GarageLabels labels)
+    {
+        Ui.Button(world, root, "PreviousCar", UiRect.Centered(new Vector2(72f, 96f), new Vector2(-250f, 10f)), "<", Palette.ButtonPlain, () => menu.ScrollCar(-1), 44f);
+        var next = Ui.Button(world, root, "NextCar", UiRect.Centered(new Vector2(72f, 96f), new Vector2(250f, 10f)), ">", Palette.ButtonPlain, () => menu.ScrollCar(1), 44f);
+
+        menu.lockImg = Padlock(world, root);
+
+        var price = Ui.Label(world, root, "CarPrice", UiRect.Anchored(Bottom, new Vector2(0f, -132f), new Vector2(460f, 44f)), "", 30f,
+            TextAlignment.MiddleCenter, Palette.Accent, bold: true);
+        price.raycastTarget = false;
+        menu.carPriceText = price;
+        var badge = Ui.Panel(world, root, "VideoUnlock", UiRect.Anchored(Bottom, new Vector2(0f, -134f), new Vector2(320f, 40f)), Palette.ButtonAd);
+        Ui.Label(world, badge.transform, "Caption", UiRect.Stretch(), "UNLOCK WITH A VIDEO", 22f, bold: true).raycastTarget = false;
+        badge.SetActive(false);
+        labels.videoBadge = badge;
+
+        // The garage opens on car 0, which is always owned: the start button shows, buy and padlock wait.
+        menu.startBtn = Ui.Button(world, root, "StartButton", UiRect.Anchored(Bottom, new Vector2(0f, -36f), new Vector2(320f, 84f)), "PLAY", Palette.ButtonGo, menu.Play, 40f);
+        var buy = Ui.Button(world, root, "BuyButton", UiRect.Anchored(Bottom, new Vector2(0f, -36f), new Vector2(320f, 84f)), "BUY", Palette.PaintYellow,
+            () => menu.showBuyingPanels(true), 40f);
+        var buyCaption = buy.transform.Find("Caption")!.sceneObject.GetComponent<Text>()!;
+        buyCaption.color = Palette.SignBlack;
+        labels.buyCaption = buyCaption;
+        buy.SetActive(false);
+        menu.buyBtn = buy;
+        var reward = Ui.Button(world, root, "RewardButton", UiRect.Anchored(Bottom, new Vector2(250f, -44f), new Vector2(150f, 68f)), "VIDEO", Palette.ButtonAd, menu.WatchAd, 24f);
+        reward.SetActive(false);
+        menu.rewardBtn = reward;
+        return new GarageButtons { nextCarButton = next.GetComponent<Button>(), playButton = menu.startBtn.GetComponent<Button>() };
+    }
+
+    /// <summary>A padlock above the car: a shackle of three bars over a body with a keyhole.</summary>
+    private static SceneObject Padlock(World world, Transform root)
+    {
+        var padlock = Ui.Node(world, root, "Lock", UiRect.Centered(new Vector2(84f, 100f), new Vector2(0f, -150f)));
+        var p = padlock.transform;
+        Ui.Panel(world, p, "ShackleLeft", UiRect.Anchored(TopLeft, new Vector2(14f, 0f), new Vector2(12f, 50f)), Palette.Rim);
+        Ui.Panel(world, p, "ShackleRight", UiRect.Anchored(TopRight, new Vector2(-14f, 0f), new Vector2(12f, 50f)), Palette.Rim);
+        Ui.Panel(world, p, "ShackleTop", UiRect.Anchored(Top, Vector2.Zero, new Vector2(56f, 12f)), Palette.Rim);
+        var body = Ui.Panel(world, p, "Body", UiRect.Anchored(Bottom, Vector2.Zero, new Vector2(84f, 62f)), Palette.Accent);
+        Ui.Panel(world, body.transform, "Keyhole", UiRect.Centered(new Vector2(14f, 26f)), Palette.SignBlack);
+        padlock.SetActive(false);
+        return padlock;
+    }
+
+    private static void MenuColumn(World world, Transform root, MainMenu menu)
+    {
+        var column = Ui.Node(world, root, "MenuButtons", UiRect.Anchored(TopRight, new Vector2(-24f, 190f), new Vector2(230f, 420f)));
+        var c = column.transform;
+        var levels = Ui.SceneButton(world, c, "LevelsButton", Row(0), "LEVELS", Palette.ButtonPlain, SceneNames.LevelMenu,
+            () => world.LoadScene(SceneNames.LevelMenu), 24f);
+        if (!levels.GetComponent<Button>()!.interactable)
+            Ui.Label(world, c, "LevelsNote", UiRect.Anchored(Top, new Vector2(0f, 58f), new Vector2(230f, 22f)), "Ten timed levels: coming soon", 15f,
+                TextAlignment.MiddleCenter, Palette.TextSoft);
+        Ui.Button(world, c, "MoreGamesButton", Row(1), "MORE GAMES", Palette.ButtonPlain, menu.onMoreAppsPressed, 24f);
+        Ui.Button(world, c, "DriverButton", Row(2), "DRIVER", Palette.ButtonPlain, () => menu.genderDialog?.SetActive(true), 24f);
+        Ui.Button(world, c, "PrivacyButton", Row(3), "PRIVACY", Palette.ButtonPlain, menu.onPrivacyPolicyButtonClick, 24f);
+        menu.quitBtn = Ui.Button(world, c, "QuitButton", Row(4), "EXIT", Palette.ButtonStop, menu.onExitButtonClick, 24f);
+    }
+
+    private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, index * 84f + (index > 0 ? 22f : 0f)), new Vector2(230f, 56f));
+}

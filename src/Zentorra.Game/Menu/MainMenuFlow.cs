@@ -1,0 +1,49 @@
+using System.Collections;
+using Zentorra.Engine;
+using Zentorra.Services.Ads;
+
+namespace Zentorra.Game;
+
+// The way into a run and the garage's other buttons: more games, privacy policy, the
+// driver's gender, quit; and the top banner the garage asks for when it opens.
+public sealed partial class MainMenu
+{
+    /// <summary>Game seconds the loading screen covers the garage before the run loads.</summary>
+    public const float LoadingSeconds = 3f;
+
+    /// <summary>Where the privacy policy is read.</summary>
+    public string privacyPolicyLink = PublisherSite.Default.PrivacyPolicyLink;
+
+    /// <summary>The start button, shown only for owned cars: an interstitial, the loading screen, then the run.</summary>
+    public void Play()
+    {
+        AdsManagerWrapper.Instance?.ShowInterstitial();
+        loadingScreen?.SetActive(true);
+        PlayClick();
+        StartCoroutine(LoadRun());
+    }
+
+    public void Quit() => World.platform.Quit();
+
+    public void onMoreAppsPressed()
+    {
+        PlayClick();
+        World.platform.OpenURL(GameConstants.MoreAppsLink);
+    }
+
+    public void onPrivacyPolicyButtonClick() => World.platform.OpenURL(privacyPolicyLink);
+
+    /// <summary>The gender dialog's toggles pass their label.</summary>
+    public void ToogleClick(string gender) => World.prefs.SetString(PrefKeys.Gender, gender);
+
+    /// <summary>Scheduled by name half a second after the garage's first frame.</summary>
+    private void show() => AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
+
+    // The car is read when the wait ends, not when the button is pressed.
+    private IEnumerator LoadRun()
+    {
+        yield return Wait.Seconds(LoadingSeconds);
+        World.prefs.SetString(PrefKeys.SelectedCar, carsDataFolder + cars[currentCar]!.name);
+        World.LoadScene(sceneName);
+    }
+}
