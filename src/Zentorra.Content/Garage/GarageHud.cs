@@ -77,10 +77,17 @@ internal static class GarageHud
 
         menu.lockImg = Padlock(world, root);
 
-        var price = Ui.Label(world, root, "CarPrice", UiRect.Anchored(Bottom, new Vector2(0f, -132f), new Vector2(460f, 44f)), "", 30f,
-            TextAlignment.MiddleCenter, Palette.Accent, bold: true);
-        price.raycastTarget = false;
-        menu.carPriceText = price;
+        // The price sits on a chip of its own: under it the turntable's rim is as yellow as the text.
+        var priceLine = Ui.Node(world, root, "CarPrice", UiRect.Anchored(Bottom, new Vector2(0f, -134f), new Vector2(400f, 40f)));
+        labels.priceChip = priceLine.AddComponent(new Image { color = Palette.Panel, raycastTarget = false });
+        menu.carPriceText = priceLine.AddComponent(new Text
+        {
+            fontSize = 26f,
+            alignment = TextAlignment.MiddleCenter,
+            color = Palette.Accent,
+            bold = true,
+            raycastTarget = false,
+        });
         var badge = Ui.Panel(world, root, "VideoUnlock", UiRect.Anchored(Bottom, new Vector2(0f, -134f), new Vector2(320f, 40f)), Palette.ButtonAd);
         Ui.Label(world, badge.transform, "Caption", UiRect.Stretch(), "UNLOCK WITH A VIDEO", 22f, bold: true).raycastTarget = false;
         badge.SetActive(false);

@@ -18,6 +18,9 @@ public sealed class GarageLabels : Component
     public Text? carName;
     public Text? carNumber;
     public SceneObject? videoBadge;
+
+    /// <summary>The chip under the price line, shown only while there is a price to read.</summary>
+    public Image? priceChip;
     public Text? buyCaption;
     public Text? notEnoughTitle;
     public Text? notEnoughText;
@@ -40,7 +43,13 @@ public sealed class GarageLabels : Component
         // Shown while the dialog is up and the car is still to be won; the no-video notice takes its place.
         exitOfferButton?.SetActive(locked && picture && menu.noVideoAvailable is not { activeSelf: true });
         videoBadge?.SetActive(locked && videoOnly);
-        if (menu.carPriceText != null) menu.carPriceText.enabled = !videoOnly;
+        if (menu.carPriceText is { } priceLine)
+        {
+            // A coin sale puts the price line away for good; the next locked car still needs its price read.
+            if (locked && !priceLine.sceneObject.activeSelf) priceLine.sceneObject.SetActive(true);
+            priceLine.enabled = !videoOnly;
+            if (priceChip != null) priceChip.enabled = !videoOnly && priceLine.text.Length > 0;
+        }
 
         var now = (index, locked, balance, picture);
         if (now == _shown) return;

@@ -78,7 +78,7 @@ internal static class GarageShowroom
         var obj = world.CreateObject("PhotoCamera");
         obj.transform.position = PhotoFrom;
         obj.transform.LookAt(LookAt + new Vector3(0f, -0.1f, 0f));
-        var camera = obj.AddComponent(new Camera { fieldOfView = 34f, clearColor = Wall, farClipPlane = 60f });
+        var camera = obj.AddComponent(new Camera { fieldOfView = 28f, clearColor = Wall, farClipPlane = 60f });
         camera.enabled = false;
         return camera;
     }
@@ -125,8 +125,8 @@ internal static class GarageShowroom
             Vector3 At(float across, float y, float depth) => Vector3.Transform(new Vector3(across, y, RoomHalf + depth), turn);
             m.Box(At(0f, 4.2f, -0.08f), new Vector3(2f * RoomHalf - 0.6f, 0.08f, 0.05f), Strip, turn);
             m.Box(At(0f, 0.35f, -0.08f), new Vector3(2f * RoomHalf - 0.6f, 0.05f, 0.05f), Palette.Accent, turn);
-            for (int panel = -3; panel <= 3; panel++)
-                m.Box(At(panel * 2.8f, 2.2f, -0.09f), new Vector3(0.06f, 2.6f, 0.04f), Strip, turn);
+            // A lit sign band over the middle panels of each wall.
+            m.Box(At(0f, 3.95f, -0.1f), new Vector3(7.6f, 0.03f, 0.04f), Palette.Accent, turn);
         }
         return m.Build("ShowroomStrips");
     }

@@ -14,13 +14,14 @@ internal sealed class ContentRig
     public readonly MemoryLogSink sink = new();
     public readonly World world;
 
-    public ContentRig(int seed = 11)
+    /// <param name="carsFolder">Where the car files are read from; the shipped ones by default.</param>
+    public ContentRig(int seed = 11, string? carsFolder = null)
     {
         GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
         world = new World(new WorldOptions { Seed = seed, Log = log });
-        GameContent.Install(world);
+        GameContent.Install(world, carsFolder ?? GameContent.CarsDataFolder);
     }
 
     public void Step(int frames = 1)

@@ -1,0 +1,73 @@
+namespace Zentorra.Game.Tests.Menu;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class MainMenu_ExitDialog
+{
+    [Fact]
+    public void Opening_the_dialog_brings_the_first_locked_car_on_show_with_its_picture_the_same_one_each_time()
+    {
+        using var rig = new GarageRig(GarageRig.Cars(10f, 20f, 30f, 40f), beforeGarage: w => w.prefs.SetInt(PrefKeys.Car(1), 1));
+        var menu = rig.menu;
+        menu.ScrollCar(1);
+        menu.ScrollCar(1);
+        menu.ScrollCar(1);
+
+        menu.onExitButtonClick();
+        menu.onExitButtonClick();
+
+        Assert.True(menu.exitLayer!.activeSelf);
+        Assert.Equal(2, menu.currentCar);
+        Assert.Same(menu.exitpanelTexture[2], menu.exitPanelImage!.texture);
+        Assert.Equal(["currentCar: 2", "currentCar: 2"], rig.Lines("currentCar: ").TakeLast(2));
+        Assert.True(menu.carModels[2]!.activeSelf);
+    }
+
+    [Fact]
+    public void With_every_car_owned_the_picture_goes_and_the_car_on_show_stays()
+    {
+        using var rig = new GarageRig(GarageRig.Cars(10f, 20f), beforeGarage: w => w.prefs.SetInt(PrefKeys.Car(1), 1));
+        var menu = rig.menu;
+        menu.ScrollCar(1);
+
+        menu.onExitButtonClick();
+
+        Assert.Equal(1, menu.currentCar);
+        Assert.False(menu.exitPanelImage!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_watched_offer_unlocks_the_offered_car_and_keeps_the_dialog_up_without_its_ad()
+    {
+        using var rig = new GarageRig(GarageRig.Cars(10f, 20f, 30f), withAds: true);
+        var menu = rig.menu;
+        menu.onExitButtonClick();
+        for (int i = 0; i < 120 && !rig.network!.BannersOnScreen.Any(b => b.Size == Zentorra.Services.Ads.BannerSize.MediumRectangle); i++) rig.Frame();
+        Assert.Contains(rig.network!.BannersOnScreen, b => b.Size == Zentorra.Services.Ads.BannerSize.MediumRectangle);
+
+        menu.ExitDialogOfferButton();
+        for (int i = 0; i < 600 && rig.Flag(1) == 0; i++) rig.Frame();
+        rig.Frame();
+
+        Assert.Equal(1, rig.Flag(1));
+        Assert.True(menu.startBtn!.activeSelf);
+        Assert.False(menu.lockImg!.activeSelf);
+        Assert.True(menu.exitLayer!.activeSelf);
+        Assert.DoesNotContain(rig.network.BannersOnScreen, b => b.Size == Zentorra.Services.Ads.BannerSize.MediumRectangle);
+    }
+
+    [Fact]
+    public void Staying_shows_an_interstitial_and_leaves_the_dialog_and_leaving_quits()
+    {
+        using var rig = new GarageRig(GarageRig.Cars(10f, 20f), withAds: true);
+        var menu = rig.menu;
+        menu.onExitButtonClick();
+
+        menu.noExit();
+        for (int i = 0; i < 30 && !rig.network!.IsFullScreenShowing; i++) rig.Frame();
+        Assert.True(rig.network!.IsFullScreenShowing);
+        Assert.True(menu.exitLayer!.activeSelf);
+
+        menu.yesExit();
+        Assert.True(rig.world.platform.QuitRequested);
+    }
+}
