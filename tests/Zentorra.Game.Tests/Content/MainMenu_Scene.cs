@@ -10,7 +10,6 @@ public sealed class MainMenu_Scene
     private static (ContentRig Rig, MainMenu Menu) Garage(int coins = 0, string? carsFolder = null)
     {
         var rig = carsFolder == null ? new ContentRig() : new ContentRig(carsFolder: carsFolder);
-        Ads.AdsRig.ResetStatics();
         rig.world.prefs.SetInt(PrefKeys.currency, coins);
         rig.world.LoadScene(MainMenuScene.Name);
         rig.Step(2);

@@ -26,8 +26,7 @@ internal sealed class GarageRig : IDisposable
     /// <param name="cars">Name and stats of each car, in garage order; null stats make the car's file damaged.</param>
     public GarageRig((string Name, float[]? Stats)[] cars, int[]? prices = null, bool withAds = false, Action<World>? beforeGarage = null, bool listCars = true)
     {
-        GameConstants.ResetForTests();
-        Ads.AdsRig.ResetStatics();
+        GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
         Directory.CreateDirectory(folder);
@@ -77,7 +76,7 @@ internal sealed class GarageRig : IDisposable
     public void Dispose()
     {
         network?.Dispose();
-        Ads.AdsRig.ResetStatics();
+        GameStatics.ResetAll();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 

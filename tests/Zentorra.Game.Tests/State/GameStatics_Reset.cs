@@ -19,6 +19,7 @@ public class GameStatics_Reset : IDisposable
         EventManager.fallbackLog = log;
         GameManager.instance = world.CreateObject("_GameManager").AddComponent<GameManager>();
         CarController_Mobile.isRevived = true;
+        MainMenu.isGenderAsked = true;
         AppOpen.Time1ForAds = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         GameConstants.cornerCount = 2.5f;
         GameConstants.activeLevel = 7;
@@ -36,6 +37,7 @@ public class GameStatics_Reset : IDisposable
         Assert.Null(EventManager.fallbackLog);
         Assert.Null(GameManager.instance);
         Assert.False(CarController_Mobile.isRevived);
+        Assert.False(MainMenu.isGenderAsked);
         Assert.Equal(default, AppOpen.Time1ForAds);
         Assert.Equal(0.7f, GameConstants.cornerCount);
         Assert.Equal(1, GameConstants.activeLevel);
