@@ -39,11 +39,13 @@ public sealed partial class MainMenu
     /// <summary>Scheduled by name half a second after the garage's first frame.</summary>
     private void show() => AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
 
-    // The car is read when the wait ends, not when the button is pressed.
+    // The car is read when the wait ends, not when the button is pressed. A garage without a
+    // car (no car file loaded) leaves the last choice alone: the run says what is missing.
     private IEnumerator LoadRun()
     {
         yield return Wait.Seconds(LoadingSeconds);
-        World.prefs.SetString(PrefKeys.SelectedCar, carsDataFolder + cars[currentCar]!.name);
+        if (currentCar < cars.Count && cars[currentCar] is { } car) World.prefs.SetString(PrefKeys.SelectedCar, carsDataFolder + car.name);
+        else Debug.Error("The garage has no car to drive");
         World.LoadScene(sceneName);
     }
 }

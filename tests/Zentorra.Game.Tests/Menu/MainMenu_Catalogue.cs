@@ -139,5 +139,10 @@ public sealed class MainMenu_Catalogue
         Assert.Empty(rig.menu.cars);
         Assert.Equal(messages, rig.Lines("Could not load any cars").Length);
         Assert.Equal("5", rig.menu.currencyText!.text);
+        // The arrows and the exit dialog have no car to show and change nothing.
+        rig.menu.ScrollCar(1);
+        rig.menu.onExitButtonClick();
+        Assert.Equal(0, rig.menu.currentCar);
+        Assert.Empty(rig.Lines("currentCar: "));
     }
 }

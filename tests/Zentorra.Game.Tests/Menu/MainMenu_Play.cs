@@ -35,4 +35,17 @@ public sealed class MainMenu_Play
         Assert.Equal(SceneNames.DriftStage, rig.world.activeScene.name);
         Assert.Equal(withAds, interstitial);
     }
+
+    [Fact]
+    public void Play_in_a_garage_without_cars_still_goes_to_the_run_and_keeps_the_last_choice()
+    {
+        using var rig = new GarageRig([], listCars: false, beforeGarage: w => w.prefs.SetString(PrefKeys.SelectedCar, "CarsData/Old"));
+
+        rig.menu.Play();
+        rig.Seconds(3.1f);
+
+        Assert.Equal("CarsData/Old", rig.world.prefs.GetString(PrefKeys.SelectedCar, ""));
+        Assert.Equal(SceneNames.DriftStage, rig.world.activeScene.name);
+        Assert.Single(rig.Lines("The garage has no car to drive"));
+    }
 }
