@@ -49,8 +49,9 @@ internal static class GarageShowroom
 
         var room = world.CreateObject("Showroom");
         Add(world, room, "Floor", FloorMesh(), Solid);
-        Add(world, room, "Walls", WallMesh(), Solid);
-        Add(world, room, "LightStrips", StripMesh(), Glow);
+        var (walls, strips) = WallMeshes();
+        Add(world, room, "Walls", walls, Solid);
+        Add(world, room, "LightStrips", strips, Glow);
         var table = Add(world, room, "Turntable", MeshBuilder.Cylinder(2.3f, 0.1f, 48, Table), Solid);
         table.transform.localPosition = new Vector3(0f, -0.05f, 0f);
         table.transform.localRotation = MathX.Euler(0f, 0f, 90f);
@@ -102,32 +103,23 @@ internal static class GarageShowroom
         return m.Build("ShowroomFloor");
     }
 
-    private static Mesh WallMesh()
+    /// <summary>The four walls and their light strips, one mesh each (the strips glow), from one walk round the room.</summary>
+    private static (Mesh Walls, Mesh Strips) WallMeshes()
     {
-        var m = new MeshComposer();
+        var walls = new MeshComposer();
+        var strips = new MeshComposer();
         for (int side = 0; side < 4; side++)
         {
             var turn = MathX.Yaw(side * 90f);
             Vector3 At(float across, float y, float depth) => Vector3.Transform(new Vector3(across, y, RoomHalf + depth), turn);
-            m.Box(At(0f, WallHeight * 0.5f, 0.2f), new Vector3(2f * RoomHalf, WallHeight, 0.4f), Wall, turn);
+            walls.Box(At(0f, WallHeight * 0.5f, 0.2f), new Vector3(2f * RoomHalf, WallHeight, 0.4f), Wall, turn);
             for (int panel = -3; panel <= 3; panel++)
-                m.Box(At(panel * 2.8f, 2.2f, -0.02f), new Vector3(2.5f, 3.2f, 0.06f), WallPanel, turn);
-        }
-        return m.Build("ShowroomWalls");
-    }
-
-    private static Mesh StripMesh()
-    {
-        var m = new MeshComposer();
-        for (int side = 0; side < 4; side++)
-        {
-            var turn = MathX.Yaw(side * 90f);
-            Vector3 At(float across, float y, float depth) => Vector3.Transform(new Vector3(across, y, RoomHalf + depth), turn);
-            m.Box(At(0f, 4.2f, -0.08f), new Vector3(2f * RoomHalf - 0.6f, 0.08f, 0.05f), Strip, turn);
-            m.Box(At(0f, 0.35f, -0.08f), new Vector3(2f * RoomHalf - 0.6f, 0.05f, 0.05f), Palette.Accent, turn);
+                walls.Box(At(panel * 2.8f, 2.2f, -0.02f), new Vector3(2.5f, 3.2f, 0.06f), WallPanel, turn);
+            strips.Box(At(0f, 4.2f, -0.08f), new Vector3(2f * RoomHalf - 0.6f, 0.08f, 0.05f), Strip, turn);
+            strips.Box(At(0f, 0.35f, -0.08f), new Vector3(2f * RoomHalf - 0.6f, 0.05f, 0.05f), Palette.Accent, turn);
             // A lit sign band over the middle panels of each wall.
-            m.Box(At(0f, 3.95f, -0.1f), new Vector3(7.6f, 0.03f, 0.04f), Palette.Accent, turn);
+            strips.Box(At(0f, 3.95f, -0.1f), new Vector3(7.6f, 0.03f, 0.04f), Palette.Accent, turn);
         }
-        return m.Build("ShowroomStrips");
+        return (walls.Build("ShowroomWalls"), strips.Build("ShowroomStrips"));
     }
 }
