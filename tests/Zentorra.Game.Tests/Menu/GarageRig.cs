@@ -53,6 +53,9 @@ internal sealed class GarageRig : IDisposable
 
     public int Flag(int car) => world.prefs.GetInt(PrefKeys.Car(car), 0);
 
+    /// <summary>What the store has written to disk so far, read as the next launch would.</summary>
+    public Prefs Saved() => new(folder, new Log());
+
     public int Coins
     {
         get => world.prefs.GetInt(PrefKeys.currency, 0);

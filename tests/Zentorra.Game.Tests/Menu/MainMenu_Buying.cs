@@ -41,9 +41,8 @@ public sealed class MainMenu_Buying
 
         rig.menu.buyThisVehicle();
 
-        var saved = File.ReadAllText(Path.Combine(rig.folder, Prefs.FileName));
-        Assert.Contains("\"car1\": 1", saved);
-        Assert.Contains("\"currency\": 3000", saved);
+        var saved = rig.Saved();
+        Assert.Equal((1, 3000), (saved.GetInt(PrefKeys.Car(1)), saved.GetInt(PrefKeys.currency)));
         Assert.Equal(500, rig.Coins);
     }
 
@@ -135,6 +134,6 @@ public sealed class MainMenu_Buying
 
         Assert.Equal(unlocks ? 1 : 0, rig.Flag(car));
         Assert.Equal(!unlocks, GameConstants.rewardVideoCheck);
-        Assert.Equal(unlocks, File.Exists(Path.Combine(rig.folder, Prefs.FileName)) && File.ReadAllText(Path.Combine(rig.folder, Prefs.FileName)).Contains($"\"car{car}\": 1"));
+        Assert.Equal(unlocks ? 1 : 0, rig.Saved().GetInt(PrefKeys.Car(car)));
     }
 }
