@@ -94,7 +94,8 @@ public sealed class AssetRegistry
                 _damaged.Add(prefix + name);
             }
         }
-        _slots[prefix] = slots;
+        // A further list for the same folder adds places after the ones already there, never moving them.
+        _slots[prefix] = _slots.TryGetValue(prefix, out var earlier) ? [.. earlier, .. slots] : slots;
         return loaded;
     }
 

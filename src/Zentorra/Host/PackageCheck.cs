@@ -28,6 +28,8 @@ public static class PackageCheck
         if (carFiles.Length == 0) bad.Add(carsName + "/*.json (missing)");
         foreach (var car in carFiles.Order(StringComparer.Ordinal))
             Check(bad, folder, Path.GetRelativePath(folder, car), IsJson);
+        // The list numbers the garage's cars; without it the garage has none.
+        Check(bad, folder, Path.Combine(carsName, CarData.ListFile), path => new FileInfo(path).Length > 0);
 
         if (bad.Count == 0) return null;
         return $"The game's files in '{folder}' are incomplete or damaged: {string.Join(", ", bad)}. Reinstall the game.";

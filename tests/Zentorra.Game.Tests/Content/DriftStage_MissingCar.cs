@@ -55,6 +55,7 @@ public sealed class DriftStage_MissingCar
         var folder = Path.Combine(Path.GetTempPath(), "zentorra-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "Zeppelin.json"), "{ \"drivetrain\": ");
+        File.WriteAllText(Path.Combine(folder, CarData.ListFile), "Zeppelin");
         try
         {
             CarData.Load(rig.world, folder);
