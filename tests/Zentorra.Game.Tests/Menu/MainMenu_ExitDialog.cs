@@ -1,3 +1,5 @@
+using Zentorra.Engine;
+
 namespace Zentorra.Game.Tests.Menu;
 
 [Collection(GameStaticsCollection.Name)]
@@ -69,5 +71,40 @@ public sealed class MainMenu_ExitDialog
 
         menu.yesExit();
         Assert.True(rig.world.platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_share_picture_is_the_main_cameras_view_at_screen_size_with_no_transparency()
+    {
+        using var rig = new GarageRig(GarageRig.Cars(10f));
+        rig.world.platform.ScreenWidth = 64;
+        rig.world.platform.ScreenHeight = 36;
+        var drawn = new List<Camera>();
+        rig.world.cameraRenderer = new PaintingRenderer(drawn);
+
+        var picture = rig.menu.ShareTexture2d();
+
+        Assert.Equal((64, 36), (picture.width, picture.height));
+        Assert.Equal([rig.world.mainCamera!], drawn);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), picture.GetPixel(0, 0), new ColorTolerance());
+    }
+
+    /// <summary>Paints the picture half-transparent, as a render target's alpha may come back.</summary>
+    private sealed class PaintingRenderer(List<Camera> drawn) : ICameraRenderer
+    {
+        public void Render(Camera camera, Texture2D into)
+        {
+            drawn.Add(camera);
+            for (int y = 0; y < into.height; y++)
+                for (int x = 0; x < into.width; x++) into.SetPixel(x, y, new Color(0.2f, 0.4f, 0.6f, 0.5f));
+            into.Apply();
+        }
+    }
+
+    private sealed class ColorTolerance : IEqualityComparer<Color>
+    {
+        public bool Equals(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) + MathF.Abs(a.a - b.a) < 0.02f;
+
+        public int GetHashCode(Color c) => 0;
     }
 }
