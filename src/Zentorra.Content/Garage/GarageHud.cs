@@ -14,7 +14,7 @@ namespace Zentorra.Content;
 /// </summary>
 internal static class GarageHud
 {
-    public static readonly Vector2 StatsAt = new(70f, 168f), StatsSize = new(330f, 318f);
+    private static readonly Vector2 StatsAt = new(70f, 168f), StatsSize = new(330f, 318f);
 
     public static GarageButtons Build(World world, Transform root, MainMenu menu, GarageLabels labels)
     {

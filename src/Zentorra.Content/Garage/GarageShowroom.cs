@@ -64,8 +64,10 @@ internal static class GarageShowroom
     public static SceneObject MainCamera(World world)
     {
         var camera = SceneKit.MainCamera(world);
-        camera.GetComponent<Camera>()!.clearColor = Wall;
-        camera.GetComponent<Camera>()!.fieldOfView = 45f;
+        var lens = camera.GetComponent<Camera>()!;
+        lens.clearColor = Wall;
+        // Narrower than the run's: the car fills the middle of the screen between the panels.
+        lens.fieldOfView = 45f;
         camera.transform.position = ViewFrom;
         camera.transform.LookAt(LookAt);
         camera.AddComponent(new RotateCamera { speed = TurnSpeed });
