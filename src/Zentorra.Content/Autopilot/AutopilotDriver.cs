@@ -45,10 +45,10 @@ public sealed partial class AutopilotDriver : Component
     private bool _holding;
     private float _releaseAt;
 
-    /// <summary>Puts a driver into the world's active scene when it holds a run car; returns null otherwise.</summary>
+    /// <summary>Puts a driver into the world's active scene when it holds a run car or the consent question; returns null otherwise.</summary>
     public static AutopilotDriver? Attach(World world, float missRate, int seed)
     {
-        if (world.FindObjectOfType<CarController_Mobile>() == null) return null;
+        if (world.FindObjectOfType<CarController_Mobile>() == null && world.FindObjectOfType<UserConsentManager>() == null) return null;
         return world.CreateObject("Autopilot").AddComponent(new AutopilotDriver { missRate = missRate, seed = seed });
     }
 
@@ -57,12 +57,18 @@ public sealed partial class AutopilotDriver : Component
         _random = new System.Random(seed);
         _car = World.FindObjectOfType<CarController_Mobile>();
         _buttons = World.FindObjectOfType<ResultsButtons>();
+        _consent = World.FindObjectOfType<UserConsentManager>();
     }
 
     // After every Update: the car has moved for this frame, and the press or release set now
     // reaches the drift area at the start of the next frame, before the car moves again.
     protected override void LateUpdate()
     {
+        if (_consent != null)
+        {
+            AnswerConsent(_consent);
+            return;
+        }
         var car = _car;
         if (car == null) return;
         if (ResultsOpen())
