@@ -25,8 +25,12 @@ internal static class TitleScreen
         var road = Ui.Panel(world, s, "Road", UiRect.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(Canvas.ReferenceWidth, 120f)), Palette.Asphalt);
         Ui.Panel(world, road.transform, "KerbTop", UiRect.Anchored(Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 8f)), Palette.KerbRed);
         Ui.Panel(world, road.transform, "KerbBottom", UiRect.Anchored(Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 8f)), Palette.KerbRed);
-        for (int i = 0; i < 9; i++)
-            Ui.Panel(world, road.transform, "Dash" + i, UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(30f + i * 150f, 0f), new Vector2(80f, 8f), new Vector2(0f, 0.5f)), Palette.PaintYellow);
+        var scroll = road.AddComponent(new RoadScroll());
+        for (int i = 0; i * scroll.spacing < Canvas.ReferenceWidth + scroll.spacing; i++)
+        {
+            var dash = Ui.Panel(world, road.transform, "Dash" + i, UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(i * scroll.spacing, 0f), new Vector2(80f, 8f), new Vector2(0f, 0.5f)), Palette.PaintYellow);
+            scroll.dashes.Add(dash.GetComponent<UiRect>()!);
+        }
 
         Ui.Label(world, s, "Title", UiRect.Centered(new Vector2(1000f, 150f), new Vector2(0f, -120f)), Title, 132f, TextAlignment.MiddleCenter, Palette.Accent, bold: true);
         Ui.Label(world, s, "Tagline", UiRect.Centered(new Vector2(1000f, 40f), new Vector2(0f, -28f)), Tagline, 28f, TextAlignment.MiddleCenter, Palette.TextSoft, bold: true);
