@@ -5,7 +5,8 @@ using Zentorra.Game;
 namespace Zentorra.Content;
 
 /// <summary>
-/// A driver for unattended runs (benchmarks, screenshots, soak tests). It holds and lets
+/// A driver for unattended runs (benchmarks, screenshots, soak tests). On the consent
+/// screen it answers Yes, so a session from launch gets to the road by itself. It holds and lets
 /// go of the drift exactly as a player does, through the pointer at the screen's centre,
 /// so the press travels through the run's drift area like a finger. It reads only what a
 /// player sees: where the car is, which way it goes and where the corner ahead lies.
