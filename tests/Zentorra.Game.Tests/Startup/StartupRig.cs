@@ -1,6 +1,5 @@
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game.Tests.Ads;
 using Zentorra.Services.Ads;
 using Zentorra.Services.SecondNetwork;
 
@@ -22,7 +21,7 @@ internal sealed class StartupRig : IDisposable
 
     public StartupRig(double fillRate = 1.0, bool withAds = true, int? storedConsent = null)
     {
-        AdsRig.ResetStatics();
+        GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
         world = new World(new WorldOptions { Seed = 1, Log = log });
@@ -73,6 +72,6 @@ internal sealed class StartupRig : IDisposable
     {
         ads.Dispose();
         splash.Dispose();
-        AdsRig.ResetStatics();
+        GameStatics.ResetAll();
     }
 }

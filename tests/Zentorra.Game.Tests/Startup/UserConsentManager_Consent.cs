@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game.Tests.Ads;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Startup;
@@ -123,7 +122,7 @@ public sealed class UserConsentManager_Consent
     [Fact]
     public void An_answer_in_any_other_scene_is_stored_and_starts_the_ads_but_loads_nothing()
     {
-        AdsRig.ResetStatics();
+        GameStatics.ResetAll();
         using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.1 });
         var scenes = new SceneRegistry();
         UserConsentManager consent = null!;
@@ -166,7 +165,7 @@ public sealed class UserConsentManager_Consent
         }
         finally
         {
-            AdsRig.ResetStatics();
+            GameStatics.ResetAll();
         }
     }
 
