@@ -53,11 +53,7 @@ public static class ConsentScene
 
         consent.PrivacyButton = Ui.Button(world, root, "PrivacyButton",
             UiRect.Anchored(BottomLeft, new Vector2(24f, -20f), new Vector2(200f, 52f)), "Privacy Policy", Palette.ButtonPlain,
-            () =>
-            {
-                click.Play();
-                world.platform.OpenURL(legal.PrivacyPolicyUrl);
-            }, fontSize: 22f);
+            Clicking(click, () => world.platform.OpenURL(legal.PrivacyPolicyUrl)), fontSize: 22f);
         // The browser sends the app to the background; coming back must not open an app-open ad.
         consent.PrivacyButton.AddComponent(new RemoveAppOpen());
     }
@@ -77,17 +73,15 @@ public static class ConsentScene
 
         var buttonSize = new Vector2(300f, 72f);
         Ui.Button(world, panel, YesButton, UiRect.Anchored(Bottom, new Vector2(170f, -28f), buttonSize), "YES, I AGREE", Palette.ButtonGo,
-            () =>
-            {
-                click.Play();
-                consent.OnClickYes();
-            }, fontSize: 28f);
+            Clicking(click, consent.OnClickYes), fontSize: 28f);
         Ui.Button(world, panel, NoButton, UiRect.Anchored(Bottom, new Vector2(-170f, -28f), buttonSize), "NO, THANKS", Palette.ButtonPlain,
-            () =>
-            {
-                click.Play();
-                consent.OnClickNo();
-            }, fontSize: 28f);
+            Clicking(click, consent.OnClickNo), fontSize: 28f);
         return frame;
     }
+
+    private static Action Clicking(AudioSource click, Action action) => () =>
+    {
+        click.Play();
+        action();
+    };
 }
