@@ -9,11 +9,12 @@ public sealed class AppHost_Startup : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zentorra-host-").FullName;
 
-    public AppHost_Startup() => EndLiveManager();
+    // The ad manager is one a process and outlives its host's world; each host here needs its own.
+    public AppHost_Startup() => GameStatics.ResetAll();
 
     public void Dispose()
     {
-        EndLiveManager();
+        GameStatics.ResetAll();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -75,11 +76,5 @@ public sealed class AppHost_Startup : IDisposable
     private static void Frames(AppHost host, float seconds)
     {
         for (int i = 0; i < seconds / HeadlessLoop.FrameSeconds; i++) host.Frame(HeadlessLoop.FrameSeconds);
-    }
-
-    // The manager outlives its host's world on purpose (one a process); the next test's host needs its own.
-    private static void EndLiveManager()
-    {
-        if (AdsManagerWrapper.Instance is { } live) Component.Destroy(live.sceneObject);
     }
 }

@@ -15,6 +15,8 @@ public sealed class UserConsentManager_Consent
     {
         public (int Consent, int TermsShown)? seen;
 
+        public LogLevel Minimum => LogLevel.Info;
+
         public void Write(LogLevel level, string message)
         {
             if (message == "Init Called") seen = (world.prefs.GetInt(PrefKeys.userConsent, -1), world.prefs.GetInt(PrefKeys.TermsShown, -1));
