@@ -1,5 +1,4 @@
 using Zentorra.Content;
-using Zentorra.Engine;
 using Zentorra.Game;
 
 namespace Zentorra.App.Tests;
