@@ -8,26 +8,30 @@ namespace Zentorra.Content;
 /// </summary>
 public static class GameContent
 {
-    // Build order: a new scene is one more line, at the index it is to have.
-    private static readonly (string Name, Action<World> Build)[] Scenes =
-    {
+    // Build order: a new scene is one more line, at the index it is to have. The consent
+    // scene opens the game and leads on to the next index, the splash.
+    private static (string Name, Action<World> Build)[] Scenes(AdNetworks? networks) =>
+    [
+        (ConsentScene.Name, world => ConsentScene.Build(world, networks?.Ads)),
+        (SplashScene.Name, world => SplashScene.Build(world, networks?.Splash)),
         (MainMenuScene.Name, MainMenuScene.Build),
         (DriftStageScene.Name, DriftStageScene.Build),
         (TutorialScene.Name, TutorialScene.Build),
-    };
+    ];
 
     /// <summary>The scene names in build order; index 0 is where the game opens.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = Scenes.Select(s => s.Name).ToArray();
+    public static IReadOnlyList<string> SceneNames { get; } = Scenes(null).Select(s => s.Name).ToArray();
 
     /// <summary>Where the car data files are shipped: beside the program.</summary>
     public static string CarsDataFolder => Path.Combine(AppContext.BaseDirectory, "CarsData");
 
-    public static void Install(World engine) => Install(engine, CarsDataFolder);
+    /// <summary>Installs the content; the start-up scenes talk to <paramref name="networks"/>, and have no ads without them.</summary>
+    public static void Install(World engine, AdNetworks? networks = null) => Install(engine, CarsDataFolder, networks);
 
     /// <summary>Installs the content with the car data read from <paramref name="carsDataFolder"/>.</summary>
-    public static void Install(World engine, string carsDataFolder)
+    public static void Install(World engine, string carsDataFolder, AdNetworks? networks = null)
     {
-        foreach (var (name, build) in Scenes) engine.scenes.Register(name, build);
+        foreach (var (name, build) in Scenes(networks)) engine.scenes.Register(name, build);
         CarModels.Register(engine.assets);
         StageTemplates.Register(engine.assets);
         // After the templates: a car file names its body and wheels by their paths.

@@ -5,7 +5,8 @@ using Zentorra.Game;
 namespace Zentorra.Content;
 
 /// <summary>
-/// A driver for unattended runs (benchmarks, screenshots, soak tests). It holds and lets
+/// A driver for unattended runs (benchmarks, screenshots, soak tests). On the consent
+/// screen it answers Yes, so a session from launch gets to the road by itself. It holds and lets
 /// go of the drift exactly as a player does, through the pointer at the screen's centre,
 /// so the press travels through the run's drift area like a finger. It reads only what a
 /// player sees: where the car is, which way it goes and where the corner ahead lies.
@@ -46,10 +47,11 @@ public sealed partial class AutopilotDriver : Component
     private bool _holding;
     private float _releaseAt;
 
-    /// <summary>Puts a driver into the world's active scene when it holds a run car or the garage; returns null otherwise.</summary>
+    /// <summary>Puts a driver into the world's active scene when it holds a run car, the garage or the consent question; returns null otherwise.</summary>
     public static AutopilotDriver? Attach(World world, float missRate, int seed)
     {
-        if (world.FindObjectOfType<CarController_Mobile>() == null && world.FindObjectOfType<MainMenu>() == null) return null;
+        if (world.FindObjectOfType<CarController_Mobile>() == null && world.FindObjectOfType<MainMenu>() == null
+            && world.FindObjectOfType<UserConsentManager>() == null) return null;
         return world.CreateObject("Autopilot").AddComponent(new AutopilotDriver { missRate = missRate, seed = seed });
     }
 
@@ -59,12 +61,18 @@ public sealed partial class AutopilotDriver : Component
         _car = World.FindObjectOfType<CarController_Mobile>();
         _buttons = World.FindObjectOfType<ResultsButtons>();
         FindGarage();
+        _consent = World.FindObjectOfType<UserConsentManager>();
     }
 
     // After every Update: the car has moved for this frame, and the press or release set now
     // reaches the drift area at the start of the next frame, before the car moves again.
     protected override void LateUpdate()
     {
+        if (_consent != null)
+        {
+            AnswerConsent(_consent);
+            return;
+        }
         if (_garage != null)
         {
             InGarage();

@@ -21,6 +21,7 @@ public sealed class AppHost : IDisposable
     private readonly InstanceLock _lock;
     private readonly LogFileSink _logFile;
     private volatile bool _quitSignalled;
+    private readonly List<string> _scenesVisited = new();
 
     private AppHost(AppOptions options, string dataFolder, AdSimulationSettings adSettings, InstanceLock instanceLock)
     {
@@ -50,14 +51,16 @@ public sealed class AppHost : IDisposable
         Splash.SplashChanged += shown => World.SendApplicationPause(shown);
         // Event-bus lines raised where no scene object can be asked for its world still reach the log.
         EventManager.fallbackLog = Log;
-        GameContent.Install(World);
-        // The driver joins every scene that has a run car, as a player would pick up the phone.
+        GameContent.Install(World, new AdNetworks(Ads, Splash));
+        World.sceneLoaded += scene => _scenesVisited.Add(scene.name);
+        // The driver joins every scene it can play, as a player would pick up the phone.
         if (options.Autopilot) World.sceneLoaded += _ => AutopilotDriver.Attach(World, options.AutopilotMiss, seed);
         var tally = new RunTally();
         World.sceneLoaded += _ => tally.Watch(World);
         Stats = new RunStats();
         Stats.AddSection("ads", () => AdFigures(Ads.GetStats()));
         Stats.AddSection("run", () => RunFigures.Read(World, tally));
+        Stats.AddSection("session", () => new Dictionary<string, object> { ["scenesVisited"] = _scenesVisited.ToArray() });
     }
 
     public AppOptions Options { get; }
@@ -118,15 +121,19 @@ public sealed class AppHost : IDisposable
         return true;
     }
 
+    /// <summary>The names of the scenes loaded so far, in order.</summary>
+    public IReadOnlyList<string> ScenesVisited => _scenesVisited;
+
     /// <summary>Loads the first scene: the one asked for, else the first of the build.</summary>
     public void LoadStartScene()
     {
         var scene = Options.Scene ?? GameContent.SceneNames.FirstOrDefault()
             ?? throw new InvalidOperationException("The build has no scenes.");
-        // The consent scene normally brings the ad manager; a start anywhere else (and any
-        // start until that scene is built) sets it up first so every flow that asks for an
+        // The consent scene carries the ad manager and starts it once the player's answer is
+        // stored. A start anywhere else sets one up and starts it at once with the stored
+        // answer, as the consent scene does on a later start, so every flow that asks for an
         // ad works.
-        AdsManagerSetup.EnsureBuilt(World, Ads);
+        if (scene != ConsentScene.Name) AdsManagerSetup.EnsureBuilt(World, Ads);
         World.LoadScene(scene);
     }
 

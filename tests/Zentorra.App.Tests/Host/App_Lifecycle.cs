@@ -29,7 +29,7 @@ public sealed class App_Lifecycle : IDisposable
     [InlineData("INT")]
     public void A_termination_signal_saves_and_exits_0(string signal)
     {
-        using var game = AppProcess.Start("--headless", "--autopilot", "--seed", "3", "--data-dir", _dir);
+        using var game = AppProcess.Start("--headless", "--scene", "DriftStage", "--autopilot", "--seed", "3", "--data-dir", _dir);
         var log = Path.Combine(_dir, AppHost.LogFileName);
         // The autopilot's first press marks "help"; by then the log has its first batch.
         var until = DateTime.UtcNow.AddSeconds(30);

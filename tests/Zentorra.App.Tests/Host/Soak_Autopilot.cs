@@ -78,7 +78,7 @@ public sealed class Soak_Autopilot : IDisposable
         {
             // A new process would start with the game's shared values fresh.
             GameStatics.ResetAll();
-            var options = new AppOptions { Headless = true, Autopilot = true, AutopilotMiss = 0.5f, Seed = 7 + launch, DataDir = _dir, Ads = ads };
+            var options = new AppOptions { Scene = "DriftStage", Headless = true, Autopilot = true, AutopilotMiss = 0.5f, Seed = 7 + launch, DataDir = _dir, Ads = ads };
             using var host = AppHost.TryCreate(options, out var error) ?? throw new InvalidOperationException(error);
             var sink = new MemoryLogSink(LogLevel.Error);
             host.Log.AddSink(sink);

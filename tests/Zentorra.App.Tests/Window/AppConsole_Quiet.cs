@@ -21,7 +21,7 @@ public sealed class AppConsole_Quiet : IDisposable
         var app = Path.Combine(AppContext.BaseDirectory, "Zentorra.dll");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            ArgumentList = { app, "--data-dir", _folder, "--frames", "30", "--seed", "1" },
+            ArgumentList = { app, "--scene", "DriftStage", "--data-dir", _folder, "--frames", "30", "--seed", "1" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
