@@ -21,6 +21,9 @@ public static class SceneNames
 
     public const string Tutorial = "Tutorial";
 
+    /// <summary>The level mode's own menu, the garage's way into the ten timed levels.</summary>
+    public const string LevelMenu = "LevelMenu";
+
     /// <summary>The level mode's picker of unlocked levels.</summary>
     public const string LevelSelection = "LevelSelection";
 
