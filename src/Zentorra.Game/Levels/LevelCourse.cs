@@ -17,6 +17,9 @@ public sealed class LevelCourse : Component, IDriftRoad
     /// <summary>Centre of the corner at the end of each leg.</summary>
     public List<Vector3> corners = new();
 
+    /// <summary>Units per second on the straights: the level's pace.</summary>
+    public float travelSpeed = 8f;
+
     /// <summary>Where the vehicle waits for the start, facing along the first leg.</summary>
     public Transform? start;
 

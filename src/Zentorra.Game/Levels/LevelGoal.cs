@@ -1,5 +1,6 @@
 using System.Collections;
 using Zentorra.Engine;
+using Zentorra.Services.VehicleCamera;
 
 namespace Zentorra.Game;
 
@@ -21,6 +22,12 @@ public sealed class LevelGoal : Component
     public LevelVehicle? vehicle;
     public LevelTime? clock;
 
+    /// <summary>The camera that trails the vehicle in play; during the briefing it is off and the camera shows the course.</summary>
+    public SmoothFollowCamera? follow;
+
+    /// <summary>Where the camera shows the whole course from during the briefing.</summary>
+    public Transform? overview;
+
     public LevelGoalKind kind;
 
     /// <summary>Laps, checkpoints, coins or drift points, by <see cref="kind"/>.</summary>
@@ -32,11 +39,6 @@ public sealed class LevelGoal : Component
     /// <summary>Shows <see cref="progress"/> of <see cref="target"/>.</summary>
     public Text? progressText;
 
-    /// <summary>What the level asks, for its dialog.</summary>
-    public string briefing = "";
-
-    public Text? briefingText;
-
     public int progress { get; private set; }
     public bool started { get; private set; }
     public bool finished { get; private set; }
@@ -47,23 +49,39 @@ public sealed class LevelGoal : Component
     protected override void OnEnable()
     {
         if (vehicle != null && course?.start != null) vehicle.PlaceAt(course.start);
-        if (briefingText != null) briefingText.text = briefing;
         if (clock != null) clock.timerEnabled = false;
-        if (LevelManager.StartDelays(level) is var (fade, start))
-        {
-            StartCoroutine(Briefing(fade + 1.5f, start));
-        }
+        ShowOverview();
+        if (LevelManager.StartDelays(level) is var (fade, start)) StartCoroutine(Briefing(fade, start));
         ShowProgress();
     }
 
-    // The dialog goes while the screen is black; the play starts when the picture is back.
-    private IEnumerator Briefing(float dark, float start)
+    private void ShowOverview()
     {
-        yield return Wait.Seconds(dark);
+        if (follow == null || overview == null) return;
+        follow.enabled = false;
+        follow.transform.SetPositionAndRotation(overview.position, overview.rotation);
+    }
+
+    /// <summary>
+    /// The dialog goes as the screen fades out; while it is black the camera moves from the
+    /// course to behind the vehicle; the play starts when the picture is back.
+    /// </summary>
+    private IEnumerator Briefing(float fade, float start)
+    {
+        yield return Wait.Seconds(fade);
         manager?.shrinkDialog();
-        yield return Wait.Seconds(start - dark);
+        yield return Wait.Seconds(FadeOut);
+        if (follow != null)
+        {
+            follow.enabled = true;
+            follow.ResetFollow();
+        }
+        yield return Wait.Seconds(start - fade - FadeOut);
         Begin();
     }
+
+    /// <summary>Seconds the screen takes to go black after the fade starts.</summary>
+    private const float FadeOut = 1.5f;
 
     private void Begin()
     {

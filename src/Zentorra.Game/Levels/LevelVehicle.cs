@@ -26,9 +26,6 @@ public sealed class LevelVehicle : Component
 
     public AudioSource? crashSound;
 
-    /// <summary>Units per second on the straights: the level's pace.</summary>
-    public float speed = 8f;
-
     public LevelCourse? course { get; private set; }
     public CarInfo? carInfo { get; private set; }
     public SceneObject? body { get; private set; }
@@ -117,7 +114,7 @@ public sealed class LevelVehicle : Component
                 drift.StartDrift(info, transform.up);
                 _slideSpeed = DriftSpeed;
             }
-            if (drift.MoveForward(transform, info, speed, dt)) CarAssembly.TurnSmoke(drift.smoke, false);
+            if (drift.MoveForward(transform, info, course.travelSpeed, dt)) CarAssembly.TurnSmoke(drift.smoke, false);
         }
         else
         {

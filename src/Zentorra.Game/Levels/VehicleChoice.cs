@@ -14,7 +14,11 @@ public sealed class VehicleChoice : Component
     /// <summary>One display model a vehicle, in the same order; only the current one shows.</summary>
     public SceneObject[] models = Array.Empty<SceneObject>();
 
+    /// <summary>A line about each vehicle, in the same order.</summary>
+    public string[] descriptions = Array.Empty<string>();
+
     public Text? nameText;
+    public Text? descriptionText;
     public AudioSource? btnSource;
     public SceneObject? loading;
 
@@ -41,6 +45,7 @@ public sealed class VehicleChoice : Component
         current = index;
         for (int i = 0; i < models.Length; i++) models[i].SetActive(i == index);
         if (nameText != null && index < vehicles.Length) nameText.text = DisplayName(vehicles[index]);
+        if (descriptionText != null && index < descriptions.Length) descriptionText.text = descriptions[index];
     }
 
     /// <summary>The vehicle's asset name in capitals, as its plate.</summary>
