@@ -83,7 +83,7 @@ public static class GamePlayHud
 
     private static void FailPanel(World world, Transform root, GamePlayManager gpm, LevelVehicle vehicle)
     {
-        var (panel, body) = Ui.Modal(world, root, "LevelFailPanel", new Vector2(460f, 520f), "LEVEL FAILED");
+        var (panel, body) = Ui.Modal(world, root, "LevelFailPanel", new Vector2(460f, 460f), "LEVEL FAILED");
         var reason = Ui.Label(world, body, "Reason", UiRect.Anchored(Top, new Vector2(0f, 84f), new Vector2(400f, 40f)), "", 26f, color: Palette.TextSoft);
         panel.AddComponent(new LevelFailReason { vehicle = vehicle, label = reason });
         Ui.Button(world, body, "RetryButton", Row(1), "TRY AGAIN", Palette.ButtonGo, gpm.restartWithAd);
@@ -115,7 +115,7 @@ public static class GamePlayHud
 
     private static void CompletePanel(World world, Transform root, GamePlayManager gpm, LevelLayout? layout)
     {
-        var (panel, body) = Ui.Modal(world, root, "LevelCompletePanel", new Vector2(460f, 520f), "LEVEL COMPLETE");
+        var (panel, body) = Ui.Modal(world, root, "LevelCompletePanel", new Vector2(460f, 460f), "LEVEL COMPLETE");
         var reward = Ui.Panel(world, body, "Reward", UiRect.Anchored(Top, new Vector2(0f, 88f), new Vector2(220f, 56f)), Palette.Chip);
         Ui.Panel(world, reward.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(34f, 34f)), Palette.Coin);
         Ui.Label(world, reward.transform, "Amount", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 50f)),

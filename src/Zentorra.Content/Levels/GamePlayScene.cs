@@ -16,9 +16,17 @@ public static class GamePlayScene
     /// <summary>The trailing view: a little further back than the run's revived view, so the next corner shows in time.</summary>
     public const float FollowDistance = 9f, FollowHeight = 4.5f, FollowTurnRate = 3f;
 
+    /// <summary>
+    /// The fog stands further out than the run's: the briefing shows the whole circuit from
+    /// high above, up to about 160 units away, and the run's fog would hide it in the sky.
+    /// </summary>
+    public const float FogStart = 70f, FogEnd = 230f, FarClip = 300f;
+
     public static void Build(World world)
     {
         SceneKit.LightAndFog(world);
+        world.renderSettings.fogStartDistance = FogStart;
+        world.renderSettings.fogEndDistance = FogEnd;
         int level = GameConstants.activeLevel;
         var layout = level is >= 1 and <= 10 ? LevelLayouts.Of(level) : null;
 
@@ -30,6 +38,7 @@ public static class GamePlayScene
         if (layout is { Flown: true }) gpm.gpSound.pitch = 1.6f;
 
         var camera = SceneKit.MainCamera(world);
+        camera.GetComponent<Camera>()!.farClipPlane = FarClip;
         var follow = camera.AddComponent(new SmoothFollowCamera { distance = FollowDistance, height = FollowHeight, rotationDamping = FollowTurnRate });
         // Made before the vehicle, so the vehicle data is loaded on the first frame before the vehicle is built from it.
         var loader = world.CreateObject("VehicleLoader").AddComponent(new VehicleLoader { mainCam = camera });

@@ -34,6 +34,7 @@ public static class LevelMenuScene
         Ui.SceneButton(world, root, "GarageButton", Row(2), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, () => world.LoadScene(SceneNames.MainMenu));
 
         var (exit, body) = Ui.Modal(world, root, "ExitLayer", new Vector2(480f, 280f), "LEAVE THE GAME?");
+        Ui.Label(world, body, "Text", UiRect.Anchored(Top, new Vector2(0f, 92f), new Vector2(420f, 60f)), "Your unlocked levels and coins are kept.", 23f, color: Palette.TextSoft);
         Ui.Button(world, body, "YesButton", UiRect.Anchored(Bottom, new Vector2(-110f, -30f), new Vector2(190f, 70f)), "YES", Palette.ButtonStop, menu.yesExit);
         Ui.Button(world, body, "NoButton", UiRect.Anchored(Bottom, new Vector2(110f, -30f), new Vector2(190f, 70f)), "NO", Palette.ButtonPlain, menu.noExit);
         exit.SetActive(false);

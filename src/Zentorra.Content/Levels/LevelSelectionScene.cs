@@ -83,7 +83,8 @@ public static class LevelSelectionScene
     /// <summary>The course seen from above: a square for every tile, the corners lighter, the start in yellow.</summary>
     private static SceneObject CourseMap(World world, Transform preview, LevelLayout layout)
     {
-        var map = Ui.Node(world, preview, "Map" + layout.Number, UiRect.Anchored(Top, new Vector2(0f, 16f), new Vector2(380f, 280f)));
+        // Opaque, so the mark of the levels without a map does not show through.
+        var map = Ui.Panel(world, preview, "Map" + layout.Number, UiRect.Anchored(Top, new Vector2(0f, 16f), new Vector2(380f, 280f)), Palette.Panel);
         var cells = new List<(Vector2 At, bool Corner)>();
         var d = new Vector2(0f, 1f);
         var p = new Vector2(0f, -1f);

@@ -15,7 +15,7 @@ internal static class VehicleSelectionScreen
     {
         SceneKit.LightAndFog(world);
         var camera = SceneKit.MainCamera(world);
-        camera.transform.SetPositionAndRotation(new Vector3(0f, 2.6f, -6.2f), MathX.LookRotation(new Vector3(0f, -1.8f, 6.2f), Vector3.UnitY));
+        camera.transform.SetPositionAndRotation(new Vector3(0f, 2.1f, -5f), MathX.LookRotation(new Vector3(0f, -1.5f, 5f), Vector3.UnitY));
         var stand = world.CreateObject("Stand");
         stand.AddComponent(new MeshFilter { mesh = MeshBuilder.Cylinder(2.6f, 0.2f, 40, Palette.Concrete) });
         stand.AddComponent(new MeshRenderer { material = RoadTiles.NewRoadMaterial() });
@@ -43,8 +43,10 @@ internal static class VehicleSelectionScreen
         Ui.Label(world, root, "Title", UiRect.Anchored(Top, new Vector2(0f, TopRowY), new Vector2(900f, 64f)), title, 50f, color: Palette.Accent, bold: true);
         var level = GameConstants.activeLevel;
         if (level is >= 1 and <= 10)
-            Ui.Label(world, root, "Level", UiRect.Anchored(Top, new Vector2(0f, TopRowY + 66f), new Vector2(900f, 40f)),
-                "LEVEL " + level + ": " + LevelLayouts.Of(level).Briefing, 24f, color: Palette.TextSoft);
+        {
+            var task = Ui.Panel(world, root, "Level", UiRect.Anchored(Top, new Vector2(0f, TopRowY + 70f), new Vector2(760f, 46f)), Palette.Chip);
+            Ui.Label(world, task.transform, "Text", UiRect.Stretch(), "LEVEL " + level + ": " + LevelLayouts.Of(level).Briefing, 24f, color: Palette.TextMain);
+        }
 
         var plate = Ui.Panel(world, root, "Plate", UiRect.Anchored(Bottom, new Vector2(0f, -130f), new Vector2(560f, 96f)), Palette.Chip);
         choice.nameText = Ui.Label(world, plate.transform, "Name", UiRect.Anchored(Top, new Vector2(0f, 6f), new Vector2(540f, 48f)), "", 40f, color: Palette.TextMain, bold: true);
