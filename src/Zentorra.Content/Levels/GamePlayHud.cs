@@ -42,7 +42,7 @@ public static class GamePlayHud
         FailPanel(world, root, gpm, vehicle);
         SkipPanel(world, root, gpm);
         CompletePanel(world, root, gpm, layout);
-        RateUsPanel(world, root, gpm);
+        gpm.rateUsPanel = RateUsPrompt.Build(world, root, gpm.rateUs, gpm.closeRateUsPanel).Panel;
         return (clock, progress);
     }
 
@@ -57,13 +57,14 @@ public static class GamePlayHud
 
     private static void Dialog(World world, Transform root, GamePlayManager gpm, LevelLayout? layout)
     {
-        var frame = Ui.Panel(world, root, "LevelDialog", UiRect.Centered(new Vector2(640f, 300f), new Vector2(0f, 40f)), Palette.PanelEdge);
+        // Low on the screen: the course shows above it during the briefing.
+        var frame = Ui.Panel(world, root, "LevelDialog", UiRect.Centered(new Vector2(680f, 210f), new Vector2(0f, 165f)), Palette.PanelEdge);
         var panel = Ui.Panel(world, frame.transform, "Panel", UiRect.Stretch(4f), Palette.Panel);
         var p = panel.transform;
-        Ui.Label(world, p, "Title", UiRect.Anchored(Top, new Vector2(0f, 22f), new Vector2(600f, 56f)),
+        Ui.Label(world, p, "Title", UiRect.Anchored(Top, new Vector2(0f, 12f), new Vector2(600f, 50f)),
             layout == null ? "LEVEL" : "LEVEL " + layout.Number, 44f, color: Palette.Accent, bold: true);
-        Ui.Label(world, p, "Briefing", UiRect.Anchored(Top, new Vector2(0f, 96f), new Vector2(580f, 96f)), layout?.Briefing ?? "", 30f, bold: true);
-        Ui.Label(world, p, "Rules", UiRect.Anchored(Bottom, new Vector2(0f, -24f), new Vector2(580f, 70f)),
+        Ui.Label(world, p, "Briefing", UiRect.Anchored(Top, new Vector2(0f, 66f), new Vector2(640f, 80f)), layout?.Briefing ?? "", 28f, bold: true);
+        Ui.Label(world, p, "Rules", UiRect.Anchored(Bottom, new Vector2(0f, -10f), new Vector2(620f, 40f)),
             "Beat the clock. A wall ends the level.", 22f, color: Palette.TextSoft);
         frame.AddComponent(new Animator());
         frame.AddComponent(new DialogHide());
@@ -126,17 +127,6 @@ public static class GamePlayHud
         Ui.SceneButton(world, body, "MenuButton", Row(3), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, gpm.gotoMainMenu);
         panel.SetActive(false);
         gpm.levelCompletePanel = panel;
-    }
-
-    private static void RateUsPanel(World world, Transform root, GamePlayManager gpm)
-    {
-        var (panel, body) = Ui.Modal(world, root, "RateUsPanel", new Vector2(520f, 320f), "ENJOYING IT?");
-        Ui.Label(world, body, "Question", UiRect.Anchored(Top, new Vector2(0f, 90f), new Vector2(460f, 80f)),
-            "A rating helps a small team a lot.", 24f, color: Palette.TextSoft);
-        Ui.Button(world, body, "RateButton", UiRect.Anchored(Bottom, new Vector2(-115f, -30f), new Vector2(200f, 70f)), "RATE NOW", Palette.ButtonGo, gpm.rateUs);
-        Ui.Button(world, body, "LaterButton", UiRect.Anchored(Bottom, new Vector2(115f, -30f), new Vector2(200f, 70f)), "LATER", Palette.ButtonPlain, gpm.closeRateUsPanel);
-        panel.SetActive(false);
-        gpm.rateUsPanel = panel;
     }
 
     private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, 100f + index * 92f), new Vector2(340f, 76f));

@@ -20,7 +20,7 @@ public static class GamePlayScene
     /// The fog stands further out than the run's: the briefing shows the whole circuit from
     /// high above, up to about 160 units away, and the run's fog would hide it in the sky.
     /// </summary>
-    public const float FogStart = 70f, FogEnd = 230f, FarClip = 300f;
+    public const float FogStart = 150f, FogEnd = 320f, FarClip = 360f;
 
     public static void Build(World world)
     {

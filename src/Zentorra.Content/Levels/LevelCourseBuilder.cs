@@ -84,9 +84,10 @@ public static class LevelCourseBuilder
     private static SceneObject Overview(SceneObject root, Vector2 min, Vector2 max)
     {
         var centre = (min + max) * 0.5f;
-        float extent = MathF.Max(max.X - min.X, (max.Y - min.Y) * 1.6f) + Size * 2f;
+        float extent = MathF.Max(max.X - min.X, (max.Y - min.Y) * 1.5f) + Size;
         var target = new Vector3(centre.X, 0f, centre.Y);
-        var from = target + new Vector3(0f, extent * 0.72f, -extent * 0.42f);
+        // The course sits in the upper part of the picture, above the briefing dialog.
+        var from = target + new Vector3(0f, extent * 0.62f, -extent * 0.62f);
         var view = root.CreateChild("Overview");
         view.transform.SetPositionAndRotation(from, MathX.LookRotation(target - from, Vector3.UnitY));
         return view;

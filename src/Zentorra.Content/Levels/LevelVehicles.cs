@@ -16,6 +16,9 @@ public static class LevelVehicles
     public const string Folder = "LevelVehicles/";
     public const string Bus = Folder + GameConstants.bus;
 
+    /// <summary>Units a helicopter's skids hang over the road.</summary>
+    public const float HoverHeight = 0.2f;
+
     /// <summary>The cars of "CarSelection", in the order shown.</summary>
     public static readonly string[] Cars = { Folder + "taxi", Folder + "jeep", Bus };
 
@@ -118,12 +121,14 @@ public static class LevelVehicles
         m.Box(new Vector3(0f, 0.78f, -1.25f), new Vector3(0.16f, 0.16f, 1.4f), paint);
         m.Box(new Vector3(0f, 1.0f, -1.9f), new Vector3(0.06f, 0.4f, 0.3f), trim);
         m.Box(new Vector3(0f, 1.12f, -0.15f), new Vector3(0.08f, 0.14f, 0.08f), Palette.Trim);
+        // The airframe hangs a little over the road: it hovers, its skids clear of the ground.
         var body = new SceneObject(name + "Body");
-        body.AddComponent(new MeshFilter { mesh = m.Build(name) });
-        body.AddComponent(new MeshRenderer { material = new Material(name + "Paint") { vertexColors = true } });
+        var airframe = body.CreateChild("Airframe", new Vector3(0f, HoverHeight, 0f));
+        airframe.AddComponent(new MeshFilter { mesh = m.Build(name) });
+        airframe.AddComponent(new MeshRenderer { material = new Material(name + "Paint") { vertexColors = true } });
         var blades = new Material(name + "Blades") { vertexColors = true };
 
-        var rotor = body.CreateChild("Rotor", new Vector3(0f, 1.2f, -0.15f));
+        var rotor = airframe.CreateChild("Rotor", new Vector3(0f, 1.2f, -0.15f));
         rotor.AddComponent(new MeshFilter { mesh = new MeshComposer()
             .Box(Vector3.Zero, new Vector3(3.4f, 0.03f, 0.16f), Palette.Trim)
             .Box(Vector3.Zero, new Vector3(0.16f, 0.03f, 3.4f), Palette.Trim)
@@ -132,7 +137,7 @@ public static class LevelVehicles
         rotor.AddComponent(new MeshRenderer { material = blades });
         rotor.AddComponent(new Spin());
 
-        var tail = body.CreateChild("TailRotor", new Vector3(0.06f, 1.0f, -1.95f));
+        var tail = airframe.CreateChild("TailRotor", new Vector3(0.06f, 1.0f, -1.95f));
         tail.AddComponent(new MeshFilter { mesh = new MeshComposer()
             .Box(Vector3.Zero, new Vector3(0.02f, 0.6f, 0.08f), Palette.Trim)
             .Box(Vector3.Zero, new Vector3(0.02f, 0.08f, 0.6f), Palette.Trim)
