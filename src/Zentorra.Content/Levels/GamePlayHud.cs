@@ -73,7 +73,7 @@ public static class GamePlayHud
 
     private static void PausePanel(World world, Transform root, GamePlayManager gpm)
     {
-        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 444f), "PAUSED");
+        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 490f), "PAUSED");
         Ui.Button(world, body, "ResumeButton", Row(0), "RESUME", Palette.ButtonGo, () => gpm.showPausePanel(false));
         Ui.Button(world, body, "RestartButton", Row(1), "RESTART", Palette.ButtonPlain, gpm.restartWithAd);
         Ui.Button(world, body, "LevelsButton", Row(2), "LEVELS", Palette.ButtonPlain, gpm.gotoNextLevel);

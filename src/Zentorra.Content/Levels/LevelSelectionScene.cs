@@ -18,6 +18,8 @@ public static class LevelSelectionScene
 
     private static readonly Vector2 ButtonSize = new(132f, 112f);
 
+    private static readonly Color MapBackground = new(0.09f, 0.11f, 0.16f, 1f);
+
     public static void Build(World world)
     {
         SceneKit.LightAndFog(world);
@@ -84,7 +86,7 @@ public static class LevelSelectionScene
     private static SceneObject CourseMap(World world, Transform preview, LevelLayout layout)
     {
         // Opaque, so the mark of the levels without a map does not show through.
-        var map = Ui.Panel(world, preview, "Map" + layout.Number, UiRect.Anchored(Top, new Vector2(0f, 16f), new Vector2(380f, 280f)), Palette.Panel);
+        var map = Ui.Panel(world, preview, "Map" + layout.Number, UiRect.Anchored(Top, new Vector2(0f, 16f), new Vector2(380f, 280f)), MapBackground);
         var cells = new List<(Vector2 At, bool Corner)>();
         var d = new Vector2(0f, 1f);
         var p = new Vector2(0f, -1f);
