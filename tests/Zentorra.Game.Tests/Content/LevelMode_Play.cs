@@ -76,6 +76,28 @@ public sealed class LevelMode_Play
     }
 
     [Fact]
+    public void The_session_tally_counts_each_level_completed_and_failed_once()
+    {
+        var tally = new LevelTally();
+        var (won, wonGpm, _) = Level(1, "taxi");
+        tally.Watch(won.world);
+        PlayToTheEnd(won, wonGpm);
+        won.Step(3);
+
+        var (lost, lostGpm, _) = Level(2, "hornet", missRate: 1f);
+        tally.Watch(lost.world);
+        PlayToTheEnd(lost, lostGpm);
+        // The skip panel takes the fail panel's place and its "no" brings it back: still one fail.
+        lostGpm.showskipPanel(true);
+        lost.Step();
+        lostGpm.closeSkipPanel();
+        lost.Step(3);
+
+        Assert.Equal((1, 1), (tally.completed, tally.failed));
+        Assert.Equal(1, tally.Figures()["levelsFailed"]);
+    }
+
+    [Fact]
     public void A_level_starts_after_its_briefing_with_the_clock_shown_and_Escape_pausing()
     {
         var (rig, gpm, car) = Level(2, "hornet");
