@@ -58,7 +58,7 @@ public static class GamePlayHud
     private static void Dialog(World world, Transform root, GamePlayManager gpm, LevelLayout? layout)
     {
         // Low on the screen: the course shows above it during the briefing.
-        var frame = Ui.Panel(world, root, "LevelDialog", UiRect.Centered(new Vector2(680f, 210f), new Vector2(0f, 165f)), Palette.PanelEdge);
+        var frame = Ui.Panel(world, root, "LevelDialog", UiRect.Centered(new Vector2(680f, 200f), new Vector2(0f, 150f)), Palette.PanelEdge);
         var panel = Ui.Panel(world, frame.transform, "Panel", UiRect.Stretch(4f), Palette.Panel);
         var p = panel.transform;
         Ui.Label(world, p, "Title", UiRect.Anchored(Top, new Vector2(0f, 12f), new Vector2(600f, 50f)),
