@@ -10,8 +10,6 @@ namespace Zentorra.Game;
 /// </summary>
 public sealed class LevelSelectionController : Component
 {
-    public SceneObject? levelPanel1;
-
     /// <summary>Loading overlay shown when a level starts.</summary>
     public SceneObject? loading;
 
