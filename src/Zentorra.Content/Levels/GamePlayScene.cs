@@ -43,6 +43,9 @@ public static class GamePlayScene
         // Made before the vehicle, so the vehicle data is loaded on the first frame before the vehicle is built from it.
         var loader = world.CreateObject("VehicleLoader").AddComponent(new VehicleLoader { mainCam = camera });
 
+        // A level entered without a choice (played directly) takes the first vehicle of its kind.
+        if (world.prefs.GetString(PrefKeys.SelectedCar, "").Length == 0)
+            world.prefs.SetString(PrefKeys.SelectedCar, layout is { Flown: true } ? LevelVehicles.Helicopters[0] : LevelVehicles.Cars[0]);
         var path = world.prefs.GetString(PrefKeys.SelectedCar, "");
         var carObject = world.CreateObject("PlayerCar");
         carObject.AddComponent(new Rigidbody { isKinematic = false });
