@@ -17,6 +17,12 @@ public static class GameContent
         (MainMenuScene.Name, MainMenuScene.Build),
         (DriftStageScene.Name, DriftStageScene.Build),
         (TutorialScene.Name, TutorialScene.Build),
+        (LevelMenuScene.Name, LevelMenuScene.Build),
+        (LevelSelectionScene.Name, LevelSelectionScene.Build),
+        (CarSelectionScene.Name, CarSelectionScene.Build),
+        (HeliSelectionScene.Name, HeliSelectionScene.Build),
+        (GamePlayScene.Name, GamePlayScene.Build),
+        (GamePlay1Scene.Name, GamePlay1Scene.Build),
     ];
 
     /// <summary>The scene names in build order; index 0 is where the game opens.</summary>
@@ -34,6 +40,8 @@ public static class GameContent
         foreach (var (name, build) in Scenes(networks)) engine.scenes.Register(name, build);
         CarModels.Register(engine.assets);
         StageTemplates.Register(engine.assets);
+        LevelTemplates.Register(engine.assets);
+        LevelVehicles.Register(engine.assets);
         // After the templates: a car file names its body and wheels by their paths.
         CarData.Load(engine, carsDataFolder);
     }

@@ -128,14 +128,9 @@ public static class DriftStageHud
     // Over the results, so beside the rectangle ad of the results as they are.
     private static Button RateUsPanel(World world, Transform root, GameManager gm, Vector2 offset)
     {
-        var (panel, body) = Ui.Modal(world, root, "RateUsPanel", new Vector2(520f, 320f), "ENJOYING IT?", offset);
-        Ui.Label(world, body, "Question", UiRect.Anchored(Top, new Vector2(0f, 90f), new Vector2(460f, 80f)),
-            "A rating helps a small team a lot.", 24f, color: Palette.TextSoft);
-        Ui.Button(world, body, "RateButton", UiRect.Anchored(Bottom, new Vector2(-115f, -30f), new Vector2(200f, 70f)), "RATE NOW", Palette.ButtonGo, gm.rateUs);
-        var later = Ui.Button(world, body, "LaterButton", UiRect.Anchored(Bottom, new Vector2(115f, -30f), new Vector2(200f, 70f)), "LATER", Palette.ButtonPlain, gm.closeRateUsPanel);
-        panel.SetActive(false);
+        var (panel, later) = RateUsPrompt.Build(world, root, gm.rateUs, gm.closeRateUsPanel, offset);
         gm.rateUsPanel = panel;
-        return later.GetComponent<Button>()!;
+        return later;
     }
 
     private static Button NoVideoDialog(World world, Transform root, GameManager gm, Vector2 offset)

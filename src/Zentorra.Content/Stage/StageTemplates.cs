@@ -27,6 +27,14 @@ public static class StageTemplates
 
     private static SceneObject Coin(Vector3 at, Material material)
     {
+        var coin = CoinLook(at, material);
+        coin.AddComponent(new CoinCollect());
+        return coin;
+    }
+
+    /// <summary>A coin with its pick-up volume and no pick-up rule: each mode adds its own.</summary>
+    internal static SceneObject CoinLook(Vector3 at, Material material)
+    {
         var coin = new SceneObject("Coin");
         coin.transform.localPosition = at;
         // Standing on edge across the road, so it reads as a coin from the chase camera's angle.
@@ -34,7 +42,6 @@ public static class StageTemplates
         coin.AddComponent(new MeshFilter { mesh = MeshBuilder.Cylinder(0.32f, 0.08f, 16, Palette.Coin) });
         coin.AddComponent(new MeshRenderer { material = material });
         coin.AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(0.3f, 0.8f, 0.8f) });
-        coin.AddComponent(new CoinCollect());
         return coin;
     }
 }

@@ -157,7 +157,7 @@ public sealed class CarController : Component
     /// <summary>The car slides on along the old row at its engine speed, slowing by its grip; the smoke thins with it.</summary>
     private void Drift()
     {
-        if (drift.Drift(trans, carInfo!, ref drift.currentSpeed, Time.deltaTime)) SmokeBasedOnSpeed();
+        if (drift.Drift(track!, trans, carInfo!, ref drift.currentSpeed, Time.deltaTime)) SmokeBasedOnSpeed();
     }
 
     private void SpinWheels() => drift.SpinWheels(carInfo!.drivetrain, Time.deltaTime);

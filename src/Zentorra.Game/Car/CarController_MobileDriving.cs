@@ -68,7 +68,7 @@ public sealed partial class CarController_Mobile
     private void Drift()
     {
         TurnSmoke(true);
-        drift.Drift(trans, carInfo!, ref speed, Time.deltaTime);
+        drift.Drift(track, trans, carInfo!, ref speed, Time.deltaTime);
     }
 
     private void SpinWheels() => drift.SpinWheels(carInfo!.drivetrain, Time.deltaTime);

@@ -40,7 +40,7 @@ internal sealed class CarDrift
     public Transform?[] visualWheels = new Transform?[4];
 
     /// <summary>The directions of the row the track counts the car on and of the next one.</summary>
-    public void TakeDirections(TrackGenerator track)
+    public void TakeDirections(IDriftRoad track)
     {
         currDirection = track.GetDirections(0);
         nextDirection = track.GetDirections(1);
@@ -56,12 +56,12 @@ internal sealed class CarDrift
         state = CarState.Drifting;
     }
 
-    /// <summary>Snaps the travel onto the next row and tells the chase camera the new pair of directions.</summary>
-    public void EndDrift(TrackGenerator track)
+    /// <summary>Snaps the travel onto the next row and tells the road the new pair of directions.</summary>
+    public void EndDrift(IDriftRoad track)
     {
         currDirection = nextDirection;
         nextDirection = track.GetDirections(2);
-        GameManager.instance!.cam?.RotateCam(currDirection, nextDirection);
+        track.DriftTurned(currDirection, nextDirection);
         targetBodyRotation = MathX.LookRotation(currDirection, Vector3.UnitY);
         currentSpeed *= 0.9f;
         CarAssembly.Skidmarks(skids, false);
@@ -91,7 +91,7 @@ internal sealed class CarDrift
     /// second. A slide that has come to a stop is held at 0 and scores nothing; false then.
     /// The plain car slides at its engine speed itself, so it sees the bled speed here.
     /// </summary>
-    public bool Drift(Transform root, CarInfo info, ref float slideSpeed, float dt)
+    public bool Drift(IDriftRoad road, Transform root, CarInfo info, ref float slideSpeed, float dt)
     {
         root.position += currDirection * slideSpeed * dt;
         currentSpeed -= info.grip * dt;
@@ -100,12 +100,12 @@ internal sealed class CarDrift
             slideSpeed = 0f;
             return false;
         }
-        GameManager.instance!.AddDriftScore(slideSpeed / 10f * info.grip * dt);
+        road.DriftScored(slideSpeed / 10f * info.grip * dt);
         return true;
     }
 
     /// <summary>Leaving a corner: the road moves on a row and drifting opens again.</summary>
-    public void CornerExit(TrackGenerator track)
+    public void CornerExit(IDriftRoad track)
     {
         track.CornerPassed();
         TakeDirections(track);

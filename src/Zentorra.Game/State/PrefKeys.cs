@@ -55,6 +55,9 @@ public static class PrefKeys
     /// <summary>Int, time limit in seconds of the level last started.</summary>
     public const string Time = "Time";
 
+    /// <summary>String: the garage's car, kept while the level mode has one of its own vehicles selected.</summary>
+    public const string garageCar = "garageCar";
+
     /// <summary>Int, 1 when car <paramref name="index"/> of the garage's catalogue is owned ("car0", "car10").</summary>
     public static string Car(int index) => "car" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -9,7 +9,7 @@ namespace Zentorra.Game;
 /// run never keeps creating objects. The car asks for directions and corner positions
 /// and reports each corner it leaves.
 /// </summary>
-public sealed class TrackGenerator : Component
+public sealed class TrackGenerator : Component, IDriftRoad
 {
     /// <summary>Rows laid at set-up and the look-ahead of the direction list; always 3.</summary>
     public readonly int rowsToSpawn = 3;
@@ -61,6 +61,11 @@ public sealed class TrackGenerator : Component
         int m = directions.Count;
         GenerateNextRow(directions[m - 2], directions[m - 1]);
     }
+
+    // The endless road's turns and drift points go to the run manager on screen: its chase camera and its score.
+    void IDriftRoad.DriftTurned(Vector3 currDirection, Vector3 nextDirection) => GameManager.instance!.cam?.RotateCam(currDirection, nextDirection);
+
+    void IDriftRoad.DriftScored(float points) => GameManager.instance!.AddDriftScore(points);
 
     private void PrepareDirections()
     {

@@ -54,13 +54,23 @@ public sealed class AppHost : IDisposable
         GameContent.Install(World, new AdNetworks(Ads, Splash));
         World.sceneLoaded += scene => _scenesVisited.Add(scene.name);
         // The driver joins every scene it can play, as a player would pick up the phone.
-        if (options.Autopilot) World.sceneLoaded += _ => AutopilotDriver.Attach(World, options.AutopilotMiss, seed);
+        if (options.Autopilot)
+            World.sceneLoaded += _ =>
+            {
+                if (AutopilotDriver.Attach(World, options.AutopilotMiss, seed) == null) LevelAutopilot.Attach(World, options.AutopilotMiss, seed);
+            };
         var tally = new RunTally();
-        World.sceneLoaded += _ => tally.Watch(World);
+        var levels = new LevelTally();
+        World.sceneLoaded += _ =>
+        {
+            tally.Watch(World);
+            levels.Watch(World);
+        };
         Stats = new RunStats();
         Stats.AddSection("ads", () => AdFigures(Ads.GetStats()));
         Stats.AddSection("run", () => RunFigures.Read(World, tally));
         Stats.AddSection("session", () => new Dictionary<string, object> { ["scenesVisited"] = _scenesVisited.ToArray() });
+        Stats.AddSection("levels", levels.Figures);
     }
 
     public AppOptions Options { get; }

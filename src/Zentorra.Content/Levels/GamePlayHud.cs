@@ -1,0 +1,133 @@
+using System.Numerics;
+using Zentorra.Engine;
+using Zentorra.Game;
+using static Zentorra.Content.HudAnchors;
+
+namespace Zentorra.Content;
+
+/// <summary>
+/// The level's screen, wired into the play manager's fields: the drift area under everything,
+/// the top row (level, clock, goal progress, pause), the briefing dialog with its "hide"
+/// animation, and the pause, fail, skip, complete and rate-us panels.
+/// </summary>
+public static class GamePlayHud
+{
+    /// <summary>Builds the canvas and fills <paramref name="gpm"/>'s screen fields; returns the clock's and the goal's labels.</summary>
+    public static (Text Clock, Text Progress) Build(World world, GamePlayManager gpm, LevelVehicle vehicle, LevelLayout? layout)
+    {
+        var canvas = Ui.Canvas(world);
+        var root = canvas.transform;
+
+        var drift = Ui.Node(world, root, "DriftArea", UiRect.Stretch());
+        var area = drift.AddComponent(new PointerArea { holdWithKeys = true });
+        area.onPointerDown.AddListener(_ => vehicle.OnPointerUpDown(true));
+        area.onPointerUp.AddListener(_ => vehicle.OnPointerUpDown(false));
+
+        var window = Ui.Node(world, root, "MainUI", UiRect.Stretch());
+        gpm.main_UI = window;
+        var w = window.transform;
+        Ui.Readout(world, w, "Level", UiRect.Anchored(TopLeft, new Vector2(24f, TopRowY), new Vector2(150f, 92f)), "LEVEL", Palette.Accent).text =
+            layout == null ? "-" : layout.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The clock shows on its chip; the chip stays hidden until the level starts.
+        var clock = Ui.Readout(world, w, "Time", UiRect.Anchored(Top, new Vector2(0f, TopRowY), new Vector2(190f, 92f)), "TIME LEFT", Palette.TextMain);
+        gpm.timeObj = clock.sceneObject.transform.parent!.sceneObject;
+        var progress = Ui.Readout(world, w, "Progress", UiRect.Anchored(TopRight, new Vector2(-112f, TopRowY), new Vector2(210f, 92f)), GoalCaption(layout), Palette.Accent);
+        Ui.Button(world, w, "PauseButton", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(72f, 64f)), "II", Palette.ButtonPlain,
+            () => { if (GameConstants.pauseCheck) gpm.showPausePanel(true); }, 30f);
+        var hint = Ui.Panel(world, w, "Hint", UiRect.Anchored(Bottom, new Vector2(0f, -40f), new Vector2(600f, 60f)), Palette.Chip);
+        Ui.Label(world, hint.transform, "Text", UiRect.Stretch(), layout is { Flown: true } ? "Hold to bank into the turn, release to fly on" : "Hold to drift, release to turn", 26f, bold: true);
+
+        Dialog(world, root, gpm, layout);
+        PausePanel(world, root, gpm);
+        FailPanel(world, root, gpm, vehicle);
+        SkipPanel(world, root, gpm);
+        CompletePanel(world, root, gpm, layout);
+        gpm.rateUsPanel = RateUsPrompt.Build(world, root, gpm.rateUs, gpm.closeRateUsPanel).Panel;
+        return (clock, progress);
+    }
+
+    private static string GoalCaption(LevelLayout? layout) => layout?.Kind switch
+    {
+        LevelGoalKind.ReachFinish => "LAPS",
+        LevelGoalKind.Checkpoints => "CHECKPOINTS",
+        LevelGoalKind.Coins => "COINS",
+        LevelGoalKind.DriftScore => "DRIFT POINTS",
+        _ => "GOAL",
+    };
+
+    private static void Dialog(World world, Transform root, GamePlayManager gpm, LevelLayout? layout)
+    {
+        // Low on the screen: the course shows above it during the briefing.
+        var frame = Ui.Panel(world, root, "LevelDialog", UiRect.Centered(new Vector2(680f, 200f), new Vector2(0f, 150f)), Palette.PanelEdge);
+        var panel = Ui.Panel(world, frame.transform, "Panel", UiRect.Stretch(4f), Palette.Panel);
+        var p = panel.transform;
+        Ui.Label(world, p, "Title", UiRect.Anchored(Top, new Vector2(0f, 12f), new Vector2(600f, 50f)),
+            layout == null ? "LEVEL" : "LEVEL " + layout.Number, 44f, color: Palette.Accent, bold: true);
+        Ui.Label(world, p, "Briefing", UiRect.Anchored(Top, new Vector2(0f, 66f), new Vector2(640f, 80f)), layout?.Briefing ?? "", 28f, bold: true);
+        Ui.Label(world, p, "Rules", UiRect.Anchored(Bottom, new Vector2(0f, -10f), new Vector2(620f, 40f)),
+            "Beat the clock. A wall ends the level.", 22f, color: Palette.TextSoft);
+        frame.AddComponent(new Animator());
+        frame.AddComponent(new DialogHide());
+        gpm.objDialog = frame;
+    }
+
+    private static void PausePanel(World world, Transform root, GamePlayManager gpm)
+    {
+        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 490f), "PAUSED");
+        Ui.Button(world, body, "ResumeButton", Row(0), "RESUME", Palette.ButtonGo, () => gpm.showPausePanel(false));
+        Ui.Button(world, body, "RestartButton", Row(1), "RESTART", Palette.ButtonPlain, gpm.restartWithAd);
+        Ui.Button(world, body, "LevelsButton", Row(2), "LEVELS", Palette.ButtonPlain, gpm.gotoNextLevel);
+        Ui.SceneButton(world, body, "MenuButton", Row(3), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, gpm.gotoMainMenu);
+        panel.SetActive(false);
+        gpm.pausePanel = panel;
+    }
+
+    private static void FailPanel(World world, Transform root, GamePlayManager gpm, LevelVehicle vehicle)
+    {
+        var (panel, body) = Ui.Modal(world, root, "LevelFailPanel", new Vector2(460f, 460f), "LEVEL FAILED");
+        var reason = Ui.Label(world, body, "Reason", UiRect.Anchored(Top, new Vector2(0f, 84f), new Vector2(400f, 40f)), "", 26f, color: Palette.TextSoft);
+        panel.AddComponent(new LevelFailReason { vehicle = vehicle, label = reason });
+        Ui.Button(world, body, "RetryButton", Row(1), "TRY AGAIN", Palette.ButtonGo, gpm.restartWithAd);
+        Ui.Button(world, body, "SkipButton", Row(2), "SKIP LEVEL", Palette.ButtonAd, () => gpm.showskipPanel(true));
+        Ui.Button(world, body, "LevelsButton", Row(3), "LEVELS", Palette.ButtonPlain, gpm.gotoNextLevel);
+        panel.SetActive(false);
+        gpm.levelFailPanel = panel;
+    }
+
+    private static void SkipPanel(World world, Transform root, GamePlayManager gpm)
+    {
+        var (panel, body) = Ui.Modal(world, root, "SkipPanel", new Vector2(520f, 380f), "SKIP THIS LEVEL?");
+        Ui.Label(world, body, "Question", UiRect.Anchored(Top, new Vector2(0f, 90f), new Vector2(460f, 80f)),
+            "Watch a short video and the next level opens.", 24f, color: Palette.TextSoft);
+        var noVideo = Ui.Label(world, body, "RewardedVideoText", UiRect.Anchored(Top, new Vector2(0f, 176f), new Vector2(460f, 40f)),
+            "No video is ready right now. Try again soon.", 22f, color: Palette.Accent);
+        noVideo.sceneObject.SetActive(false);
+        gpm.rewardedVidText = noVideo;
+        Ui.Button(world, body, "WatchButton", UiRect.Anchored(Bottom, new Vector2(-115f, -30f), new Vector2(200f, 70f)), "WATCH", Palette.ButtonAd, () =>
+        {
+            var ads = AdsManagerWrapper.Instance;
+            if (ads != null && ads.IsRewardedVideoAvailable()) ads.ShowRewardedVideo(gpm.onRewardedVideoComplete);
+            else gpm.showRewardedVideo();
+        });
+        Ui.Button(world, body, "NoButton", UiRect.Anchored(Bottom, new Vector2(115f, -30f), new Vector2(200f, 70f)), "NO THANKS", Palette.ButtonPlain, gpm.closeSkipPanel);
+        panel.SetActive(false);
+        gpm.skipPanel = panel;
+    }
+
+    private static void CompletePanel(World world, Transform root, GamePlayManager gpm, LevelLayout? layout)
+    {
+        var (panel, body) = Ui.Modal(world, root, "LevelCompletePanel", new Vector2(460f, 460f), "LEVEL COMPLETE");
+        var reward = Ui.Panel(world, body, "Reward", UiRect.Anchored(Top, new Vector2(0f, 88f), new Vector2(220f, 56f)), Palette.Chip);
+        Ui.Panel(world, reward.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(34f, 34f)), Palette.Coin);
+        Ui.Label(world, reward.transform, "Amount", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 50f)),
+            "+" + GamePlayManager.CompleteReward, 34f, TextAlignment.MiddleRight, Palette.Accent, bold: true);
+        var next = Ui.Button(world, body, "NextButton", Row(1), layout?.Number == 9 ? "FINAL LEVEL" : "NEXT LEVEL", Palette.ButtonGo, gpm.gotoNextLevel);
+        gpm.nextBtn = next;
+        Ui.Button(world, body, "ReplayButton", Row(2), "REPLAY", Palette.ButtonPlain, gpm.restart);
+        Ui.SceneButton(world, body, "MenuButton", Row(3), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, gpm.gotoMainMenu);
+        panel.SetActive(false);
+        gpm.levelCompletePanel = panel;
+    }
+
+    private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, 100f + index * 92f), new Vector2(340f, 76f));
+}

@@ -1,0 +1,52 @@
+namespace Zentorra.Game;
+
+// The rate-us prompt, shared with the endless run's count, and every way out of a level.
+public sealed partial class GamePlayManager
+{
+    /// <summary>Every third game over or completed level of a launch, until the player has chosen to rate.</summary>
+    public void showRateUspanel()
+    {
+        if (FeedbackPrompts.RateUsDue(World.prefs)) rateUsPanel?.SetActive(true);
+    }
+
+    public void closeRateUsPanel()
+    {
+        btnSource?.Play();
+        Time.timeScale = 1f;
+        rateUsPanel?.SetActive(false);
+    }
+
+    /// <summary>Opens the store page; the prompt keeps coming, as the level mode does not note the rating.</summary>
+    public void rateUs()
+    {
+        btnSource?.Play();
+        Time.timeScale = 1f;
+        World.platform.OpenURL(GameConstants.RateUsLink);
+        rateUsPanel?.SetActive(false);
+    }
+
+    public void gotoNextLevel() => Leave(SceneNames.LevelSelection, forgetRevive: false);
+
+    public void gotoMainMenu() => LeaveTheMode(SceneNames.MainMenu, forgetRevive: false);
+
+    /// <summary>After a completed level the active level has moved on already: the restart replays the one just won.</summary>
+    public void restart()
+    {
+        if (GameConstants.isGameCompleted) GameConstants.activeLevel -= 1;
+        Leave(SceneNames.GamePlay, forgetRevive: false);
+    }
+
+    public void gotoMainMenuWithAd() => LeaveTheMode(SceneNames.MainMenu, forgetRevive: true);
+
+    public void restartWithAd() => Leave(SceneNames.GamePlay, forgetRevive: true);
+
+    public void restartWithAd2() => LeaveTheMode(SceneNames.Tutorial, forgetRevive: true);
+
+    private void LeaveTheMode(string scene, bool forgetRevive)
+    {
+        GarageCar.Restore(World.prefs);
+        Leave(scene, forgetRevive);
+    }
+
+    private void Leave(string scene, bool forgetRevive) => RunExit.Leave(World, scene, btnSource, forgetRevive);
+}
