@@ -11,8 +11,8 @@ public sealed partial class MainMenu
     /// <summary>Game seconds the loading screen covers the garage before the run loads.</summary>
     public const float LoadingSeconds = 3f;
 
-    /// <summary>Where the privacy policy is read.</summary>
-    public string privacyPolicyLink = PublisherSite.Default.PrivacyPolicyLink;
+    /// <summary>Where the privacy policy is read: the same page the consent screen links to.</summary>
+    public string privacyPolicyLink = LegalSettings.Default.PrivacyPolicyUrl;
 
     /// <summary>The start button, shown only for owned cars: an interstitial, the loading screen, then the run.</summary>
     public void Play()
