@@ -33,8 +33,8 @@ public static class TutorialHud
         Ui.Label(world, badge.transform, "Text", UiRect.Stretch(), "TUTORIAL", 22f, bold: true);
 
         var coachPanel = Ui.Panel(world, w, "Coach", UiRect.Anchored(Bottom, new Vector2(0f, -36f), new Vector2(720f, 84f)), Palette.Panel);
-        var line = Ui.Label(world, coachPanel.transform, "Line", UiRect.Stretch(), TutorialCoach.HoldLine, 34f, TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
-        canvas.AddComponent(new TutorialCoach { car = car, line = line });
+        var line = Ui.Label(world, coachPanel.transform, "Line", UiRect.Stretch(), TutorialCoach.ApproachLine, 34f, TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
+        canvas.AddComponent(new TutorialCoach { car = car, line = line, panel = coachPanel });
 
         Results(world, root, gm);
         ScreenFlash.Build(world, canvas);

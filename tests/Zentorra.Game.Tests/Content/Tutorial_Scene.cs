@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
 
@@ -21,7 +22,7 @@ public sealed class Tutorial_Scene
     }
 
     [Fact]
-    public void The_mouse_button_car_starts_gently_drifts_on_the_button_with_the_words_to_match_and_its_crash_shows_the_results()
+    public void The_mouse_button_car_starts_gently_and_a_release_far_from_the_corner_crashes_into_the_results()
     {
         var rig = new ContentRig();
         rig.world.LoadScene(TutorialScene.Name);
@@ -34,17 +35,17 @@ public sealed class Tutorial_Scene
         Assert.Equal(CarData.Names(rig.world.assets)[0], car.carInfo!.name);
         Assert.Equal(TutorialPace.TopSpeed, car.carInfo.topSpeed);
         Assert.InRange(car.currentSpeed, 0.01f, 0.2f);
-        Assert.Equal(TutorialCoach.HoldLine, coach.line!.text);
+        Assert.Equal(TutorialCoach.ApproachLine, coach.line!.text);
 
+        // Thrown at once, far before the corner, and let go: the car turns off its row into the wall.
         rig.world.input.SetMouseButton(0, true);
         rig.Step(2);
         Assert.Equal(CarState.Drifting, car.state);
-        Assert.Equal(TutorialCoach.ReleaseLine, coach.line.text);
+        Assert.Equal(TutorialCoach.SlideLine, coach.line.text);
         rig.world.input.SetMouseButton(0, false);
         rig.Step(2);
         Assert.Equal(CarState.MoveForward, car.state);
 
-        // That release turned the car off its row at once: it runs into the wall and the results come up.
         for (int i = 0; i < 1_200 && !car.crashed; i++) rig.Step();
         Assert.True(car.crashed);
         rig.Step();
@@ -54,5 +55,61 @@ public sealed class Tutorial_Scene
         Assert.Equal(gm.driftScore.ToString("F0"), gm.highscoreText!.text);
         Assert.NotNull(rig.world.FindObjectOfType<CrashBurst>());
         Assert.Equal(1f, rig.world.time.timeScale); // no revive: nothing freezes
+    }
+
+    [Fact]
+    public void A_player_who_never_presses_is_held_at_the_first_corner_and_does_not_crash()
+    {
+        var rig = new ContentRig();
+        rig.world.LoadScene(TutorialScene.Name);
+        var car = rig.world.FindObjectOfType<CarController>()!;
+        var coach = rig.world.FindObjectOfType<TutorialCoach>()!;
+
+        rig.Step(60 * 25);
+
+        Assert.False(car.crashed);
+        Assert.Equal(0, GameManager.instance!.GetCorners);
+        Assert.Equal(TutorialCoach.HoldLine, coach.line!.text);
+        Assert.True(rig.world.time.timeScale < 0.01f, $"time scale {rig.world.time.timeScale}");
+        // Waiting where the drift should start, a short slide before the corner's centre.
+        float toCentre = Vector3.Dot(car.currentRowStartPos - car.transform.position, car.currDirection);
+        Assert.InRange(toCentre, TutorialCoach.HoldLead, TutorialCoach.HoldLead + 0.1f);
+    }
+
+    [Fact]
+    public void A_player_who_follows_the_prompts_passes_the_guided_corners_and_then_drives_alone_at_full_speed()
+    {
+        var rig = new ContentRig();
+        rig.world.LoadScene(TutorialScene.Name);
+        var car = rig.world.FindObjectOfType<CarController>()!;
+        var coach = rig.world.FindObjectOfType<TutorialCoach>()!;
+        var gm = GameManager.instance!;
+        var grades = new List<ReleaseGrade>();
+        int seen = 0;
+
+        for (int i = 0; i < 60 * 90 && !coach.alone && !car.crashed; i++)
+        {
+            rig.Step();
+            // A player reacts to the words only once the game has stopped to wait for them.
+            bool waiting = rig.world.time.timeScale < 0.05f;
+            if (waiting && coach.line!.text == TutorialCoach.HoldLine) rig.world.input.SetMouseButton(0, true);
+            if (waiting && coach.line!.text == TutorialCoach.ReleaseLine) rig.world.input.SetMouseButton(0, false);
+            if (car.lastRelease.count > seen)
+            {
+                seen = car.lastRelease.count;
+                grades.Add(car.lastRelease.Grade(DriftStageTuning.ReleaseReach));
+            }
+        }
+
+        Assert.False(car.crashed);
+        Assert.True(coach.alone);
+        Assert.Equal(TutorialCoach.GuidedCorners, gm.GetCorners);
+        Assert.Equal(Enumerable.Repeat(ReleaseGrade.Perfect, TutorialCoach.GuidedCorners), grades);
+        Assert.Equal(1f, rig.world.time.timeScale);
+
+        // Alone: the words go, and nothing slows the game at the next corner.
+        rig.Step(60 * 4);
+        Assert.False(coach.panel!.activeSelf);
+        Assert.Equal(1f, rig.world.time.timeScale);
     }
 }
