@@ -29,6 +29,8 @@ public static class TutorialHud
             UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(120f, 40f), new Vector2(0.5f, 0f)));
         gm.rewardText = RewardPopup.Template();
 
+        DriftCalloutHud.Build(world, w, car, gm.cam!.GetComponent<Camera>()!);
+
         var badge = Ui.Panel(world, w, "TutorialBadge", UiRect.Anchored(Top, new Vector2(0f, y + 104f), new Vector2(200f, 40f)), Palette.ButtonAd);
         Ui.Label(world, badge.transform, "Text", UiRect.Stretch(), "TUTORIAL", 22f, bold: true);
 

@@ -48,7 +48,9 @@ public static class TutorialScene
         // After the car, so its first frame finds the car data loaded.
         carObject.AddComponent(new TutorialPace { car = car });
 
-        SceneKit.ChaseCamera(world, gm, carObject);
+        var camera = SceneKit.ChaseCamera(world, gm, carObject);
+        // The tutorial's pace factor is never set for a run, so its view stays as it is.
+        SceneKit.CameraFeel(camera, car, widensWithPace: false);
         TutorialHud.Build(world, gm, car);
     }
 }

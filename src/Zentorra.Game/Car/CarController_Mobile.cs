@@ -28,6 +28,7 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
 
     // The drift state and steps, shared with the plain car; the members below are its public face.
     internal readonly CarDrift drift = new();
+    private readonly CarNoise _noise = new();
 
     public List<ParticleSystem> smoke => drift.smoke;
     public Skidmark[] skids { get => drift.skids; set => drift.skids = value; }

@@ -36,6 +36,8 @@ public sealed partial class CarController_Mobile
             SpinWheels();
         }
 
+        _noise.Follow(gm.carSource, gm.driftSource, engineShare, GameConstants.cornerCount, state == CarState.Drifting);
+
         // Before the first drift the target is all zeros, no rotation at all: the body keeps
         // the heading it started with, facing the first row.
         drift.TurnBody(trans, dt);
