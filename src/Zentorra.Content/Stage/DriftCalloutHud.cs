@@ -6,7 +6,7 @@ namespace Zentorra.Content;
 
 /// <summary>
 /// The drift's answers on screen, shared by the run and the tutorial: the word for a
-/// release, on a chip above the middle of the road, and the drift's points on a small chip
+/// release, on a chip above the middle of the road and below the top row's badges, and the drift's points on a small chip
 /// riding over the car. Built into the in-run window, which fills the canvas, so they go
 /// with it at a crash.
 /// </summary>
@@ -17,7 +17,7 @@ public static class DriftCalloutHud
 
     public static DriftCallout Build(World world, Transform window, IPlayerCar car, Camera camera)
     {
-        var wordChip = Ui.Panel(world, window, "ReleaseCallout", UiRect.Anchored(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(300f, 78f)), Palette.Chip);
+        var wordChip = Ui.Panel(world, window, "ReleaseCallout", UiRect.Anchored(new Vector2(0.5f, 0.37f), Vector2.Zero, new Vector2(300f, 78f)), Palette.Chip);
         wordChip.GetComponent<Image>()!.cornerRadius = 16f;
         var word = Ui.Label(world, wordChip.transform, "Word", UiRect.Stretch(), DriftCallout.PerfectWord, 50f, TextAlignment.MiddleCenter, Palette.Accent, bold: true);
         word.wrap = false;

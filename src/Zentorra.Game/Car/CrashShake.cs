@@ -15,7 +15,7 @@ public sealed class CrashShake : Component
     public const float Seconds = 0.45f;
 
     /// <summary>Units the view is thrown at the moment of the hit; it dies away with the square of the time left.</summary>
-    public float amplitude = 0.35f;
+    public float amplitude = 0.5f;
 
     public IPlayerCar? car;
     public Camera? view;

@@ -94,9 +94,11 @@ public sealed class DriftCallout : Component
         if (drifting && !_drifting) _scoreAtDriftStart = gm.driftScore;
         if (!drifting && _drifting) _labelLeft = LabelLingerSeconds;
         _drifting = drifting;
-        if (drifting) label.SetNumber(gm.driftScore - _scoreAtDriftStart, "+0");
+        float points = gm.driftScore - _scoreAtDriftStart;
+        if (drifting) label.SetNumber(points, "+0");
         else _labelLeft -= dt;
-        bool up = (drifting || _labelLeft > 0f) && !car.crashed && labelAnchor is not { inView: false };
+        // Up from the first whole point: a "+0" would read as a drift that earns nothing.
+        bool up = (drifting || _labelLeft > 0f) && points >= 1f && !car.crashed && labelAnchor is not { inView: false };
         if (labelChip.activeSelf != up) labelChip.SetActive(up);
     }
 }
