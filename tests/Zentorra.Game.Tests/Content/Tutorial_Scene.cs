@@ -25,6 +25,8 @@ public sealed class Tutorial_Scene
     public void The_mouse_button_car_starts_gently_and_a_release_far_from_the_corner_crashes_into_the_results()
     {
         var rig = new ContentRig();
+        var tally = new RunTally();
+        rig.world.sceneLoaded += _ => tally.Watch(rig.world);
         rig.world.LoadScene(TutorialScene.Name);
         var car = rig.world.FindObjectOfType<CarController>()!;
         var coach = rig.world.FindObjectOfType<TutorialCoach>()!;
@@ -55,6 +57,7 @@ public sealed class Tutorial_Scene
         Assert.Equal(gm.driftScore.ToString("F0"), gm.highscoreText!.text);
         Assert.NotNull(rig.world.FindObjectOfType<CrashBurst>());
         Assert.Equal(1f, rig.world.time.timeScale); // no revive: nothing freezes
+        Assert.Equal(1, RunFigures.Read(rig.world, tally)["crashes"]); // the statistics count it as a run's crash
     }
 
     [Fact]
@@ -80,6 +83,8 @@ public sealed class Tutorial_Scene
     public void A_player_who_follows_the_prompts_passes_the_guided_corners_and_then_drives_alone_at_full_speed()
     {
         var rig = new ContentRig();
+        var tally = new RunTally();
+        rig.world.sceneLoaded += _ => tally.Watch(rig.world);
         rig.world.LoadScene(TutorialScene.Name);
         var car = rig.world.FindObjectOfType<CarController>()!;
         var coach = rig.world.FindObjectOfType<TutorialCoach>()!;
@@ -105,6 +110,9 @@ public sealed class Tutorial_Scene
         Assert.True(coach.alone);
         Assert.Equal(TutorialCoach.GuidedCorners, gm.GetCorners);
         Assert.Equal(Enumerable.Repeat(ReleaseGrade.Perfect, TutorialCoach.GuidedCorners), grades);
+        var figures = RunFigures.Read(rig.world, tally);
+        Assert.Equal(TutorialCoach.GuidedCorners, figures["corners"]);
+        Assert.Equal(0, figures["crashes"]);
         Assert.Equal(1f, rig.world.time.timeScale);
 
         // Alone: the words go, and nothing slows the game at the next corner.
