@@ -7,6 +7,16 @@ namespace Zentorra.Game.Tests.Content;
 [Collection(GameStaticsCollection.Name)]
 public sealed class Tutorial_Scene
 {
+    /// <summary>The tutorial loaded in a fresh world, with the session's statistics watching it.</summary>
+    private static (ContentRig Rig, RunTally Tally, CarController Car, TutorialCoach Coach) Open()
+    {
+        var rig = new ContentRig();
+        var tally = new RunTally();
+        rig.world.sceneLoaded += _ => tally.Watch(rig.world);
+        rig.world.LoadScene(TutorialScene.Name);
+        return (rig, tally, rig.world.FindObjectOfType<CarController>()!, rig.world.FindObjectOfType<TutorialCoach>()!);
+    }
+
     [Fact]
     public void Follows_the_run_in_the_build_and_is_where_the_results_tutorial_button_leads()
     {
@@ -24,12 +34,7 @@ public sealed class Tutorial_Scene
     [Fact]
     public void The_mouse_button_car_starts_gently_and_a_release_far_from_the_corner_crashes_into_the_results()
     {
-        var rig = new ContentRig();
-        var tally = new RunTally();
-        rig.world.sceneLoaded += _ => tally.Watch(rig.world);
-        rig.world.LoadScene(TutorialScene.Name);
-        var car = rig.world.FindObjectOfType<CarController>()!;
-        var coach = rig.world.FindObjectOfType<TutorialCoach>()!;
+        var (rig, tally, car, coach) = Open();
         var gm = GameManager.instance!;
         rig.Step(2);
 
@@ -63,10 +68,7 @@ public sealed class Tutorial_Scene
     [Fact]
     public void A_player_who_never_presses_is_held_at_the_first_corner_and_does_not_crash()
     {
-        var rig = new ContentRig();
-        rig.world.LoadScene(TutorialScene.Name);
-        var car = rig.world.FindObjectOfType<CarController>()!;
-        var coach = rig.world.FindObjectOfType<TutorialCoach>()!;
+        var (rig, _, car, coach) = Open();
 
         rig.Step(60 * 25);
 
@@ -82,12 +84,7 @@ public sealed class Tutorial_Scene
     [Fact]
     public void A_player_who_follows_the_prompts_passes_the_guided_corners_and_then_drives_alone_at_full_speed()
     {
-        var rig = new ContentRig();
-        var tally = new RunTally();
-        rig.world.sceneLoaded += _ => tally.Watch(rig.world);
-        rig.world.LoadScene(TutorialScene.Name);
-        var car = rig.world.FindObjectOfType<CarController>()!;
-        var coach = rig.world.FindObjectOfType<TutorialCoach>()!;
+        var (rig, tally, car, coach) = Open();
         var gm = GameManager.instance!;
         var grades = new List<ReleaseGrade>();
         int seen = 0;
