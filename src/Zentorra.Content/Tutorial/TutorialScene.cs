@@ -5,8 +5,9 @@ namespace Zentorra.Content;
 
 /// <summary>
 /// Builds "Tutorial": the run's road with longer straights, driven by the plain mouse-button
-/// car at a gentle pace, with no countdown and no revive. Words on screen say what the one
-/// button does at each moment; a crash shows the tutorial's own results through the run manager.
+/// car at a gentle pace, with no countdown and no revive. On the first corners the coach
+/// slows the game to a stop where the player should hold and where they should let go, and
+/// says so; a crash shows the tutorial's own results through the run manager.
 /// </summary>
 public static class TutorialScene
 {
