@@ -19,6 +19,7 @@ public sealed class TutorialCoach : Component
     public const string HoldLine = "Hold the mouse button to drift";
     public const string SlideLine = "Keep holding: slide into the corner";
     public const string ReleaseLine = "Let go now to turn onto the next road";
+    public const string TooEarlyLine = "Too early: let go and try again";
     public const string WaitLine = "Straighten out, the next corner comes";
     public const string AloneLine = "You've got it: on your own now";
 
@@ -86,7 +87,9 @@ public sealed class TutorialCoach : Component
         if (car.state == CarState.Drifting)
         {
             Time.timeScale = Crawl(toCentre, SlideSlowing);
-            line!.text = toCentre <= ReleaseZone ? ReleaseLine : SlideLine;
+            // Thrown far too soon, the grip stops the slide short of the corner: holding on
+            // would wait for ever, so the coach owns up to it.
+            line!.text = toCentre <= ReleaseZone ? ReleaseLine : car.currentSpeed <= 0f ? TooEarlyLine : SlideLine;
         }
         else if (car.cornerPassed)
         {

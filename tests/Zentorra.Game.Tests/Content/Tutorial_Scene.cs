@@ -44,11 +44,14 @@ public sealed class Tutorial_Scene
         Assert.InRange(car.currentSpeed, 0.01f, 0.2f);
         Assert.Equal(TutorialCoach.ApproachLine, coach.line!.text);
 
-        // Thrown at once, far before the corner, and let go: the car turns off its row into the wall.
+        // Thrown at once, far before the corner: the slow start's slide dies at once and the
+        // coach says so rather than leave the player holding for ever; let go, the car turns
+        // off its row into the wall.
         rig.world.input.SetMouseButton(0, true);
-        rig.Step(2);
+        rig.Step(5);
         Assert.Equal(CarState.Drifting, car.state);
-        Assert.Equal(TutorialCoach.SlideLine, coach.line.text);
+        Assert.Equal(0f, car.currentSpeed);
+        Assert.Equal(TutorialCoach.TooEarlyLine, coach.line.text);
         rig.world.input.SetMouseButton(0, false);
         rig.Step(2);
         Assert.Equal(CarState.MoveForward, car.state);
