@@ -32,6 +32,21 @@ public sealed class Tutorial_Scene
     }
 
     [Fact]
+    public void The_garages_tutorial_button_leads_into_it()
+    {
+        var rig = new ContentRig();
+        rig.world.LoadScene(MainMenuScene.Name);
+        rig.Step(2);
+        var button = rig.world.Find("TutorialButton")!.GetComponent<Button>()!;
+        Assert.True(button.interactable);
+
+        button.onClick.Invoke();
+        rig.Step();
+        Assert.Equal(TutorialScene.Name, rig.world.activeScene.name);
+        Assert.NotNull(rig.world.FindObjectOfType<TutorialCoach>());
+    }
+
+    [Fact]
     public void The_mouse_button_car_starts_gently_and_a_release_far_from_the_corner_crashes_into_the_results()
     {
         var (rig, tally, car, coach) = Open();
