@@ -124,17 +124,20 @@ internal static class GarageHud
 
     private static void MenuColumn(World world, Transform root, MainMenu menu)
     {
-        var column = Ui.Node(world, root, "MenuButtons", UiRect.Anchored(TopRight, new Vector2(-24f, 190f), new Vector2(230f, 420f)));
+        var column = Ui.Node(world, root, "MenuButtons", UiRect.Anchored(TopRight, new Vector2(-24f, 190f), new Vector2(230f, 500f)));
         var c = column.transform;
         var levels = Ui.SceneButton(world, c, "LevelsButton", Row(0), "LEVELS", Palette.ButtonPlain, SceneNames.LevelMenu,
             () => world.LoadScene(SceneNames.LevelMenu), 24f);
         if (!levels.GetComponent<Button>()!.interactable)
             Ui.Label(world, c, "LevelsNote", UiRect.Anchored(Top, new Vector2(0f, 58f), new Vector2(230f, 22f)), "Ten timed levels: coming soon", 15f,
                 TextAlignment.MiddleCenter, Palette.TextSoft);
-        Ui.Button(world, c, "MoreGamesButton", Row(1), "MORE GAMES", Palette.ButtonPlain, menu.onMoreAppsPressed, 24f);
-        Ui.Button(world, c, "DriverButton", Row(2), "DRIVER", Palette.ButtonPlain, () => menu.genderDialog?.SetActive(true), 24f);
-        Ui.Button(world, c, "PrivacyButton", Row(3), "PRIVACY", Palette.ButtonPlain, menu.onPrivacyPolicyButtonClick, 24f);
-        menu.quitBtn = Ui.Button(world, c, "QuitButton", Row(4), "EXIT", Palette.ButtonStop, menu.onExitButtonClick, 24f);
+        // A new player finds the lesson next to the game's other ways in.
+        Ui.SceneButton(world, c, "TutorialButton", Row(1), "TUTORIAL", Palette.ButtonPlain, SceneNames.Tutorial,
+            () => world.LoadScene(SceneNames.Tutorial), 24f);
+        Ui.Button(world, c, "MoreGamesButton", Row(2), "MORE GAMES", Palette.ButtonPlain, menu.onMoreAppsPressed, 24f);
+        Ui.Button(world, c, "DriverButton", Row(3), "DRIVER", Palette.ButtonPlain, () => menu.genderDialog?.SetActive(true), 24f);
+        Ui.Button(world, c, "PrivacyButton", Row(4), "PRIVACY", Palette.ButtonPlain, menu.onPrivacyPolicyButtonClick, 24f);
+        menu.quitBtn = Ui.Button(world, c, "QuitButton", Row(5), "EXIT", Palette.ButtonStop, menu.onExitButtonClick, 24f);
     }
 
     private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, index * 84f + (index > 0 ? 22f : 0f)), new Vector2(230f, 56f));

@@ -56,6 +56,14 @@ internal static class SceneKit
         return camera;
     }
 
+    /// <summary>The picture's answers to the car: a shake when it hits a wall and, where a pace climbs, a view that widens with it.</summary>
+    public static void CameraFeel(SceneObject camera, IPlayerCar car, bool widensWithPace)
+    {
+        var view = camera.GetComponent<Camera>()!;
+        camera.AddComponent(new CrashShake { car = car, view = view });
+        if (widensWithPace) camera.AddComponent(new PaceView { view = view });
+    }
+
     /// <summary>A sound under <paramref name="owner"/> that plays only when asked.</summary>
     public static AudioSource Sound(World world, SceneObject owner, string name, AudioClip clip, bool loop, float volume) =>
         world.CreateObject(name, owner.transform).AddComponent(new AudioSource { clip = clip, loop = loop, volume = volume, playOnAwake = false });

@@ -66,6 +66,20 @@ internal static class Ui
         return obj;
     }
 
+    /// <summary>A coin as the road shows it: a gold disc in a darker rim, with the embossed ring of its face.</summary>
+    public static SceneObject Coin(World world, Transform parent, string name, UiRect rect)
+    {
+        float size = rect.sizeDelta.X;
+        var rim = Panel(world, parent, name, rect, Palette.CoinRim);
+        rim.GetComponent<Image>()!.cornerRadius = size * 0.5f;
+        void Disc(string part, float share, Color color) =>
+            Panel(world, rim.transform, part, UiRect.Centered(new Vector2(size * share)), color).GetComponent<Image>()!.cornerRadius = size * share * 0.5f;
+        Disc("Face", 0.76f, Palette.Coin);
+        Disc("Ring", 0.5f, Palette.CoinRim);
+        Disc("Boss", 0.38f, Palette.Coin);
+        return rim;
+    }
+
     /// <summary>A small titled readout: a caption over a value label, on a translucent chip.</summary>
     public static Text Readout(World world, Transform parent, string name, UiRect rect, string caption, Color valueColor)
     {

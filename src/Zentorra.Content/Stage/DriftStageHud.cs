@@ -28,6 +28,7 @@ public static class DriftStageHud
         area.onPointerUp.AddListener(_ => car.OnPointerUpDown(false));
 
         GameWindow(world, root, gm, car);
+        DriftCalloutHud.Build(world, gm.gameWindow!.transform, car, gm.cam!.GetComponent<Camera>()!);
         PausePanel(world, root, gm);
         OfferDialog(world, root, gm);
         var buttons = RunResults.Build(world, root, gm, car);
@@ -53,8 +54,7 @@ public static class DriftStageHud
         car.distance.fontSize = 32f;
 
         var coins = Ui.Panel(world, w, "Coins", UiRect.Anchored(TopRight, new Vector2(-112f, TopRowY), new Vector2(170f, 64f)), Palette.Chip);
-        Ui.Panel(world, coins.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(34f, 34f)), Palette.Coin);
-        Ui.Panel(world, coins.transform, "CoinIconRim", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(16f, 16f)), Palette.CoinRim);
+        Ui.Coin(world, coins.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(36f, 36f)));
         gm.coinText = Ui.Label(world, coins.transform, "CoinCount", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(100f, 50f)),
             "0", 36f, TextAlignment.MiddleRight, Palette.Accent, bold: true);
         var popups = Ui.Node(world, coins.transform, "RewardTextPos", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(120f, 40f), new Vector2(0.5f, 0f)));

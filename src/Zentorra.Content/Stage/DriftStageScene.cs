@@ -70,6 +70,7 @@ public static class DriftStageScene
             tireParticles = assets.Load<SceneObject>(CarModels.SmokePath),
         });
         gm.cont = car;
+        SceneKit.CameraFeel(chase, car, widensWithPace: true);
 
         var canvas = DriftStageHud.Build(world, gm, car);
         MissingCarNotice.Build(world, canvas, car, gm.gameWindow!);

@@ -39,7 +39,7 @@ public static class StageTemplates
         coin.transform.localPosition = at;
         // Standing on edge across the road, so it reads as a coin from the chase camera's angle.
         coin.transform.localRotation = MathX.Yaw(90f);
-        coin.AddComponent(new MeshFilter { mesh = MeshBuilder.Cylinder(0.32f, 0.08f, 16, Palette.Coin) });
+        coin.AddComponent(new MeshFilter { mesh = CoinMesh.Build() });
         coin.AddComponent(new MeshRenderer { material = material });
         coin.AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(0.3f, 0.8f, 0.8f) });
         return coin;

@@ -29,12 +29,14 @@ public static class TutorialHud
             UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(120f, 40f), new Vector2(0.5f, 0f)));
         gm.rewardText = RewardPopup.Template();
 
+        DriftCalloutHud.Build(world, w, car, gm.cam!.GetComponent<Camera>()!);
+
         var badge = Ui.Panel(world, w, "TutorialBadge", UiRect.Anchored(Top, new Vector2(0f, y + 104f), new Vector2(200f, 40f)), Palette.ButtonAd);
         Ui.Label(world, badge.transform, "Text", UiRect.Stretch(), "TUTORIAL", 22f, bold: true);
 
         var coachPanel = Ui.Panel(world, w, "Coach", UiRect.Anchored(Bottom, new Vector2(0f, -36f), new Vector2(720f, 84f)), Palette.Panel);
-        var line = Ui.Label(world, coachPanel.transform, "Line", UiRect.Stretch(), TutorialCoach.HoldLine, 34f, TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
-        canvas.AddComponent(new TutorialCoach { car = car, line = line });
+        var line = Ui.Label(world, coachPanel.transform, "Line", UiRect.Stretch(), TutorialCoach.ApproachLine, 34f, TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
+        canvas.AddComponent(new TutorialCoach { car = car, line = line, panel = coachPanel });
 
         Results(world, root, gm);
         ScreenFlash.Build(world, canvas);

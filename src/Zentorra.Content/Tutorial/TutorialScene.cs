@@ -5,8 +5,9 @@ namespace Zentorra.Content;
 
 /// <summary>
 /// Builds "Tutorial": the run's road with longer straights, driven by the plain mouse-button
-/// car at a gentle pace, with no countdown and no revive. Words on screen say what the one
-/// button does at each moment; a crash shows the tutorial's own results through the run manager.
+/// car at a gentle pace, with no countdown and no revive. On the first corners the coach
+/// slows the game to a stop where the player should hold and where they should let go, and
+/// says so; a crash shows the tutorial's own results through the run manager.
 /// </summary>
 public static class TutorialScene
 {
@@ -48,7 +49,9 @@ public static class TutorialScene
         // After the car, so its first frame finds the car data loaded.
         carObject.AddComponent(new TutorialPace { car = car });
 
-        SceneKit.ChaseCamera(world, gm, carObject);
+        var camera = SceneKit.ChaseCamera(world, gm, carObject);
+        // The tutorial's pace factor is never set for a run, so its view stays as it is.
+        SceneKit.CameraFeel(camera, car, widensWithPace: false);
         TutorialHud.Build(world, gm, car);
     }
 }

@@ -12,11 +12,31 @@ public sealed class AudioSource : Component
 
     public AudioClip? clip { get; set; }
 
-    /// <summary>0..1; read when a voice starts.</summary>
-    public float volume { get; set; } = 1f;
+    private float _volume = 1f, _pitch = 1f;
 
-    /// <summary>1 is the recorded pitch; read when a voice starts.</summary>
-    public float pitch { get; set; } = 1f;
+    /// <summary>0..1; read when a voice starts, and a change reaches the main voice as it plays.</summary>
+    public float volume
+    {
+        get => _volume;
+        set
+        {
+            if (value == _volume) return;
+            _volume = value;
+            AdjustMainVoice();
+        }
+    }
+
+    /// <summary>1 is the recorded pitch; read when a voice starts, and a change reaches the main voice as it plays.</summary>
+    public float pitch
+    {
+        get => _pitch;
+        set
+        {
+            if (value == _pitch) return;
+            _pitch = value;
+            AdjustMainVoice();
+        }
+    }
 
     public bool loop { get; set; }
 
@@ -35,6 +55,11 @@ public sealed class AudioSource : Component
         if (_voice != 0) w.audio.Stop(_voice);
         _voice = w.audio.Play(this, clip, volume, pitch, loop);
         w.audioPlays.Count(clip);
+    }
+
+    private void AdjustMainVoice()
+    {
+        if (_voice != 0 && world != null) world.audio.Adjust(_voice, _volume, _pitch);
     }
 
     /// <summary>Plays a clip once over whatever is playing.</summary>

@@ -22,6 +22,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         return _lastVoice;
     }
 
+    // A loop runs on whatever its pitch; a one-shot keeps the end it was given.
+    public void Adjust(int voice, float volume, float pitch) { }
+
     public void Stop(int voice) => _endTimes.Remove(voice);
 
     public bool IsPlaying(int voice) => _endTimes.TryGetValue(voice, out double end) && _clock.realtimeAsDouble < end;

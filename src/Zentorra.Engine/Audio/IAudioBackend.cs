@@ -12,6 +12,9 @@ public interface IAudioBackend
     /// <param name="pitch">1 is the recorded pitch; 2 an octave up and twice as fast.</param>
     int Play(AudioSource source, AudioClip clip, float volume, float pitch, bool loop);
 
+    /// <summary>Changes a voice that is playing (the engine's pitch following the car); a finished or unknown one is ignored.</summary>
+    void Adjust(int voice, float volume, float pitch);
+
     /// <summary>Stops a voice; a finished or unknown one is ignored.</summary>
     void Stop(int voice);
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zentorra.Engine;
 
 /// <summary>
@@ -43,6 +45,31 @@ public sealed class Camera : Component
     public ViewportRect rect { get; set; } = ViewportRect.full;
 
     public IReadOnlyList<Texture2D> snapshotsPending => _snapshots;
+
+    /// <summary>
+    /// Units in the camera's own axes (x right, y up, z forward) the picture is taken from,
+    /// away from the transform: a shake moves the view without moving the camera object,
+    /// so whatever steers the camera never sees it.
+    /// </summary>
+    public Vector3 viewOffset { get; set; }
+
+    /// <summary>The point the picture is taken from: the transform's position moved by <see cref="viewOffset"/>.</summary>
+    public Vector3 viewPosition => transform.position + Vector3.Transform(viewOffset, transform.rotation);
+
+    /// <summary>
+    /// Where a world point shows in this camera's picture: x from 0 (left edge) to 1 (right
+    /// edge), y from 0 (bottom) to 1 (top), z the distance in front of the camera (at or below
+    /// 0 it is behind and x, y mean nothing). <paramref name="aspect"/> is the picture's width
+    /// over its height.
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 point, float aspect)
+    {
+        var local = Vector3.Transform(point - viewPosition, Quaternion.Conjugate(transform.rotation));
+        if (local.Z <= 0f) return new Vector3(0.5f, 0.5f, local.Z);
+        float f = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float x = f / aspect * local.X / local.Z, y = f * local.Y / local.Z;
+        return new Vector3((x + 1f) * 0.5f, (y + 1f) * 0.5f, local.Z);
+    }
 
     /// <summary>True when this camera draws objects on <paramref name="layer"/>.</summary>
     public bool Shows(int layer) => layer is >= 0 and < 32 && (cullingMask & (1 << layer)) != 0;

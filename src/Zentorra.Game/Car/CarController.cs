@@ -9,7 +9,7 @@ namespace Zentorra.Game;
 /// frame with no countdown, moved by its engine speed, and with no head start, revive,
 /// distance counter or sounds. A crash is final: the body is destroyed.
 /// </summary>
-public sealed class CarController : Component
+public sealed class CarController : Component, IPlayerCar
 {
     private const string SmokePath = "Particles/Smoke";
 
@@ -42,6 +42,10 @@ public sealed class CarController : Component
     public SceneObject? car;
     public Transform trans = null!;
     public bool crashed;
+
+    bool IPlayerCar.crashed => crashed;
+    public float engineShare => drift.EngineShare(carInfo);
+    public DriftRelease lastRelease => drift.lastRelease;
 
     // Set when the first frame has built a car on a road; without both there is nothing to drive.
     private bool _assembled;
@@ -141,7 +145,7 @@ public sealed class CarController : Component
         }
         else if (state == CarState.Drifting)
         {
-            if (Input.GetMouseButtonUp(0)) drift.EndDrift(track!);
+            if (Input.GetMouseButtonUp(0)) drift.EndDrift(track!, trans.position, byPlayer: true);
             Drift();
             SpinWheels();
         }

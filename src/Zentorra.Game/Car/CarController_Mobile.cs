@@ -12,7 +12,7 @@ namespace Zentorra.Game;
 /// letting go snaps it onto that row. It learns where it is only from the corner volumes
 /// it passes through.
 /// </summary>
-public sealed partial class CarController_Mobile : Component
+public sealed partial class CarController_Mobile : Component, IPlayerCar
 {
     public TrackGenerator track = null!;
 
@@ -28,6 +28,7 @@ public sealed partial class CarController_Mobile : Component
 
     // The drift state and steps, shared with the plain car; the members below are its public face.
     internal readonly CarDrift drift = new();
+    private readonly CarNoise _noise = new();
 
     public List<ParticleSystem> smoke => drift.smoke;
     public Skidmark[] skids { get => drift.skids; set => drift.skids = value; }
@@ -58,6 +59,10 @@ public sealed partial class CarController_Mobile : Component
     public Transform trans = null!;
 
     public CarState state { get => drift.state; set => drift.state = value; }
+
+    bool IPlayerCar.crashed => crashed;
+    public float engineShare => drift.EngineShare(carInfo);
+    public DriftRelease lastRelease => drift.lastRelease;
     public Vector3 currDirection { get => drift.currDirection; set => drift.currDirection = value; }
     public Vector3 nextDirection { get => drift.nextDirection; set => drift.nextDirection = value; }
     public Vector3 currentRowStartPos { get => drift.currentRowStartPos; set => drift.currentRowStartPos = value; }

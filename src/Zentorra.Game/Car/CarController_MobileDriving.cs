@@ -31,10 +31,12 @@ public sealed partial class CarController_Mobile
         else if (state == CarState.Drifting)
         {
             // Not in the frame that started the drift: a one-frame head-start drift ends on the next frame.
-            if (!pressed || isInvincible) EndDrift(gm);
+            if (!pressed || isInvincible) EndDrift(gm, byPlayer: !isInvincible);
             Drift();
             SpinWheels();
         }
+
+        _noise.Follow(gm.carSource, gm.driftSource, engineShare, GameConstants.cornerCount, state == CarState.Drifting);
 
         // Before the first drift the target is all zeros, no rotation at all: the body keeps
         // the heading it started with, facing the first row.
@@ -45,10 +47,10 @@ public sealed partial class CarController_Mobile
 
     private void StartDrift() => drift.StartDrift(carInfo!, trans.up);
 
-    private void EndDrift(GameManager gm)
+    private void EndDrift(GameManager gm, bool byPlayer)
     {
         gm.driftSource?.Stop();
-        drift.EndDrift(track);
+        drift.EndDrift(track, trans.position, byPlayer);
     }
 
     /// <summary>Travel at the scene's speed times the pace; once past the corner, lane keeping ends the drift's sound and smoke.</summary>

@@ -39,6 +39,9 @@ internal sealed class CarDrift
     /// <summary>The wheel clones: front left, rear left, front right, rear right.</summary>
     public Transform?[] visualWheels = new Transform?[4];
 
+    /// <summary>The player's last let-go; a turn the car made by itself is not one.</summary>
+    public DriftRelease lastRelease;
+
     /// <summary>The directions of the row the track counts the car on and of the next one.</summary>
     public void TakeDirections(IDriftRoad track)
     {
@@ -56,9 +59,14 @@ internal sealed class CarDrift
         state = CarState.Drifting;
     }
 
-    /// <summary>Snaps the travel onto the next row and tells the road the new pair of directions.</summary>
-    public void EndDrift(IDriftRoad track)
+    /// <summary>
+    /// Snaps the travel onto the next row and tells the road the new pair of directions.
+    /// A release by the player (<paramref name="byPlayer"/>) is recorded with
+    /// where the car at <paramref name="at"/> stood against the corner's centre.
+    /// </summary>
+    public void EndDrift(IDriftRoad track, Vector3 at, bool byPlayer)
     {
+        if (byPlayer) lastRelease = new DriftRelease(lastRelease.count + 1, Vector3.Dot(at - currentRowStartPos, currDirection));
         currDirection = nextDirection;
         nextDirection = track.GetDirections(2);
         track.DriftTurned(currDirection, nextDirection);
@@ -115,6 +123,9 @@ internal sealed class CarDrift
 
     /// <summary>Swings the body toward its target heading at <see cref="carRotationSpeed"/>.</summary>
     public void TurnBody(Transform root, float dt) => root.rotation = CarMotion.TurnToward(root.rotation, targetBodyRotation, carRotationSpeed * dt);
+
+    /// <summary>Engine speed over top speed, 0 without car data.</summary>
+    public float EngineShare(CarInfo? info) => info == null || info.topSpeed <= 0f ? 0f : currentSpeed / info.topSpeed;
 
     public void SpinWheels(Drivetrain drivetrain, float dt) => CarMotion.SpinWheels(visualWheels, state, drivetrain, 180f * currentSpeed * dt);
 }

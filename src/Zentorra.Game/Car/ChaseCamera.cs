@@ -73,9 +73,9 @@ public sealed class ChaseCamera : Component
 
     /// <summary>
     /// Counts <paramref name="duration"/> down in game time and moves nothing;
-    /// <paramref name="power"/> is not used. A visible shake is left out on purpose: game
-    /// over asks for one while a crash holds the time scale at 1e-7, so a shake timed in game
-    /// time would never end and the results would jitter for good.
+    /// <paramref name="power"/> is not used. The visible shake is <see cref="CrashShake"/>'s,
+    /// timed in real time: game over asks for this one while a crash holds the time scale at
+    /// 1e-7, so a shake timed in game time would never end and the results would jitter for good.
     /// </summary>
     public void Shake(float power, float duration) => StartCoroutine(ShakeRoutine(duration));
 

@@ -118,7 +118,7 @@ public sealed class LevelVehicle : Component
         }
         else
         {
-            if (!pressed) drift.EndDrift(course);
+            if (!pressed) drift.EndDrift(course, transform.position, byPlayer: true);
             drift.Drift(course, transform, info, ref _slideSpeed, dt);
         }
         drift.SpinWheels(info.drivetrain, dt);

@@ -55,6 +55,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return id;
     }
 
+    /// <summary>Only a loop is changed as it plays (the engine, the screech); a one-shot is over too soon to matter.</summary>
+    public void Adjust(int voice, float volume, float pitch)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || !v.Loop) return;
+        _voices[voice] = v with { Volume = volume, Pitch = pitch };
+        _device.Play(v.Clip, volume * GroupVolume(v.Group), pitch, loop: true);
+    }
+
     public void Stop(int voice)
     {
         if (!_voices.Remove(voice, out var v)) return;

@@ -221,9 +221,11 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
                 // Raylib reads the flag from the struct handed to each update; a stream played
                 // without it stops by itself at the end of the clip.
                 _music.Looping = loop;
-                if (!Raylib.IsMusicStreamPlaying(_music)) Raylib.PlayMusicStream(_music);
+                // Volume first: the mixer thread may read the stream the moment it starts, and a
+                // quiet or silenced loop must not open with a blip at full volume.
                 ApplyVolume(groupVolume);
                 ApplyPitch();
+                if (!Raylib.IsMusicStreamPlaying(_music)) Raylib.PlayMusicStream(_music);
                 return;
             }
 

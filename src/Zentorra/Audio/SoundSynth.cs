@@ -15,6 +15,7 @@ public static class SoundSynth
     public const string Click = "click";
     public const string Coin = "coin";
     public const string Crash = "crash";
+    public const string Music = "music";
 
     // Peak level after normalising: headroom so several clips together rarely clip.
     private const float Peak = 0.85f;
@@ -26,6 +27,7 @@ public static class SoundSynth
         CreateClick(),
         CreateCoin(),
         CreateCrash(),
+        CreateMusic(),
     ];
 
     /// <summary>A one-second idle rumble; the app raises its pitch with the car's speed.</summary>
@@ -122,6 +124,92 @@ public static class SoundSynth
         return ToClip(Crash, signal, loop: false);
     }
 
+    /// <summary>Beats a minute of the music loop; four bars of four beats make eight seconds.</summary>
+    public const int MusicTempo = 120;
+
+    public const int MusicBars = 4;
+
+    // A minor's four-chord round (Am, F, C, G) as MIDI notes: root for the bass, then the chord's triad.
+    private static readonly int[][] MusicChords =
+    [
+        [45, 57, 60, 64],
+        [41, 57, 60, 65],
+        [48, 55, 60, 64],
+        [43, 55, 59, 62],
+    ];
+
+    // Sixteenth steps of one bar where the arpeggio plays, and which triad note (0..2, 3 an octave up on the root).
+    private static readonly int[] ArpeggioSteps = [0, 3, 4, 6, 8, 10, 11, 14];
+    private static readonly int[] ArpeggioNotes = [0, 1, 2, 3, 2, 1, 2, 0];
+
+    /// <summary>
+    /// Four bars of driving music under the run: a plucked bass on the off-beats, a soft pad on
+    /// each chord and a bell arpeggio on top. Every note is written into the loop round its
+    /// end, so the tails of the last bar ring on into the first and the loop has no seam: the
+    /// buffer is one period of a signal that repeats.
+    /// </summary>
+    public static SynthClip CreateMusic()
+    {
+        double beat = 60.0 / MusicTempo;
+        int length = Samples(beat * 4 * MusicBars);
+        var signal = new float[length];
+        for (int bar = 0; bar < MusicBars; bar++)
+        {
+            var chord = MusicChords[bar % MusicChords.Length];
+            double barStart = bar * beat * 4;
+            AddPad(signal, barStart, beat * 4, chord);
+            for (int eighth = 0; eighth < 8; eighth++)
+            {
+                // The root on the beat, its octave between: the bass walks like an engine's firing.
+                int note = chord[0] + (eighth % 2 == 1 ? 12 : 0);
+                AddNote(signal, barStart + eighth * beat / 2, Hz(note), 0.34, decay: 9, brightness: 0.5, level: 0.9);
+            }
+            for (int i = 0; i < ArpeggioSteps.Length; i++)
+            {
+                int pick = ArpeggioNotes[i];
+                int note = (pick == 3 ? chord[1] + 12 : chord[1 + pick]) + 12;
+                AddNote(signal, barStart + ArpeggioSteps[i] * beat / 4, Hz(note), 0.5, decay: 7, brightness: 0.25, level: 0.32);
+            }
+        }
+        RemoveMean(signal);
+        return ToClip(Music, signal, loop: true, SoundGroup.Music);
+    }
+
+    private static double Hz(int midiNote) => 440 * Math.Pow(2, (midiNote - 69) / 12.0);
+
+    /// <summary>A plucked note: a quick attack, an exponential decay, overtones that fade faster. Written round the loop's end.</summary>
+    private static void AddNote(float[] signal, double start, double hz, double seconds, double decay, double brightness, double level)
+    {
+        int first = Samples(start), count = Samples(seconds);
+        for (int i = 0; i < count; i++)
+        {
+            double t = (double)i / SampleRate;
+            double attack = Math.Min(1, t / 0.004);
+            // The last few milliseconds fall to silence, so a cut-off tail never clicks.
+            double release = Math.Min(1, (count - i) / (0.01 * SampleRate));
+            double tone = Math.Sin(Tau * hz * t) + brightness * Math.Exp(-t * decay) * Math.Sin(Tau * 2 * hz * t);
+            signal[(first + i) % signal.Length] += (float)(level * attack * release * Math.Exp(-t * decay) * tone);
+        }
+    }
+
+    /// <summary>A soft chord held through a bar: slow swell in and out, a gentle detune for width.</summary>
+    private static void AddPad(float[] signal, double start, double seconds, int[] chord)
+    {
+        int first = Samples(start), count = Samples(seconds);
+        for (int i = 0; i < count; i++)
+        {
+            double t = (double)i / SampleRate;
+            double swell = Math.Sin(Math.PI * i / count);
+            double sum = 0;
+            for (int n = 1; n < chord.Length; n++)
+            {
+                double hz = Hz(chord[n]);
+                sum += Math.Sin(Tau * hz * t) + 0.5 * Math.Sin(Tau * hz * 1.004 * t + n);
+            }
+            signal[(first + i) % signal.Length] += (float)(0.12 * swell * swell * sum);
+        }
+    }
+
     private const double Tau = 2 * Math.PI;
 
     private static int Samples(double seconds) => (int)Math.Round(seconds * SampleRate);
@@ -175,14 +263,14 @@ public static class SoundSynth
         for (var i = 0; i < signal.Length; i++) signal[i] -= mean;
     }
 
-    private static SynthClip ToClip(string name, float[] signal, bool loop)
+    private static SynthClip ToClip(string name, float[] signal, bool loop, SoundGroup group = SoundGroup.Effects)
     {
         var peak = signal.Max(Math.Abs);
         var gain = peak > 0 ? Peak / peak : 0;
         var samples = new short[signal.Length];
         for (var i = 0; i < signal.Length; i++)
             samples[i] = (short)Math.Clamp(Math.Round(signal[i] * gain * short.MaxValue), short.MinValue, short.MaxValue);
-        return new SynthClip(name, samples, SampleRate, loop, SoundGroup.Effects);
+        return new SynthClip(name, samples, SampleRate, loop, group);
     }
 
     /// <summary>Xorshift white noise in -1..1: cheap and the same on every platform and runtime.</summary>

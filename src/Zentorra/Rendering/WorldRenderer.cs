@@ -152,7 +152,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
-        var eye = camera.transform.position;
+        var eye = camera.viewPosition;
         var view = WorldView.View(eye, camera.transform.rotation);
         var projection = WorldView.Projection(camera.fieldOfView, viewport.Width / (float)viewport.Height, camera.nearClipPlane, camera.farClipPlane);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));

@@ -22,6 +22,9 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Zentorra";
     public const int FramesPerSecond = 60;
 
+    /// <summary>The music's level at full music volume: under the engine and the tyres, not over them.</summary>
+    private const float MusicLevel = 0.4f;
+
     private readonly AppHost _host;
     private readonly World _world;
     private readonly AppSettingsStore _settingsStore;
@@ -279,6 +282,9 @@ public sealed class GameWindow : IDisposable
     private void Apply(AppSettings settings)
     {
         _audio?.SetVolumes(settings.MusicVolume, settings.EffectsVolume);
+        // The music belongs to the app, not to a scene: it runs on through every scene change.
+        // Playing a loop that already plays only takes the new volume.
+        _audioDevice.Play(SoundSynth.Music, settings.MusicVolume * MusicLevel, loop: true);
         _input.Mode = settings.DriftInput;
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }

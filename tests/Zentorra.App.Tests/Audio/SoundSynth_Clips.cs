@@ -12,6 +12,7 @@ public class SoundSynth_Clips
         { "click", false, 0.01f, 0.1f },
         { "coin", false, 0.2f, 0.8f },
         { "crash", false, 0.6f, 2.5f },
+        { "music", true, 4f, 16f },
     };
 
     [Theory]
@@ -32,15 +33,33 @@ public class SoundSynth_Clips
     [Theory]
     [InlineData("engine")]
     [InlineData("drift")]
-    public void A_loop_seam_is_no_bigger_a_step_than_the_steps_inside_the_clip(string name)
+    [InlineData("music")]
+    public void A_loop_seam_is_no_bigger_a_step_nor_a_sharper_bend_than_those_inside_the_clip(string name)
     {
         var samples = Assert.Single(SoundSynth.CreateAll(), c => c.Name == name).Samples;
+        int At(int i) => samples[(i + samples.Length) % samples.Length];
 
-        var steps = Enumerable.Range(1, samples.Length - 1).Select(i => Math.Abs(samples[i] - samples[i - 1])).Order().ToArray();
+        var steps = Enumerable.Range(1, samples.Length - 1).Select(i => Math.Abs(At(i) - At(i - 1))).Order().ToArray();
         var typicalLargeStep = steps[(int)(steps.Length * 0.99)];
-        var seam = Math.Abs(samples[0] - samples[^1]);
-
+        var seam = Math.Abs(At(0) - At(-1));
         Assert.True(seam <= typicalLargeStep, $"seam step {seam}, 99th percentile step {typicalLargeStep}");
+
+        // The first sample continues the last ones' slope: a kink there is a click too.
+        var bends = Enumerable.Range(2, samples.Length - 2).Select(i => Math.Abs(At(i) - 2 * At(i - 1) + At(i - 2))).Order().ToArray();
+        var typicalLargeBend = bends[(int)(bends.Length * 0.99)];
+        var seamBend = Math.Max(Math.Abs(At(0) - 2 * At(-1) + At(-2)), Math.Abs(At(1) - 2 * At(0) + At(-1)));
+        Assert.True(seamBend <= typicalLargeBend, $"seam bend {seamBend}, 99th percentile bend {typicalLargeBend}");
+    }
+
+    [Fact]
+    public void The_music_is_whole_bars_under_the_music_volume()
+    {
+        var music = Assert.Single(SoundSynth.CreateAll(), c => c.Name == SoundSynth.Music);
+
+        Assert.Equal(SoundGroup.Music, music.Group);
+        double bar = 4 * 60.0 / SoundSynth.MusicTempo;
+        Assert.Equal(SoundSynth.MusicBars * bar, music.Duration, 3);
+        Assert.All(SoundSynth.CreateAll().Where(c => c.Name != SoundSynth.Music), c => Assert.Equal(SoundGroup.Effects, c.Group));
     }
 
     [Fact]

@@ -74,4 +74,26 @@ public sealed class WorldView_Mirror
         bool front = area > 0f;
         return front != cullFront;
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(40f, 0.3f)]
+    [InlineData(-135f, -0.5f)]
+    public void A_label_pinned_to_a_world_point_lands_where_the_renderer_draws_that_point_shaken_or_not(float yaw, float shake)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        var camera = world.CreateObject("Cam").AddComponent<Camera>(c => c.fieldOfView = 70f);
+        var rotation = MathX.Euler(25f, yaw, 0f);
+        camera.transform.SetPositionAndRotation(new Vector3(3f, 6f, -2f), rotation);
+        camera.viewOffset = new Vector3(shake, -shake, 0f);
+        var point = camera.transform.position + MathX.Forward(rotation) * 12f + MathX.Right(rotation) * 3f + Vector3.UnitY;
+
+        var seen = camera.WorldToViewportPoint(point, 16f / 9f);
+        var clip = Vector4.Transform(new Vector4(point, 1f), WorldView.View(camera.viewPosition, rotation) * WorldView.Projection(70f, 16f / 9f, 0.3f, 1000f));
+
+        Assert.Equal((clip.X / clip.W + 1f) * 0.5f, seen.X, 4);
+        Assert.Equal((clip.Y / clip.W + 1f) * 0.5f, seen.Y, 4);
+        Assert.True(seen.Z > 0f);
+        Assert.True(camera.WorldToViewportPoint(camera.transform.position - MathX.Forward(rotation), 16f / 9f).Z < 0f);
+    }
 }

@@ -69,7 +69,7 @@ public sealed class AudioSource_Playback
     }
 
     [Fact]
-    public void The_apps_backend_gets_each_voice_with_its_group_and_its_stops()
+    public void The_apps_backend_gets_each_voice_with_its_group_its_changes_and_its_stops()
     {
         var backend = new RecordingBackend();
         var world = new World(new WorldOptions { Seed = 1 }) { audio = backend };
@@ -84,8 +84,14 @@ public sealed class AudioSource_Playback
 
         Assert.Equal(new[] { "theme Music 0.5 True", "theme Music 0.5 True" }, backend.plays);
         Assert.Equal(new[] { 1 }, backend.stops);
+        music.pitch = 1.5f; // the playing voice follows at once
+        music.pitch = 1.5f;
+        music.volume = 0.25f;
+        Assert.Equal(new[] { "2 0.5 1.5", "2 0.25 1.5" }, backend.adjusts);
         music.enabled = false;
         Assert.Equal(new[] { 1, 2 }, backend.stops);
+        music.pitch = 2f; // stopped: nothing to change
+        Assert.Equal(2, backend.adjusts.Count);
     }
 
     private sealed class RecordingBackend : IAudioBackend
@@ -98,6 +104,10 @@ public sealed class AudioSource_Playback
             plays.Add($"{clip.name} {source.group} {volume} {loop}");
             return plays.Count;
         }
+
+        public readonly List<string> adjusts = new();
+
+        public void Adjust(int voice, float volume, float pitch) => adjusts.Add($"{voice} {volume} {pitch}");
 
         public void Stop(int voice) => stops.Add(voice);
 

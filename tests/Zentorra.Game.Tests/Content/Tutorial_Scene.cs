@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
 
@@ -6,6 +7,16 @@ namespace Zentorra.Game.Tests.Content;
 [Collection(GameStaticsCollection.Name)]
 public sealed class Tutorial_Scene
 {
+    /// <summary>The tutorial loaded in a fresh world, with the session's statistics watching it.</summary>
+    private static (ContentRig Rig, RunTally Tally, CarController Car, TutorialCoach Coach) Open()
+    {
+        var rig = new ContentRig();
+        var tally = new RunTally();
+        rig.world.sceneLoaded += _ => tally.Watch(rig.world);
+        rig.world.LoadScene(TutorialScene.Name);
+        return (rig, tally, rig.world.FindObjectOfType<CarController>()!, rig.world.FindObjectOfType<TutorialCoach>()!);
+    }
+
     [Fact]
     public void Follows_the_run_in_the_build_and_is_where_the_results_tutorial_button_leads()
     {
@@ -21,12 +32,24 @@ public sealed class Tutorial_Scene
     }
 
     [Fact]
-    public void The_mouse_button_car_starts_gently_drifts_on_the_button_with_the_words_to_match_and_its_crash_shows_the_results()
+    public void The_garages_tutorial_button_leads_into_it()
     {
         var rig = new ContentRig();
-        rig.world.LoadScene(TutorialScene.Name);
-        var car = rig.world.FindObjectOfType<CarController>()!;
-        var coach = rig.world.FindObjectOfType<TutorialCoach>()!;
+        rig.world.LoadScene(MainMenuScene.Name);
+        rig.Step(2);
+        var button = rig.world.Find("TutorialButton")!.GetComponent<Button>()!;
+        Assert.True(button.interactable);
+
+        button.onClick.Invoke();
+        rig.Step();
+        Assert.Equal(TutorialScene.Name, rig.world.activeScene.name);
+        Assert.NotNull(rig.world.FindObjectOfType<TutorialCoach>());
+    }
+
+    [Fact]
+    public void The_mouse_button_car_starts_gently_and_a_release_far_from_the_corner_crashes_into_the_results()
+    {
+        var (rig, tally, car, coach) = Open();
         var gm = GameManager.instance!;
         rig.Step(2);
 
@@ -34,17 +57,20 @@ public sealed class Tutorial_Scene
         Assert.Equal(CarData.Names(rig.world.assets)[0], car.carInfo!.name);
         Assert.Equal(TutorialPace.TopSpeed, car.carInfo.topSpeed);
         Assert.InRange(car.currentSpeed, 0.01f, 0.2f);
-        Assert.Equal(TutorialCoach.HoldLine, coach.line!.text);
+        Assert.Equal(TutorialCoach.ApproachLine, coach.line!.text);
 
+        // Thrown at once, far before the corner: the slow start's slide dies at once and the
+        // coach says so rather than leave the player holding for ever; let go, the car turns
+        // off its row into the wall.
         rig.world.input.SetMouseButton(0, true);
-        rig.Step(2);
+        rig.Step(5);
         Assert.Equal(CarState.Drifting, car.state);
-        Assert.Equal(TutorialCoach.ReleaseLine, coach.line.text);
+        Assert.Equal(0f, car.currentSpeed);
+        Assert.Equal(TutorialCoach.TooEarlyLine, coach.line.text);
         rig.world.input.SetMouseButton(0, false);
         rig.Step(2);
         Assert.Equal(CarState.MoveForward, car.state);
 
-        // That release turned the car off its row at once: it runs into the wall and the results come up.
         for (int i = 0; i < 1_200 && !car.crashed; i++) rig.Step();
         Assert.True(car.crashed);
         rig.Step();
@@ -54,5 +80,59 @@ public sealed class Tutorial_Scene
         Assert.Equal(gm.driftScore.ToString("F0"), gm.highscoreText!.text);
         Assert.NotNull(rig.world.FindObjectOfType<CrashBurst>());
         Assert.Equal(1f, rig.world.time.timeScale); // no revive: nothing freezes
+        Assert.Equal(1, RunFigures.Read(rig.world, tally)["crashes"]); // the statistics count it as a run's crash
+    }
+
+    [Fact]
+    public void A_player_who_never_presses_is_held_at_the_first_corner_and_does_not_crash()
+    {
+        var (rig, _, car, coach) = Open();
+
+        rig.Step(60 * 25);
+
+        Assert.False(car.crashed);
+        Assert.Equal(0, GameManager.instance!.GetCorners);
+        Assert.Equal(TutorialCoach.HoldLine, coach.line!.text);
+        Assert.True(rig.world.time.timeScale < 0.01f, $"time scale {rig.world.time.timeScale}");
+        // Waiting where the drift should start, a short slide before the corner's centre.
+        float toCentre = Vector3.Dot(car.currentRowStartPos - car.transform.position, car.currDirection);
+        Assert.InRange(toCentre, TutorialCoach.HoldLead, TutorialCoach.HoldLead + 0.1f);
+    }
+
+    [Fact]
+    public void A_player_who_follows_the_prompts_passes_the_guided_corners_and_then_drives_alone_at_full_speed()
+    {
+        var (rig, tally, car, coach) = Open();
+        var gm = GameManager.instance!;
+        var grades = new List<ReleaseGrade>();
+        int seen = 0;
+
+        for (int i = 0; i < 60 * 90 && !coach.alone && !car.crashed; i++)
+        {
+            rig.Step();
+            // A player reacts to the words only once the game has stopped to wait for them.
+            bool waiting = rig.world.time.timeScale < 0.05f;
+            if (waiting && coach.line!.text == TutorialCoach.HoldLine) rig.world.input.SetMouseButton(0, true);
+            if (waiting && coach.line!.text == TutorialCoach.ReleaseLine) rig.world.input.SetMouseButton(0, false);
+            if (car.lastRelease.count > seen)
+            {
+                seen = car.lastRelease.count;
+                grades.Add(car.lastRelease.Grade(DriftStageTuning.ReleaseReach));
+            }
+        }
+
+        Assert.False(car.crashed);
+        Assert.True(coach.alone);
+        Assert.Equal(TutorialCoach.GuidedCorners, gm.GetCorners);
+        Assert.Equal(Enumerable.Repeat(ReleaseGrade.Perfect, TutorialCoach.GuidedCorners), grades);
+        var figures = RunFigures.Read(rig.world, tally);
+        Assert.Equal(TutorialCoach.GuidedCorners, figures["corners"]);
+        Assert.Equal(0, figures["crashes"]);
+        Assert.Equal(1f, rig.world.time.timeScale);
+
+        // Alone: the words go, and nothing slows the game at the next corner.
+        rig.Step(60 * 4);
+        Assert.False(coach.panel!.activeSelf);
+        Assert.Equal(1f, rig.world.time.timeScale);
     }
 }

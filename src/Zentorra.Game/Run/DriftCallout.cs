@@ -1,0 +1,104 @@
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// The screen's answer to a drift, on top of the score: while the car slides, the points of
+/// this drift count up in a label riding over the car; when the player lets go, a word says
+/// how close to the corner's centre the release landed ("PERFECT", "GOOD"), pops and fades.
+/// Timed in real time, so it reads the same under a slowed or frozen game. It formats
+/// nothing itself: the label takes its number, and the two words are constants.
+/// </summary>
+public sealed class DriftCallout : Component
+{
+    public const string PerfectWord = "PERFECT";
+    public const string GoodWord = "GOOD";
+
+    /// <summary>Seconds a word stays up; it pops in over the first <see cref="PopSeconds"/> and fades over the last <see cref="FadeSeconds"/>.</summary>
+    public const float WordSeconds = 0.9f, PopSeconds = 0.12f, FadeSeconds = 0.3f;
+
+    /// <summary>Seconds the drift label stays over the car after the release, showing what the drift earned.</summary>
+    public const float LabelLingerSeconds = 0.6f;
+
+    /// <summary>How far the word is blown up when it appears, over its resting size.</summary>
+    private const float PopGrowth = 0.45f;
+
+    public IPlayerCar? car;
+
+    /// <summary>Units either side of a corner's centre a release still lands (the lane's reach for the car).</summary>
+    public float reach;
+
+    public SceneObject? wordChip;
+    public Text? word;
+    public Color perfectColor = Color.white, goodColor = Color.white;
+
+    /// <summary>Shown while the car drifts, under an always-active <see cref="WorldAnchor"/> that carries it over the car.</summary>
+    public SceneObject? labelChip;
+    public Text? label;
+    public WorldAnchor? labelAnchor;
+
+    private int _releasesSeen;
+    private float _wordAge = float.MaxValue;
+    private float _wordSize;
+    private bool _drifting;
+    private float _scoreAtDriftStart;
+    private float _labelLeft;
+
+    protected override void Start()
+    {
+        _releasesSeen = car?.lastRelease.count ?? 0;
+        _wordSize = word?.fontSize ?? 0f;
+        wordChip?.SetActive(false);
+        labelChip?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.instance;
+        if (car == null || gm == null) return;
+        float dt = Time.unscaledDeltaTime;
+        TakeRelease();
+        ShowWord(dt);
+        ShowLabel(gm, dt);
+    }
+
+    private void TakeRelease()
+    {
+        var release = car!.lastRelease;
+        if (release.count == _releasesSeen) return;
+        _releasesSeen = release.count;
+        var grade = release.Grade(reach);
+        if (grade == ReleaseGrade.None || word == null) return;
+        word.text = grade == ReleaseGrade.Perfect ? PerfectWord : GoodWord;
+        word.color = grade == ReleaseGrade.Perfect ? perfectColor : goodColor;
+        _wordAge = 0f;
+    }
+
+    private void ShowWord(float dt)
+    {
+        if (word == null || wordChip == null) return;
+        bool up = _wordAge < WordSeconds && !car!.crashed;
+        if (wordChip.activeSelf != up) wordChip.SetActive(up);
+        if (!up) return;
+        float pop = 1f - Math.Clamp(_wordAge / PopSeconds, 0f, 1f);
+        word.fontSize = _wordSize * (1f + PopGrowth * pop * pop);
+        float fade = Math.Clamp((WordSeconds - _wordAge) / FadeSeconds, 0f, 1f);
+        word.color = word.color.WithAlpha(fade);
+        _wordAge += dt;
+    }
+
+    private void ShowLabel(GameManager gm, float dt)
+    {
+        if (label == null || labelChip == null) return;
+        bool drifting = car!.state == CarState.Drifting && !car.crashed;
+        if (drifting && !_drifting) _scoreAtDriftStart = gm.driftScore;
+        if (!drifting && _drifting) _labelLeft = LabelLingerSeconds;
+        _drifting = drifting;
+        float points = gm.driftScore - _scoreAtDriftStart;
+        if (drifting) label.SetNumber(points, "+0");
+        else _labelLeft -= dt;
+        // Up from the first whole point: a "+0" would read as a drift that earns nothing.
+        bool up = (drifting || _labelLeft > 0f) && points >= 1f && !car.crashed && labelAnchor is not { inView: false };
+        if (labelChip.activeSelf != up) labelChip.SetActive(up);
+    }
+}
