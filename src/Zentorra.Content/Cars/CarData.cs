@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Zentorra.Engine;
 using Zentorra.Game;
 
@@ -19,14 +17,6 @@ public static class CarData
     /// <summary>The list file of the car folder: the garage's order.</summary>
     public const string ListFile = "order.txt";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter<Drivetrain>(allowIntegerValues: false) },
-    };
-
     /// <summary>Loads every car file of <paramref name="diskFolder"/> into the world's assets; returns how many loaded.</summary>
     public static int Load(World world, string diskFolder) =>
         world.assets.LoadJsonFolder(diskFolder, Folder, ListFile, (name, json) => Parse(world.assets, name, json));
@@ -38,7 +28,7 @@ public static class CarData
     /// <exception cref="InvalidDataException">The file is not a complete car or names a missing template.</exception>
     public static CarInfo Parse(AssetRegistry assets, string name, string json)
     {
-        var file = JsonSerializer.Deserialize<CarFile>(json, Json) ?? throw new InvalidDataException("the file is empty");
+        var file = CarFile.Read(json) ?? throw new InvalidDataException("the file is empty");
         if (file.drivetrain is not Drivetrain drivetrain) throw new InvalidDataException("no \"drivetrain\"");
         if (file.steerAngle is < 10f or > 60f) throw new InvalidDataException($"\"steerAngle\" {file.steerAngle} is outside 10 to 60");
         var body = Template(assets, file.carBody, "carBody");
@@ -64,16 +54,4 @@ public static class CarData
 
     private static float Positive(float? value, string field) =>
         value is float v && v > 0f && float.IsFinite(v) ? v : throw new InvalidDataException($"\"{field}\" must be a number above 0");
-
-    // The file's shape; every field is required, checked above so the fault names the field.
-    private sealed class CarFile
-    {
-        public Drivetrain? drivetrain { get; set; }
-        public float? acceleration { get; set; }
-        public float? topSpeed { get; set; }
-        public float? grip { get; set; }
-        public string? carBody { get; set; }
-        public string? wheelPrefab { get; set; }
-        public float? steerAngle { get; set; }
-    }
 }

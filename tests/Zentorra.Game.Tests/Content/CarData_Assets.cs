@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
@@ -62,5 +63,35 @@ public sealed class CarData_Assets
         var rig = new ContentRig();
         var fault = Assert.Throws<InvalidDataException>(() => CarData.Parse(rig.world.assets, "Bad", json));
         Assert.Contains(field, fault.Message);
+    }
+
+    private const string Fields = "\"acceleration\":20,\"topSpeed\":90,\"grip\":20,\"carBody\":\"Templates/Bodies/Muscle\",\"wheelPrefab\":\"Templates/Wheels/Sport\",\"steerAngle\":30";
+
+    [Theory]
+    [InlineData("{\"drivetrain\":1," + Fields + "}")]
+    [InlineData("{\"drivetrain\":\"1\"," + Fields + "}")]
+    [InlineData("{\"drivetrain\":\"Hover\"," + Fields + "}")]
+    [InlineData("{\"drivetrain\":\"RearWheel\",\"colour\":\"red\"," + Fields + "}")]
+    [InlineData("{\"drivetrain\":\"RearWheel\"," + Fields + ",}")]
+    [InlineData("{\"drivetrain\":\"RearWheel\",\"Grip\":20," + Fields + "}")]
+    [InlineData("{\"drivetrain\":\"RearWheel\"," + Fields + "} {}")]
+    [InlineData("{\"drivetrain\":\"RearWheel\"," + Fields)]
+    [InlineData("{\"drivetrain\":\"RearWheel\",\"acceleration\":\"20\",\"topSpeed\":90,\"grip\":20,\"carBody\":\"Templates/Bodies/Muscle\",\"wheelPrefab\":\"Templates/Wheels/Sport\",\"steerAngle\":30}")]
+    [InlineData("{\"drivetrain\":\"RearWheel\",\"acceleration\":20,\"topSpeed\":90,\"grip\":20,\"carBody\":7,\"wheelPrefab\":\"Templates/Wheels/Sport\",\"steerAngle\":30}")]
+    [InlineData("[{\"drivetrain\":\"RearWheel\"," + Fields + "}]")]
+    [InlineData("")]
+    public void A_car_file_that_is_not_one_object_of_known_fields_is_a_json_fault(string json)
+    {
+        var rig = new ContentRig();
+        Assert.ThrowsAny<JsonException>(() => CarData.Parse(rig.world.assets, "Bad", json));
+    }
+
+    [Fact]
+    public void A_car_file_may_carry_comments_and_name_its_layout_in_any_case()
+    {
+        var rig = new ContentRig();
+        var car = CarData.Parse(rig.world.assets, "Fine", "// a hand-tuned car\n{\"drivetrain\":\"allwheel\", /* grip next */ " + Fields + "}\n");
+        Assert.Equal(Drivetrain.AllWheel, car.drivetrain);
+        Assert.Equal(30f, car.steerAngle);
     }
 }
