@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Zentorra.Engine;
@@ -95,8 +94,27 @@ internal sealed class DelayedCalls
                 method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method == null)
                 throw new MissingMethodException($"{key.Item1.Name} has no method '{key.Item2}' without parameters to call by name.");
-            var p = Expression.Parameter(typeof(Component), "c");
-            var body = Expression.Call(Expression.Convert(p, key.Item1), method);
-            return Expression.Lambda<Action<Component>>(body, p).Compile();
+            // A typed delegate behind a cast rather than a compiled expression: compiling the
+            // first one cost a few hundredths of a second at every start-up. A value the
+            // method returns is dropped.
+            var bind = method.ReturnType == typeof(void)
+                ? BindAction.MakeGenericMethod(key.Item1)
+                : BindFunc.MakeGenericMethod(key.Item1, method.ReturnType);
+            return (Action<Component>)bind.Invoke(null, new object[] { method })!;
         });
+
+    private static readonly MethodInfo BindAction = typeof(DelayedCalls).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo BindFunc = typeof(DelayedCalls).GetMethod(nameof(BindReturning), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
+
+    private static Action<Component> BindReturning<T, TResult>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Func<T, TResult>>();
+        return c => call((T)c);
+    }
 }

@@ -2,9 +2,20 @@ namespace Zentorra.Engine.Tests.Core;
 
 public class DelayedCalls_ByName
 {
-    private sealed class Target : Component
+    private abstract class TargetBase : Component
     {
         public readonly List<string> log = new();
+
+        private void Inherited() => log.Add($"inherited {Time.time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}");
+    }
+
+    private sealed class Target : TargetBase
+    {
+        private int Counted()
+        {
+            log.Add($"counted {Time.time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}");
+            return log.Count;
+        }
 
         public void Ping() => log.Add($"ping {Time.time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}");
 
@@ -32,16 +43,18 @@ public class DelayedCalls_ByName
     }
 
     [Fact]
-    public void Invoke_calls_once_after_the_delay_and_a_private_method_works()
+    public void Invoke_calls_once_after_the_delay_and_a_private_inherited_or_value_returning_method_works()
     {
         var (e, t) = World();
         t.Invoke("Ping", 0.3f);
         t.Invoke("Secret", 0.2f);
+        t.Invoke("Inherited", 0.4f);
+        t.Invoke("Counted", 0.5f);
         Assert.True(t.IsInvoking("Ping"));
 
         Run(e, 6);
 
-        Assert.Equal(new[] { "secret 0.2", "ping 0.3" }, t.log);
+        Assert.Equal(new[] { "secret 0.2", "ping 0.3", "inherited 0.4", "counted 0.5" }, t.log);
         Assert.False(t.IsInvoking("Ping"));
     }
 
