@@ -59,12 +59,16 @@ public static class PackageCheck
         return false;
     }
 
+    // Walked token by token rather than built into a document: this runs at every start-up,
+    // and the document's first use cost more than reading the files.
     private static bool IsJson(string path)
     {
+        var reader = new Utf8JsonReader(File.ReadAllBytes(path));
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            return document.RootElement.ValueKind == JsonValueKind.Object;
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            while (reader.Read()) { }
+            return true;
         }
         catch (JsonException)
         {

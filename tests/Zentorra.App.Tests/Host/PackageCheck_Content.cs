@@ -31,6 +31,9 @@ public sealed class PackageCheck_Content : IDisposable
     [InlineData("Assets/Fonts/DejaVuSans-Bold.ttf", "<html>not found</html>", "(damaged)")]
     [InlineData("Assets/Icon/zentorra-64.png", "", "(damaged)")]
     [InlineData("CarsData/Arrow.json", "{\"name\": \"Arr", "(damaged)")]
+    [InlineData("CarsData/Arrow.json", "[{}]", "(damaged)")]
+    [InlineData("CarsData/Arrow.json", "{} {}", "(damaged)")]
+    [InlineData("CarsData/Arrow.json", "", "(damaged)")]
     [InlineData("CarsData/order.txt", null, "(missing)")]
     public void A_missing_or_spoilt_file_is_named_in_one_message(string relative, string? content, string verdict)
     {
