@@ -13,6 +13,7 @@ public sealed class PlatformServices
 
     private readonly Log _log;
     private readonly IUrlOpener _opener;
+    private string? _deviceModel, _operatingSystem;
 
     public PlatformServices(Log log) : this(log, new SystemUrlOpener())
     {
@@ -34,12 +35,13 @@ public sealed class PlatformServices
     /// <summary>
     /// The hardware's product name where the system tells it (Linux), else the processor
     /// architecture. Deliberately not the machine's network name: this string ends up in
-    /// feedback mails, and a host name often carries the owner's name.
+    /// feedback mails, and a host name often carries the owner's name. Read when first asked:
+    /// only a feedback mail needs it, and no start-up should wait on a file read for it.
     /// </summary>
-    public string DeviceModel { get; } = ReadDeviceModel();
+    public string DeviceModel => _deviceModel ??= ReadDeviceModel();
 
     /// <summary>The system's own description, for example "Ubuntu 24.04.1 LTS" or "Microsoft Windows 10.0.22631".</summary>
-    public string OperatingSystem { get; } = RuntimeInformation.OSDescription.Trim();
+    public string OperatingSystem => _operatingSystem ??= RuntimeInformation.OSDescription.Trim();
 
     /// <summary>Window size in pixels, kept up to date by the app.</summary>
     public int ScreenWidth { get; set; } = 1280;
