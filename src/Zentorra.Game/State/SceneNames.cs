@@ -2,8 +2,8 @@ namespace Zentorra.Game;
 
 /// <summary>
 /// The names of every scene the game knows, so a load or a list of scenes can only name a
-/// scene that exists in one spelling. Some are not built yet; loading one of those logs an
-/// error and keeps the current scene.
+/// scene in one spelling. Loading a name the build does not hold logs an error and keeps the
+/// current scene.
 /// </summary>
 public static class SceneNames
 {
