@@ -53,7 +53,7 @@ public sealed partial class CarController_Mobile
             nextDirection = track.GetDirections(2);
         }
         targetBodyRotation = MathX.LookRotation(currDirection, Vector3.UnitY);
-        MoveToRevivePoint();
+        bool placed = MoveToRevivePoint();
         if (cam != null)
         {
             cam.enabled = true;
@@ -61,6 +61,10 @@ public sealed partial class CarController_Mobile
         }
         _revivedCountdown = true;
         GameStart();
+        // Lane keeping holds the car on a line through this point along its direction. The
+        // run's start sets the first row's corner, right only when the car is put back at the
+        // first corner: at any later one it would pull the car sideways into the wall.
+        if (placed) currentRowStartPos = revivePoint!.position;
     }
 
     private void ClearCrash()
@@ -72,22 +76,24 @@ public sealed partial class CarController_Mobile
 
     /// <summary>
     /// Puts the root on the revive marker, facing along the road, as soon as one corner's marker
-    /// is somewhere else; with only the marker's own corner on the ground the car stays where it is.
+    /// is somewhere else; with only the marker's own corner on the ground the car stays where it
+    /// is. True when the car was moved.
     /// </summary>
-    private void MoveToRevivePoint()
+    private bool MoveToRevivePoint()
     {
         if (revivePoint == null)
         {
             // Only a road without corners leaves none; the car then starts again where it stopped.
             Debug.Warning("Revive without a revive point: the car stays where it crashed");
-            return;
+            return false;
         }
         var spot = revivePoint.position;
         foreach (var corner in player)
         {
             if (corner.childCount == 0 || MathX.Approximately(corner.GetChild(0).position, spot)) continue;
             trans.SetPositionAndRotation(spot, targetBodyRotation);
-            return;
+            return true;
         }
+        return false;
     }
 }

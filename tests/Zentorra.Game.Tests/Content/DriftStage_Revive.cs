@@ -65,4 +65,35 @@ public sealed class DriftStage_Revive
         Assert.True(car.crashed);
         Assert.NotSame(revivedAt, car.revivePoint);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void A_car_revived_at_a_later_corner_drives_out_along_the_road_it_is_put_on(int seed)
+    {
+        var rig = new ContentRig(seed);
+        rig.world.LoadScene(DriftStageScene.Name);
+        var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
+        var gm = GameManager.instance!;
+        // The head start takes the first corners; when it ends nobody turns and a later corner's wall ends the run.
+        rig.Step(60 * 3 + 5);
+        car.HeadStart();
+        for (int i = 0; i < 60 * 40 && !car.crashed; i++) rig.Step();
+        Assert.True(car.crashed);
+        Assert.True(gm.GetCorners >= 2, $"crashed after {gm.GetCorners} corners, too early to test a later one");
+        int drift = (int)gm.driftScore;
+
+        car.Revive();
+        for (int i = 0; i < 400 && car.crashed; i++) rig.Step();
+        var start = car.transform.position;
+        var along = car.currDirection;
+        rig.Step(40);
+
+        Assert.False(car.crashed, "the revived car hit a wall before its next corner");
+        var moved = car.transform.position - start;
+        Assert.True(Vector3.Dot(moved, along) > 2f);
+        Assert.True((moved - Vector3.Dot(moved, along) * along).Length() < 0.05f, $"the car was pulled sideways by {moved}");
+        Assert.True(gm.driftScore >= drift);
+    }
 }
