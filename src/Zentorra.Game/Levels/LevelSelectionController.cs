@@ -45,8 +45,9 @@ public sealed class LevelSelectionController : Component
         Debug.Info("totallevelno: " + total);
         if (total == 0)
         {
+            // A first visit opens level one, and its tile must say so now, not on the next visit.
             Prefs.SetInt(PrefKeys.totallevelsno, 1);
-            return;
+            total = 1;
         }
         for (int i = 0; i < total && i < lockImg.Length; i++) lockImg[i].SetActive(false);
     }

@@ -31,12 +31,12 @@ public sealed class LevelSelection_Unlocks : IDisposable
     private static bool[] LocksShown(LevelSelectionController picker) => picker.lockImg.Select(l => l.activeSelf).ToArray();
 
     [Fact]
-    public void A_fresh_install_unlocks_level_one_but_shows_every_lock_until_the_next_visit()
+    public void A_fresh_install_unlocks_level_one_and_shows_it_open_at_once()
     {
         var (rig, picker, buttons) = Picker(unlocked: null);
 
         Assert.Equal(1, rig.prefs.GetInt(PrefKeys.totallevelsno));
-        Assert.All(LocksShown(picker), Assert.True);
+        Assert.Equal(new[] { false, true, true, true, true, true, true, true, true, true }, LocksShown(picker));
         Assert.Contains(rig.sink.Messages, l => l.Contains("totallevelno: 0"));
 
         var mark = buttons[0].transform.GetChild(0).sceneObject.GetComponent<Image>()!;
