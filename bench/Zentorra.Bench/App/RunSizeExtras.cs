@@ -88,7 +88,7 @@ internal static class RunSizeExtras
         canvas.AddComponent(new Counters { labels = counters.ToArray() });
     }
 
-    /// <summary>A new number in every third label each frame, as the HUD's score and coins change.</summary>
+    /// <summary>A new number in every third label each frame, set the way the HUD sets its score and coins.</summary>
     private sealed class Counters : Component
     {
         public Text[] labels = Array.Empty<Text>();
@@ -97,7 +97,7 @@ internal static class RunSizeExtras
         protected override void Update()
         {
             _frame++;
-            for (int i = 0; i < labels.Length; i++) labels[i].text = (_frame * (i + 1)).ToString();
+            for (int i = 0; i < labels.Length; i++) labels[i].SetNumber(_frame * (i + 1));
         }
     }
 }

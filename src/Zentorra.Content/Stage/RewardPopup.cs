@@ -62,11 +62,10 @@ public sealed class RewardPopup : Component
         if (_text != null) _text.text = Label(coins);
     }
 
-    // A coin is taken every few frames of a run: each sum's label is made once and kept.
-    private static readonly string?[] Labels = new string?[64];
+    // A coin is taken every few frames of a run: the labels of the usual sums are made once, up front.
+    private static readonly string[] Labels = Enumerable.Range(0, 64).Select(Format).ToArray();
 
-    private static string Label(int coins) =>
-        coins >= 0 && coins < Labels.Length ? Labels[coins] ??= Format(coins) : Format(coins);
+    private static string Label(int coins) => coins >= 0 && coins < Labels.Length ? Labels[coins] : Format(coins);
 
     private static string Format(int coins) => "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -14,11 +14,15 @@ internal sealed class DelayedCalls
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Methods = new();
 
     private readonly Clock _clock;
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _due = new();
+    // Room for the calls a busy road has waiting at once (every coin taken in the last
+    // seconds waits to reappear), made up front: the first run to reach a new high then
+    // does not grow the lists or make entries mid-run.
+    private const int Prepared = 32;
+    private readonly List<Entry> _entries = new(Prepared);
+    private readonly List<Entry> _due = new(Prepared);
     // Finished entries, reused by the next calls: a coin that reappears after every pick-up
     // schedules one call each time.
-    private readonly Stack<Entry> _spare = new();
+    private readonly Stack<Entry> _spare = new(Prepared);
 
     private sealed class Entry
     {
@@ -30,7 +34,11 @@ internal sealed class DelayedCalls
         public bool Cancelled;
     }
 
-    public DelayedCalls(Clock clock) => _clock = clock;
+    public DelayedCalls(Clock clock)
+    {
+        _clock = clock;
+        for (int i = 0; i < Prepared; i++) _spare.Push(new Entry());
+    }
 
     public void Schedule(Component target, string methodName, float delay, float repeat)
     {

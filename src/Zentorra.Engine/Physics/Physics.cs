@@ -45,7 +45,14 @@ public sealed class Physics
         public long Key => Physics.Key(A, B);
     }
 
-    internal Physics(World world) => _world = world;
+    // Cells a long road covers at its busiest, made up front so that reaching them does not allocate mid-run.
+    private const int PreparedCells = 48;
+
+    internal Physics(World world)
+    {
+        _world = world;
+        for (int i = 0; i < PreparedCells; i++) _spareCells.Push(new List<Collider>(CellCapacity));
+    }
 
     /// <summary>How many colliders take part (enabled on active objects).</summary>
     public int colliderCount => _all.Count;
