@@ -1,7 +1,5 @@
-using System.CommandLine;
-using System.CommandLine.Invocation;
-using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 using Zentorra.Engine;
 
 namespace Zentorra.App;
@@ -9,7 +7,8 @@ namespace Zentorra.App;
 /// <summary>
 /// Reads the command line into <see cref="AppOptions"/>. Bad input never starts the game:
 /// it comes back as one clear message and exit code 2, so scripts and CI can tell a typo
-/// from a crash.
+/// from a crash. A small parser of our own: the game has a flat list of options, and a
+/// general-purpose library cost a noticeable share of every start-up.
 /// </summary>
 public static class CommandLine
 {
@@ -18,166 +17,153 @@ public static class CommandLine
     /// <summary>The longest side any graphics card opens a window with; larger sizes die in the display server.</summary>
     public const int MaxSide = 16384;
 
+    private const string Description = "Zentorra, a one-button drift game.";
+    private static readonly string[] HelpNames = ["-?", "-h", "--help"];
+    private const string VersionName = "--version";
+
+    /// <summary>
+    /// One option: its name, the placeholder of its value (null for a switch), its help line,
+    /// and how its value goes into the options.
+    /// </summary>
+    private sealed record Spec(string Name, string? Value, string Help, Func<string, AppOptions, Outcome> Apply);
+
+    /// <summary>The options with one more value in them, or what is wrong with the value.</summary>
+    private readonly record struct Outcome(AppOptions? Options, string? Problem);
+
+    private static Outcome Ok(AppOptions options) => new(options, null);
+
+    private static Outcome Bad(string problem) => new(null, problem);
+
+    private static Spec Switch(string name, string help, Func<AppOptions, AppOptions> set) => new(name, null, help, (_, o) => Ok(set(o)));
+
     /// <param name="args">The arguments after the program name.</param>
     /// <param name="sceneNames">The scenes the build knows; <c>--scene</c> must name one of them.</param>
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
     {
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the consent scene.", HelpName = "NAME" };
-        scene.Validators.Add(result =>
-        {
-            var name = result.GetValueOrDefault<string?>();
-            if (name is not null && !sceneNames.Contains(name, StringComparer.Ordinal))
-                result.AddError($"Unknown scene '{name}'. Known scenes: {string.Join(", ", sceneNames)}.");
-        });
+        var specs = Specs(sceneNames);
+        // Help wins over everything, mistakes included: someone who asks for it is told how to ask right.
+        if (args.Any(a => HelpNames.Contains(a, StringComparer.Ordinal))) return CommandLineResult.Print(Help(specs));
 
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, settings and logs in this folder.", HelpName = "DIR" };
-        dataDir.Validators.Add(result => RejectBlank(result, "--data-dir", "a folder"));
-        var seed = new Option<int?>("--seed") { Description = "Seed for everything random, for repeatable runs.", HelpName = "N", CustomParser = ParseSeed };
-        var size = new Option<WindowSize?>("--size") { Description = "Window size in pixels (" + SizeForm + ").", HelpName = "WxH", CustomParser = ParseSize };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
-        var mute = new Option<bool>("--mute") { Description = "Play no sound." };
-        var headless = new Option<bool>("--headless") { Description = "No window and no sound device: fixed 1/60 s steps as fast as possible." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames.", HelpName = "N", CustomParser = ParseFrames };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to this file.", HelpName = "FILE" };
-        screenshot.Validators.Add(result =>
+        var options = new AppOptions();
+        var errors = new List<string>();
+        bool version = false;
+        for (int i = 0; i < args.Count; i++)
         {
-            if (RejectBlank(result, "--screenshot", "a file")) return;
-            var path = result.GetValueOrDefault<string?>()!;
-            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) result.AddError($"Bad --screenshot '{path}': the file name must end in .png.");
-            else if (Directory.Exists(path)) result.AddError($"Bad --screenshot '{path}': that is a folder; name a .png file.");
-        });
-        var logLevel = new Option<LogLevel?>("--log-level") { Description = "The least important lines the log file keeps: debug, info (the default), warning or error.", HelpName = "LEVEL", CustomParser = ParseLogLevel };
-        var stats = new Option<bool>("--stats") { Description = "Print one line of JSON with run figures at exit." };
-        var autopilot = new Option<bool>("--autopilot") { Description = "A driver that drifts and restarts by itself." };
-        var autopilotMiss = new Option<float>("--autopilot-miss") { Description = "Share of corners the autopilot misses on purpose, 0 to 1.", HelpName = "RATE", CustomParser = ParseMissRate };
-        var car = new Option<string?>("--car") { Description = "Drive this car.", HelpName = "NAME" };
-        var quality = new Option<GraphicsQuality?>("--quality") { Description = "Graphics: auto (the default), 4x, 2x or off for multisampling, 75 or 50 for a smaller 3D resolution.", HelpName = "LEVEL", CustomParser = ParseQuality };
-        var ads = new Option<string?>("--ads") { Description = "Ad simulation settings.", HelpName = "SPEC" };
-
-        var root = new RootCommand("Zentorra, a one-button drift game.")
-        {
-            scene, dataDir, seed, size, fullscreen, mute, headless, frames, screenshot, stats, autopilot, autopilotMiss, car, quality, ads, logLevel,
-        };
-        root.Validators.Add(result =>
-        {
-            // A headless run has no frame buffer to read, so the file would silently never appear.
-            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
-                result.AddError("--screenshot needs a window; it cannot be used with --headless.");
-        });
-
-        var parsed = root.Parse(args);
-
-        // The game's own version, not that of whichever program happens to host the parser.
-        if (parsed.Errors.Count == 0 && parsed.GetResult(root.Options.OfType<VersionOption>().Single()) is not null)
-            return CommandLineResult.Print(AppVersion.Current);
-
-        // Help and version clear parse errors and only print; anything else with an action is an error report.
-        if (parsed.Action is not null and not ParseErrorAction)
-        {
-            var output = new StringWriter();
-            parsed.Invoke(new InvocationConfiguration { Output = output, Error = output });
-            return CommandLineResult.Print(output.ToString().TrimEnd());
+            string arg = args[i];
+            if (arg == VersionName)
+            {
+                version = true;
+                continue;
+            }
+            string name = arg, inline = "";
+            bool hasInline = false;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                (name, inline, hasInline) = (arg[..equals], arg[(equals + 1)..], true);
+            }
+            var spec = specs.FirstOrDefault(s => s.Name == name);
+            if (spec == null)
+            {
+                errors.Add($"Unrecognized command or argument '{arg}'.");
+                continue;
+            }
+            string? value = null;
+            if (spec.Value == null)
+            {
+                if (hasInline) errors.Add($"{spec.Name} takes no value; '{arg}' gives it one.");
+            }
+            else if (hasInline) value = inline;
+            // The next word is the value even when it starts with a dash (--seed -7), unless it is an option itself.
+            else if (i + 1 < args.Count && !IsOptionName(specs, args[i + 1])) value = args[++i];
+            else
+            {
+                errors.Add($"Required argument missing for option: '{spec.Name}'.");
+                continue;
+            }
+            var outcome = spec.Apply(value ?? "", options);
+            if (outcome.Problem != null) errors.Add(outcome.Problem);
+            else options = outcome.Options!;
         }
 
-        if (parsed.Errors.Count > 0)
-            return CommandLineResult.Error(string.Join(Environment.NewLine, parsed.Errors.Select(e => e.Message)));
+        // A headless run has no frame buffer to read, so the file would silently never appear.
+        if (options.Headless && options.Screenshot is not null)
+            errors.Add("--screenshot needs a window; it cannot be used with --headless.");
 
-        return CommandLineResult.Run(new AppOptions
-        {
-            Scene = parsed.GetValue(scene),
-            DataDir = parsed.GetValue(dataDir),
-            Seed = parsed.GetValue(seed),
-            Size = parsed.GetValue(size),
-            Fullscreen = parsed.GetValue(fullscreen),
-            Mute = parsed.GetValue(mute),
-            Headless = parsed.GetValue(headless),
-            Frames = parsed.GetValue(frames),
-            Screenshot = parsed.GetValue(screenshot),
-            Stats = parsed.GetValue(stats),
-            Autopilot = parsed.GetValue(autopilot),
-            AutopilotMiss = parsed.GetValue(autopilotMiss),
-            Car = parsed.GetValue(car),
-            Quality = parsed.GetValue(quality),
-            Ads = parsed.GetValue(ads),
-            LogLevel = parsed.GetValue(logLevel),
-        });
+        if (errors.Count > 0) return CommandLineResult.Error(string.Join(Environment.NewLine, errors));
+        // The game's own version, not that of whichever program happens to host it.
+        if (version) return CommandLineResult.Print(AppVersion.Current);
+        return CommandLineResult.Run(options);
     }
 
-    private static WindowSize? ParseSize(ArgumentResult result)
+    private static bool IsOptionName(IReadOnlyList<Spec> specs, string word) =>
+        word == VersionName || HelpNames.Contains(word, StringComparer.Ordinal) || specs.Any(s => s.Name == word || word.StartsWith(s.Name + "=", StringComparison.Ordinal));
+
+    private static Spec[] Specs(IReadOnlyList<string> sceneNames) =>
+    [
+        new("--scene", "NAME", "Start in this scene instead of the consent scene.", (v, o) =>
+            sceneNames.Contains(v, StringComparer.Ordinal) ? Ok(o with { Scene = v }) : Bad($"Unknown scene '{v}'. Known scenes: {string.Join(", ", sceneNames)}.")),
+        new("--data-dir", "DIR", "Keep preferences, settings and logs in this folder.", (v, o) =>
+            IsBlank("--data-dir", v, "a folder") is { } blank ? Bad(blank) : Ok(o with { DataDir = v })),
+        new("--seed", "N", "Seed for everything random, for repeatable runs.", (v, o) =>
+            int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? Ok(o with { Seed = seed }) : Bad($"Bad --seed '{v}': expected a whole number.")),
+        new("--size", "WxH", "Window size in pixels (" + SizeForm + ").", ParseSize),
+        Switch("--fullscreen", "Start in full screen.", o => o with { Fullscreen = true }),
+        Switch("--mute", "Play no sound.", o => o with { Mute = true }),
+        Switch("--headless", "No window and no sound device: fixed 1/60 s steps as fast as possible.", o => o with { Headless = true }),
+        new("--frames", "N", "Quit after this many frames.", (v, o) =>
+            !int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var frames) ? Bad($"Bad --frames '{v}': expected a whole number of frames, for example 600.")
+            : frames < 1 ? Bad($"Bad --frames '{v}': the game needs at least 1 frame to run.")
+            : Ok(o with { Frames = frames })),
+        new("--screenshot", "FILE", "Save a PNG of the last frame to this file.", (v, o) =>
+            IsBlank("--screenshot", v, "a file") is { } blank ? Bad(blank)
+            : !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? Bad($"Bad --screenshot '{v}': the file name must end in .png.")
+            : Directory.Exists(v) ? Bad($"Bad --screenshot '{v}': that is a folder; name a .png file.")
+            : Ok(o with { Screenshot = v })),
+        Switch("--stats", "Print one line of JSON with run figures at exit.", o => o with { Stats = true }),
+        Switch("--autopilot", "A driver that drifts and restarts by itself.", o => o with { Autopilot = true }),
+        new("--autopilot-miss", "RATE", "Share of corners the autopilot misses on purpose, 0 to 1.", (v, o) =>
+            float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && rate >= 0f && rate <= 1f
+                ? Ok(o with { AutopilotMiss = rate })
+                : Bad($"Bad --autopilot-miss '{v}': expected a number from 0 to 1, for example 0.2.")),
+        new("--car", "NAME", "Drive this car.", (v, o) => Ok(o with { Car = v })),
+        new("--quality", "LEVEL", "Graphics: auto (the default), 4x, 2x or off for multisampling, 75 or 50 for a smaller 3D resolution.", (v, o) =>
+            GraphicsQualityLevels.TryParse(v, out var quality) ? Ok(o with { Quality = quality }) : Bad($"Bad --quality '{v}': expected auto, 4x, 2x, off, 75 or 50.")),
+        new("--ads", "SPEC", "Ad simulation settings.", (v, o) => Ok(o with { Ads = v })),
+        new("--log-level", "LEVEL", "The least important lines the log file keeps: debug, info (the default), warning or error.", (v, o) =>
+            Enum.TryParse<LogLevel>(v, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(v, out _)
+                ? Ok(o with { LogLevel = level })
+                : Bad($"Bad --log-level '{v}': expected debug, info, warning or error.")),
+    ];
+
+    private static Outcome ParseSize(string text, AppOptions options)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width > 0 && height > 0)
-        {
-            if (width <= MaxSide && height <= MaxSide) return new WindowSize(width, height);
-            result.AddError($"Bad --size '{text}': neither side may be larger than {MaxSide}.");
-            return null;
-        }
-
-        result.AddError($"Bad --size '{text}': expected {SizeForm}.");
-        return null;
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width <= 0 || height <= 0)
+            return Bad($"Bad --size '{text}': expected {SizeForm}.");
+        if (width > MaxSide || height > MaxSide) return Bad($"Bad --size '{text}': neither side may be larger than {MaxSide}.");
+        return Ok(options with { Size = new WindowSize(width, height) });
     }
 
-    /// <summary>True (with the error added) when the option was given an empty or blank value.</summary>
-    private static bool RejectBlank(OptionResult result, string option, string what)
+    /// <summary>The problem with an empty or blank value for a name, or null.</summary>
+    private static string? IsBlank(string option, string value, string what) =>
+        string.IsNullOrWhiteSpace(value) ? $"Bad {option} '{value}': expected {what}, not an empty name." : null;
+
+    private static string Help(IReadOnlyList<Spec> specs)
     {
-        var value = result.GetValueOrDefault<string?>();
-        if (value is null || !string.IsNullOrWhiteSpace(value)) return false;
-        result.AddError($"Bad {option} '{value}': expected {what}, not an empty name.");
-        return true;
-    }
-
-    private static LogLevel? ParseLogLevel(ArgumentResult result)
-    {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(text, out _)) return level;
-        result.AddError($"Bad --log-level '{text}': expected debug, info, warning or error.");
-        return null;
-    }
-
-    private static int? ParseSeed(ArgumentResult result)
-    {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-            return value;
-
-        result.AddError($"Bad --seed '{text}': expected a whole number.");
-        return null;
-    }
-
-    private static int? ParseFrames(ArgumentResult result)
-    {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-        {
-            if (value > 0) return value;
-            result.AddError($"Bad --frames '{text}': the game needs at least 1 frame to run.");
-            return null;
-        }
-
-        result.AddError($"Bad --frames '{text}': expected a whole number of frames, for example 600.");
-        return null;
-    }
-
-    private static GraphicsQuality? ParseQuality(ArgumentResult result)
-    {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (GraphicsQualityLevels.TryParse(text, out var value)) return value;
-
-        result.AddError($"Bad --quality '{text}': expected auto, 4x, 2x, off, 75 or 50.");
-        return null;
-    }
-
-    private static float ParseMissRate(ArgumentResult result)
-    {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0f && value <= 1f)
-            return value;
-
-        result.AddError($"Bad --autopilot-miss '{text}': expected a number from 0 to 1, for example 0.2.");
-        return 0f;
+        var rows = specs.Select(s => (Left: s.Value == null ? s.Name : $"{s.Name} <{s.Value}>", s.Help))
+            .Append((Left: string.Join(", ", HelpNames), Help: "Show help and usage information"))
+            .Append((Left: VersionName, Help: "Show version information"))
+            .ToList();
+        int width = rows.Max(r => r.Left.Length) + 2;
+        var text = new StringBuilder()
+            .AppendLine("Description:").AppendLine("  " + Description).AppendLine()
+            .AppendLine("Usage:").AppendLine("  Zentorra [options]").AppendLine()
+            .AppendLine("Options:");
+        foreach (var (left, help) in rows) text.Append("  ").Append(left.PadRight(width)).AppendLine(help);
+        return text.ToString().TrimEnd();
     }
 }

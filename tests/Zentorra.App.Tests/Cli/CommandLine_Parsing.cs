@@ -49,6 +49,9 @@ public class CommandLine_Parsing
     [InlineData("--frames 0", "--frames '0'")]
     [InlineData("--frames 2.5", "--frames '2.5'")]
     [InlineData("--frames", "--frames")]
+    [InlineData("--frames --mute", "Required argument missing for option: '--frames'")]
+    [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--version --seed x", "--seed 'x'")]
     [InlineData("--frames -5", "Bad --frames '-5': the game needs at least 1 frame")]
     [InlineData("--size 100000x100000", "neither side may be larger than 16384")]
     [InlineData("--size 2147483647x2147483647", "neither side may be larger than 16384")]
@@ -83,6 +86,12 @@ public class CommandLine_Parsing
 
         Assert.Equal(CommandLineResult.UsageErrorExitCode, result.ExitCode);
         Assert.Equal($"Bad {option} '{value}': expected a {(option == "--data-dir" ? "folder" : "file")}, not an empty name.", result.Message);
+    }
+
+    [Fact]
+    public void A_value_may_follow_an_equals_sign_and_the_last_of_a_repeated_option_counts()
+    {
+        Assert.Equal(new AppOptions { Seed = -3, Scene = "MainMenu" }, Parse("--seed=-3 --scene DriftStage --scene=MainMenu").Options);
     }
 
     [Fact]
