@@ -18,5 +18,6 @@ public static class HeadlessLoop
             host.Stats.EndFrame();
             if (host.QuitRequested) break;
         }
+        host.Stats.Stop();
     }
 }

@@ -21,6 +21,7 @@ public sealed class RunStats
     private readonly List<(string Name, Func<IReadOnlyDictionary<string, object>> Read)> _sections = new();
     private long _frameStart, _stepStart, _drawStart;
     private long _frameBytesStart, _allBytesAtWarmUp;
+    private (double WallSeconds, long AllBytes)? _stopped;
     private long _steadyBytes, _growthBytes;
     private int _steadyFrames, _growthFrames;
     private bool _grew;
@@ -65,6 +66,12 @@ public sealed class RunStats
         }
     }
 
+    /// <summary>
+    /// The last frame is over: the figures end here, so what the app does on its way out
+    /// (closing the window, saving the settings) counts neither as frame time nor as frame garbage.
+    /// </summary>
+    public void Stop() => _stopped ??= (_startedAtSeconds + _wall.Elapsed.TotalSeconds, GC.GetTotalAllocatedBytes(precise: true));
+
     public void BeginStep() => _stepStart = Stopwatch.GetTimestamp();
 
     public void EndStep() => _step.Add(Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds);
@@ -75,9 +82,9 @@ public sealed class RunStats
 
     public string ToJson(string scene)
     {
-        double wall = _startedAtSeconds + _wall.Elapsed.TotalSeconds;
+        var (wall, allBytes) = _stopped ?? (_startedAtSeconds + _wall.Elapsed.TotalSeconds, GC.GetTotalAllocatedBytes(precise: true));
         // Other threads' bytes cannot be split by frame; all of them count against the steady frames.
-        long allThreads = Frames > WarmUpFrames ? GC.GetTotalAllocatedBytes(precise: true) - _allBytesAtWarmUp - _growthBytes : 0;
+        long allThreads = Frames > WarmUpFrames ? allBytes - _allBytesAtWarmUp - _growthBytes : 0;
         var figures = new Dictionary<string, object>
         {
             ["frames"] = Frames,

@@ -180,6 +180,7 @@ public sealed class GameWindow : IDisposable
             _fps.Frame(Stopwatch.GetTimestamp());
             if (last || _host.QuitRequested) break;
         }
+        stats.Stop();
         // Closed by the player before the last frame: the screenshot shows the final picture.
         if (_host.Options.Screenshot is { } path && !captured) DrawFrame(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), path);
     }
