@@ -20,7 +20,8 @@ namespace Zentorra.Bench;
 public sealed class RenderBenchmark : IBenchmark
 {
     private const int Width = 1280, Height = 720;
-    private const int WarmUpFrames = 120;
+    // Long enough for auto quality to settle and for the run's first corners to do their one-time work.
+    private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 600;
     private const int Rounds = 3;
     private const double TargetP95Milliseconds = 16.7;

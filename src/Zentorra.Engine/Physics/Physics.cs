@@ -20,8 +20,9 @@ public sealed class Physics
     public const float CellSize = 10f;
 
     private readonly World _world;
-    private readonly Dictionary<long, List<Collider>> _grid = new();
-    private readonly Dictionary<Collider, (int x0, int z0, int x1, int z1)> _cells = new();
+    // Sized for a long run's road: the first rows that reach a new high must not resize them mid-run.
+    private readonly Dictionary<long, List<Collider>> _grid = new(256);
+    private readonly Dictionary<Collider, (int x0, int z0, int x1, int z1)> _cells = new(1024);
     private readonly List<Collider> _moving = new();
     private readonly List<SceneObject> _movedStatics = new();
     private readonly List<Collider> _all = new();

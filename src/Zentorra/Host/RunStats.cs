@@ -14,7 +14,9 @@ namespace Zentorra.App;
 /// </summary>
 public sealed class RunStats
 {
-    private const int WarmUpFrames = 120;
+    // Ten seconds: the run's first corners, coins and recycled row do their one-time work
+    // (a delayed call compiled, a pool filled) inside it, so steady frames are the ones that follow.
+    private const int WarmUpFrames = 600;
     private readonly FrameTimeHistogram _frame = new(), _step = new(), _draw = new();
     private readonly double _startedAtSeconds;
     private readonly Stopwatch _wall = Stopwatch.StartNew();

@@ -16,7 +16,8 @@ public sealed class ParticleRenderer : IDisposable
     private const int QuadsMode = 0x0007;
 
     private readonly Raylib_cs.Texture2D _sprite;
-    private Sprite[] _sorted = new Sprite[256];
+    // Room for a long run's smoke and sparks at their thickest, so it does not grow mid-run.
+    private Sprite[] _sorted = new Sprite[1024];
 
     public ParticleRenderer()
     {

@@ -11,8 +11,9 @@ namespace Zentorra.App;
 public sealed class SceneScan
 {
     public readonly List<Camera> Cameras = new();
-    public readonly List<MeshRenderer> Renderers = new();
-    public readonly List<ParticleSystem> Particles = new();
+    // Sized for a busy road, like the renderer's lists: filled every frame, grown never.
+    public readonly List<MeshRenderer> Renderers = new(512);
+    public readonly List<ParticleSystem> Particles = new(32);
 
     public Light? Sun { get; private set; }
 

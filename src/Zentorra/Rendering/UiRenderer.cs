@@ -23,7 +23,7 @@ public sealed class UiRenderer
 
     private readonly CanvasPainter _paint;
     private readonly TextureCache _textures;
-    private readonly List<UiWidget> _widgets = new();
+    private readonly List<UiWidget> _widgets = new(256);
     private readonly ConditionalWeakTable<EngineText, WrappedText> _wrapped = new();
 
     public UiRenderer(CanvasPainter paint, TextureCache textures)

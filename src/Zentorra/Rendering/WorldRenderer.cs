@@ -27,8 +27,9 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     private readonly TextureCache _textures;
     private readonly ParticleRenderer _particles = new();
     private readonly SceneScan _scan = new();
-    private readonly List<DrawItem> _opaque = new();
-    private readonly List<DrawItem> _transparent = new();
+    // Sized for a busy road (a few hundred meshes in view), so the first crowded frame does not grow them.
+    private readonly List<DrawItem> _opaque = new(512);
+    private readonly List<DrawItem> _transparent = new(256);
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _cameraTargets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int, int), RenderTexture2D> _snapshotTargets = new();
     private readonly int _blinkId = ShaderGlobals.PropertyToID(Zentorra.Engine.Material.BlinkingValueName);

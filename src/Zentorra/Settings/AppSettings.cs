@@ -20,7 +20,16 @@ public sealed record AppSettings
 
     public GraphicsQuality Quality { get; init; } = GraphicsQuality.Auto;
 
-    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold and an unknown quality back to auto.</summary>
+    /// <summary>
+    /// The step of the quality ladder auto last settled on, where the next start begins: a
+    /// machine stays the same machine, so a slow one does not stutter through the first
+    /// seconds of every start while auto finds its level again. A first start begins in the
+    /// middle, without multisampling, which nearly every machine holds and a fast one leaves
+    /// for the best look within seconds.
+    /// </summary>
+    public int AutoQualityLevel { get; init; } = 2;
+
+    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto and the auto step onto the ladder.</summary>
     public AppSettings Clamped()
     {
         var defaults = new AppSettings();
@@ -30,6 +39,7 @@ public sealed record AppSettings
             EffectsVolume = ClampVolume(EffectsVolume, defaults.EffectsVolume),
             DriftInput = Enum.IsDefined(DriftInput) ? DriftInput : defaults.DriftInput,
             Quality = Enum.IsDefined(Quality) ? Quality : defaults.Quality,
+            AutoQualityLevel = Math.Clamp(AutoQualityLevel, 0, GraphicsQualityLevels.Ladder.Length - 1),
         };
     }
 

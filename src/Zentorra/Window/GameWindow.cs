@@ -41,7 +41,7 @@ public sealed class GameWindow : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly PauseTracker _pause;
     private readonly WorldTarget _worldTarget;
-    private readonly AutoQuality _autoQuality = new(GraphicsQualityLevels.Ladder.Length);
+    private readonly AutoQuality _autoQuality;
     private readonly FramePacer _pacer;
     private readonly FpsCounter _fps = new();
     private double? _firstFrameSeconds;
@@ -58,6 +58,7 @@ public sealed class GameWindow : IDisposable
         if (host.Options.Fullscreen) settings = settings with { Fullscreen = true };
         if (host.Options.Quality is { } quality) settings = settings with { Quality = quality };
         _pacer = new FramePacer(framesPerSecond);
+        _autoQuality = new AutoQuality(GraphicsQualityLevels.Ladder.Length, settings.AutoQualityLevel);
 
         _fonts = FontSet.Load(FontSet.DefaultFolder, host.Log);
         var measurer = new RaylibTextMeasurer(_fonts);
@@ -312,7 +313,9 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _settingsStore.Save(_overlay.Settings);
+        var settings = _overlay.Settings;
+        if (settings.Quality == GraphicsQuality.Auto) settings = settings with { AutoQualityLevel = _autoQuality.Level };
+        _settingsStore.Save(settings);
         _world.cameraRenderer = null;
         _worldRenderer.Dispose();
         _worldTarget.Dispose();

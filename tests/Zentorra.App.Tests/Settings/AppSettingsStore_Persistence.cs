@@ -66,9 +66,9 @@ public sealed class AppSettingsStore_Persistence : IDisposable
     [Fact]
     public void Out_of_range_values_are_clamped_on_save()
     {
-        NewStore().Save(new AppSettings { MusicVolume = 3f, EffectsVolume = float.NaN, DriftInput = (DriftInput)42 });
+        NewStore().Save(new AppSettings { MusicVolume = 3f, EffectsVolume = float.NaN, DriftInput = (DriftInput)42, AutoQualityLevel = 9 });
 
-        Assert.Equal(new AppSettings { MusicVolume = 1f }, NewStore().Load());
+        Assert.Equal(new AppSettings { MusicVolume = 1f, AutoQualityLevel = GraphicsQualityLevels.Ladder.Length - 1 }, NewStore().Load());
     }
 
     [Theory]

@@ -48,6 +48,11 @@ public sealed class GameWindow_Smoke : IDisposable
         var stats = host.Stats.ToJson(host.World.activeScene.name);
         Assert.Contains("\"meshUpdates\":", stats);
         Assert.DoesNotContain("\"meshUpdates\":0,", stats);
+
+        // The next start begins at the level auto quality was drawing at when this one closed.
+        using var figures = System.Text.Json.JsonDocument.Parse(stats);
+        var saved = new AppSettingsStore(_folder, new Log()).Load();
+        Assert.Equal(figures.RootElement.GetProperty("window").GetProperty("quality").GetString(), GraphicsQualityLevels.Name(GraphicsQualityLevels.Ladder[saved.AutoQualityLevel]));
     }
 
     private static (int Left, int Right) CountHalves(Raylib_cs.Image image, Func<Raylib_cs.Color, bool> match)
