@@ -24,10 +24,13 @@ public sealed class App_Lifecycle : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, AppHost.LogFileName)));
     }
 
-    [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_termination_signal_saves_and_exits_0(string signal)
+    [Fact]
+    public void A_terminate_signal_saves_and_exits_0() => SignalSavesAndExits0("TERM");
+
+    [InterruptHeardFact]
+    public void An_interrupt_signal_saves_and_exits_0() => SignalSavesAndExits0("INT");
+
+    private void SignalSavesAndExits0(string signal)
     {
         using var game = AppProcess.Start("--headless", "--scene", "DriftStage", "--autopilot", "--seed", "3", "--data-dir", _dir);
         var log = Path.Combine(_dir, AppHost.LogFileName);
@@ -52,5 +55,27 @@ public sealed class App_Lifecycle : IDisposable
 
         Assert.Equal(0, code);
         Assert.Single(err.Split('\n'), l => l.StartsWith("[warn] The log file", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>
+/// A test that interrupts the game; skipped where this process, and so the game it starts,
+/// ignores the interrupt signal, as the background jobs of a script do.
+/// </summary>
+public sealed class InterruptHeardFactAttribute : FactAttribute
+{
+    public InterruptHeardFactAttribute()
+    {
+        if (InterruptIgnored())
+            Skip = "This test run ignores SIGINT (a background job of a shell), so the game it starts never hears one; run it in the foreground.";
+    }
+
+    private static bool InterruptIgnored()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return false;
+        var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        // Bit 1 of the mask is signal 2, SIGINT.
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0x2) != 0;
     }
 }
