@@ -58,20 +58,22 @@ public static class CommandLine
             string name = arg, inline = "";
             bool hasInline = false;
             int equals = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
-            {
-                (name, inline, hasInline) = (arg[..equals], arg[(equals + 1)..], true);
-            }
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2) (name, inline, hasInline) = (arg[..equals], arg[(equals + 1)..], true);
             var spec = specs.FirstOrDefault(s => s.Name == name);
             if (spec == null)
             {
                 errors.Add($"Unrecognized command or argument '{arg}'.");
                 continue;
             }
-            string? value = null;
+            string value;
             if (spec.Value == null)
             {
-                if (hasInline) errors.Add($"{spec.Name} takes no value; '{arg}' gives it one.");
+                if (hasInline)
+                {
+                    errors.Add($"{spec.Name} takes no value; '{arg}' gives it one.");
+                    continue;
+                }
+                value = "";
             }
             else if (hasInline) value = inline;
             // The next word is the value even when it starts with a dash (--seed -7), unless it is an option itself.
@@ -81,7 +83,7 @@ public static class CommandLine
                 errors.Add($"Required argument missing for option: '{spec.Name}'.");
                 continue;
             }
-            var outcome = spec.Apply(value ?? "", options);
+            var outcome = spec.Apply(value, options);
             if (outcome.Problem != null) errors.Add(outcome.Problem);
             else options = outcome.Options!;
         }
