@@ -24,6 +24,7 @@ public sealed class RunStats
     private long _frameStart, _stepStart, _drawStart;
     private long _frameBytesStart, _allBytesAtWarmUp;
     private (double WallSeconds, long AllBytes)? _stopped;
+    private List<(string Name, IReadOnlyDictionary<string, object> Figures)>? _sectionsAtStop;
     private long _steadyBytes, _growthBytes;
     private int _steadyFrames, _growthFrames;
     private bool _grew;
@@ -72,7 +73,13 @@ public sealed class RunStats
     /// The last frame is over: the figures end here, so what the app does on its way out
     /// (closing the window, saving the settings) counts neither as frame time nor as frame garbage.
     /// </summary>
-    public void Stop() => _stopped ??= (_startedAtSeconds + _wall.Elapsed.TotalSeconds, GC.GetTotalAllocatedBytes(precise: true));
+    public void Stop()
+    {
+        if (_stopped != null) return;
+        _stopped = (_startedAtSeconds + _wall.Elapsed.TotalSeconds, GC.GetTotalAllocatedBytes(precise: true));
+        // Read while the window still holds what they count (its mesh cache is emptied as it closes).
+        _sectionsAtStop = _sections.Select(s => (s.Name, s.Read())).ToList();
+    }
 
     public void BeginStep() => _stepStart = Stopwatch.GetTimestamp();
 
@@ -107,7 +114,8 @@ public sealed class RunStats
             figures["drawMsMean"] = Math.Round(_draw.Mean, 4);
             figures["drawMsP95"] = Math.Round(_draw.P95, 3);
         }
-        foreach (var (name, read) in _sections) figures[name] = read();
+        if (_sectionsAtStop != null) foreach (var (name, section) in _sectionsAtStop) figures[name] = section;
+        else foreach (var (name, read) in _sections) figures[name] = read();
         return JsonSerializer.Serialize(figures);
     }
 

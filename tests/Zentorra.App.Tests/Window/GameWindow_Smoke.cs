@@ -48,6 +48,8 @@ public sealed class GameWindow_Smoke : IDisposable
         var stats = host.Stats.ToJson(host.World.activeScene.name);
         Assert.Contains("\"meshUpdates\":", stats);
         Assert.DoesNotContain("\"meshUpdates\":0,", stats);
+        // Counted at the last frame, not after the window has emptied its cache on closing.
+        Assert.DoesNotContain("\"meshesCached\":0,", stats);
 
         // The next start begins at the level auto quality was drawing at when this one closed.
         using var figures = System.Text.Json.JsonDocument.Parse(stats);
