@@ -4,8 +4,9 @@ namespace Zentorra.Game;
 
 /// <summary>
 /// The car a run drives: the saved selection, or, when the saved car's data file is damaged,
-/// the first car of the same folder that can be built, so one bad file does not stop every
-/// run. A selection naming no car at all stays unanswered (null): the run says so.
+/// the first car of the same folder (in the garage's order) that can be built, so one bad
+/// file does not stop every run. A selection naming no car at all stays unanswered (null):
+/// the run says so.
 /// </summary>
 public static class CarSelection
 {
@@ -16,7 +17,9 @@ public static class CarSelection
         if (info != null || !world.assets.IsDamaged(path)) return info;
         int slash = path.LastIndexOf('/');
         var folder = slash < 0 ? "" : path[..(slash + 1)];
-        var fallback = world.assets.LoadAll<CarInfo>(folder).FirstOrDefault(c => c is { carBody: not null, wheelPrefab: not null });
+        // The garage's first buildable car where the folder is listed, else the first by name.
+        IEnumerable<CarInfo?> cars = world.assets.LoadSlots<CarInfo>(folder) ?? world.assets.LoadAll<CarInfo>(folder);
+        var fallback = cars.FirstOrDefault(c => c is { carBody: not null, wheelPrefab: not null });
         if (fallback != null)
             world.log.Warning($"The saved car '{path}' has a damaged data file; driving '{fallback.name}' instead.");
         return fallback;

@@ -55,7 +55,9 @@ public sealed class DriftStage_MissingCar
         var folder = Path.Combine(Path.GetTempPath(), "zentorra-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "Zeppelin.json"), "{ \"drivetrain\": ");
-        File.WriteAllText(Path.Combine(folder, CarData.ListFile), "Zeppelin");
+        // A good car whose name sorts before every garage car: the fallback is the garage's first, not the alphabet's.
+        File.Copy(Path.Combine(GameContent.CarsDataFolder, "Arrow.json"), Path.Combine(folder, "Aardvark.json"));
+        File.WriteAllText(Path.Combine(folder, CarData.ListFile), "Zeppelin\nAardvark");
         try
         {
             CarData.Load(rig.world, folder);
