@@ -83,6 +83,7 @@ public sealed class FontSet : IDisposable
                 if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
                 {
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    DropGlyphImages(font);
                     _atlases[size] = font;
                     return font;
                 }
@@ -92,6 +93,17 @@ public sealed class FontSet : IDisposable
             // Remembered under this size too, so the warning and the failed load happen once.
             _atlases[size] = Raylib.GetFontDefault();
             return _atlases[size];
+        }
+
+        // Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into
+        // images; the game only draws from the atlas, and the large sizes' copies are megabytes.
+        private static unsafe void DropGlyphImages(Font font)
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         }
 
         public void Dispose()
