@@ -23,8 +23,7 @@ public sealed class RunStats
     private readonly List<(string Name, Func<IReadOnlyDictionary<string, object>> Read)> _sections = new();
     private long _frameStart, _stepStart, _drawStart;
     private long _frameBytesStart, _allBytesAtWarmUp;
-    private (double WallSeconds, long AllBytes)? _stopped;
-    private List<(string Name, IReadOnlyDictionary<string, object> Figures)>? _sectionsAtStop;
+    private (double WallSeconds, long AllBytes, List<(string Name, IReadOnlyDictionary<string, object> Figures)> Sections)? _stopped;
     private long _steadyBytes, _growthBytes;
     private int _steadyFrames, _growthFrames;
     private bool _grew;
@@ -76,9 +75,10 @@ public sealed class RunStats
     public void Stop()
     {
         if (_stopped != null) return;
-        _stopped = (_startedAtSeconds + _wall.Elapsed.TotalSeconds, GC.GetTotalAllocatedBytes(precise: true));
+        double wall = WallSecondsNow;
+        long allBytes = GC.GetTotalAllocatedBytes(precise: true);
         // Read while the window still holds what they count (its mesh cache is emptied as it closes).
-        _sectionsAtStop = _sections.Select(s => (s.Name, s.Read())).ToList();
+        _stopped = (wall, allBytes, ReadSections());
     }
 
     public void BeginStep() => _stepStart = Stopwatch.GetTimestamp();
@@ -91,7 +91,8 @@ public sealed class RunStats
 
     public string ToJson(string scene)
     {
-        var (wall, allBytes) = _stopped ?? (_startedAtSeconds + _wall.Elapsed.TotalSeconds, GC.GetTotalAllocatedBytes(precise: true));
+        double wall = _stopped?.WallSeconds ?? WallSecondsNow;
+        long allBytes = _stopped?.AllBytes ?? GC.GetTotalAllocatedBytes(precise: true);
         // Other threads' bytes cannot be split by frame; all of them count against the steady frames.
         long allThreads = Frames > WarmUpFrames ? allBytes - _allBytesAtWarmUp - _growthBytes : 0;
         var figures = new Dictionary<string, object>
@@ -114,10 +115,14 @@ public sealed class RunStats
             figures["drawMsMean"] = Math.Round(_draw.Mean, 4);
             figures["drawMsP95"] = Math.Round(_draw.P95, 3);
         }
-        if (_sectionsAtStop != null) foreach (var (name, section) in _sectionsAtStop) figures[name] = section;
-        else foreach (var (name, read) in _sections) figures[name] = read();
+        foreach (var (name, section) in _stopped?.Sections ?? ReadSections()) figures[name] = section;
         return JsonSerializer.Serialize(figures);
     }
+
+    // From the process start, so start-up counts against the frame rate.
+    private double WallSecondsNow => _startedAtSeconds + _wall.Elapsed.TotalSeconds;
+
+    private List<(string Name, IReadOnlyDictionary<string, object> Figures)> ReadSections() => _sections.Select(s => (s.Name, s.Read())).ToList();
 
     private static double PerFrame(long bytes, int frames) => frames > 0 ? Math.Round(bytes / (double)frames, 1) : 0;
 }

@@ -27,7 +27,7 @@ public sealed record AppSettings
     /// middle, without multisampling, which nearly every machine holds and a fast one leaves
     /// for the best look within seconds.
     /// </summary>
-    public int AutoQualityLevel { get; init; } = 2;
+    public int AutoQualityLevel { get; init; } = Array.IndexOf(GraphicsQualityLevels.Ladder, GraphicsQuality.NoMsaa);
 
     /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto and the auto step onto the ladder.</summary>
     public AppSettings Clamped()
