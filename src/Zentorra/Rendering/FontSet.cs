@@ -78,14 +78,12 @@ public sealed class FontSet : IDisposable
             if (_atlases.TryGetValue(size, out var font)) return font;
             if (!_missing)
             {
-                font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-                // A damaged file comes back as the built-in font, which must not count as loaded.
-                if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+                var loaded = FontAtlas.Load(path, size, Codepoints);
+                if (loaded is { } atlas)
                 {
-                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    DropGlyphImages(font);
-                    _atlases[size] = font;
-                    return font;
+                    Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+                    _atlases[size] = atlas;
+                    return atlas;
                 }
                 _missing = true;
             }
@@ -93,17 +91,6 @@ public sealed class FontSet : IDisposable
             // Remembered under this size too, so the warning and the failed load happen once.
             _atlases[size] = Raylib.GetFontDefault();
             return _atlases[size];
-        }
-
-        // Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into
-        // images; the game only draws from the atlas, and the large sizes' copies are megabytes.
-        private static unsafe void DropGlyphImages(Font font)
-        {
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                Raylib.UnloadImage(font.Glyphs[i].Image);
-                font.Glyphs[i].Image = default;
-            }
         }
 
         public void Dispose()

@@ -1,0 +1,73 @@
+using Raylib_cs;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// Rasterises a font file at one pixel size into a single atlas texture packed as tight as
+/// its glyphs allow. Raylib's own atlas rounds up to a power of two and gives every glyph a
+/// row as tall as the font, so its largest sizes came out two to three times bigger than the
+/// glyphs, and the atlases were most of the textures a run holds. Glyph pixels are freed once
+/// they are in the atlas: text is only ever drawn from the texture.
+/// </summary>
+internal static unsafe class FontAtlas
+{
+    /// <summary>Empty pixels around each glyph: Raylib draws a glyph with this much margin.</summary>
+    public const int Padding = 4;
+
+    /// <summary>The font at <paramref name="size"/> pixels, or null when the file cannot be read as a font.</summary>
+    public static Font? Load(string path, int size, int[] codepoints)
+    {
+        int fileSize = 0;
+        byte* file = Raylib.LoadFileData(path, ref fileSize);
+        if (file == null) return null;
+        GlyphInfo* glyphs;
+        fixed (int* wanted = codepoints) glyphs = Raylib.LoadFontData(file, fileSize, size, wanted, codepoints.Length, FontType.Default);
+        Raylib.UnloadFileData(file);
+        if (glyphs == null) return null;
+
+        int count = codepoints.Length;
+        var boxes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++) boxes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var positions = new (int X, int Y)[count];
+        var (width, height) = AtlasPacker.Pack(boxes, Padding, positions);
+
+        var texture = Upload(glyphs, count, positions, width, height);
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            return null;
+        }
+
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++) recs[i] = new Rectangle(positions[i].X, positions[i].Y, boxes[i].Width, boxes[i].Height);
+        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    // White everywhere with the glyph's coverage as alpha, so a tinted draw takes the tint's
+    // colour and filtering at a glyph's edge never blends toward black.
+    private static Texture2D Upload(GlyphInfo* glyphs, int count, (int X, int Y)[] positions, int width, int height)
+    {
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        for (int i = 0; i < width * height; i++) pixels[i * 2] = 255;
+        for (int g = 0; g < count; g++)
+        {
+            var image = glyphs[g].Image;
+            var source = (byte*)image.Data;
+            if (source == null) continue;
+            for (int row = 0; row < image.Height; row++)
+            {
+                byte* target = pixels + ((positions[g].Y + row) * width + positions[g].X) * 2 + 1;
+                for (int col = 0; col < image.Width; col++) target[col * 2] = source[row * image.Width + col];
+            }
+        }
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        return texture;
+    }
+}
