@@ -12,6 +12,7 @@ namespace Zentorra.App;
 internal sealed unsafe class GlMultisample
 {
     public const uint Renderbuffer = 0x8D41, Rgba8 = 0x8058, DepthComponent24 = 0x81A6;
+    private const uint RenderbufferSamples = 0x8CAB, MaxSamples = 0x8D57;
     public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600;
 
     private readonly delegate* unmanaged<int, uint*, void> _genRenderbuffers;
@@ -19,14 +20,20 @@ internal sealed unsafe class GlMultisample
     private readonly delegate* unmanaged<uint, int, uint, int, int, void> _renderbufferStorageMultisample;
     private readonly delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
+    private readonly delegate* unmanaged<uint, uint, int*, void> _getRenderbufferParameter;
+    private readonly int _maxSamples;
 
-    private GlMultisample(nint gen, nint bind, nint storage, nint delete, nint blit)
+    private GlMultisample(nint gen, nint bind, nint storage, nint delete, nint blit, nint getParameter, nint getInteger)
     {
         _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)gen;
         _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)bind;
         _renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)storage;
         _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)delete;
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit;
+        _getRenderbufferParameter = (delegate* unmanaged<uint, uint, int*, void>)getParameter;
+        int max;
+        ((delegate* unmanaged<uint, int*, void>)getInteger)(MaxSamples, &max);
+        _maxSamples = max;
     }
 
     public static GlMultisample? TryLoad()
@@ -34,19 +41,35 @@ internal sealed unsafe class GlMultisample
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
         nint gen = Pointer(library, "glad_glGenRenderbuffers"), bind = Pointer(library, "glad_glBindRenderbuffer"),
             storage = Pointer(library, "glad_glRenderbufferStorageMultisample"), delete = Pointer(library, "glad_glDeleteRenderbuffers"),
-            blit = Pointer(library, "glad_glBlitFramebuffer");
-        return gen == 0 || bind == 0 || storage == 0 || delete == 0 || blit == 0 ? null : new GlMultisample(gen, bind, storage, delete, blit);
+            blit = Pointer(library, "glad_glBlitFramebuffer"), getParameter = Pointer(library, "glad_glGetRenderbufferParameteriv"),
+            getInteger = Pointer(library, "glad_glGetIntegerv");
+        return gen == 0 || bind == 0 || storage == 0 || delete == 0 || blit == 0 || getParameter == 0 || getInteger == 0
+            ? null : new GlMultisample(gen, bind, storage, delete, blit, getParameter, getInteger);
     }
 
-    /// <summary>A multisampled renderbuffer of the given format and size.</summary>
-    public uint CreateRenderbuffer(int samples, uint format, int width, int height)
+    /// <summary>
+    /// A multisampled renderbuffer of the given format and size, and the samples the driver
+    /// gave it: a driver may round a count up to one it supports (Mesa's software renderer
+    /// makes every multisampled buffer 4x). Counts above the driver's most are asked as its most.
+    /// </summary>
+    public (uint Id, int Samples) CreateRenderbuffer(int samples, uint format, int width, int height)
     {
         uint id;
+        int given;
         _genRenderbuffers(1, &id);
         _bindRenderbuffer(Renderbuffer, id);
-        _renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
+        _renderbufferStorageMultisample(Renderbuffer, Math.Min(samples, _maxSamples), format, width, height);
+        _getRenderbufferParameter(Renderbuffer, RenderbufferSamples, &given);
         _bindRenderbuffer(Renderbuffer, 0);
-        return id;
+        return (id, given);
+    }
+
+    /// <summary>The samples a colour buffer asked for <paramref name="samples"/> gets from this driver.</summary>
+    public int SamplesGiven(int samples)
+    {
+        var (id, given) = CreateRenderbuffer(samples, Rgba8, 1, 1);
+        DeleteRenderbuffer(id);
+        return given;
     }
 
     public void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);

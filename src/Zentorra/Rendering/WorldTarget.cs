@@ -17,15 +17,32 @@ namespace Zentorra.App;
 public sealed class WorldTarget : IDisposable
 {
     private readonly Log _log;
+    private readonly Dictionary<int, int> _samplesGiven = new();
     private GlMultisample? _gl;
     private bool _glLoaded;
     private RenderTexture2D _scaled;
     private uint _msaaFramebuffer, _msaaColor, _msaaDepth;
-    private int _msaaSamples, _msaaWidth, _msaaHeight;
+    private int _msaaSamples, _msaaGiven, _msaaWidth, _msaaHeight;
     private int _width, _height, _samples;
     private bool _offscreen;
 
     public WorldTarget(Log log) => _log = log;
+
+    /// <summary>Samples per pixel the world was last drawn with: 0 without multisampling.</summary>
+    public int Samples => _samples > 0 ? _msaaGiven : 0;
+
+    /// <summary>
+    /// The samples this driver gives a target asked for <paramref name="samples"/>: 0 when it
+    /// cannot multisample, and more than asked when it rounds up to a count it supports.
+    /// </summary>
+    public int SamplesGiven(int samples)
+    {
+        if (samples == 0 || LoadGl() is not { } gl) return 0;
+        if (_samplesGiven.TryGetValue(samples, out int given)) return given;
+        given = _samplesGiven[samples] = gl.SamplesGiven(samples);
+        if (given != samples) _log.Info($"This graphics driver draws {samples}x multisampling with {given} samples a pixel.");
+        return given;
+    }
 
     /// <summary>
     /// Starts the world's drawing at a quality level. Returns the picture to draw the world
@@ -114,8 +131,8 @@ public sealed class WorldTarget : IDisposable
         FreeMultisampled();
         var gl = _gl!;
         _msaaFramebuffer = Rlgl.LoadFramebuffer();
-        _msaaColor = gl.CreateRenderbuffer(samples, GlMultisample.Rgba8, width, height);
-        _msaaDepth = gl.CreateRenderbuffer(samples, GlMultisample.DepthComponent24, width, height);
+        (_msaaColor, _msaaGiven) = gl.CreateRenderbuffer(samples, GlMultisample.Rgba8, width, height);
+        (_msaaDepth, _) = gl.CreateRenderbuffer(samples, GlMultisample.DepthComponent24, width, height);
         Rlgl.FramebufferAttach(_msaaFramebuffer, _msaaColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
         Rlgl.FramebufferAttach(_msaaFramebuffer, _msaaDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         (_msaaSamples, _msaaWidth, _msaaHeight) = (samples, width, height);

@@ -7,6 +7,23 @@ public static class GraphicsQualityLevels
     public static readonly GraphicsQuality[] Ladder =
         [GraphicsQuality.Msaa4x, GraphicsQuality.Msaa2x, GraphicsQuality.NoMsaa, GraphicsQuality.Scale75, GraphicsQuality.Scale50];
 
+    /// <summary>
+    /// The levels auto may pick on a driver that gives <paramref name="samplesGiven"/> samples
+    /// when asked for a count: a multisampled level that does not get the samples it names is
+    /// left out. Mesa's software renderer draws 2x as 4x, at 4x's cost, so auto there steps
+    /// from 4x straight to no multisampling rather than trying a "2x" that is 4x again.
+    /// </summary>
+    public static GraphicsQuality[] AutoLadder(Func<int, int> samplesGiven) =>
+        Array.FindAll(Ladder, q => Samples(q) == 0 || samplesGiven(Samples(q)) == Samples(q));
+
+    /// <summary>Where auto starts on <paramref name="ladder"/> from a step of the whole ladder: that level, or the next cheaper one it has.</summary>
+    public static int StartOn(GraphicsQuality[] ladder, int step)
+    {
+        for (int i = 0; i < ladder.Length; i++)
+            if (Array.IndexOf(Ladder, ladder[i]) >= step) return i;
+        return ladder.Length - 1;
+    }
+
     /// <summary>Multisampling samples a pixel: 0 for none.</summary>
     public static int Samples(GraphicsQuality quality) => quality switch
     {

@@ -41,6 +41,7 @@ public sealed class GameWindow : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly PauseTracker _pause;
     private readonly WorldTarget _worldTarget;
+    private readonly GraphicsQuality[] _autoLadder;
     private readonly AutoQuality _autoQuality;
     private readonly FramePacer _pacer;
     private readonly FpsCounter _fps = new();
@@ -58,14 +59,15 @@ public sealed class GameWindow : IDisposable
         if (host.Options.Fullscreen) settings = settings with { Fullscreen = true };
         if (host.Options.Quality is { } quality) settings = settings with { Quality = quality };
         _pacer = new FramePacer(framesPerSecond);
-        _autoQuality = new AutoQuality(GraphicsQualityLevels.Ladder.Length, settings.AutoQualityLevel);
+        _worldTarget = new WorldTarget(host.Log);
+        _autoLadder = GraphicsQualityLevels.AutoLadder(_worldTarget.SamplesGiven);
+        _autoQuality = new AutoQuality(_autoLadder.Length, GraphicsQualityLevels.StartOn(_autoLadder, settings.AutoQualityLevel));
 
         _fonts = FontSet.Load(FontSet.DefaultFolder, host.Log);
         var measurer = new RaylibTextMeasurer(_fonts);
         _world.ui.textMeasurer = measurer;
         _paint = new CanvasPainter(_fonts, measurer);
         _worldRenderer = new WorldRenderer(host.Log, _textures);
-        _worldTarget = new WorldTarget(host.Log);
         // Pictures a scene takes for itself (the garage's car pictures) are drawn by the window's renderer.
         _world.cameraRenderer = _worldRenderer;
         _ui = new UiRenderer(_paint, _textures);
@@ -293,7 +295,7 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The level the world is drawn at now: the setting, or auto's current pick.</summary>
     private GraphicsQuality Quality => _overlay.Settings.Quality == GraphicsQuality.Auto
-        ? GraphicsQualityLevels.Ladder[_autoQuality.Level]
+        ? _autoLadder[_autoQuality.Level]
         : _overlay.Settings.Quality;
 
     private IReadOnlyDictionary<string, object> WindowFigures() => new Dictionary<string, object>
@@ -301,6 +303,7 @@ public sealed class GameWindow : IDisposable
         ["qualitySetting"] = GraphicsQualityLevels.Name(_overlay.Settings.Quality),
         ["quality"] = GraphicsQualityLevels.Name(Quality),
         ["qualityChanges"] = _autoQuality.Changes,
+        ["samples"] = _worldTarget.Samples,
         ["firstFrameSeconds"] = Math.Round(_firstFrameSeconds ?? 0, 3),
         ["meshUploads"] = _worldRenderer.Meshes.Uploads,
         ["meshUpdates"] = _worldRenderer.Meshes.Updates,
@@ -314,7 +317,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         var settings = _overlay.Settings;
-        if (settings.Quality == GraphicsQuality.Auto) settings = settings with { AutoQualityLevel = _autoQuality.Level };
+        if (settings.Quality == GraphicsQuality.Auto) settings = settings with { AutoQualityLevel = Array.IndexOf(GraphicsQualityLevels.Ladder, Quality) };
         _settingsStore.Save(settings);
         _world.cameraRenderer = null;
         _worldRenderer.Dispose();
