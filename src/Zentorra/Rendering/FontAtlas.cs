@@ -48,12 +48,16 @@ internal static unsafe class FontAtlas
         return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
-    // White everywhere with the glyph's coverage as alpha, so a tinted draw takes the tint's
-    // colour and filtering at a glyph's edge never blends toward black.
+    // One byte of coverage a pixel, read by the shaders as white with that alpha, so a tinted
+    // draw takes the tint's colour and filtering at a glyph's edge never blends toward black.
+    // Without the swizzle (a context that lacks it) the atlas spells the white out, at twice the size.
     private static Texture2D Upload(GlyphInfo* glyphs, int count, (int X, int Y)[] positions, int width, int height)
     {
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        for (int i = 0; i < width * height; i++) pixels[i * 2] = 255;
+        var swizzle = (delegate* unmanaged<uint, uint, int, void>)GladFunctions.Find("glTexParameteri");
+        int stride = swizzle != null ? 1 : 2;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * stride));
+        if (stride == 2)
+            for (int i = 0; i < width * height; i++) pixels[i * 2] = 255;
         for (int g = 0; g < count; g++)
         {
             var image = glyphs[g].Image;
@@ -61,13 +65,26 @@ internal static unsafe class FontAtlas
             if (source == null) continue;
             for (int row = 0; row < image.Height; row++)
             {
-                byte* target = pixels + ((positions[g].Y + row) * width + positions[g].X) * 2 + 1;
-                for (int col = 0; col < image.Width; col++) target[col * 2] = source[row * image.Width + col];
+                byte* target = pixels + ((positions[g].Y + row) * width + positions[g].X) * stride + stride - 1;
+                for (int col = 0; col < image.Width; col++) target[col * stride] = source[row * image.Width + col];
             }
         }
-        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var format = stride == 1 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = format };
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
+        if (stride == 1 && texture.Id != 0)
+        {
+            Rlgl.EnableTexture(texture.Id);
+            swizzle(Texture2DTarget, SwizzleR, One);
+            swizzle(Texture2DTarget, SwizzleG, One);
+            swizzle(Texture2DTarget, SwizzleB, One);
+            swizzle(Texture2DTarget, SwizzleA, Red);
+            Rlgl.DisableTexture();
+        }
         return texture;
     }
+
+    private const uint Texture2DTarget = 0x0DE1, SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45;
+    private const int One = 1, Red = 0x1903;
 }

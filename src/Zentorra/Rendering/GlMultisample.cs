@@ -1,13 +1,8 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace Zentorra.App;
 
 /// <summary>
 /// The few OpenGL calls a multisampled render target needs that Raylib does not wrap:
-/// multisampled renderbuffers and the blit that resolves them. Raylib's own GL loader has
-/// already found these functions; its library exports the pointers, so they are read from
-/// there after the window (and its GL context) exists. Null when they cannot be found.
+/// multisampled renderbuffers and the blit that resolves them. Null when the context lacks them.
 /// </summary>
 internal sealed unsafe class GlMultisample
 {
@@ -38,11 +33,10 @@ internal sealed unsafe class GlMultisample
 
     public static GlMultisample? TryLoad()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
-        nint gen = Pointer(library, "glad_glGenRenderbuffers"), bind = Pointer(library, "glad_glBindRenderbuffer"),
-            storage = Pointer(library, "glad_glRenderbufferStorageMultisample"), delete = Pointer(library, "glad_glDeleteRenderbuffers"),
-            blit = Pointer(library, "glad_glBlitFramebuffer"), getParameter = Pointer(library, "glad_glGetRenderbufferParameteriv"),
-            getInteger = Pointer(library, "glad_glGetIntegerv");
+        nint gen = GladFunctions.Find("glGenRenderbuffers"), bind = GladFunctions.Find("glBindRenderbuffer"),
+            storage = GladFunctions.Find("glRenderbufferStorageMultisample"), delete = GladFunctions.Find("glDeleteRenderbuffers"),
+            blit = GladFunctions.Find("glBlitFramebuffer"), getParameter = GladFunctions.Find("glGetRenderbufferParameteriv"),
+            getInteger = GladFunctions.Find("glGetIntegerv");
         return gen == 0 || bind == 0 || storage == 0 || delete == 0 || blit == 0 || getParameter == 0 || getInteger == 0
             ? null : new GlMultisample(gen, bind, storage, delete, blit, getParameter, getInteger);
     }
@@ -77,8 +71,4 @@ internal sealed unsafe class GlMultisample
     /// <summary>Copies colour from the bound read framebuffer to the bound draw framebuffer, resolving samples.</summary>
     public void Blit(int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight) =>
         _blitFramebuffer(0, 0, srcWidth, srcHeight, dstX, dstY, dstX + dstWidth, dstY + dstHeight, ColorBufferBit, Nearest);
-
-    // The export is the loader's variable holding the function's address.
-    private static nint Pointer(nint library, string name) =>
-        NativeLibrary.TryGetExport(library, name, out var variable) ? *(nint*)variable : 0;
 }

@@ -1,0 +1,19 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// OpenGL functions Raylib does not wrap. Raylib's GL loader has already found every
+/// function the context offers, and its library exports each address as a variable named
+/// after the function, so they are read from there once the window (and its GL context) exists.
+/// </summary>
+internal static unsafe class GladFunctions
+{
+    /// <summary>The address of the GL function <paramref name="name"/> (as "glBindRenderbuffer"), or 0 when the context lacks it.</summary>
+    public static nint Find(string name)
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return 0;
+        return NativeLibrary.TryGetExport(library, "glad_" + name, out var variable) ? *(nint*)variable : 0;
+    }
+}
