@@ -9,6 +9,7 @@ public static class AtlasPacker
 {
     // Shelves waste the gap above each shorter box; a little slack keeps the last shelf from spilling into a tall thin picture.
     private const double Slack = 1.1;
+    private const int MaxOnStack = 1024;
 
     /// <summary>Fills <paramref name="positions"/> with each box's top-left corner inside its padding; returns the picture's size.</summary>
     public static (int Width, int Height) Pack(ReadOnlySpan<(int Width, int Height)> boxes, int padding, Span<(int X, int Y)> positions)
@@ -24,11 +25,11 @@ public static class AtlasPacker
         // A multiple of 4 keeps every row of the picture aligned the way uploads like it.
         int width = RoundUp(Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area * Slack))), 4);
 
-        var order = new int[boxes.Length];
-        for (int i = 0; i < order.Length; i++) order[i] = i;
-        var heights = new int[boxes.Length];
-        for (int i = 0; i < heights.Length; i++) heights[i] = -boxes[i].Height;
-        Array.Sort(heights, order);
+        // A font's few hundred glyphs fit on the stack: a size first used mid-run makes no garbage.
+        Span<int> order = boxes.Length <= MaxOnStack ? stackalloc int[boxes.Length] : new int[boxes.Length];
+        Span<int> heights = boxes.Length <= MaxOnStack ? stackalloc int[boxes.Length] : new int[boxes.Length];
+        for (int i = 0; i < boxes.Length; i++) (order[i], heights[i]) = (i, -boxes[i].Height);
+        heights.Sort(order);
 
         int x = 0, shelfTop = 0, shelfHeight = 0;
         foreach (int i in order)

@@ -14,9 +14,11 @@ internal static unsafe class FontAtlas
     /// <summary>Empty pixels around each glyph: Raylib draws a glyph with this much margin.</summary>
     public const int Padding = 4;
 
-    /// <summary>The font at <paramref name="size"/> pixels, or null when the file cannot be read as a font.</summary>
+    /// <summary>The font at <paramref name="size"/> pixels, or null when the file cannot be read as a font or the GL context cannot show it.</summary>
     public static Font? Load(string path, int size, int[] codepoints)
     {
+        var setParameter = (delegate* unmanaged<uint, uint, int, void>)GladFunctions.Find("glTexParameteri");
+        if (setParameter == null) return null;
         int fileSize = 0;
         byte* file = Raylib.LoadFileData(path, ref fileSize);
         if (file == null) return null;
@@ -26,12 +28,13 @@ internal static unsafe class FontAtlas
         if (glyphs == null) return null;
 
         int count = codepoints.Length;
-        var boxes = new (int Width, int Height)[count];
+        // On the stack: a size first used mid-run makes no garbage.
+        Span<(int Width, int Height)> boxes = stackalloc (int, int)[count];
         for (int i = 0; i < count; i++) boxes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
-        var positions = new (int X, int Y)[count];
+        Span<(int X, int Y)> positions = stackalloc (int, int)[count];
         var (width, height) = AtlasPacker.Pack(boxes, Padding, positions);
 
-        var texture = Upload(glyphs, count, positions, width, height);
+        var texture = Upload(glyphs, positions, width, height, setParameter);
         for (int i = 0; i < count; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
@@ -50,38 +53,28 @@ internal static unsafe class FontAtlas
 
     // One byte of coverage a pixel, read by the shaders as white with that alpha, so a tinted
     // draw takes the tint's colour and filtering at a glyph's edge never blends toward black.
-    // Without the swizzle (a context that lacks it) the atlas spells the white out, at twice the size.
-    private static Texture2D Upload(GlyphInfo* glyphs, int count, (int X, int Y)[] positions, int width, int height)
+    private static Texture2D Upload(GlyphInfo* glyphs, ReadOnlySpan<(int X, int Y)> positions, int width, int height,
+        delegate* unmanaged<uint, uint, int, void> setParameter)
     {
-        var swizzle = (delegate* unmanaged<uint, uint, int, void>)GladFunctions.Find("glTexParameteri");
-        int stride = swizzle != null ? 1 : 2;
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * stride));
-        if (stride == 2)
-            for (int i = 0; i < width * height; i++) pixels[i * 2] = 255;
-        for (int g = 0; g < count; g++)
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height));
+        for (int g = 0; g < positions.Length; g++)
         {
             var image = glyphs[g].Image;
             var source = (byte*)image.Data;
             if (source == null) continue;
             for (int row = 0; row < image.Height; row++)
-            {
-                byte* target = pixels + ((positions[g].Y + row) * width + positions[g].X) * stride + stride - 1;
-                for (int col = 0; col < image.Width; col++) target[col * stride] = source[row * image.Width + col];
-            }
+                new ReadOnlySpan<byte>(source + row * image.Width, image.Width).CopyTo(new Span<byte>(pixels + (positions[g].Y + row) * width + positions[g].X, image.Width));
         }
-        var format = stride == 1 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
-        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = format };
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
-        if (stride == 1 && texture.Id != 0)
-        {
-            Rlgl.EnableTexture(texture.Id);
-            swizzle(Texture2DTarget, SwizzleR, One);
-            swizzle(Texture2DTarget, SwizzleG, One);
-            swizzle(Texture2DTarget, SwizzleB, One);
-            swizzle(Texture2DTarget, SwizzleA, Red);
-            Rlgl.DisableTexture();
-        }
+        if (texture.Id == 0) return texture;
+        Rlgl.EnableTexture(texture.Id);
+        setParameter(Texture2DTarget, SwizzleR, One);
+        setParameter(Texture2DTarget, SwizzleG, One);
+        setParameter(Texture2DTarget, SwizzleB, One);
+        setParameter(Texture2DTarget, SwizzleA, Red);
+        Rlgl.DisableTexture();
         return texture;
     }
 

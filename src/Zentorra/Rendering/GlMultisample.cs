@@ -7,8 +7,8 @@ namespace Zentorra.App;
 internal sealed unsafe class GlMultisample
 {
     public const uint Renderbuffer = 0x8D41, Rgba8 = 0x8058, DepthComponent24 = 0x81A6;
-    private const uint RenderbufferSamples = 0x8CAB, MaxSamples = 0x8D57;
     public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600;
+    private const uint RenderbufferSamples = 0x8CAB, MaxSamples = 0x8D57;
 
     private readonly delegate* unmanaged<int, uint*, void> _genRenderbuffers;
     private readonly delegate* unmanaged<uint, uint, void> _bindRenderbuffer;
