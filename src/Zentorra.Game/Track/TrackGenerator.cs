@@ -30,7 +30,8 @@ public sealed class TrackGenerator : Component, IDriftRoad
     public Vector3 currentPos;
 
     // Rows dropped at the back are refilled for the front, so laying a row allocates nothing.
-    private readonly Stack<Row> _spareRows = new();
+    // One row is dropped before each is laid, so one spare is all there ever is.
+    private readonly Stack<Row> _spareRows = new(1);
 
     protected override void Awake()
     {
