@@ -26,7 +26,9 @@ public sealed class Physics
     private readonly List<Collider> _moving = new();
     private readonly List<SceneObject> _movedStatics = new();
     private readonly List<Collider> _all = new();
-    private readonly List<Collider> _candidates = new();
+    // Room for what a car-sized box meets where four busy cells touch, so the first crowded
+    // spot of a run does not grow it mid-drift.
+    private readonly List<Collider> _candidates = new(4 * CellCapacity);
     private readonly List<Pair> _pairs = new(), _nextPairs = new(), _exiting = new();
     private readonly HashSet<long> _pairKeys = new(), _nextPairKeys = new();
     // Cell lists emptied as the road moves on, kept for the cells it reaches next: the

@@ -30,7 +30,8 @@ public sealed class TrackGenerator : Component, IDriftRoad
     public Vector3 currentPos;
 
     // Rows dropped at the back are refilled for the front, so laying a row allocates nothing.
-    private readonly Stack<Row> _spareRows = new();
+    // One row is dropped before each is laid, so one spare is all there ever is.
+    private readonly Stack<Row> _spareRows = new(1);
 
     protected override void Awake()
     {
@@ -88,8 +89,13 @@ public sealed class TrackGenerator : Component, IDriftRoad
 
     internal void CacheStraightTiles()
     {
-        cornerPool = new List<SceneObject>();
-        straightPool = new List<SceneObject>(maxRowLength);
+        // A piece is made only when its pool is empty, so the road never owns more pieces than
+        // the rows on the ground hold at their busiest: the rows of set-up and the next one, all
+        // of the longest length. Pools with room for that many never grow mid-run (growing would
+        // allocate in the middle of a drift), however the row lengths happen to fall.
+        int rowsOnTheGround = rowsToSpawn + 1;
+        cornerPool = new List<SceneObject>(rowsOnTheGround);
+        straightPool = new List<SceneObject>(rowsOnTheGround * maxRowLength);
         for (int i = 0; i < maxRowLength; i++) straightPool.Add(NewStraightTile());
     }
 
@@ -103,7 +109,7 @@ public sealed class TrackGenerator : Component, IDriftRoad
     {
         float c = currDirection.Z * nextDirection.X - currDirection.X * nextDirection.Z;
         int s = c >= 0f ? 1 : -1;
-        var row = _spareRows.Count > 0 ? _spareRows.Pop() : new Row();
+        var row = _spareRows.Count > 0 ? _spareRows.Pop() : new Row { activeParts = new(maxRowLength) };
         row.currDir = currDirection;
         row.nextDir = nextDirection;
         if (c != 0f) row.cornerPart = TakeCorner();

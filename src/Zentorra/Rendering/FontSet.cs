@@ -70,7 +70,9 @@ public sealed class FontSet : IDisposable
     /// <summary>One font file and the atlases made from it so far.</summary>
     private sealed class Face(string path, Log log) : IDisposable
     {
-        private readonly Dictionary<int, Font> _atlases = new();
+        // Room for every size of the ladder: the first time a popping word reaches a new size
+        // must not grow the table in the middle of a run.
+        private readonly Dictionary<int, Font> _atlases = new(AtlasSizes.Length);
         private bool _missing = !File.Exists(path);
 
         public Font At(int size)

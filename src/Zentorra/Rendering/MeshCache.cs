@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Zentorra.Engine.Mesh;
 using RaylibMesh = Raylib_cs.Mesh;
@@ -19,8 +20,12 @@ public sealed unsafe class MeshCache : IDisposable
     // Raylib indexes triangles with 16 bits; bigger meshes are sent as plain triangle lists.
     private const int MaxIndexedVertices = ushort.MaxValue;
 
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = new();
+    // Entries are values in a table with room for every mesh a scene draws (a run holds a few
+    // dozen, the old scene's linger a while after a change), so a mesh drawn for the first time
+    // mid-run, or again after it was unloaded, costs the frame no garbage.
+    private const int MeshRoom = 256;
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(MeshRoom, ReferenceEqualityComparer.Instance);
     private int _frame;
 
     /// <summary>Full uploads (first ones and rebuilds) since start; for the run figures.</summary>
@@ -34,13 +39,9 @@ public sealed unsafe class MeshCache : IDisposable
     /// <summary>The uploaded mesh for this frame, or false for a mesh with nothing to draw.</summary>
     public bool TryGet(EngineMesh mesh, out RaylibMesh gpu)
     {
-        if (!_entries.TryGetValue(mesh, out var entry))
-        {
-            entry = new Entry();
-            _entries[mesh] = entry;
-        }
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, mesh, out _);
         entry.LastUsed = _frame;
-        if (entry.Version != mesh.version || !entry.Valid) Refresh(mesh, entry);
+        if (entry.Version != mesh.version || !entry.Valid) Refresh(mesh, ref entry);
         gpu = entry.Gpu;
         return entry.Valid;
     }
@@ -50,29 +51,28 @@ public sealed unsafe class MeshCache : IDisposable
     {
         _frame++;
         if (_frame % SweepEveryFrames != 0) return;
-        _stale.Clear();
+        // A dictionary may drop entries while it is walked.
         foreach (var (mesh, entry) in _entries)
-            if (_frame - entry.LastUsed > UnusedFramesBeforeUnload) _stale.Add(mesh);
-        foreach (var mesh in _stale)
         {
-            Release(_entries[mesh]);
+            if (_frame - entry.LastUsed <= UnusedFramesBeforeUnload) continue;
+            Unload(entry);
             _entries.Remove(mesh);
         }
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Release(entry);
+        foreach (var entry in _entries.Values) Unload(entry);
         _entries.Clear();
     }
 
-    private void Refresh(EngineMesh mesh, Entry entry)
+    private void Refresh(EngineMesh mesh, ref Entry entry)
     {
         entry.Version = mesh.version;
         var triangles = mesh.triangleData;
         if (triangles.Length == 0 || mesh.vertexCount == 0)
         {
-            Release(entry);
+            Release(ref entry);
             return;
         }
 
@@ -96,7 +96,7 @@ public sealed unsafe class MeshCache : IDisposable
         // time churned the driver's memory, and the window's resident size crept up with it.
         bool dynamic = mesh.isDynamic || entry.Valid;
         var capacity = dynamic ? shape.WithRoom() : shape;
-        Release(entry);
+        Release(ref entry);
         var gpu = Sized(Allocate(capacity), shape);
         Fill(mesh, gpu, indexed);
         // Uploaded at full capacity, then drawn with the part in use.
@@ -176,10 +176,14 @@ public sealed unsafe class MeshCache : IDisposable
         return B(c.r) | (B(c.g) << 8) | (B(c.b) << 16) | (B(c.a) << 24);
     }
 
-    private static void Release(Entry entry)
+    private static void Unload(in Entry entry)
     {
-        if (!entry.Valid) return;
-        Raylib.UnloadMesh(entry.Gpu);
+        if (entry.Valid) Raylib.UnloadMesh(entry.Gpu);
+    }
+
+    private static void Release(ref Entry entry)
+    {
+        Unload(entry);
         entry.Gpu = default;
         entry.Valid = false;
     }
@@ -197,11 +201,12 @@ public sealed unsafe class MeshCache : IDisposable
         private static int Room(int count) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, MinimumRoom));
     }
 
-    private sealed class Entry
+    /// <summary>A new entry is not <see cref="Valid"/>, so its first use uploads whatever its version.</summary>
+    private struct Entry
     {
         public RaylibMesh Gpu;
         public Shape Capacity;
-        public int Version = -1;
+        public int Version;
         public bool Valid;
         public bool Dynamic;
         public int LastUsed;

@@ -25,6 +25,7 @@ public sealed class UiRenderer
     private readonly TextureCache _textures;
     private readonly List<UiWidget> _widgets = new(256);
     private readonly ConditionalWeakTable<EngineText, WrappedText> _wrapped = new();
+    private Scene? _laidOut;
 
     public UiRenderer(CanvasPainter paint, TextureCache textures)
     {
@@ -40,6 +41,7 @@ public sealed class UiRenderer
     public void Draw(World world, Vector2 pointer)
     {
         PointerOverClickable = false;
+        if (world.activeScene != _laidOut) LayOutScene(world);
         world.ui.CollectDrawOrder(_widgets);
         foreach (var widget in _widgets)
         {
@@ -56,6 +58,23 @@ public sealed class UiRenderer
         {
             var r = focused.canvasRect;
             _paint.Outline(new Rect(r.x - 4f, r.y - 4f, r.width + 8f, r.height + 8f), FocusRing, ButtonRadius + 4f, 3f);
+        }
+    }
+
+    /// <summary>
+    /// Lays out every label of a scene just loaded, hidden ones too, so that a label first
+    /// shown in the middle of a run (the word after the first drift, a dialog's caption)
+    /// finds its lines ready instead of making them in that frame.
+    /// </summary>
+    private void LayOutScene(World world)
+    {
+        _laidOut = world.activeScene;
+        var objects = world.objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is EngineText text) _wrapped.GetOrCreateValue(text).Refresh(text, text.canvasRect.width, world.ui.textMeasurer);
         }
     }
 

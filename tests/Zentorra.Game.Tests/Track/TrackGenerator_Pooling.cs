@@ -59,6 +59,26 @@ public class TrackGenerator_Pooling
     }
 
     [Fact]
+    public void Pools_and_rows_sized_at_set_up_never_grow_however_the_row_lengths_fall()
+    {
+        // Rows of 1 to 5 tiles: long rows after short ones swell the straight pool past one
+        // row's worth and hand a spare row more tiles than it held before.
+        var rig = new RunRig(minRowLength: 1, maxRowLength: 6);
+        rig.Step();
+        var track = rig.track;
+        int straightRoom = track.straightPool.Capacity, cornerRoom = track.cornerPool.Capacity;
+        var rowRoom = new Dictionary<Row, int>();
+        for (int i = 0; i < 300; i++)
+        {
+            foreach (var row in track.rows)
+                Assert.Equal(rowRoom.TryAdd(row, row.activeParts.Capacity) ? row.activeParts.Capacity : rowRoom[row], row.activeParts.Capacity);
+            track.CornerPassed();
+        }
+        Assert.Equal(straightRoom, track.straightPool.Capacity);
+        Assert.Equal(cornerRoom, track.cornerPool.Capacity);
+    }
+
+    [Fact]
     public void A_reused_corner_is_mirrored_or_not_by_the_turn_it_is_laid_for_each_time()
     {
         var rig = new RunRig(minRowLength: 1, maxRowLength: 2);
