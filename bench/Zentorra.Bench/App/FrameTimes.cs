@@ -12,14 +12,12 @@ internal sealed class FrameTimes
         Mean = sorted.Average();
         P95 = sorted[(int)Math.Ceiling(sorted.Length * 0.95) - 1];
         Max = sorted[^1];
-        Tmp = $"p50 {sorted[sorted.Length/2]:F3} p90 {sorted[(int)(sorted.Length*0.9)]:F3} p95 {P95:F3} p97 {sorted[(int)(sorted.Length*0.97)]:F3} p99 {sorted[(int)(sorted.Length*0.99)]:F3} min {sorted[0]:F3} over16.7: {sorted.Count(x=>x>16.7)} over17: {sorted.Count(x=>x>17)} ";
     }
 
     public int Count { get; }
     public double Mean { get; }
     public double P95 { get; }
     public double Max { get; }
-    public string Tmp { get; }
 
-    public override string ToString() => $"{Count} frames, mean {Mean:F2} ms ({1000 / Mean:F0} fps), p95 {P95:F2} ms, max {Max:F2} ms " + Tmp;
+    public override string ToString() => $"{Count} frames, mean {Mean:F2} ms ({1000 / Mean:F0} fps), p95 {P95:F2} ms, max {Max:F2} ms";
 }
