@@ -11,7 +11,8 @@ namespace Zentorra.Bench;
 /// autopilot, topped up by <see cref="RunSizeExtras"/> to about 300 meshes, 60 widgets and
 /// 200 particles. Rounds of passes, interleaved so that a change in the machine's load
 /// falls on both sides: the game with its 60 fps cap at auto quality (whole frame mean and
-/// 95th percentile, the level it settled on, bytes per frame), then the game uncapped at 4x
+/// 95th percentile as the window's loop times them after the app's warm-up, the level it
+/// settled on, bytes per frame), then the game uncapped at 4x
 /// multisampling and a bare Raylib loop drawing the same meshes with the same shader from the
 /// same camera at the same multisampling, uncapped (in that pass's process, once its game
 /// window has closed). Figures are the medians over the rounds.
@@ -100,12 +101,15 @@ public sealed class RenderBenchmark : IBenchmark
         return figures;
     }
 
+    // Capped, the frame is timed by the window's own loop, from one frame's start to the next
+    // once the cap has waited: the clock stamped inside the world step would also count how
+    // much of the step ran before it, which moves by a few hundredths of a millisecond.
     private static bool RunCappedPass(TextWriter output)
     {
         var run = RunGame(uncapped: false);
-        output.WriteLine($"  game, 60 fps cap: {run.Times}");
+        output.WriteLine($"  game, 60 fps cap: {run.Settled.Count} frames, mean {run.Settled.Mean:F2} ms, p95 {run.Settled.P95:F2} ms (window loop); in the step {run.Times}");
         output.WriteLine($"    scene: {run.Scene}");
-        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { mean = run.Times.Mean, p95 = run.Times.P95, quality = run.Quality, bytesPerFrame = run.BytesPerFrame }));
+        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { mean = run.Settled.Mean, p95 = run.Settled.P95, quality = run.Quality, bytesPerFrame = run.BytesPerFrame }));
         return true;
     }
 
@@ -153,7 +157,7 @@ public sealed class RenderBenchmark : IBenchmark
             using var stats = JsonDocument.Parse(host.Stats.ToJson(host.World.activeScene.name));
             var quality = stats.RootElement.GetProperty("window").GetProperty("quality").GetString() ?? "";
             double bytes = stats.RootElement.GetProperty("allocatedBytesPerFrame").GetDouble();
-            return new GameRun(times, SceneSize(host), SceneSnapshot.Take(host.World), quality, bytes);
+            return new GameRun(times, host.Stats.SettledFrames, SceneSize(host), SceneSnapshot.Take(host.World), quality, bytes);
         }
         finally
         {
@@ -172,5 +176,5 @@ public sealed class RenderBenchmark : IBenchmark
                $"{stats.RootElement.GetProperty("allocatedBytesPerFrame")} bytes allocated per frame (whole frame, after warm-up)";
     }
 
-    private sealed record GameRun(FrameTimes Times, string Scene, SceneSnapshot Snapshot, string Quality, double BytesPerFrame);
+    private sealed record GameRun(FrameTimes Times, FrameTimeHistogram Settled, string Scene, SceneSnapshot Snapshot, string Quality, double BytesPerFrame);
 }

@@ -6,10 +6,11 @@ namespace Zentorra.App;
 /// <summary>
 /// Frame figures for <c>--stats</c>: counts; wall time from the process start, so start-up
 /// counts against the frame rate; the whole frame, the world step and (in the window) the
-/// drawing, each as mean and 95th percentile; and bytes allocated per frame in steady state
-/// on the frame thread and on all threads, the ad SDKs' included. Steady frames are those
-/// after a warm-up that made no scene objects: a frame that grows a pool or loads a scene
-/// is counted apart (<c>growthFrames</c>, <c>growthBytes</c>).
+/// drawing, each as mean and 95th percentile, and the whole frame again after the warm-up
+/// (<c>settledFrameMs*</c>); and bytes allocated per frame in steady state on the frame
+/// thread and on all threads, the ad SDKs' included. Steady frames are those after a warm-up
+/// that made no scene objects or render targets: a frame that grows a pool, loads a scene or
+/// first draws at a new quality level is counted apart (<c>growthFrames</c>, <c>growthBytes</c>).
 /// Measuring allocates nothing. Other layers add their own figures through <see cref="AddSection"/>.
 /// </summary>
 public sealed class RunStats
@@ -17,7 +18,7 @@ public sealed class RunStats
     // Ten seconds: the run's first corners, coins and recycled row do their one-time work
     // (a delayed call compiled, a pool filled) inside it, so steady frames are the ones that follow.
     private const int WarmUpFrames = 600;
-    private readonly FrameTimeHistogram _frame = new(), _step = new(), _draw = new();
+    private readonly FrameTimeHistogram _frame = new(), _settledFrame = new(), _step = new(), _draw = new();
     private readonly double _startedAtSeconds;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly List<(string Name, Func<IReadOnlyDictionary<string, object>> Read)> _sections = new();
@@ -36,7 +37,8 @@ public sealed class RunStats
 
     public int Frames => _frame.Count;
 
-    public FrameTimeHistogram Frame => _frame;
+    /// <summary>Whole frames after the warm-up: what a player sees once the run and the graphics quality have settled.</summary>
+    public FrameTimeHistogram SettledFrames => _settledFrame;
 
     public void AddSection(string name, Func<IReadOnlyDictionary<string, object>> read) => _sections.Add((name, read));
 
@@ -47,15 +49,17 @@ public sealed class RunStats
         _grew = false;
     }
 
-    /// <summary>This frame made scene objects (a pool grew, a scene loaded): its bytes are not steady state.</summary>
+    /// <summary>This frame made scene objects or render targets (a pool grew, a scene loaded, a new quality level): its bytes are not steady state.</summary>
     public void MarkGrowth() => _grew = true;
 
     public void EndFrame()
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _frameBytesStart;
-        _frame.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+        double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        _frame.Add(ms);
         if (_frame.Count == WarmUpFrames) _allBytesAtWarmUp = GC.GetTotalAllocatedBytes(precise: true);
         if (_frame.Count <= WarmUpFrames) return;
+        _settledFrame.Add(ms);
         if (_grew)
         {
             _growthBytes += bytes;
@@ -102,6 +106,8 @@ public sealed class RunStats
             ["framesPerSecond"] = Math.Round(wall > 0 ? Frames / wall : 0, 1),
             ["frameMsMean"] = Math.Round(_frame.Mean, 4),
             ["frameMsP95"] = Math.Round(_frame.P95, 3),
+            ["settledFrameMsMean"] = Math.Round(_settledFrame.Mean, 4),
+            ["settledFrameMsP95"] = Math.Round(_settledFrame.P95, 3),
             ["stepMsMean"] = Math.Round(_step.Mean, 4),
             ["stepMsP95"] = Math.Round(_step.P95, 3),
             ["allocatedBytesPerFrame"] = PerFrame(_steadyBytes, _steadyFrames),

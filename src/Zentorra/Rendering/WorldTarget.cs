@@ -28,6 +28,9 @@ public sealed class WorldTarget : IDisposable
 
     public WorldTarget(Log log) => _log = log;
 
+    /// <summary>How many times targets were made or freed: a frame that does either does a level's one-time work.</summary>
+    public int TargetChanges { get; private set; }
+
     /// <summary>Samples per pixel the world was last drawn with: 0 without multisampling.</summary>
     public int Samples => _samples > 0 ? _msaaGiven : 0;
 
@@ -115,6 +118,7 @@ public sealed class WorldTarget : IDisposable
         if (_scaled.Id != 0 && _scaled.Texture.Width == width && _scaled.Texture.Height == height) return;
         FreeScaled();
         _scaled = Raylib.LoadRenderTexture(width, height);
+        TargetChanges++;
         Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
     }
 
@@ -123,6 +127,7 @@ public sealed class WorldTarget : IDisposable
         if (_scaled.Id == 0) return;
         Raylib.UnloadRenderTexture(_scaled);
         _scaled = default;
+        TargetChanges++;
     }
 
     private void EnsureMultisampled(int samples, int width, int height)
@@ -131,6 +136,7 @@ public sealed class WorldTarget : IDisposable
         FreeMultisampled();
         var gl = _gl!;
         _msaaFramebuffer = Rlgl.LoadFramebuffer();
+        TargetChanges++;
         (_msaaColor, _msaaGiven) = gl.CreateRenderbuffer(samples, GlMultisample.Rgba8, width, height);
         (_msaaDepth, _) = gl.CreateRenderbuffer(samples, GlMultisample.DepthComponent24, width, height);
         Rlgl.FramebufferAttach(_msaaFramebuffer, _msaaColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
@@ -146,5 +152,6 @@ public sealed class WorldTarget : IDisposable
         _gl!.DeleteRenderbuffer(_msaaColor);
         _gl.DeleteRenderbuffer(_msaaDepth);
         _msaaFramebuffer = _msaaColor = _msaaDepth = 0;
+        TargetChanges++;
     }
 }

@@ -172,9 +172,12 @@ public sealed class GameWindow : IDisposable
 
             bool last = frames is int n && frame >= n;
             string? capture = last ? _host.Options.Screenshot : null;
+            int targetChanges = _worldTarget.TargetChanges;
             stats.BeginDraw();
             DrawFrame(box, capture);
             stats.EndDraw();
+            // A new level makes or frees targets, and the first time binds the GL calls it needs.
+            if (_worldTarget.TargetChanges != targetChanges) stats.MarkGrowth();
             captured |= capture != null;
             // Quality is judged on the frame's work, not on the wait that holds it to the cap.
             if (_overlay.Settings.Quality == GraphicsQuality.Auto) _autoQuality.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
