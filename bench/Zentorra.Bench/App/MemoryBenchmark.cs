@@ -8,8 +8,9 @@ namespace Zentorra.Bench;
 /// on "DriftStage" with the autopilot (which restarts after every crash, so scenes come and
 /// go) and its resident size is read every 30 s. The world is drawn at 4x multisampling, the
 /// level that holds the most memory: auto quality never holds more, and a fixed level keeps
-/// auto's steps (which move the size by a render target) from hiding growth or passing for it. The session lasts ZENTORRA_BENCH_MEMORY_MINUTES
-/// (default 10); the growth is measured from minute 2, once every pool and cache has filled.
+/// auto's steps (which move the size by a render target) from hiding growth or passing for
+/// it. The session lasts ZENTORRA_BENCH_MEMORY_MINUTES (default 10); the growth is measured
+/// from minute 2, once every pool and cache has filled.
 /// Targets: under 200 MB throughout, and within 10 MB from minute 2 to the end.
 /// </summary>
 public sealed class MemoryBenchmark : IBenchmark

@@ -12,10 +12,9 @@ namespace Zentorra.Bench;
 /// 200 particles. Rounds of passes, interleaved so that a change in the machine's load
 /// falls on both sides: the game with its 60 fps cap at auto quality (whole frame mean and
 /// 95th percentile as the window's loop times them after the app's warm-up, the level it
-/// settled on, bytes per frame), then the game uncapped at 4x
-/// multisampling and a bare Raylib loop drawing the same meshes with the same shader from the
-/// same camera at the same multisampling, uncapped (in that pass's process, once its game
-/// window has closed). Figures are the medians over the rounds.
+/// settled on, bytes per frame), then the game uncapped at 4x multisampling and a bare Raylib
+/// loop drawing the same meshes with the same shader from the same camera at the same
+/// multisampling, uncapped (in that pass's process, once its game window has closed). Figures are the medians over the rounds.
 /// Targets: capped p95 at most 16.7 ms, 0 bytes a frame; uncapped game frame at most 1.3 times the bare one.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
