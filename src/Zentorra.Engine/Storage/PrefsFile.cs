@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -156,7 +155,7 @@ internal static class PrefsFile
             WriteSections(writer, ordered, extras);
             writer.WriteEndObject();
         }
-        return "sha256:" + Convert.ToHexStringLower(SHA256.HashData(buffer.WrittenSpan));
+        return "sha256:" + Convert.ToHexStringLower(Sha256.HashData(buffer.WrittenSpan));
     }
 
     private static void WriteSections(Utf8JsonWriter writer, KeyValuePair<string, PrefValue>[] ordered, KeyValuePair<string, string>[] extras)
