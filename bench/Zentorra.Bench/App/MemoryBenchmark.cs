@@ -5,8 +5,9 @@ namespace Zentorra.Bench;
 
 /// <summary>
 /// Resident memory of the windowed game over a long autopilot session: the app is started
-/// on "DriftStage" with the autopilot (which restarts after every crash, so scenes come and
-/// go) and its resident size is read every 30 s. The world is drawn at 4x multisampling, the
+/// on "DriftStage" with the autopilot missing one corner in ten, so runs crash, offer a
+/// revive, show their results and start again, and scenes come and go as they do for a
+/// player; its resident size is read every 30 s. The world is drawn at 4x multisampling, the
 /// level that holds the most memory: auto quality never holds more, and a fixed level keeps
 /// auto's steps (which move the size by a render target) from hiding growth or passing for
 /// it. The session lasts ZENTORRA_BENCH_MEMORY_MINUTES (default 10); the growth is measured
@@ -36,7 +37,7 @@ public sealed class MemoryBenchmark : IBenchmark
         var samples = new List<(double Minute, double Megabytes)>();
         try
         {
-            using var process = Process.Start(AppProcess.StartInfo(folder, "--scene", "DriftStage", "--autopilot", "--mute", "--seed", "7", "--quality", "4x"))
+            using var process = Process.Start(AppProcess.StartInfo(folder, "--scene", "DriftStage", "--autopilot", "--autopilot-miss", "0.1", "--mute", "--seed", "7", "--quality", "4x"))
                 ?? throw new InvalidOperationException("Could not start the app.");
             process.StandardOutput.ReadToEndAsync();
             process.StandardError.ReadToEndAsync();
