@@ -65,12 +65,12 @@ public sealed class AppHost : IDisposable
         {
             tally.Watch(World);
             levels.Watch(World);
-            // A scene change is the game's one natural pause. Steady frames make no garbage, so
-            // without this the runtime would collect only once the leftovers of scene after
-            // scene had filled its first generation: tens of megabytes on a machine with a
-            // large cache, every one of them resident until then.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         };
+        // A scene change is the game's one natural pause. Steady frames make no garbage, so
+        // without this the runtime would collect only once the leftovers of scene after scene
+        // had filled its first generation: tens of megabytes on a machine with a large cache,
+        // every one of them resident until then.
+        World.sceneLoaded += _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         Stats = new RunStats();
         Stats.AddSection("ads", () => AdFigures(Ads.GetStats()));
         Stats.AddSection("run", () => RunFigures.Read(World, tally));

@@ -15,8 +15,8 @@ public sealed class AutoQuality
     public const double BudgetMs = 1000.0 / 60.0;
     public const int WindowFrames = 60;
     // Half the budget: a step up can nearly double the frame (one level of multisampling does
-    // on a software renderer), and each try of a level that cannot hold leaves its buffers'
-    // memory with the driver.
+    // on a software renderer), and each try of a level that cannot hold shows the
+    // player a window of slow frames.
     public const double RoomShare = 0.5;
     public const int SettleFrames = 30;
     private const int MaxBackOff = 6;
