@@ -7,9 +7,11 @@ namespace Zentorra.Content;
 /// Lays out the results' button rows after what this game over offers: two video buttons
 /// share their row, one alone takes the whole row, and with none the row goes and the
 /// buttons below and the window close up, so no empty hole is left where an offer would be.
-/// An offer that goes while the results are open (the revive countdown ran out, the coins
-/// were doubled) keeps its room until the results open again: the buttons must not slide
-/// under the player's pointer. Every row is as wide as the figure rows above it.
+/// The revive offer ends by itself when its countdown runs out, and the results close up
+/// behind it then. Doubled coins keep their button's room until then (or until the results
+/// open again): the player's pointer is on that button, and the restart below must not
+/// slide under it at their own press.
+/// Every row is as wide as the figure rows above it.
 /// </summary>
 public sealed class ResultsLayout : Component
 {
@@ -33,22 +35,24 @@ public sealed class ResultsLayout : Component
 
     private int _shape = -1;
 
-    // The offers shown at some point of this opening of the results.
-    private bool _reviveRoom, _doubleCoinsRoom;
+    // Double coins' room is kept once the button has shown, until the revive offer ends.
+    private bool _doubleCoinsRoom, _reviveWasUp;
 
     // On enable too: the results can come up inside another component's late update (after
     // the interstitial), and must not be drawn once in the wrong shape.
     protected override void OnEnable() => Arrange();
 
-    protected override void OnDisable() => _reviveRoom = _doubleCoinsRoom = false;
+    protected override void OnDisable() => _doubleCoinsRoom = _reviveWasUp = false;
 
     protected override void LateUpdate() => Arrange();
 
     private void Arrange()
     {
-        _reviveRoom |= revive is { activeSelf: true };
-        _doubleCoinsRoom |= doubleCoins is { activeSelf: true };
-        bool r = _reviveRoom, d = _doubleCoinsRoom;
+        bool r = revive is { activeSelf: true }, coinsUp = doubleCoins is { activeSelf: true };
+        // The offer's end closes every gap, that of coins already doubled too.
+        _doubleCoinsRoom = _reviveWasUp && !r ? coinsUp : _doubleCoinsRoom || coinsUp;
+        _reviveWasUp = r;
+        bool d = _doubleCoinsRoom;
         int shape = (r ? 1 : 0) | (d ? 2 : 0);
         if (shape == _shape) return;
         _shape = shape;

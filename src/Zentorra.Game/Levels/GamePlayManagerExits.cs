@@ -25,28 +25,28 @@ public sealed partial class GamePlayManager
         rateUsPanel?.SetActive(false);
     }
 
-    public void gotoNextLevel() => Leave(SceneNames.LevelSelection, forgetRevive: false);
+    public void gotoNextLevel() => Leave(SceneNames.LevelSelection);
 
-    public void gotoMainMenu() => LeaveTheMode(SceneNames.MainMenu, forgetRevive: false);
+    public void gotoMainMenu() => LeaveTheMode(SceneNames.MainMenu);
 
     /// <summary>After a completed level the active level has moved on already: the restart replays the one just won.</summary>
     public void restart()
     {
         if (GameConstants.isGameCompleted) GameConstants.activeLevel -= 1;
-        Leave(SceneNames.GamePlay, forgetRevive: false);
+        Leave(SceneNames.GamePlay);
     }
 
-    public void gotoMainMenuWithAd() => LeaveTheMode(SceneNames.MainMenu, forgetRevive: true);
+    public void gotoMainMenuWithAd() => LeaveTheMode(SceneNames.MainMenu);
 
-    public void restartWithAd() => Leave(SceneNames.GamePlay, forgetRevive: true);
+    public void restartWithAd() => Leave(SceneNames.GamePlay);
 
-    public void restartWithAd2() => LeaveTheMode(SceneNames.Tutorial, forgetRevive: true);
+    public void restartWithAd2() => LeaveTheMode(SceneNames.Tutorial);
 
-    private void LeaveTheMode(string scene, bool forgetRevive)
+    private void LeaveTheMode(string scene)
     {
         GarageCar.Restore(World.prefs);
-        Leave(scene, forgetRevive);
+        Leave(scene);
     }
 
-    private void Leave(string scene, bool forgetRevive) => RunExit.Leave(World, scene, btnSource, forgetRevive);
+    private void Leave(string scene) => RunExit.Leave(World, scene, btnSource);
 }

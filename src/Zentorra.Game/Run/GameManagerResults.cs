@@ -68,7 +68,7 @@ public sealed partial class GameManager
     public void restart()
     {
         if (GameConstants.isGameCompleted) GameConstants.activeLevel -= 1;
-        RunExit.Leave(World, SceneNames.GamePlay, btnSource, forgetRevive: false);
+        RunExit.Leave(World, SceneNames.GamePlay, btnSource);
     }
 
     public void restartWithAd()

@@ -22,12 +22,29 @@ public sealed class ReviveScript : Component
     // The panel only ever offers the revive video, so this stays a revive; nothing reads it.
     internal AdType adType = AdType.REVIVE;
 
+    // The countdown was stopped for a video: when the game comes back from it without the
+    // reward, the offer must go on counting, or it would stand at its number for good.
+    private bool _countdownHeld;
+
     /// <summary>Continue: the countdown stops and the revive video is asked for; watching it to the end revives the car.</summary>
     public void YesButton()
     {
         StopAllCoroutines();
         var ads = AdsManagerWrapper.Instance;
-        if (ads != null && controller_Mobile != null) ads.ShowRewardedVideo(controller_Mobile.Revive);
+        if (ads == null || controller_Mobile == null) return;
+        _countdownHeld = true;
+        ads.ShowRewardedVideo(controller_Mobile.Revive);
+    }
+
+    /// <summary>
+    /// Back from the video: the count goes on from where the press stopped it. A reward
+    /// arrives a frame later and hides the panel, which ends the count with it.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused || !_countdownHeld) return;
+        _countdownHeld = false;
+        StartCoroutine(WaitForRevive());
     }
 
     /// <summary>Decline: the end-of-run ads, then the results. The car's wall hit runs this at once.</summary>

@@ -55,6 +55,8 @@ public class CarController_Mobile_Revive
         Assert.Equal(rig.track.GetDirections(2), car.nextDirection);
         Assert.Equal(33f, car.distVal);
         Assert.Equal(12f, rig.gm.driftScore);
+        // The label takes the whole score at once: the countdown must not show 12.7 as 13.
+        Assert.Equal("12", rig.gm.driftScoreText!.text);
         Assert.Equal(4, rig.gm.coinScore);
         Assert.True(car.cam!.enabled);
         Assert.Equal(1, car.FLWheel!.childCount); // the wheels it had, no second set

@@ -98,19 +98,43 @@ public sealed class DriftStage_ResultsLook
         Assert.False(RectangleAdUp(session.network));
     }
 
-    [Fact]
-    public void When_the_revive_offer_runs_out_the_buttons_stay_where_the_pointer_found_them()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_the_revive_offer_runs_out_the_results_close_up_behind_it(bool coinsDoubled)
     {
         using var session = new StageSession(missRate: 1f);
-        var (_, window) = CrashPastTheAd(session);
+        var (gm, window) = CrashPastTheAd(session);
         var offer = window.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.name == "ReviveOffer").sceneObject;
-        string[] buttons = ["DoubleCoinsButton", "RestartButton", "TutorialButton", "GarageButton"];
-        var before = buttons.Select(b => Named(window, b)).Append(RectOf(window)).ToArray();
+        var figures = Named(window, "COINS");
+        var restartBefore = Named(window, "RestartButton");
+        var windowBefore = RectOf(window);
+        if (coinsDoubled)
+        {
+            // The player's own press: nothing moves under the pointer while the offer still counts.
+            gm.doubleCoinsButton!.SetActive(false);
+            session.Frame();
+            Assert.Equal(restartBefore, Named(window, "RestartButton"));
+        }
 
         Assert.True(session.RunUntil(() => !offer.activeSelf, 1_000));
         session.Frame();
 
-        Assert.Equal(before, buttons.Select(b => Named(window, b)).Append(RectOf(window)).ToArray());
+        if (coinsDoubled)
+        {
+            // No video row left: the restart comes up under the figures and the window shrinks to its buttons.
+            Assert.InRange(Named(window, "RestartButton").y - Named(window, "COINS").yMax, 0f, 40f);
+            Assert.InRange(RectOf(window).yMax - Named(window, "TutorialButton").yMax, 0f, 40f);
+            Assert.True(RectOf(window).height < windowBefore.height);
+        }
+        else
+        {
+            // Double coins takes the whole row where the two offers stood side by side.
+            var coins = Named(window, "DoubleCoinsButton");
+            Assert.Equal(figures.x, coins.x, 1);
+            Assert.Equal(figures.xMax, coins.xMax, 1);
+            Assert.Equal(restartBefore, Named(window, "RestartButton"));
+        }
     }
 
     [Fact]

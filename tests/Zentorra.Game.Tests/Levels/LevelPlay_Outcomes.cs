@@ -130,11 +130,13 @@ public sealed class LevelPlay_Outcomes : IDisposable
     }
 
     [Theory]
-    [InlineData("gotoMainMenu", SceneNames.MainMenu, true)]
-    [InlineData("gotoMainMenuWithAd", SceneNames.MainMenu, false)]
-    [InlineData("restartWithAd", SceneNames.GamePlay, false)]
-    [InlineData("restartWithAd2", SceneNames.Tutorial, false)]
-    public void Every_way_out_runs_the_game_again_and_the_ad_ways_forget_the_revive(string exit, string scene, bool revived)
+    [InlineData("gotoMainMenu", SceneNames.MainMenu)]
+    [InlineData("gotoMainMenuWithAd", SceneNames.MainMenu)]
+    [InlineData("restart", SceneNames.GamePlay)]
+    [InlineData("restartWithAd", SceneNames.GamePlay)]
+    [InlineData("restartWithAd2", SceneNames.Tutorial)]
+    [InlineData("gotoNextLevel", SceneNames.LevelSelection)]
+    public void Every_way_out_runs_the_game_again_and_forgets_the_revive(string exit, string scene)
     {
         var (rig, gpm) = Play(level: 1, unlocked: 1);
         gpm.levelFail();
@@ -145,6 +147,6 @@ public sealed class LevelPlay_Outcomes : IDisposable
 
         Assert.Equal(scene, rig.scene);
         Assert.Equal(1f, rig.world.time.timeScale);
-        Assert.Equal(revived, CarController_Mobile.isRevived);
+        Assert.False(CarController_Mobile.isRevived);
     }
 }

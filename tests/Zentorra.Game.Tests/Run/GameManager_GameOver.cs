@@ -104,19 +104,20 @@ public class GameManager_GameOver
         Assert.False(rig.gm.doubleCoinsButton.activeSelf);
     }
 
-    public static TheoryData<string, string, bool> Leaving => new()
+    public static TheoryData<string, string> Leaving => new()
     {
-        { nameof(GameManager.Restart), "DriftStage", true },
-        { nameof(GameManager.restart), "GamePlay", false },
-        { nameof(GameManager.restartWithAd), "DriftStage", true },
-        { nameof(GameManager.restartWithAd2), "Tutorial", true },
-        { nameof(GameManager.gotoMainMenuWithAd), "MainMenu", true },
-        { nameof(GameManager.ExitToMainMenu), "MainMenu", true },
+        { nameof(GameManager.Restart), "DriftStage" },
+        { nameof(GameManager.restart), "GamePlay" },
+        { nameof(GameManager.restartWithAd), "DriftStage" },
+        { nameof(GameManager.restartWithAd2), "Tutorial" },
+        { nameof(GameManager.gotoMainMenuWithAd), "MainMenu" },
+        { nameof(GameManager.ExitToMainMenu), "MainMenu" },
     };
 
+    /// <summary>A revive left set would start the next run from the old run's scores and bank them again.</summary>
     [Theory]
     [MemberData(nameof(Leaving))]
-    public void Each_way_out_unfreezes_the_game_before_loading_and_every_way_out_of_the_endless_run_forgets_the_revive(string operation, string scene, bool clearsRevive)
+    public void Each_way_out_unfreezes_the_game_before_loading_and_forgets_the_revive(string operation, string scene)
     {
         var rig = new RunRig(scenes: ["DriftStage", "MainMenu", "Tutorial", "GamePlay"]);
         rig.Step();
@@ -131,7 +132,7 @@ public class GameManager_GameOver
 
         Assert.Equal(scene, rig.world.activeScene.name);
         Assert.True(rig.gm.IsDestroyed);
-        Assert.Equal(!clearsRevive, CarController_Mobile.isRevived);
+        Assert.False(CarController_Mobile.isRevived);
     }
 
     [Fact]

@@ -98,4 +98,43 @@ public class ReviveScript_Panel
         Assert.Equal(1f, rig.world.time.timeScale);
         Assert.True(rig.car.car!.activeSelf);
     }
+
+    [Fact]
+    public void A_revive_video_closed_before_its_end_lets_the_countdown_go_on_from_where_yes_stopped_it_until_the_offer_ends()
+    {
+        var rig = new RunRig();
+        using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.1, VideoSeconds = 5 });
+        var (_, frame) = rig.WithAds(network);
+        // As the app does: the world hears that the video covers it and that it is gone again.
+        network.FullScreenChanged += rig.world.SendApplicationPause;
+        network.AutoPlayer = false;
+        var rev = rig.rev;
+        rev.reviveTimeText = rig.world.CreateObject("ReviveTime").AddComponent<Text>();
+        rev.waitTime = 6f;
+        rev.StartCoroutine(rev.WaitForRevive());
+        for (int i = 0; i < 20; i++) frame();
+
+        rev.YesButton();
+        float left = rev.waitTime;
+        for (int i = 0; i < 60; i++) frame();
+        Assert.True(network.IsFullScreenShowing);
+        Assert.True(network.CloseFullScreen());
+        frame();
+        frame();
+        Assert.True(rev.waitTime < left, "the countdown stood still after the video");
+        Assert.True(rev.waitTime > left - 0.2f, "the countdown started again from the top or skipped ahead");
+
+        for (int i = 0; i < 400 && rev.sceneObject.activeSelf; i++) frame();
+        Assert.False(rev.sceneObject.activeSelf);
+        Assert.Equal("0", rev.reviveTimeText.text);
+        Assert.False(CarController_Mobile.isRevived);
+
+        // Only the video's own return starts the count again, and only once.
+        rev.sceneObject.SetActive(true);
+        rev.waitTime = 3f;
+        rig.world.SendApplicationPause(true);
+        rig.world.SendApplicationPause(false);
+        frame();
+        Assert.Equal(3f, rev.waitTime);
+    }
 }
