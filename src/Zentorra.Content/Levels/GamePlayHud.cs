@@ -18,10 +18,7 @@ public static class GamePlayHud
         var canvas = Ui.Canvas(world);
         var root = canvas.transform;
 
-        var drift = Ui.Node(world, root, "DriftArea", UiRect.Stretch());
-        var area = drift.AddComponent(new PointerArea { holdWithKeys = true });
-        area.onPointerDown.AddListener(_ => vehicle.OnPointerUpDown(true));
-        area.onPointerUp.AddListener(_ => vehicle.OnPointerUpDown(false));
+        DriftControl.Build(world, root, vehicle.OnPointerUpDown);
 
         var window = Ui.Node(world, root, "MainUI", UiRect.Stretch());
         gpm.main_UI = window;

@@ -9,9 +9,8 @@ namespace Zentorra.Content;
 /// The run's screen: the in-run window (scores, countdown, pause, help, head-start offer),
 /// the pause panel, the head-start dialog and indicator, the results with the revive offer
 /// window and the rate-us panel, wired into the run manager's fields, and the crash's flash
-/// on top. The top row starts below the banner strip the app draws across the top. The screen-wide drift
-/// area is the canvas' first child, drawn and hit below everything else, so a press on a
-/// button never starts a drift.
+/// on top. The top row starts below the banner strip the app draws across the top. The drift's
+/// hold lies under everything (<see cref="DriftControl"/>).
 /// </summary>
 public static class DriftStageHud
 {
@@ -22,14 +21,11 @@ public static class DriftStageHud
         var root = canvas.transform;
         gm.main_UI = canvas;
 
-        var drift = Ui.Node(world, root, "DriftArea", UiRect.Stretch());
-        var area = drift.AddComponent(new PointerArea { holdWithKeys = true });
-        area.onPointerDown.AddListener(_ => car.OnPointerUpDown(true));
-        area.onPointerUp.AddListener(_ => car.OnPointerUpDown(false));
+        DriftControl.Build(world, root, car.OnPointerUpDown);
 
         GameWindow(world, root, gm, car);
         DriftCalloutHud.Build(world, gm.gameWindow!.transform, car, gm.cam!.GetComponent<Camera>()!);
-        PausePanel(world, root, gm);
+        PauseMenu.Panel(world, root, gm, "RESTART");
         OfferDialog(world, root, gm);
         var buttons = RunResults.Build(world, root, gm, car);
         buttons.rateLaterButton = RateUsPanel(world, root, gm, RunResults.Offset);
@@ -61,8 +57,7 @@ public static class DriftStageHud
         gm.rewardTextPos = popups;
         gm.rewardText = RewardPopup.Template();
 
-        Ui.Button(world, w, "PauseButton", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(72f, 64f)), "II", Palette.ButtonPlain,
-            () => gm.showPausePanel(true), 30f);
+        PauseMenu.Button(world, w, gm);
 
         var countdown = Ui.Label(world, w, "CountDown", UiRect.Centered(new Vector2(400f, 240f), new Vector2(0f, -60f)), "3", 180f,
             TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
@@ -90,20 +85,6 @@ public static class DriftStageHud
         gm.freeRunSlider = slider;
         freeRun.SetActive(false);
         gm.freRun = freeRun;
-    }
-
-    private static void PausePanel(World world, Transform root, GameManager gm)
-    {
-        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 536f), "PAUSED");
-        Ui.Button(world, body, "ResumeButton", Row(0), "RESUME", Palette.ButtonGo, () => gm.showPausePanel(false));
-        Ui.Button(world, body, "RestartButton", Row(1), "RESTART", Palette.ButtonPlain, gm.restartWithAd);
-        Ui.SceneButton(world, body, "GarageButton", Row(2), "GARAGE", Palette.ButtonPlain, MissingCarNotice.GarageScene, gm.gotoMainMenuWithAd);
-        Ui.Button(world, body, "FeedbackButton", Row(3), "SEND FEEDBACK", Palette.ButtonPlain, gm.MakeEmail);
-        var note = Ui.Label(world, body, "FeedbackNote", UiRect.Anchored(Top, new Vector2(0f, 460f), new Vector2(380f, 52f)), "", 17f, color: Palette.Accent);
-        note.sceneObject.SetActive(false);
-        gm.feedbackNoteText = note;
-        panel.SetActive(false);
-        gm.pausePanel = panel;
     }
 
     private static void OfferDialog(World world, Transform root, GameManager gm)
@@ -142,6 +123,4 @@ public static class DriftStageHud
         gm.noVideoDialog = dialog;
         return ok.GetComponent<Button>()!;
     }
-
-    private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, 100f + index * 92f), new Vector2(340f, 76f));
 }

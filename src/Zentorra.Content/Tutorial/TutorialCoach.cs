@@ -16,7 +16,7 @@ namespace Zentorra.Content;
 public sealed class TutorialCoach : Component
 {
     public const string ApproachLine = "A corner is coming";
-    public const string HoldLine = "Hold the mouse button to drift";
+    public const string HoldLine = "Hold " + DriftControl.HoldName + " to drift";
     public const string SlideLine = "Keep holding: slide into the corner";
     public const string ReleaseLine = "Let go now to turn onto the next road";
     public const string TooEarlyLine = "Too early: let go and try again";
@@ -56,6 +56,8 @@ public sealed class TutorialCoach : Component
     {
         var gm = GameManager.instance;
         if (car == null || line == null || gm == null) return;
+        // The pause holds the game still; the guide's crawl must not set it going again.
+        if (gm.pausePanel is { activeSelf: true }) return;
         if (alone)
         {
             if (_aloneLeft > 0f && (_aloneLeft -= Time.unscaledDeltaTime) <= 0f) panel?.SetActive(false);

@@ -6,9 +6,9 @@ using static Zentorra.Content.HudAnchors;
 namespace Zentorra.Content;
 
 /// <summary>
-/// The tutorial's screen: drift score, corners and coins along the top (below the banner
-/// strip), the coach's line at the bottom, and the results with the ways on: again, into the
-/// run, or to the garage.
+/// The tutorial's screen: the drift's hold under everything, drift score, corners, coins and
+/// the pause button along the top (below the banner strip), the coach's line at the bottom,
+/// the pause panel, and the results with the ways on: again, into the run, or to the garage.
 /// </summary>
 public static class TutorialHud
 {
@@ -17,6 +17,7 @@ public static class TutorialHud
         var canvas = Ui.Canvas(world);
         var root = canvas.transform;
         gm.main_UI = canvas;
+        DriftControl.Build(world, root, car.OnPointerUpDown);
 
         var window = Ui.Node(world, root, "GameWindow", UiRect.Stretch());
         gm.gameWindow = window;
@@ -24,10 +25,11 @@ public static class TutorialHud
         float y = TopRowY;
         gm.driftScoreText = Ui.Readout(world, w, "DriftScore", UiRect.Anchored(TopLeft, new Vector2(24f, y), new Vector2(210f, 92f)), "DRIFT", Palette.Accent);
         gm.cornersPassedText = Ui.Readout(world, w, "Corners", UiRect.Anchored(Top, new Vector2(0f, y), new Vector2(170f, 92f)), "CORNERS", Palette.TextMain);
-        gm.coinText = Ui.Readout(world, w, "Coins", UiRect.Anchored(TopRight, new Vector2(-24f, y), new Vector2(170f, 92f)), "COINS", Palette.Accent);
+        gm.coinText = Ui.Readout(world, w, "Coins", UiRect.Anchored(TopRight, new Vector2(-112f, y), new Vector2(170f, 92f)), "COINS", Palette.Accent);
         gm.rewardTextPos = Ui.Node(world, gm.coinText.transform.parent!, "RewardTextPos",
             UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(120f, 40f), new Vector2(0.5f, 0f)));
         gm.rewardText = RewardPopup.Template();
+        PauseMenu.Button(world, w, gm);
 
         DriftCalloutHud.Build(world, w, car, gm.cam!.GetComponent<Camera>()!);
 
@@ -38,7 +40,9 @@ public static class TutorialHud
         var line = Ui.Label(world, coachPanel.transform, "Line", UiRect.Stretch(), TutorialCoach.ApproachLine, 34f, TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
         canvas.AddComponent(new TutorialCoach { car = car, line = line, panel = coachPanel });
 
+        PauseMenu.Panel(world, root, gm, "RESTART TUTORIAL");
         Results(world, root, gm);
+        canvas.AddComponent(new PauseOnEscape { gm = gm });
         ScreenFlash.Build(world, canvas);
         return canvas;
     }

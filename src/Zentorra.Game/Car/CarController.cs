@@ -5,9 +5,10 @@ namespace Zentorra.Game;
 
 /// <summary>
 /// The plain player car: the same car data, road and drift machine as
-/// <see cref="CarController_Mobile"/>, but held with mouse button 0, off from its first
-/// frame with no countdown, moved by its engine speed, and with no head start, revive,
-/// distance counter or sounds. A crash is final: the body is destroyed.
+/// <see cref="CarController_Mobile"/>, but off from its first frame with no countdown, moved
+/// by its engine speed, and with no head start, revive, distance counter or sounds. A crash
+/// is final: the body is destroyed. It is held as the run's car is, through the scene's drift
+/// area, so the mouse, the keys and a pad all drive it.
 /// </summary>
 public sealed class CarController : Component, IPlayerCar
 {
@@ -42,6 +43,9 @@ public sealed class CarController : Component, IPlayerCar
     public SceneObject? car;
     public Transform trans = null!;
     public bool crashed;
+
+    /// <summary>The drift is held: set by the scene's drift area.</summary>
+    public bool pressed { get; private set; }
 
     bool IPlayerCar.crashed => crashed;
     public float engineShare => drift.EngineShare(carInfo);
@@ -133,19 +137,22 @@ public sealed class CarController : Component, IPlayerCar
 
     private void GetDirections() => drift.TakeDirections(track!);
 
+    /// <summary>Bound to the screen-wide drift area: down gives true, up false.</summary>
+    public void OnPointerUpDown(bool val) => pressed = val;
+
     protected override void Update()
     {
         if (crashed || !_assembled) return;
         float dt = Time.deltaTime;
         if (state == CarState.MoveForward)
         {
-            if (Input.GetMouseButton(0) && cornerPassed) drift.StartDrift(carInfo!, trans.up);
+            if (pressed && cornerPassed) drift.StartDrift(carInfo!, trans.up);
             MoveForward();
             SpinWheels();
         }
         else if (state == CarState.Drifting)
         {
-            if (Input.GetMouseButtonUp(0)) drift.EndDrift(track!, trans.position, byPlayer: true);
+            if (!pressed) drift.EndDrift(track!, trans.position, byPlayer: true);
             Drift();
             SpinWheels();
         }

@@ -49,7 +49,7 @@ public class CarController_MouseButton
     public void Holding_from_the_start_drifts_on_the_first_frame_and_letting_go_turns_onto_the_next_row()
     {
         var (rig, car) = Rig(info => { info.acceleration = 600f; info.grip = 5f; });
-        rig.world.input.SetMouseButton(0, true);
+        car.OnPointerUpDown(true);
         rig.Step();
         Assert.Equal(CarState.Drifting, car.state);
         Assert.False(car.cornerPassed);
@@ -64,7 +64,7 @@ public class CarController_MouseButton
 
         var next = car.nextDirection;
         float speed = car.currentSpeed;
-        rig.world.input.SetMouseButton(0, false);
+        car.OnPointerUpDown(false);
         rig.Step();
         Assert.Equal(CarState.MoveForward, car.state);
         Assert.Equal(next, car.currDirection);
@@ -77,7 +77,7 @@ public class CarController_MouseButton
     {
         var (rig, car) = Rig(info => info.grip = 300f);
         rig.Step(60);
-        rig.world.input.SetMouseButton(0, true);
+        car.OnPointerUpDown(true);
         rig.Step(30);
 
         Assert.Equal(0f, car.currentSpeed);

@@ -2,13 +2,13 @@ using Zentorra.Game.Tests.Run;
 
 namespace Zentorra.Game.Tests.Car;
 
-/// <summary>What the two player cars share through their one drift machine, each held its own way.</summary>
+/// <summary>What the two player cars share through their one drift machine, both held through the drift area.</summary>
 [Collection(GameStaticsCollection.Name)]
 public class PlayerCars_Drift
 {
     [Theory]
     [InlineData("run car, drift area")]
-    [InlineData("plain car, mouse button")]
+    [InlineData("plain car, drift area")]
     public void A_press_and_release_between_two_frames_starts_no_drift(string car)
     {
         RunRig rig;
@@ -26,7 +26,7 @@ public class PlayerCars_Drift
         {
             (rig, var plain) = CarController_MouseButton.Rig();
             rig.Step();
-            (state, cornerPassed, hold) = (() => plain.state, () => plain.cornerPassed, down => rig.world.input.SetMouseButton(0, down));
+            (state, cornerPassed, hold) = (() => plain.state, () => plain.cornerPassed, plain.OnPointerUpDown);
         }
 
         hold(true);

@@ -99,8 +99,29 @@ public sealed class Tutorial_Scene
         Assert.InRange(toCentre, TutorialCoach.HoldLead, TutorialCoach.HoldLead + 0.1f);
     }
 
-    [Fact]
-    public void A_player_who_follows_the_prompts_passes_the_guided_corners_and_then_drives_alone_at_full_speed()
+    /// <summary>Holds or lets go of the drift the way a player of <paramref name="input"/> does.</summary>
+    private static void Hold(World world, string input, bool down)
+    {
+        switch (input)
+        {
+            case "mouse":
+                world.input.SetPointer(new Vector2(640f, 420f));
+                world.input.SetMouseButton(0, down);
+                break;
+            case "Space":
+                world.input.SetKey(Key.Space, down);
+                break;
+            case "Enter":
+                world.input.SetKey(Key.Enter, down);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("Space")]
+    [InlineData("Enter")]
+    public void A_player_who_follows_the_prompts_passes_the_guided_corners_and_then_drives_alone_at_full_speed(string input)
     {
         var (rig, tally, car, coach) = Open();
         var gm = GameManager.instance!;
@@ -112,8 +133,8 @@ public sealed class Tutorial_Scene
             rig.Step();
             // A player reacts to the words only once the game has stopped to wait for them.
             bool waiting = rig.world.time.timeScale < 0.05f;
-            if (waiting && coach.line!.text == TutorialCoach.HoldLine) rig.world.input.SetMouseButton(0, true);
-            if (waiting && coach.line!.text == TutorialCoach.ReleaseLine) rig.world.input.SetMouseButton(0, false);
+            if (waiting && coach.line!.text == TutorialCoach.HoldLine) Hold(rig.world, input, true);
+            if (waiting && coach.line!.text == TutorialCoach.ReleaseLine) Hold(rig.world, input, false);
             if (car.lastRelease.count > seen)
             {
                 seen = car.lastRelease.count;
@@ -134,5 +155,63 @@ public sealed class Tutorial_Scene
         rig.Step(60 * 4);
         Assert.False(coach.panel!.activeSelf);
         Assert.Equal(1f, rig.world.time.timeScale);
+    }
+
+    [Fact]
+    public void The_pause_button_and_Escape_hold_the_tutorial_still_until_resumed_and_a_press_on_the_button_starts_no_drift()
+    {
+        var (rig, _, car, _) = Open();
+        var gm = GameManager.instance!;
+        rig.Step(30);
+
+        var pause = rig.world.Find("PauseButton")!.GetComponent<Button>()!;
+        rig.world.input.SetPointer(pause.canvasRect.center);
+        rig.world.input.SetMouseButton(0, true);
+        rig.Step();
+        rig.world.input.SetMouseButton(0, false);
+        rig.Step();
+        Assert.True(gm.pausePanel!.activeInHierarchy);
+        Assert.Equal(CarState.MoveForward, car.state);
+
+        // The coach's slowing must not set the game going again under the panel.
+        var at = car.transform.position;
+        rig.Step(120);
+        Assert.Equal(0f, rig.world.time.timeScale);
+        Assert.Equal(at, car.transform.position);
+
+        PressEscape(rig);
+        Assert.False(gm.pausePanel.activeSelf);
+        rig.Step(10);
+        Assert.True(Vector3.Distance(at, car.transform.position) > 0.01f);
+
+        PressEscape(rig);
+        Assert.True(gm.pausePanel.activeSelf);
+        Assert.Equal("RESTART TUTORIAL", gm.pausePanel.GetComponentsInChildren<Text>().Select(t => t.text).Single(t => t.StartsWith("RESTART")));
+    }
+
+    [Theory]
+    [InlineData("RestartButton", TutorialScene.Name)]
+    [InlineData("GarageButton", MainMenuScene.Name)]
+    public void The_pause_panel_starts_the_tutorial_over_or_goes_to_the_garage(string button, string scene)
+    {
+        var (rig, _, _, _) = Open();
+        rig.Step(30);
+        PressEscape(rig);
+        var gm = GameManager.instance!;
+
+        gm.pausePanel!.GetComponentsInChildren<Button>().Single(b => b.name == button).onClick.Invoke();
+        rig.Step();
+
+        Assert.Equal(scene, rig.world.activeScene.name);
+        Assert.True(gm.IsDestroyed);
+        Assert.Equal(1f, rig.world.time.timeScale);
+    }
+
+    private static void PressEscape(ContentRig rig)
+    {
+        rig.world.input.SetKey(Key.Escape, true);
+        rig.Step();
+        rig.world.input.SetKey(Key.Escape, false);
+        rig.Step();
     }
 }

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Zentorra.Engine;
+using Zentorra.Game;
+using static Zentorra.Content.HudAnchors;
+
+namespace Zentorra.Content;
+
+/// <summary>
+/// The pause of every scene the run manager drives (the run and the tutorial): the "II"
+/// button at the top right and the panel it opens, to resume, start the scene over, go to
+/// the garage or send feedback. Escape opens and closes it too (<see cref="PauseOnEscape"/>).
+/// </summary>
+public static class PauseMenu
+{
+    /// <summary>The pause button at the right end of the top row of <paramref name="window"/>.</summary>
+    public static SceneObject Button(World world, Transform window, GameManager gm) =>
+        Ui.Button(world, window, "PauseButton", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(72f, 64f)), "II", Palette.ButtonPlain,
+            () => gm.showPausePanel(true), 30f);
+
+    /// <summary>The panel, hidden, as <paramref name="gm"/>'s pause panel; <paramref name="restartCaption"/> names what starts over.</summary>
+    public static void Panel(World world, Transform root, GameManager gm, string restartCaption)
+    {
+        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 536f), "PAUSED");
+        Ui.Button(world, body, "ResumeButton", Row(0), "RESUME", Palette.ButtonGo, () => gm.showPausePanel(false));
+        Ui.Button(world, body, "RestartButton", Row(1), restartCaption, Palette.ButtonPlain, gm.restartWithAd);
+        Ui.SceneButton(world, body, "GarageButton", Row(2), "GARAGE", Palette.ButtonPlain, MissingCarNotice.GarageScene, gm.gotoMainMenuWithAd);
+        Ui.Button(world, body, "FeedbackButton", Row(3), "SEND FEEDBACK", Palette.ButtonPlain, gm.MakeEmail);
+        var note = Ui.Label(world, body, "FeedbackNote", UiRect.Anchored(Top, new Vector2(0f, 460f), new Vector2(380f, 52f)), "", 17f, color: Palette.Accent);
+        note.sceneObject.SetActive(false);
+        gm.feedbackNoteText = note;
+        panel.SetActive(false);
+        gm.pausePanel = panel;
+    }
+
+    private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, 100f + index * 92f), new Vector2(340f, 76f));
+}
