@@ -14,6 +14,9 @@ public sealed class MainMenuManager : Component
     public AudioClip? btnSound;
     public SceneObject? loadingScreen;
 
+    /// <summary>Shown with the page's address when no browser opens it.</summary>
+    public Text? linkNoteText;
+
     protected override void Start()
     {
         Time.timeScale = 1f;
@@ -49,7 +52,7 @@ public sealed class MainMenuManager : Component
     public void onMoreAppsPressed()
     {
         Click();
-        World.platform.OpenURL(GameConstants.MoreAppsLink);
+        PageLink.Open(World, GameConstants.MoreAppsLink, linkNoteText);
     }
 
     /// <summary>The click sounds through the source on the main camera.</summary>

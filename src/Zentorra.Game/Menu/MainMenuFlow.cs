@@ -25,13 +25,16 @@ public sealed partial class MainMenu
 
     public void Quit() => World.platform.Quit();
 
+    /// <summary>Shown with the page's address when no browser opens it.</summary>
+    public Text? linkNoteText;
+
     public void onMoreAppsPressed()
     {
         PlayClick();
-        World.platform.OpenURL(GameConstants.MoreAppsLink);
+        PageLink.Open(World, GameConstants.MoreAppsLink, linkNoteText);
     }
 
-    public void onPrivacyPolicyButtonClick() => World.platform.OpenURL(privacyPolicyLink);
+    public void onPrivacyPolicyButtonClick() => PageLink.Open(World, privacyPolicyLink, linkNoteText);
 
     /// <summary>The gender dialog's toggles pass their label.</summary>
     public void ToogleClick(string gender) => World.prefs.SetString(PrefKeys.Gender, gender);

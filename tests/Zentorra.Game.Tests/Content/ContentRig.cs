@@ -15,12 +15,13 @@ internal sealed class ContentRig
     public readonly World world;
 
     /// <param name="carsFolder">Where the car files are read from; the shipped ones by default.</param>
-    public ContentRig(int seed = 11, string? carsFolder = null)
+    /// <param name="urlOpener">What opens pages; by default one that takes every page it is given.</param>
+    public ContentRig(int seed = 11, string? carsFolder = null, IUrlOpener? urlOpener = null)
     {
         GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
-        world = new World(new WorldOptions { Seed = seed, Log = log });
+        world = new World(new WorldOptions { Seed = seed, Log = log, Platform = urlOpener == null ? null : new PlatformServices(log, urlOpener) });
         GameContent.Install(world, carsFolder ?? GameContent.CarsDataFolder);
     }
 
