@@ -111,6 +111,52 @@ public sealed class MainMenu_Scene
         Assert.Equal(CarData.Folder + "Arrow", session.world.prefs.GetString(PrefKeys.SelectedCar, ""));
     }
 
+    [Theory]
+    [InlineData("coins", 1)]
+    [InlineData("video", 2)]
+    [InlineData("exit offer", 4)]
+    public void A_car_won_shows_the_unlocked_moment_once_and_stepping_to_an_owned_car_does_not(string way, int car)
+    {
+        var (rig, menu) = Garage(coins: 5000);
+        var moment = rig.world.FindObjectOfType<CarUnlockedMoment>()!;
+        for (int i = 0; i < car; i++) menu.ScrollCar(1);
+        rig.Step();
+        Assert.False(moment.isPlaying);
+        int coinSounds = rig.world.audioPlays[GameSounds.Coin.name];
+
+        switch (way)
+        {
+            case "coins":
+                menu.buyThisVehicle();
+                break;
+            case "video":
+                menu.UnlockCaronRewadedVideo();
+                break;
+            case "exit offer":
+                menu.UnlockAtExit();
+                break;
+        }
+        rig.Step();
+
+        Assert.True(moment.isPlaying);
+        Assert.Equal(CarUnlockedMoment.Word, moment.word!.text);
+        Assert.True(moment.chip!.activeInHierarchy);
+        Assert.True(moment.flash!.sceneObject.activeInHierarchy);
+        Assert.Equal(coinSounds + 1, rig.world.audioPlays[GameSounds.Coin.name]);
+        // Real time: a frozen game clock does not hold it up.
+        rig.world.time.timeScale = 0f;
+        rig.Step((int)(CarUnlockedMoment.Seconds * 60f) + 2);
+        Assert.False(moment.isPlaying);
+        Assert.False(moment.chip.activeSelf);
+
+        rig.world.time.timeScale = 1f;
+        menu.ScrollCar(-1);
+        rig.Step();
+        menu.ScrollCar(1);
+        rig.Step();
+        Assert.False(moment.isPlaying);
+    }
+
     private static void Press(ContentRig rig, Key key)
     {
         rig.world.input.SetKey(key, true);
