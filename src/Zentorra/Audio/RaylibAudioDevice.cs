@@ -96,7 +96,8 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
         if (!_channels.TryGetValue(name, out var channel)) return;
         channel.Volume = Math.Clamp(volume, 0f, 1f);
         channel.Pitch = Math.Max(pitch, 0.01f);
-        channel.Play(GroupVolume(channel.Group), loop);
+        if (IsPaused) channel.PlayWhenResumed(GroupVolume(channel.Group), loop);
+        else channel.Play(GroupVolume(channel.Group), loop);
     }
 
     /// <summary>Changes the pitch of a clip that is playing, for the engine following the car's speed.</summary>
@@ -119,11 +120,20 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
 
     public bool IsPlaying(string name) => _channels.TryGetValue(name, out var channel) && channel.IsPlaying;
 
-    /// <summary>Holds every clip where it is (true) or lets the held ones go on (false); stopped clips stay stopped.</summary>
+    /// <summary>
+    /// Holds every clip where it is (true) or lets the held ones go on (false); stopped clips
+    /// stay stopped. While held, a play request (a volume change reaches the loops as one)
+    /// only takes the new volume and pitch: a loop starts when the hold ends, a one-shot is
+    /// dropped, and nothing sounds under whatever holds the sound.
+    /// </summary>
     public void SetPaused(bool paused)
     {
+        if (paused == IsPaused) return;
+        IsPaused = paused;
         foreach (var channel in _channels.Values) channel.SetPaused(paused);
     }
+
+    public bool IsPaused { get; private set; }
 
     /// <summary>Once a frame: keeps the looping streams fed. Without it they stutter and repeat.</summary>
     public void UpdateLoops()
@@ -153,6 +163,9 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
         private readonly byte* _wavData;
         private int _nextVoice;
         private int _lastVoice;
+
+        // A loop that was playing when the pause came, and one asked to play during the pause.
+        private bool _heldPlaying, _startOnResume;
 
         private Channel(SoundGroup group, Sound[] voices, Music music, byte* wavData)
         {
@@ -237,6 +250,16 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
             Raylib.PlaySound(voice);
         }
 
+        /// <summary>Under a pause: the loop takes its volume and pitch now and starts (or goes on) when the pause ends.</summary>
+        public void PlayWhenResumed(float groupVolume, bool loop)
+        {
+            if (!IsLoop) return;
+            _music.Looping = loop;
+            ApplyVolume(groupVolume);
+            ApplyPitch();
+            if (!_heldPlaying) _startOnResume = true;
+        }
+
         public void ApplyVolume(float groupVolume)
         {
             if (IsLoop) Raylib.SetMusicVolume(_music, Volume * groupVolume);
@@ -251,6 +274,7 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
 
         public void Stop()
         {
+            _heldPlaying = _startOnResume = false;
             if (IsLoop) Raylib.StopMusicStream(_music);
             else foreach (var voice in _voices) Raylib.StopSound(voice);
         }
@@ -259,8 +283,18 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
         {
             if (IsLoop)
             {
-                if (paused) Raylib.PauseMusicStream(_music);
-                else Raylib.ResumeMusicStream(_music);
+                if (paused)
+                {
+                    // Raylib counts a paused stream as not playing: remember which loops to let go on.
+                    _heldPlaying = Raylib.IsMusicStreamPlaying(_music);
+                    Raylib.PauseMusicStream(_music);
+                }
+                else
+                {
+                    if (_heldPlaying) Raylib.ResumeMusicStream(_music);
+                    else if (_startOnResume) Raylib.PlayMusicStream(_music);
+                    _heldPlaying = _startOnResume = false;
+                }
                 return;
             }
             foreach (var voice in _voices)

@@ -39,6 +39,7 @@ public sealed class GameWindow : IDisposable
     private readonly InputBridge _input;
     private readonly RaylibAudioDevice _audioDevice;
     private readonly RaylibAudioBackend? _audio;
+    private readonly SoundHold _soundHold;
     private readonly PauseTracker _pause;
     private readonly WorldTarget _worldTarget;
     private readonly GraphicsQuality[] _autoLadder;
@@ -78,6 +79,7 @@ public sealed class GameWindow : IDisposable
 
         // The sounds exist before the first scene, so its sources play on the real device.
         _audioDevice = new RaylibAudioDevice(SoundSynth.CreateAll(), enabled: !host.Options.Mute, host.Log);
+        _soundHold = new SoundHold(_audioDevice);
         if (_audioDevice.IsActive)
         {
             _audio = new RaylibAudioBackend(_audioDevice, _world.time);
@@ -168,6 +170,7 @@ public sealed class GameWindow : IDisposable
             ReadInput(box);
             Suspend(_overlay.IsOpen);
             _host.Frame(dt);
+            _soundHold.Follow(_host);
             _audioDevice.UpdateLoops();
 
             bool last = frames is int n && frame >= n;
@@ -191,13 +194,9 @@ public sealed class GameWindow : IDisposable
         if (_host.Options.Screenshot is { } path && !captured) DrawFrame(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), path);
     }
 
-    // The settings panel stops the game beneath it, sound included, and lets it go on when it closes.
-    private void Suspend(bool suspended)
-    {
-        if (suspended == _host.Suspended) return;
-        _host.Suspended = suspended;
-        _audioDevice.SetPaused(suspended);
-    }
+    // The settings panel stops the game beneath it, sound included (the sound hold follows
+    // the host), and lets it go on when it closes.
+    private void Suspend(bool suspended) => _host.Suspended = suspended;
 
     private void HandleWindowKeys()
     {
