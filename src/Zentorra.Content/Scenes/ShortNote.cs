@@ -38,7 +38,7 @@ public sealed class ShortNote : Component
         // The label keeps the chip's centre, inside its margins.
         var margin = new Vector2(24f, 8f);
         var inner = UiRect.Anchored(rect.anchorMin, rect.anchoredPosition + (new Vector2(0.5f) - rect.pivot) * margin, rect.sizeDelta - margin, rect.pivot);
-        var text = Ui.Label(world, parent, "LinkNote", inner, "", 18f, TextAlignment.MiddleCenter, Palette.Accent);
+        var text = Ui.Label(world, parent, "LinkNote", inner, "", 17f, TextAlignment.MiddleCenter, Palette.Accent);
         text.sceneObject.AddComponent(new ShortNote { chip = chip });
         chip.SetActive(false);
         text.sceneObject.SetActive(false);
