@@ -133,6 +133,7 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
         foreach (var channel in _channels.Values) channel.SetPaused(paused);
     }
 
+    /// <summary>Whether every voice is held (<see cref="SetPaused"/>).</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Once a frame: keeps the looping streams fed. Without it they stutter and repeat.</summary>

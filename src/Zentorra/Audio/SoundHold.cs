@@ -12,9 +12,6 @@ public sealed class SoundHold
 
     public SoundHold(RaylibAudioDevice device) => _device = device;
 
-    /// <summary>Whether the sound is held now.</summary>
-    public bool Held => _device.IsPaused;
-
     /// <summary>Once a frame, after the host's frame: the ad networks may have put an ad up or taken one down in it.</summary>
     public void Follow(AppHost host) =>
         _device.SetPaused(host.Suspended || host.Ads.IsFullScreenShowing || host.Splash.IsSplashShowing);

@@ -33,30 +33,30 @@ public sealed class SoundHold_Covers : IDisposable
         host.Ads.LoadInterstitial("sound-test", (loaded, _) => ad = loaded);
         for (int i = 0; i < 60 && ad == null; i++) Frame();
         Assert.NotNull(ad);
-        Assert.False(hold.Held);
+        Assert.False(device.IsPaused);
 
         ad.Show();
         Frame();
         Assert.True(host.Ads.IsFullScreenShowing);
-        Assert.True(hold.Held);
+        Assert.True(device.IsPaused);
 
         // The settings opened and closed while the ad is still up: the ad still has the sound.
         host.Suspended = true;
         Frame();
         host.Suspended = false;
         Frame();
-        Assert.True(hold.Held);
+        Assert.True(device.IsPaused);
 
         for (int i = 0; i < 60 * 3 && !host.Ads.CloseFullScreen(); i++) Frame();
         Frame();
         Assert.False(host.Ads.IsFullScreenShowing);
-        Assert.False(hold.Held);
+        Assert.False(device.IsPaused);
 
         host.Suspended = true;
         Frame();
-        Assert.True(hold.Held);
+        Assert.True(device.IsPaused);
         host.Suspended = false;
         Frame();
-        Assert.False(hold.Held);
+        Assert.False(device.IsPaused);
     }
 }
