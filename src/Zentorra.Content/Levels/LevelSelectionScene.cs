@@ -16,7 +16,13 @@ public static class LevelSelectionScene
 {
     public const string Name = SceneNames.LevelSelection;
 
-    private static readonly Vector2 ButtonSize = new(132f, 112f);
+    private static readonly Vector2 ButtonSize = new(124f, 112f);
+    private const float Gap = 12f;
+
+    /// <summary>The grid stands in from the left side: the app's gear and frame counter keep the left edge's middle.</summary>
+    private const float GridInset = 80f;
+
+    private static readonly Color LockedFace = new(0.07f, 0.08f, 0.11f, 1f);
 
     private static readonly Color MapBackground = new(0.09f, 0.11f, 0.16f, 1f);
 
@@ -30,14 +36,15 @@ public static class LevelSelectionScene
         var root = Ui.Canvas(world).transform;
         var holder = world.CreateObject("LevelSelection");
         var picker = holder.AddComponent(new LevelSelectionController { audioSourceComponent = SceneKit.ButtonSound(world, holder) });
-        Ui.Label(world, root, "Title", UiRect.Anchored(Top, new Vector2(0f, TopRowY), new Vector2(800f, 64f)), "CHOOSE A LEVEL", 52f, color: Palette.Accent, bold: true);
+        Ui.Title(world, root, "CHOOSE A LEVEL", 52f);
 
-        var grid = Ui.Panel(world, root, "Levels", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(40f, 20f), new Vector2(5 * ButtonSize.X + 6 * 14f, 2 * ButtonSize.Y + 3 * 14f)), Palette.Chip);
+        var grid = Ui.Panel(world, root, "Levels", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(GridInset, 20f),
+            new Vector2(5 * ButtonSize.X + 6 * Gap, 2 * ButtonSize.Y + 3 * Gap)), Palette.Chip);
         var buttons = new Button[10];
         var locks = new SceneObject[10];
         for (int i = 0; i < 10; i++)
         {
-            var at = new Vector2(14f + (i % 5) * (ButtonSize.X + 14f), 14f + (i / 5) * (ButtonSize.Y + 14f));
+            var at = new Vector2(Gap + (i % 5) * (ButtonSize.X + Gap), Gap + (i / 5) * (ButtonSize.Y + Gap));
             (buttons[i], locks[i]) = LevelButton(world, grid.transform, picker, LevelLayouts.All[i], at);
         }
         picker.lockImg = locks;
@@ -75,11 +82,31 @@ public static class LevelSelectionScene
         // The selection mark comes first: the picker lights the first child's image on a click.
         var mark = Ui.Panel(world, obj.transform, "Mark", UiRect.Stretch(-4f), Palette.Accent);
         mark.GetComponent<Image>()!.enabled = false;
-        Ui.Label(world, obj.transform, "Number", UiRect.Anchored(Top, new Vector2(0f, 8f), new Vector2(120f, 60f)), name, 52f, bold: true);
-        Ui.Label(world, obj.transform, "Kind", UiRect.Anchored(Bottom, new Vector2(0f, -8f), new Vector2(124f, 30f)), layout.Flown ? "HELI" : "CAR", 20f, color: Palette.TextMain, bold: true);
-        var lockImage = Ui.Panel(world, grid, "Lock" + name, UiRect.Anchored(TopLeft, at, ButtonSize), new Color(0.05f, 0.06f, 0.09f, 0.78f));
-        Ui.Label(world, lockImage.transform, "Text", UiRect.Stretch(), "LOCKED", 22f, color: Palette.TextSoft, bold: true);
-        return (button, lockImage);
+        Ui.Label(world, obj.transform, "Number", UiRect.Anchored(Top, new Vector2(0f, 8f), new Vector2(ButtonSize.X - 8f, 60f)), name, 52f, bold: true);
+        Ui.Label(world, obj.transform, "Kind", UiRect.Anchored(Bottom, new Vector2(0f, -8f), new Vector2(ButtonSize.X - 8f, 30f)), layout.Flown ? "HELI" : "CAR", 20f, color: Palette.TextMain, bold: true);
+        return (button, LockFace(world, grid, name, layout.Flown ? "HELI" : "CAR", at));
+    }
+
+    /// <summary>
+    /// A locked level's face, over the whole button and opaque, so nothing of the open face
+    /// shows through: its number and kind small along the top, a padlock, and LOCKED under it.
+    /// </summary>
+    private static SceneObject LockFace(World world, Transform grid, string name, string kind, Vector2 at)
+    {
+        var face = Ui.Panel(world, grid, "Lock" + name, UiRect.Anchored(TopLeft, at, ButtonSize), LockedFace);
+        face.GetComponent<Image>()!.cornerRadius = 10f;
+        var f = face.transform;
+        Ui.Label(world, f, "Number", UiRect.Anchored(TopLeft, new Vector2(10f, 6f), new Vector2(40f, 26f)), name, 20f, TextAlignment.MiddleLeft, Palette.TextSoft, bold: true);
+        Ui.Label(world, f, "Kind", UiRect.Anchored(TopRight, new Vector2(-10f, 6f), new Vector2(50f, 26f)), kind, 14f, TextAlignment.MiddleRight, Palette.TextSoft, bold: true);
+        var padlock = Ui.Node(world, f, "Padlock", UiRect.Anchored(Top, new Vector2(0f, 32f), new Vector2(34f, 42f)));
+        var p = padlock.transform;
+        Ui.Panel(world, p, "ShackleLeft", UiRect.Anchored(TopLeft, new Vector2(5f, 0f), new Vector2(6f, 22f)), Palette.TextSoft);
+        Ui.Panel(world, p, "ShackleRight", UiRect.Anchored(TopRight, new Vector2(-5f, 0f), new Vector2(6f, 22f)), Palette.TextSoft);
+        Ui.Panel(world, p, "ShackleTop", UiRect.Anchored(Top, Vector2.Zero, new Vector2(24f, 6f)), Palette.TextSoft);
+        var body = Ui.Panel(world, p, "Body", UiRect.Anchored(Bottom, Vector2.Zero, new Vector2(34f, 24f)), Palette.Accent);
+        Ui.Panel(world, body.transform, "Keyhole", UiRect.Centered(new Vector2(6f, 11f)), Palette.SignBlack);
+        Ui.Label(world, f, "Text", UiRect.Anchored(Bottom, new Vector2(0f, -8f), new Vector2(ButtonSize.X - 8f, 30f)), "LOCKED", 20f, color: Palette.TextSoft, bold: true);
+        return face;
     }
 
     /// <summary>The course seen from above: a square for every tile, the corners lighter, the start in yellow.</summary>

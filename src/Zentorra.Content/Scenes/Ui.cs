@@ -90,6 +90,18 @@ internal static class Ui
             "0", 40f, TextAlignment.MiddleCenter, valueColor, bold: true);
     }
 
+    /// <summary>
+    /// A screen's title on a plate of its own, hung from the top row: the screens behind it
+    /// (sky, grass, a sunlit road) are as light as the yellow, so it never stands on the picture bare.
+    /// </summary>
+    public static Text Title(World world, Transform parent, string text, float size = 50f)
+    {
+        float width = world.ui.textMeasurer.MeasureWidth(text, size, bold: true) + 2f * size;
+        var plate = Panel(world, parent, "Title", UiRect.Anchored(HudAnchors.Top, new Vector2(0f, HudAnchors.TopRowY), new Vector2(width, size + 20f)), Palette.Panel);
+        plate.GetComponent<Image>()!.cornerRadius = 12f;
+        return Label(world, plate.transform, "Text", UiRect.Stretch(), text, size, TextAlignment.MiddleCenter, Palette.Accent, bold: true);
+    }
+
     /// <summary>A centred modal: a dim backdrop that swallows presses, and a framed panel on it.</summary>
     public static (SceneObject Root, Transform Panel) Modal(World world, Transform parent, string name, Vector2 size, string title, Vector2 offset = default)
     {

@@ -5,7 +5,7 @@ using RaylibColor = Raylib_cs.Color;
 namespace Zentorra.App;
 
 /// <summary>
-/// The app's settings panel, opened with F1 or the gear in the bottom-left corner and drawn
+/// The app's settings panel, opened with F1 or the gear at the middle of the left edge and drawn
 /// over everything, outside the game's scenes: music and effects volume, full screen, drift
 /// input (hold, or tap to start and tap to end), the frames-per-second counter and the
 /// graphics quality (auto, or a fixed multisampling or render scale), with the game's

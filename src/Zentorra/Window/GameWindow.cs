@@ -271,10 +271,11 @@ public sealed class GameWindow : IDisposable
 
     private void DrawFps()
     {
-        // On the left edge under the gear: the corners hold the rectangle ad's button and the HUD.
-        var r = new Rect(12f, SettingsOverlay.Gear.yMax + 12f, 96f, 28f);
-        _paint.Fill(r, new RaylibColor(0, 0, 0, 150), 8f);
-        _paint.Text(_fps.Text, r, 16f, true, RenderColor.Hex(0x9CFF9C), TextAlignment.MiddleCenter);
+        // The number over a small "FPS": narrow enough for the strip beside the screens' controls.
+        var r = FpsCounter.Box;
+        _paint.Fill(r, new RaylibColor(0, 0, 0, 170), 8f);
+        _paint.Text(_fps.Text, new Rect(r.x, r.y + 2f, r.width, 22f), 17f, true, RenderColor.Hex(0x9CFF9C), TextAlignment.MiddleCenter);
+        _paint.Text("FPS", new Rect(r.x, r.y + 23f, r.width, 14f), 11f, true, RenderColor.Hex(0x9CFF9C), TextAlignment.MiddleCenter);
     }
 
     private void DrawNotice(string text)
