@@ -46,12 +46,14 @@ public static class Palette
     public static readonly Color Panel = new(0.09f, 0.11f, 0.16f, 0.88f);
     public static readonly Color PanelEdge = Color.FromHex("#F5C531");
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color Chip = new(0.09f, 0.11f, 0.16f, 0.7f);
+    // Dark enough that the light texts on it read at 4.5 : 1 even over a white sky.
+    public static readonly Color Chip = new(0.09f, 0.11f, 0.16f, 0.8f);
     public static readonly Color TextMain = Color.FromHex("#FFFFFF");
     public static readonly Color TextSoft = Color.FromHex("#C4CBD6");
     public static readonly Color Accent = Color.FromHex("#F5C531");
-    public static readonly Color ButtonGo = Color.FromHex("#2FB86A");
-    public static readonly Color ButtonAd = Color.FromHex("#8B5CF6");
+    // The button colours carry white captions at 4.5 : 1 or better.
+    public static readonly Color ButtonGo = Color.FromHex("#1B8449");
+    public static readonly Color ButtonAd = Color.FromHex("#7C4DEB");
     public static readonly Color ButtonPlain = Color.FromHex("#3B4456");
-    public static readonly Color ButtonStop = Color.FromHex("#D8473B");
+    public static readonly Color ButtonStop = Color.FromHex("#C63D32");
 }

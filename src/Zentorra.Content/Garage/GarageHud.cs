@@ -14,14 +14,19 @@ namespace Zentorra.Content;
 /// </summary>
 internal static class GarageHud
 {
-    private static readonly Vector2 StatsAt = new(70f, 168f), StatsSize = new(330f, 318f);
+    private static readonly Vector2 StatsAt = new(70f, 168f), StatsSize = new(310f, 318f);
+
+    /// <summary>How far the arrows stand either side of the car: clear of the stats panel, close enough to read as the car's.</summary>
+    private const float ArrowOffset = 214f;
 
     public static GarageButtons Build(World world, Transform root, MainMenu menu, GarageLabels labels)
     {
-        Ui.Label(world, root, "Title", UiRect.Anchored(TopLeft, new Vector2(70f, TopRowY), new Vector2(320f, 52f)), "GARAGE", 44f,
-            TextAlignment.MiddleLeft, Palette.Accent, bold: true).raycastTarget = false;
-        Ui.Label(world, root, "DragHint", UiRect.Anchored(TopLeft, new Vector2(72f, TopRowY + 52f), new Vector2(320f, 26f)), "Drag to turn the car", 18f,
-            TextAlignment.MiddleLeft, Palette.TextSoft).raycastTarget = false;
+        // On a chip like the readouts across from it: the showroom's lit walls are no backing for words.
+        var title = Ui.Panel(world, root, "TitleChip", UiRect.Anchored(TopLeft, new Vector2(StatsAt.X, TopRowY), new Vector2(StatsSize.X, 92f)), Palette.Chip).transform;
+        Ui.Label(world, title, "Title", UiRect.Anchored(TopLeft, new Vector2(20f, 8f), new Vector2(StatsSize.X - 40f, 50f)), "GARAGE", 44f,
+            TextAlignment.MiddleLeft, Palette.Accent, bold: true);
+        Ui.Label(world, title, "DragHint", UiRect.Anchored(TopLeft, new Vector2(22f, 58f), new Vector2(StatsSize.X - 40f, 26f)), "Drag to turn the car", 18f,
+            TextAlignment.MiddleLeft, Palette.TextSoft);
 
         menu.currencyText = Ui.Readout(world, root, "Coins", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(190f, 92f)), "COINS", Palette.Accent);
         menu.highscoreText = Ui.Readout(world, root, "HighScore", UiRect.Anchored(TopRight, new Vector2(-230f, TopRowY), new Vector2(190f, 92f)), "BEST DISTANCE", Palette.TextMain);
@@ -39,22 +44,26 @@ internal static class GarageHud
         var stats = Ui.Panel(world, root, "Stats", UiRect.Anchored(TopLeft, StatsAt, StatsSize), Palette.Chip);
         menu.stats = stats;
         var s = stats.transform;
-        labels.carName = Ui.Label(world, s, "CarName", UiRect.Anchored(TopLeft, new Vector2(20f, 14f), new Vector2(200f, 44f)), "", 34f,
+        labels.carName = Ui.Label(world, s, "CarName", UiRect.Anchored(TopLeft, new Vector2(20f, 14f), new Vector2(180f, 44f)), "", 34f,
             TextAlignment.MiddleLeft, Palette.TextMain, bold: true);
         labels.carNumber = Ui.Label(world, s, "CarNumber", UiRect.Anchored(TopRight, new Vector2(-20f, 14f), new Vector2(90f, 44f)), "", 20f,
             TextAlignment.MiddleRight, Palette.TextSoft, bold: true);
 
-        menu.rwdIcon = DriveChip(world, s, "RwdIcon", 20f, "REAR DRIVE", Palette.ButtonStop);
-        menu.fwdIcon = DriveChip(world, s, "FwdIcon", 170f, "FRONT DRIVE", Palette.Barrier);
+        menu.rwdIcon = DriveChip(world, s, "RwdIcon", "REAR DRIVE", Palette.ButtonStop);
+        menu.fwdIcon = DriveChip(world, s, "FwdIcon", "FRONT DRIVE", Palette.Barrier);
+        stats.AddComponent(new TagRow { tags = [menu.rwdIcon, menu.fwdIcon], left = 20f });
 
         menu.topSpeedSlider = StatRow(world, s, 0, "TOP SPEED", Palette.Accent);
         menu.accelSlider = StatRow(world, s, 1, "ACCELERATION", Palette.ButtonGo);
         menu.gripSlider = StatRow(world, s, 2, "GRIP", Palette.ButtonAd);
     }
 
-    private static SceneObject DriveChip(World world, Transform stats, string name, float x, string caption, Color color)
+    /// <summary>A drive-type tag as wide as its caption; the tag row places it.</summary>
+    private static SceneObject DriveChip(World world, Transform stats, string name, string caption, Color color)
     {
-        var chip = Ui.Panel(world, stats, name, UiRect.Anchored(TopLeft, new Vector2(x, 68f), new Vector2(140f, 34f)), color);
+        float width = world.ui.textMeasurer.MeasureWidth(caption, 17f, bold: true) + 24f;
+        var chip = Ui.Panel(world, stats, name, UiRect.Anchored(TopLeft, new Vector2(20f, 68f), new Vector2(width, 34f)), color);
+        chip.GetComponent<Image>()!.cornerRadius = 6f;
         Ui.Label(world, chip.transform, "Caption", UiRect.Stretch(), caption, 17f, bold: true).raycastTarget = false;
         return chip;
     }
@@ -62,9 +71,10 @@ internal static class GarageHud
     private static Slider StatRow(World world, Transform stats, int row, string caption, Color fill)
     {
         float y = 122f + row * 64f;
-        Ui.Label(world, stats, caption, UiRect.Anchored(TopLeft, new Vector2(20f, y), new Vector2(290f, 24f)), caption, 18f,
+        float width = StatsSize.X - 40f;
+        Ui.Label(world, stats, caption, UiRect.Anchored(TopLeft, new Vector2(20f, y), new Vector2(width, 24f)), caption, 18f,
             TextAlignment.MiddleLeft, Palette.TextSoft, bold: true);
-        var bar = Ui.Node(world, stats, caption + "Bar", UiRect.Anchored(TopLeft, new Vector2(20f, y + 28f), new Vector2(290f, 16f)));
+        var bar = Ui.Node(world, stats, caption + "Bar", UiRect.Anchored(TopLeft, new Vector2(20f, y + 28f), new Vector2(width, 16f)));
         bar.AddComponent(new Image { color = Palette.ButtonPlain, raycastTarget = false });
         // A display bar, not a control: drawn in full colour rather than greyed as a disabled slider.
         return bar.AddComponent(new Slider { interactable = false, fillColor = fill, disabledColor = Color.white });
@@ -72,8 +82,8 @@ internal static class GarageHud
 
     private static GarageButtons Car(World world, Transform root, MainMenu menu, GarageLabels labels)
     {
-        Ui.Button(world, root, "PreviousCar", UiRect.Centered(new Vector2(72f, 96f), new Vector2(-250f, 10f)), "<", Palette.ButtonPlain, () => menu.ScrollCar(-1), 44f);
-        var next = Ui.Button(world, root, "NextCar", UiRect.Centered(new Vector2(72f, 96f), new Vector2(250f, 10f)), ">", Palette.ButtonPlain, () => menu.ScrollCar(1), 44f);
+        Ui.Button(world, root, "PreviousCar", UiRect.Centered(new Vector2(72f, 96f), new Vector2(-ArrowOffset, 10f)), "<", Palette.ButtonPlain, () => menu.ScrollCar(-1), 44f);
+        var next = Ui.Button(world, root, "NextCar", UiRect.Centered(new Vector2(72f, 96f), new Vector2(ArrowOffset, 10f)), ">", Palette.ButtonPlain, () => menu.ScrollCar(1), 44f);
 
         menu.lockImg = Padlock(world, root);
 

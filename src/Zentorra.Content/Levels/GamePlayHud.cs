@@ -115,7 +115,7 @@ public static class GamePlayHud
     {
         var (panel, body) = Ui.Modal(world, root, "LevelCompletePanel", new Vector2(460f, 460f), "LEVEL COMPLETE");
         var reward = Ui.Panel(world, body, "Reward", UiRect.Anchored(Top, new Vector2(0f, 88f), new Vector2(220f, 56f)), Palette.Chip);
-        Ui.Panel(world, reward.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(34f, 34f)), Palette.Coin);
+        Ui.Coin(world, reward.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(38f, 38f)));
         Ui.Label(world, reward.transform, "Amount", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 50f)),
             "+" + GamePlayManager.CompleteReward, 34f, TextAlignment.MiddleRight, Palette.Accent, bold: true);
         var next = Ui.Button(world, body, "NextButton", Row(1), layout?.Number == 9 ? "FINAL LEVEL" : "NEXT LEVEL", Palette.ButtonGo, gpm.gotoNextLevel);

@@ -59,9 +59,10 @@ public static class DriftStageHud
 
         PauseMenu.Button(world, w, gm);
 
-        var countdown = Ui.Label(world, w, "CountDown", UiRect.Centered(new Vector2(400f, 240f), new Vector2(0f, -60f)), "3", 180f,
-            TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
-        gm.countDownText = countdown;
+        // The count stands on a dark disc of its own, drawn under it: the road behind may be a sunlit kerb.
+        var countdownSpot = Ui.Node(world, w, "CountDown", UiRect.Centered(new Vector2(240f, 240f), new Vector2(0f, -60f)));
+        countdownSpot.AddComponent(new Image { color = Palette.Chip, cornerRadius = 120f, raycastTarget = false });
+        gm.countDownText = countdownSpot.AddComponent(new Text { text = "3", fontSize = 180f, alignment = TextAlignment.MiddleCenter, color = Palette.TextMain, bold = true });
 
         var help = Ui.Panel(world, w, "HelpText", UiRect.Anchored(Bottom, new Vector2(0f, -40f), new Vector2(560f, 64f)), Palette.Chip);
         Ui.Label(world, help.transform, "Text", UiRect.Stretch(), "Hold to drift, release to turn", 30f, bold: true);

@@ -19,12 +19,15 @@ public sealed class RewardPopup : Component
     private bool _merge;
     private UiRect? _rect;
     private Text? _text;
+    private Image? _chip;
 
     /// <summary>The template the run manager clones for each pick-up.</summary>
     public static SceneObject Template()
     {
         var popup = new SceneObject("RewardText");
         popup.AddComponent(UiRect.Stretch());
+        // A chip under the number: it rises over the sky and the road, which are no backing for yellow.
+        popup.AddComponent(new Image { color = Palette.Chip, cornerRadius = 10f, raycastTarget = false });
         popup.AddComponent(new Text { text = "+1", fontSize = 30f, bold = true, alignment = TextAlignment.MiddleCenter, color = Palette.Accent });
         popup.AddComponent(new RewardPopup());
         return popup;
@@ -34,6 +37,7 @@ public sealed class RewardPopup : Component
     {
         _rect = GetComponent<UiRect>();
         _text = GetComponent<Text>();
+        _chip = GetComponent<Image>();
     }
 
     // The run manager shows a finished pop-up again for the next coin, so it only switches off.
@@ -80,6 +84,8 @@ public sealed class RewardPopup : Component
             return;
         }
         if (_rect != null) _rect.anchoredPosition = new Vector2(0f, -rise * t);
-        if (_text != null) _text.color = Palette.Accent.WithAlpha(1f - t * t);
+        float fade = 1f - t * t;
+        if (_text != null) _text.color = Palette.Accent.WithAlpha(fade);
+        if (_chip != null) _chip.color = Palette.Chip.WithAlpha(Palette.Chip.a * fade);
     }
 }
