@@ -23,15 +23,18 @@ public static class GamePlayHud
         var window = Ui.Node(world, root, "MainUI", UiRect.Stretch());
         gpm.main_UI = window;
         var w = window.transform;
-        Ui.Readout(world, w, "Level", UiRect.Anchored(TopLeft, new Vector2(24f, TopRowY), new Vector2(150f, 92f)), "LEVEL", Palette.Accent).text =
+        // The readouts sit in the bottom corners, beside the car: the top of the picture is where
+        // the next corner's chevron board comes in, just under the horizon and, while the camera
+        // swings round after a turn, anywhere along it.
+        Ui.Readout(world, w, "Level", UiRect.Anchored(BottomLeft, new Vector2(24f, -20f), new Vector2(120f, 92f)), "LEVEL", Palette.Accent).text =
             layout == null ? "-" : layout.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The clock shows on its chip; the chip stays hidden until the level starts.
-        var clock = Ui.Readout(world, w, "Time", UiRect.Anchored(Top, new Vector2(0f, TopRowY), new Vector2(190f, 92f)), "TIME LEFT", Palette.TextMain);
+        var clock = Ui.Readout(world, w, "Time", UiRect.Anchored(BottomLeft, new Vector2(156f, -20f), new Vector2(170f, 92f)), "TIME LEFT", Palette.TextMain);
         gpm.timeObj = clock.sceneObject.transform.parent!.sceneObject;
-        var progress = Ui.Readout(world, w, "Progress", UiRect.Anchored(TopRight, new Vector2(-112f, TopRowY), new Vector2(210f, 92f)), GoalCaption(layout), Palette.Accent);
+        var progress = Ui.Readout(world, w, "Progress", UiRect.Anchored(BottomRight, new Vector2(-24f, -20f), new Vector2(210f, 92f)), GoalCaption(layout), Palette.Accent);
         Ui.Button(world, w, "PauseButton", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(72f, 64f)), "II", Palette.ButtonPlain,
             () => { if (GameConstants.pauseCheck) gpm.showPausePanel(true); }, 30f);
-        var hint = Ui.Panel(world, w, "Hint", UiRect.Anchored(Bottom, new Vector2(0f, -40f), new Vector2(600f, 60f)), Palette.Chip);
+        var hint = Ui.Panel(world, w, "Hint", UiRect.Anchored(Bottom, new Vector2(0f, -36f), new Vector2(600f, 60f)), Palette.Chip);
         Ui.Label(world, hint.transform, "Text", UiRect.Stretch(), layout is { Flown: true } ? "Hold to bank into the turn, release to fly on" : "Hold to drift, release to turn", 26f, bold: true);
 
         Dialog(world, root, gpm, layout);
@@ -55,7 +58,7 @@ public static class GamePlayHud
     private static void Dialog(World world, Transform root, GamePlayManager gpm, LevelLayout? layout)
     {
         // Low on the screen: the course shows above it during the briefing.
-        var frame = Ui.Panel(world, root, "LevelDialog", UiRect.Centered(new Vector2(680f, 200f), new Vector2(0f, 150f)), Palette.PanelEdge);
+        var frame = Ui.Panel(world, root, "LevelDialog", UiRect.Centered(new Vector2(680f, 200f), new Vector2(0f, 130f)), Palette.PanelEdge);
         var panel = Ui.Panel(world, frame.transform, "Panel", UiRect.Stretch(4f), Palette.Panel);
         var p = panel.transform;
         Ui.Label(world, p, "Title", UiRect.Anchored(Top, new Vector2(0f, 12f), new Vector2(600f, 50f)),

@@ -34,6 +34,10 @@ public static class RoadTiles
     public const float WallThickness = 0.45f;
     public const float WallHeight = 0.7f;
 
+    /// <summary>The chevron board on a corner's far wall, in the corner's own frame (+z the way in).</summary>
+    public static readonly Vector3 SignBoardCentre = new(0f, WallHeight + 0.45f, FarWallReach + WallThickness - 0.02f);
+    public static readonly Vector3 SignBoardSize = new(LaneWidth * 0.8f, 0.9f, 0.06f);
+
     public const string WallTag = "Wall";
     public const string CornerTag = "Corner";
 
@@ -95,8 +99,8 @@ public static class RoadTiles
         Wall(root, m, "WallInnerExit", new Vector3(innerMid, 0f, -o), new Vector3(innerLength, WallHeight, WallThickness), Palette.Concrete);
 
         // A chevron board on the far wall, the first thing the player reads coming in.
-        float boardZ = farWall + WallThickness * 0.5f - 0.02f;
-        m.Box(new Vector3(0f, WallHeight + 0.45f, boardZ), new Vector3(LaneWidth * 0.8f, 0.9f, 0.06f), Palette.SignBlack);
+        float boardZ = SignBoardCentre.Z;
+        m.Box(SignBoardCentre, SignBoardSize, Palette.SignBlack);
         // Chevrons point the way the road turns, toward -x: each upper stroke rises away from
         // the tip, so it is turned up (+45 about z takes +x toward +y), the lower one down.
         var up = MathX.AngleAxis(45f, Vector3.UnitZ);
