@@ -31,7 +31,13 @@ public sealed class GarageLabels : Component
 
     private (int Car, bool Locked, int Balance, bool Picture) _shown = (-1, false, 0, false);
 
-    protected override void LateUpdate()
+    // The first picture of the garage is drawn before its first step: the words are written
+    // when the scene is built, so it shows the car's name, its number and no empty price chip.
+    protected override void Awake() => Refresh();
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
     {
         if (menu == null || menu.cars.Count == 0 || menu.cars[menu.currentCar] is not { } car) return;
         int index = menu.currentCar;

@@ -24,7 +24,8 @@ public sealed class VehicleChoice : Component
 
     public int current { get; private set; }
 
-    protected override void Start()
+    // Shown as the scene is built, so its first picture has one vehicle on the stand and its name on the plate.
+    protected override void Awake()
     {
         int saved = Array.IndexOf(vehicles, World.prefs.GetString(PrefKeys.SelectedCar, ""));
         Show(saved < 0 ? 0 : saved);

@@ -4,7 +4,7 @@ using Zentorra.Engine;
 namespace Zentorra.Game.Tests.Content;
 
 [Collection(GameStaticsCollection.Name)]
-public sealed class Garage_Layout
+public sealed class MenuScreens_Layout
 {
     private static (ContentRig Rig, MainMenu Menu) Garage()
     {
@@ -17,9 +17,12 @@ public sealed class Garage_Layout
     private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 
     [Fact]
-    public void The_first_frame_is_finished_and_leaves_the_banners_strip_free()
+    public void The_first_picture_is_finished_and_leaves_the_banners_strip_free()
     {
-        var (rig, menu) = Garage();
+        // The window draws a scene once before its first step.
+        var rig = new ContentRig();
+        rig.world.LoadScene(MainMenuScene.Name);
+        var menu = rig.world.FindObjectOfType<MainMenu>()!;
         var labels = menu.GetComponent<GarageLabels>()!;
         Assert.Equal("ARROW", labels.carName!.text);
         Assert.Equal("1 / 6", labels.carNumber!.text);
@@ -31,6 +34,19 @@ public sealed class Garage_Layout
             .Where(w => w.canvasRect is { y: < HudAnchors.BannerHeight } r && r.height < Canvas.ReferenceHeight * 0.9f)
             .Select(w => w.sceneObject.name);
         Assert.Empty(inStrip);
+    }
+
+    [Theory]
+    [InlineData(CarSelectionScene.Name)]
+    [InlineData(HeliSelectionScene.Name)]
+    public void The_vehicle_choices_first_picture_has_one_vehicle_on_the_stand_and_its_name(string scene)
+    {
+        var rig = new ContentRig();
+        GameConstants.activeLevel = 1;
+        rig.world.LoadScene(scene);
+        var choice = rig.world.FindObjectOfType<VehicleChoice>()!;
+        Assert.Single(choice.models, m => m.activeSelf);
+        Assert.Equal(VehicleChoice.DisplayName(choice.vehicles[choice.current]), choice.nameText!.text);
     }
 
     [Fact]
