@@ -85,7 +85,9 @@ internal static class GarageHud
         Ui.Button(world, root, "PreviousCar", UiRect.Centered(new Vector2(72f, 96f), new Vector2(-ArrowOffset, 10f)), "<", Palette.ButtonPlain, () => menu.ScrollCar(-1), 44f);
         var next = Ui.Button(world, root, "NextCar", UiRect.Centered(new Vector2(72f, 96f), new Vector2(ArrowOffset, 10f)), ">", Palette.ButtonPlain, () => menu.ScrollCar(1), 44f);
 
-        menu.lockImg = Padlock(world, root);
+        // Over the car, hidden: the garage opens on car 0, which is always owned.
+        menu.lockImg = Ui.Padlock(world, root, "Lock", UiRect.Centered(new Vector2(84f, 100f), new Vector2(0f, -150f)), Palette.Rim);
+        menu.lockImg.SetActive(false);
 
         // The price sits on a chip of its own: under it the turntable's rim is as yellow as the text.
         var priceLine = Ui.Node(world, root, "CarPrice", UiRect.Anchored(Bottom, new Vector2(0f, -134f), new Vector2(400f, 40f)));
@@ -116,20 +118,6 @@ internal static class GarageHud
         reward.SetActive(false);
         menu.rewardBtn = reward;
         return new GarageButtons { nextCarButton = next.GetComponent<Button>(), playButton = menu.startBtn.GetComponent<Button>() };
-    }
-
-    /// <summary>A padlock above the car: a shackle of three bars over a body with a keyhole.</summary>
-    private static SceneObject Padlock(World world, Transform root)
-    {
-        var padlock = Ui.Node(world, root, "Lock", UiRect.Centered(new Vector2(84f, 100f), new Vector2(0f, -150f)));
-        var p = padlock.transform;
-        Ui.Panel(world, p, "ShackleLeft", UiRect.Anchored(TopLeft, new Vector2(14f, 0f), new Vector2(12f, 50f)), Palette.Rim);
-        Ui.Panel(world, p, "ShackleRight", UiRect.Anchored(TopRight, new Vector2(-14f, 0f), new Vector2(12f, 50f)), Palette.Rim);
-        Ui.Panel(world, p, "ShackleTop", UiRect.Anchored(Top, Vector2.Zero, new Vector2(56f, 12f)), Palette.Rim);
-        var body = Ui.Panel(world, p, "Body", UiRect.Anchored(Bottom, Vector2.Zero, new Vector2(84f, 62f)), Palette.Accent);
-        Ui.Panel(world, body.transform, "Keyhole", UiRect.Centered(new Vector2(14f, 26f)), Palette.SignBlack);
-        padlock.SetActive(false);
-        return padlock;
     }
 
     private static void MenuColumn(World world, Transform root, MainMenu menu)

@@ -98,13 +98,7 @@ public static class LevelSelectionScene
         var f = face.transform;
         Ui.Label(world, f, "Number", UiRect.Anchored(TopLeft, new Vector2(10f, 6f), new Vector2(40f, 26f)), name, 20f, TextAlignment.MiddleLeft, Palette.TextSoft, bold: true);
         Ui.Label(world, f, "Kind", UiRect.Anchored(TopRight, new Vector2(-10f, 6f), new Vector2(50f, 26f)), kind, 14f, TextAlignment.MiddleRight, Palette.TextSoft, bold: true);
-        var padlock = Ui.Node(world, f, "Padlock", UiRect.Anchored(Top, new Vector2(0f, 32f), new Vector2(34f, 42f)));
-        var p = padlock.transform;
-        Ui.Panel(world, p, "ShackleLeft", UiRect.Anchored(TopLeft, new Vector2(5f, 0f), new Vector2(6f, 22f)), Palette.TextSoft);
-        Ui.Panel(world, p, "ShackleRight", UiRect.Anchored(TopRight, new Vector2(-5f, 0f), new Vector2(6f, 22f)), Palette.TextSoft);
-        Ui.Panel(world, p, "ShackleTop", UiRect.Anchored(Top, Vector2.Zero, new Vector2(24f, 6f)), Palette.TextSoft);
-        var body = Ui.Panel(world, p, "Body", UiRect.Anchored(Bottom, Vector2.Zero, new Vector2(34f, 24f)), Palette.Accent);
-        Ui.Panel(world, body.transform, "Keyhole", UiRect.Centered(new Vector2(6f, 11f)), Palette.SignBlack);
+        Ui.Padlock(world, f, "Padlock", UiRect.Anchored(Top, new Vector2(0f, 32f), new Vector2(34f, 42f)), Palette.TextSoft);
         Ui.Label(world, f, "Text", UiRect.Anchored(Bottom, new Vector2(0f, -8f), new Vector2(ButtonSize.X - 8f, 30f)), "LOCKED", 20f, color: Palette.TextSoft, bold: true);
         return face;
     }

@@ -80,6 +80,21 @@ internal static class Ui
         return rim;
     }
 
+    /// <summary>A padlock: a shackle of three bars over a <see cref="Palette.Accent"/> body with a keyhole, drawn to fill <paramref name="rect"/>.</summary>
+    public static SceneObject Padlock(World world, Transform parent, string name, UiRect rect, Color shackle)
+    {
+        var size = rect.sizeDelta;
+        var padlock = Node(world, parent, name, rect);
+        var p = padlock.transform;
+        float bar = size.X / 7f, inset = size.X / 6f;
+        Panel(world, p, "ShackleLeft", UiRect.Anchored(HudAnchors.TopLeft, new Vector2(inset, 0f), new Vector2(bar, size.Y * 0.5f)), shackle);
+        Panel(world, p, "ShackleRight", UiRect.Anchored(HudAnchors.TopRight, new Vector2(-inset, 0f), new Vector2(bar, size.Y * 0.5f)), shackle);
+        Panel(world, p, "ShackleTop", UiRect.Anchored(HudAnchors.Top, Vector2.Zero, new Vector2(size.X * 2f / 3f, bar)), shackle);
+        var body = Panel(world, p, "Body", UiRect.Anchored(HudAnchors.Bottom, Vector2.Zero, new Vector2(size.X, size.Y * 0.62f)), Palette.Accent);
+        Panel(world, body.transform, "Keyhole", UiRect.Centered(new Vector2(size.X / 6f, size.Y * 0.26f)), Palette.SignBlack);
+        return padlock;
+    }
+
     /// <summary>A small titled readout: a caption over a value label, on a translucent chip.</summary>
     public static Text Readout(World world, Transform parent, string name, UiRect rect, string caption, Color valueColor)
     {

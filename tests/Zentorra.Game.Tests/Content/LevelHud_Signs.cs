@@ -16,24 +16,11 @@ public sealed class LevelHud_Signs
     private static readonly float Nearest = RoadTiles.TileSize + RoadTiles.SignBoardCentre.Z;
     private const float Farthest = 70f;
 
-    public static TheoryData<int, string> Levels => new()
-    {
-        { 1, "taxi" }, { 2, "hornet" }, { 3, "jeep" }, { 4, "skylark" }, { 5, "bus" },
-        { 6, "taxi" }, { 7, "hornet" }, { 8, "bus" }, { 9, "skylark" }, { 10, "hornet" },
-    };
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelMode_Play.Levels), MemberType = typeof(LevelMode_Play))]
     public void No_panel_of_the_level_screen_hides_the_next_corners_board(int level, string vehicle)
     {
-        var rig = new ContentRig(seed: level);
-        GameConstants.activeLevel = level;
-        rig.world.prefs.SetInt(PrefKeys.totallevelsno, level);
-        rig.world.prefs.SetString(PrefKeys.SelectedCar, LevelVehicles.Folder + vehicle);
-        rig.world.LoadScene(GamePlayScene.Name);
-        LevelAutopilot.Attach(rig.world, 0f, level);
-        var gpm = rig.world.FindObjectOfType<GamePlayManager>()!;
-        var car = rig.world.FindObjectOfType<LevelVehicle>()!;
+        var (rig, gpm, car) = LevelMode_Play.Level(level, vehicle);
         var camera = rig.world.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
         var panels = gpm.main_UI!.GetComponentsInChildren<Image>().Select(i => i.sceneObject).ToArray();
 

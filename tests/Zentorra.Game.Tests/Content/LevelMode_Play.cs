@@ -10,7 +10,7 @@ public sealed class LevelMode_Play
 {
     private const int MaxFrames = 20_000;
 
-    private static (ContentRig Rig, GamePlayManager Gpm, LevelVehicle Vehicle) Level(int level, string vehicle, float missRate = 0f)
+    internal static (ContentRig Rig, GamePlayManager Gpm, LevelVehicle Vehicle) Level(int level, string vehicle, float missRate = 0f)
     {
         var rig = new ContentRig(seed: level);
         GameConstants.activeLevel = level;
