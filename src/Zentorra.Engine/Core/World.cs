@@ -36,6 +36,7 @@ public sealed partial class World
         options ??= new WorldOptions();
         log = options.Log ?? new Log();
         random = new RandomSource(options.Seed);
+        _streamSeeds = new RandomSource(options.Seed);
         time = new Clock();
         input = new Input();
         routines = new RoutineScheduler(time);
@@ -54,7 +55,17 @@ public sealed partial class World
 
     public Log log { get; }
 
+    /// <summary>The draws of everything that may draw any number of times a frame (effects, drifting objects).</summary>
     public RandomSource random { get; }
+
+    private readonly RandomSource _streamSeeds;
+
+    /// <summary>
+    /// A seed for a random stream of its own, for draws that must repeat whatever else draws
+    /// in between: the n-th stream of a world with a given seed always gets the same seed,
+    /// however many frames, effects and draws from <see cref="random"/> came before it.
+    /// </summary>
+    public int NextStreamSeed() => _streamSeeds.Range(int.MinValue, int.MaxValue);
 
     public Physics physics { get; }
 

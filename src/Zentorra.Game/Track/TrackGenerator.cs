@@ -33,6 +33,13 @@ public sealed class TrackGenerator : Component, IDriftRoad
     // One row is dropped before each is laid, so one spare is all there ever is.
     private readonly Stack<Row> _spareRows = new(1);
 
+    // The road's own draws. Effects draw from the world's source every frame, so a road drawn
+    // from it would turn on how many frames passed between two corners: the frame rate.
+    private RandomSource _draws = null!;
+
+    /// <summary>The seed the road is laid from: the same seed lays the same road, row by row, whatever the frame rate.</summary>
+    public int seed { get; private set; }
+
     protected override void Awake()
     {
         if (straight == null || straight.Length == 0) Debug.Info("Straight tiles array is not populated (in TrackGenerator)");
@@ -40,6 +47,8 @@ public sealed class TrackGenerator : Component, IDriftRoad
         // Without the templates there is no road to lay; the scene then shows no track
         // and the car finds none, which the car's own set-up reports.
         if (straight == null || straight.Length == 0 || leftCorner == null) return;
+        seed = World.NextStreamSeed();
+        _draws = new RandomSource(seed);
         PrepareDirections();
         CacheStraightTiles();
         InitializeTrack();
@@ -76,7 +85,7 @@ public sealed class TrackGenerator : Component, IDriftRoad
 
     private Vector3 GetNextDirection(Vector3 lastDirection)
     {
-        int r = Random.Range(0, 2);
+        int r = _draws.Range(0, 2);
         float angle = (2 * r - 1) * 90f;
         return Vector3.Transform(lastDirection, MathX.Yaw(angle));
     }
@@ -113,7 +122,7 @@ public sealed class TrackGenerator : Component, IDriftRoad
         row.currDir = currDirection;
         row.nextDir = nextDirection;
         if (c != 0f) row.cornerPart = TakeCorner();
-        int n = Random.Range(minRowLength, maxRowLength);
+        int n = _draws.Range(minRowLength, maxRowLength);
         TakeStraightTiles(n, row.activeParts);
         currentPos = row.PlaceRow(currentPos, tileSize, s < 0);
         rows.Add(row);
@@ -152,7 +161,7 @@ public sealed class TrackGenerator : Component, IDriftRoad
 
     private SceneObject NewStraightTile()
     {
-        var tile = Instantiate(straight![Random.Range(0, straight.Length)]);
+        var tile = Instantiate(straight![_draws.Range(0, straight.Length)]);
         tile.SetActive(false);
         return tile;
     }

@@ -36,7 +36,8 @@ internal sealed class RunRig
         Action<World>? beforeManager = null,
         string[]? scenes = null,
         string? dataFolder = null,
-        IUrlOpener? urlOpener = null)
+        IUrlOpener? urlOpener = null,
+        int straightKinds = 1)
     {
         GameStatics.ResetAll();
         var log = new Log();
@@ -67,7 +68,7 @@ internal sealed class RunRig
         {
             t.minRowLength = minRowLength;
             t.maxRowLength = maxRowLength;
-            t.straight = new[] { straightTemplate };
+            t.straight = new[] { straightTemplate }.Concat(Enumerable.Range(2, straightKinds - 1).Select(k => new SceneObject($"Straight {k}"))).ToArray();
             t.leftCorner = cornerTemplate;
         });
 

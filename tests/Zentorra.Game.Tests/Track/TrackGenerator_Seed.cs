@@ -1,0 +1,72 @@
+using Zentorra.Engine;
+using Zentorra.Game.Tests.Run;
+
+namespace Zentorra.Game.Tests.Track;
+
+/// <summary>
+/// A road is a function of its seed alone: the rows a seed lays do not depend on how many
+/// frames pass between two corners, nor on what else in the world draws random numbers.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class TrackGenerator_Seed
+{
+    private const int Rows = 50;
+
+    /// <summary>Frame times before each corner: a steady 60 Hz, or a stutter of fast and slow frames, a different count each time.</summary>
+    private static IEnumerable<float> FramesBefore(string pattern, int corner) => pattern == "steady"
+        ? Enumerable.Repeat(1f / 60f, 60)
+        : Enumerable.Range(0, 3 + corner * 37 % 90).Select(i => i % 3 == 0 ? 1f / 20f : 1f / 144f);
+
+    /// <summary>Tyre smoke at full tilt and an object wandering about: both draw from the world's random source every frame.</summary>
+    private static void AddEffects(World world)
+    {
+        var smoke = world.CreateObject("Smoke").AddComponent<ParticleSystem>();
+        smoke.emissionRate = 400f;
+        smoke.maxParticles = 1000;
+        world.CreateObject("Wanderer").AddComponent<SmoothRandomPosition>(w => w.speed = 40f);
+    }
+
+    /// <summary>Each row as it was laid: its direction and the kinds of its tiles, in order.</summary>
+    private static (int Seed, List<string> Rows) LayRoad(int worldSeed, string pattern, bool effects)
+    {
+        var rig = new RunRig(seed: worldSeed, straightKinds: 3, beforeManager: effects ? AddEffects : null);
+        var track = rig.track;
+        static string Describe(Row row) => $"{row.currDir} {string.Join(",", row.activeParts.Select(p => p.name))}";
+        var laid = track.rows.Select(Describe).ToList();
+        for (int corner = 0; laid.Count < Rows; corner++)
+        {
+            foreach (float dt in FramesBefore(pattern, corner)) rig.world.Step(dt);
+            track.CornerPassed();
+            laid.Add(Describe(track.rows[^1]));
+        }
+        return (track.seed, laid);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    [InlineData(-90210)]
+    [InlineData(int.MaxValue)]
+    public void A_seed_lays_the_same_fifty_rows_at_any_frame_rate_with_or_without_effects(int worldSeed)
+    {
+        var reference = LayRoad(worldSeed, "steady", effects: false);
+
+        foreach (var pattern in new[] { "steady", "stutter" })
+            foreach (bool effects in new[] { false, true })
+            {
+                var road = LayRoad(worldSeed, pattern, effects);
+                Assert.Equal(reference.Seed, road.Seed);
+                Assert.Equal(reference.Rows, road.Rows);
+            }
+        // The rows are drawn, not fixed: both turns, several lengths and every tile kind turn up.
+        Assert.True(reference.Rows.Distinct().Count() > 10, string.Join(" | ", reference.Rows));
+    }
+
+    [Fact]
+    public void Different_seeds_lay_different_roads()
+    {
+        var roads = new[] { 1, 2, 3 }.Select(s => string.Join("|", LayRoad(s, "steady", effects: false).Rows)).ToList();
+        Assert.Equal(3, roads.Distinct().Count());
+    }
+}
