@@ -213,7 +213,7 @@ public sealed class GameWindow : IDisposable
             if (_overlay.IsOpen) _overlay.Close();
             else _overlay.Open();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotRequested = true;
+        if (ScreenshotKey.Pressed()) _screenshotRequested = true;
     }
 
     private void ReadInput(Letterbox box)
@@ -258,6 +258,7 @@ public sealed class GameWindow : IDisposable
         }
         // Drawn after the capture, so the notice is not in the picture it announces.
         if (_screenshots.NoticeVisible(Raylib.GetTime())) DrawNotice(_screenshots.Notice!);
+        ScreenshotKey.HoldFromRaylib();
         Raylib.EndDrawing();
 
         _firstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

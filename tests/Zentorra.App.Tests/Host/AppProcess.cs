@@ -18,10 +18,14 @@ internal sealed class AppProcess : IDisposable
 
     public int Id => _process.Id;
 
-    public static AppProcess Start(params string[] args)
+    public static AppProcess Start(params string[] args) => StartIn(null, args);
+
+    /// <summary>Started from <paramref name="workingFolder"/> (null: this process's own), as from a shell in that folder.</summary>
+    public static AppProcess StartIn(string? workingFolder, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
+            WorkingDirectory = workingFolder ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
