@@ -95,7 +95,8 @@ public class GameManager_Run
     [Fact]
     public void The_offer_button_shows_three_seconds_after_the_start_for_five_when_a_video_is_ready()
     {
-        var rig = new RunRig();
+        // A first row of five tiles: entering a corner hides the button, and the car reaches none in these eight seconds.
+        var rig = new RunRig(minRowLength: 5);
         using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.05, VideoSeconds = 0.5 });
         var button = rig.world.CreateObject("OfferButton");
         button.AddComponent<Animator>();
