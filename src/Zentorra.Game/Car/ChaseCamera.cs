@@ -55,6 +55,12 @@ public sealed class ChaseCamera : Component
     /// <summary>Current plus next road direction, deliberately not normalised.</summary>
     internal Vector3 dir;
 
+    /// <summary>
+    /// The direction the camera stands back along and looks down this frame: <see cref="dir"/>,
+    /// eased toward at <see cref="rotationSpeed"/> when the road's diagonal swings round.
+    /// </summary>
+    internal Vector3 viewDir;
+
     private bool _viewTaken;
 
     /// <summary>Seconds of game time left on the last shake request.</summary>
@@ -97,17 +103,34 @@ public sealed class ChaseCamera : Component
         }
         if (target == null) return;
 
+        float dt = Time.deltaTime;
+        // The first view is taken at once: easing in from the scene's own angle would draw the
+        // countdown's first frames from somewhere else and then swing round.
+        viewDir = _viewTaken ? TurnedToward(viewDir, dir, dt * rotationSpeed) : dir;
         var p = target.position;
         var f = target.forward;
-        offset = p + f * forwardOffset - dir * distance + Vector3.UnitY * height;
-        float dt = Time.deltaTime;
+        offset = p + f * forwardOffset - viewDir * distance + Vector3.UnitY * height;
         cam.position = lerpPos ? MathX.Lerp(cam.position, offset, chaseSpeed * dt) : offset;
         // A zero quaternion is no rotation to ease towards: hold still until the road gives a view.
         if (rot == default) return;
-        // The first view is taken at once: easing in from the scene's own angle would draw the
-        // countdown's first frames from somewhere else and then swing round.
-        cam.rotation = _viewTaken ? MathX.Slerp(cam.rotation, rot, dt * rotationSpeed) : rot;
+        // Two turns the same way swing the road's diagonal a quarter turn round. The camera
+        // stands back along the same eased direction it looks down, so it swings round the car
+        // and keeps it where it always is in the picture: a place that jumped to the new
+        // diagonal while the view still turned threw the car to the picture's edge.
+        cam.rotation = MathX.Euler(angleX, HeadingOf(viewDir), 0f);
         _viewTaken = true;
+    }
+
+    private static float HeadingOf(Vector3 d) => MathX.NormalizeAngle(MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg);
+
+    /// <summary>The level <paramref name="from"/> turned about the up axis toward <paramref name="to"/> by the share <paramref name="t"/> of the angle between them, its length eased alike.</summary>
+    private static Vector3 TurnedToward(Vector3 from, Vector3 to, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float a = MathF.Atan2(from.X, from.Z);
+        float heading = a + MathF.IEEERemainder(MathF.Atan2(to.X, to.Z) - a, 2f * MathF.PI) * t;
+        float length = MathX.Lerp(from.Length(), to.Length(), t);
+        return new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * length;
     }
 
     private IEnumerator ShakeRoutine(float duration)
