@@ -34,6 +34,7 @@ public static class DriftCalloutHud
         {
             car = car,
             reach = DriftStageTuning.ReleaseReach,
+            perfectReach = DriftStageTuning.PerfectReach,
             wordChip = wordChip,
             word = word,
             perfectColor = Palette.Accent,

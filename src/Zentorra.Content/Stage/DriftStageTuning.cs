@@ -5,7 +5,7 @@ namespace Zentorra.Content;
 /// <summary>
 /// The numbers that make a run feel fair. While drifting the car travels at <see cref="Speed"/>
 /// whatever the pace; it lands when released within the lane's half width less the car's
-/// reach of the corner's centre, which is ±(3 − 1.05) units: about 0.35 s of drift at
+/// half width of the corner's centre, which is ±(3 − 0.45) units: about 0.46 s of drift at
 /// this speed, wide enough for a human and narrow enough to matter. The pace factor (0.7,
 /// then +0.03 a corner) speeds up only the straights, so what shrinks as the run goes on
 /// is the time from one corner's exit to the next corner's release point: about 1.7 s for
@@ -34,13 +34,14 @@ public static class DriftStageTuning
     /// </summary>
     public const float FollowDistance = 7.5f, FollowHeight = 3.5f, FollowTurnRate = 2f;
 
-    /// <summary>How far from a corner's centre, along the row, a release still lands: lane half width less the car's reach.</summary>
-    public static float ReleaseReach
-    {
-        get
-        {
-            var h = CarColliderSize * 0.5f;
-            return RoadTiles.LaneWidth * 0.5f - MathF.Sqrt(h.X * h.X + h.Z * h.Z);
-        }
-    }
+    /// <summary>
+    /// How far from a corner's centre, along the row, a release still lands: the lane's half
+    /// width less the car's half width. The car is let go in the corner's open square and its
+    /// body is straight on the new row before it meets that row's walls, so only its width
+    /// counts, whatever the car's drift angle and the pace.
+    /// </summary>
+    public static float ReleaseReach => RoadTiles.LaneWidth * 0.5f - CarColliderSize.X * 0.5f;
+
+    /// <summary>How far either side of a corner's centre a release is dead centre: about 44 ms of drift.</summary>
+    public const float PerfectReach = 0.4875f;
 }

@@ -11,7 +11,7 @@ namespace Zentorra.Content;
 /// child.
 ///
 /// Sizes set how fair a corner is: the car releases the drift anywhere within the lane's
-/// half width less the car's reach, so the lane is wide enough for a human's timing at
+/// half width less the car's half width, so the lane is wide enough for a human's timing at
 /// the drift speed (see <see cref="DriftStageTuning"/>).
 /// </summary>
 public static class RoadTiles

@@ -7,19 +7,15 @@ namespace Zentorra.Game;
 /// </summary>
 public readonly record struct DriftRelease(int count, float offset)
 {
-    /// <summary>Share of the landing reach that still counts as dead centre.</summary>
-    public const float PerfectShare = 0.25f;
-
     /// <summary>
-    /// How well the release landed, given <paramref name="reach"/>: how far from the centre a
-    /// release still lands in the exit lane. A quarter of that either side is perfect (about
-    /// 45 ms at the run's drift speed), the rest of it good, and beyond it nothing: the car
-    /// is on its way into a wall.
+    /// How well the release landed: within <paramref name="perfectReach"/> of the centre either
+    /// side it is perfect, out to <paramref name="reach"/> (how far from the centre a release
+    /// still lands in the exit lane) good, and beyond it nothing: the car is on its way into a wall.
     /// </summary>
-    public ReleaseGrade Grade(float reach)
+    public ReleaseGrade Grade(float perfectReach, float reach)
     {
         float miss = MathF.Abs(offset);
         if (count == 0 || miss > reach) return ReleaseGrade.None;
-        return miss <= reach * PerfectShare ? ReleaseGrade.Perfect : ReleaseGrade.Good;
+        return miss <= perfectReach ? ReleaseGrade.Perfect : ReleaseGrade.Good;
     }
 }

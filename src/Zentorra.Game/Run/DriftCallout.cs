@@ -25,8 +25,11 @@ public sealed class DriftCallout : Component
 
     public IPlayerCar? car;
 
-    /// <summary>Units either side of a corner's centre a release still lands (the lane's reach for the car).</summary>
+    /// <summary>Units either side of a corner's centre a release still lands (the lane's reach for the car): out to there it is "GOOD".</summary>
     public float reach;
+
+    /// <summary>Units either side of a corner's centre a release is "PERFECT".</summary>
+    public float perfectReach;
 
     public SceneObject? wordChip;
     public Text? word;
@@ -67,7 +70,7 @@ public sealed class DriftCallout : Component
         var release = car!.lastRelease;
         if (release.count == _releasesSeen) return;
         _releasesSeen = release.count;
-        var grade = release.Grade(reach);
+        var grade = release.Grade(perfectReach, reach);
         if (grade == ReleaseGrade.None || word == null) return;
         word.text = grade == ReleaseGrade.Perfect ? PerfectWord : GoodWord;
         word.color = grade == ReleaseGrade.Perfect ? perfectColor : goodColor;

@@ -138,7 +138,7 @@ public sealed class Tutorial_Scene
             if (car.lastRelease.count > seen)
             {
                 seen = car.lastRelease.count;
-                grades.Add(car.lastRelease.Grade(DriftStageTuning.ReleaseReach));
+                grades.Add(car.lastRelease.Grade(DriftStageTuning.PerfectReach, DriftStageTuning.ReleaseReach));
             }
         }
 
