@@ -69,4 +69,20 @@ public sealed class TrackGenerator_Seed
         var roads = new[] { 1, 2, 3 }.Select(s => string.Join("|", LayRoad(s, "steady", effects: false).Rows)).ToList();
         Assert.Equal(3, roads.Distinct().Count());
     }
+
+    [Fact]
+    public void Neighbouring_seeds_lay_unrelated_roads()
+    {
+        // Seeds one apart (consecutive days, say) must not lay look-alike roads: how the roads of
+        // two neighbouring seeds open (their first three turns) matches about as often as chance, one time in eight.
+        var openings = Enumerable.Range(1, 97).Select(seed =>
+        {
+            var d = new RunRig(seed: seed).track.directions;
+            return string.Concat(Enumerable.Range(0, 3).Select(i => d[i].Z * d[i + 1].X - d[i].X * d[i + 1].Z > 0 ? 'R' : 'L'));
+        }).ToList();
+        int alike = openings.Zip(openings.Skip(1), (a, b) => a == b ? 1 : 0).Sum();
+
+        Assert.Equal(8, openings.Distinct().Count());
+        Assert.True(alike <= 24, $"{alike} of 96 neighbours open alike: {string.Join(" ", openings)}");
+    }
 }
