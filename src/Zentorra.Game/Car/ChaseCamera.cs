@@ -123,7 +123,7 @@ public sealed class ChaseCamera : Component
 
     private static float HeadingOf(Vector3 d) => MathX.NormalizeAngle(MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg);
 
-    /// <summary>The level <paramref name="from"/> turned about the up axis toward <paramref name="to"/> by the share <paramref name="t"/> of the angle between them, its length eased alike.</summary>
+    /// <summary>The horizontal <paramref name="from"/> turned about the up axis toward <paramref name="to"/> by the share <paramref name="t"/> of the angle between them, its length eased alike.</summary>
     private static Vector3 TurnedToward(Vector3 from, Vector3 to, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
