@@ -46,13 +46,13 @@ public sealed class AppSettingsStore_Properties : IDisposable
     }
 
     [Fact]
-    public void A_pipe_or_a_huge_file_in_place_of_the_settings_is_set_aside_without_blocking()
+    public async Task A_pipe_or_a_huge_file_in_place_of_the_settings_is_set_aside_without_blocking()
     {
         if (!OperatingSystem.IsLinux()) return;
-        System.Diagnostics.Process.Start("mkfifo", SettingsPath).WaitForExit();
+        await System.Diagnostics.Process.Start("mkfifo", SettingsPath).WaitForExitAsync();
         var load = Task.Run(() => new AppSettingsStore(_folder, _log).Load());
-        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "loading the settings blocked on a pipe");
-        Assert.Equal(new AppSettings(), load.Result);
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "loading the settings blocked on a pipe");
+        Assert.Equal(new AppSettings(), await load);
 
         using (var huge = File.Create(SettingsPath)) huge.SetLength(200L * 1024 * 1024);
         Assert.Equal(new AppSettings(), new AppSettingsStore(_folder, _log).Load());

@@ -65,14 +65,14 @@ public sealed class AssetRegistry_Loading
                 : new Car(name, JsonDocument.Parse(json).RootElement.GetProperty("Price").GetInt32()));
 
         Assert.Equal(2, loaded);
-        Assert.Equal([new Car("Van", 300), null, new Car("Taxi", 100), null, null], assets.LoadSlots<Car>("CarsData"));
+        Assert.Equal<Car?>((IEnumerable<Car?>)[new Car("Van", 300), null, new Car("Taxi", 100), null, null], assets.LoadSlots<Car>("CarsData")!);
         Assert.Null(assets.LoadSlots<Template>("CarsData")![0]);
         Assert.Null(assets.Load<Car>("CarsData/Unlisted"));
         Assert.Null(assets.LoadSlots<Car>("Elsewhere"));
 
         File.WriteAllText(dir.File("more.txt"), "Unlisted");
         assets.LoadJsonFolder(dir.Path, "CarsData/", "more.txt", (name, json) => new Car(name, 1));
-        Assert.Equal([new Car("Van", 300), null, new Car("Taxi", 100), null, null, new Car("Unlisted", 1)], assets.LoadSlots<Car>("CarsData"));
+        Assert.Equal<Car?>((IEnumerable<Car?>)[new Car("Van", 300), null, new Car("Taxi", 100), null, null, new Car("Unlisted", 1)], assets.LoadSlots<Car>("CarsData")!);
         Assert.Collection(_sink.Messages,
             m => Assert.StartsWith("Skipped damaged asset CarsData/Bus.json: ", m),
             m => Assert.StartsWith("Skipped damaged asset CarsData/Null.json: ", m),

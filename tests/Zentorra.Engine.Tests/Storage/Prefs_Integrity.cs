@@ -152,14 +152,14 @@ public sealed class Prefs_Integrity : IDisposable
 
     [Theory]
     [MemberData(nameof(SpecialFiles))]
-    public void Only_a_regular_file_of_sane_size_is_read(string kind)
+    public async Task Only_a_regular_file_of_sane_size_is_read(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
         SaveTwice();
         File.Delete(MainFile);
         switch (kind)
         {
-            case "fifo": Process.Start("mkfifo", MainFile).WaitForExit(); break;
+            case "fifo": await Process.Start("mkfifo", MainFile).WaitForExitAsync(); break;
             case "device link": File.CreateSymbolicLink(MainFile, "/dev/zero"); break;
             case "folder": Directory.CreateDirectory(MainFile); break;
             case "huge":
@@ -168,8 +168,8 @@ public sealed class Prefs_Integrity : IDisposable
         }
 
         var opened = Task.Run(() => Open());
-        Assert.True(opened.Wait(TimeSpan.FromSeconds(10)), "opening the prefs blocked");
-        AssertBackupUsed(opened.Result);
+        Assert.True(await Task.WhenAny(opened, Task.Delay(TimeSpan.FromSeconds(10))) == opened, "opening the prefs blocked");
+        AssertBackupUsed(await opened);
     }
 
     [Fact]
@@ -203,6 +203,7 @@ public sealed class Prefs_Integrity : IDisposable
     }
 
     [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void An_unreadable_file_is_an_error_left_in_place_and_never_saved_over()
     {
         SaveTwice();

@@ -15,7 +15,7 @@ public sealed class Prefs_KilledMidSave : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Fact]
-    public void Every_kill_leaves_the_old_or_the_new_values()
+    public async Task Every_kill_leaves_the_old_or_the_new_values()
     {
         int kills = LongTests.Enabled ? 250 : 12;
         var random = new Random(20261223);
@@ -34,13 +34,13 @@ public sealed class Prefs_KilledMidSave : IDisposable
             // Wait for the first confirmed save of this life, then let it run a random while.
             var first = child.StandardOutput.ReadLine();
             Assert.NotNull(first);
-            Thread.Sleep(random.Next(0, 40));
+            await Task.Delay(random.Next(0, 40));
             child.Kill();
-            child.WaitForExit();
+            await child.WaitForExitAsync();
             var lines = (first + "\n" + child.StandardOutput.ReadToEnd()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
             int last = int.Parse(lines[^1], System.Globalization.CultureInfo.InvariantCulture);
             Assert.True(last > confirmed, $"kill {kill}: round {last} after {confirmed}");
-            Assert.Equal("", err.Result);
+            Assert.Equal("", await err);
             confirmed = last;
 
             var prefs = new Prefs(_dir.Path, log);
