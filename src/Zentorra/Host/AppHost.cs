@@ -34,7 +34,6 @@ public sealed class AppHost : IDisposable
         // The console stays quiet unless something went wrong; headless runs have no window to
         // show trouble in, so their errors (a damaged car, a save that failed) go to stderr.
         Log.AddSink(new TextWriterLogSink(options.Headless ? Console.Error : Console.Out, LogLevel.Error));
-        if (instanceLock.Warning != null) Log.Warning(instanceLock.Warning);
 
         var prefs = new Prefs(dataFolder, Log, rules: SavedValueRules.Instance);
         int seed = options.Seed ?? Environment.TickCount;

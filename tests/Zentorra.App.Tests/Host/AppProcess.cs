@@ -18,18 +18,29 @@ internal sealed class AppProcess : IDisposable
 
     public int Id => _process.Id;
 
-    public static AppProcess Start(params string[] args) => StartIn(null, args);
+    public static AppProcess Start(params string[] args) => Launch(null, null, args);
 
     /// <summary>Started from <paramref name="workingFolder"/> (null: this process's own), as from a shell in that folder.</summary>
-    public static AppProcess StartIn(string? workingFolder, params string[] args)
+    public static AppProcess StartIn(string? workingFolder, params string[] args) => Launch(workingFolder, null, args);
+
+    /// <summary>The game started as the user <paramref name="uid"/> (its group the same number), or as this process's user when null.</summary>
+    public static AppProcess StartAs(int? uid, params string[] args) => Launch(null, uid, args);
+
+    private static AppProcess Launch(string? workingFolder, int? uid, string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(uid == null ? "dotnet" : "setpriv")
         {
             WorkingDirectory = workingFolder ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (uid is int id)
+        {
+            foreach (var a in new[] { $"--reuid={id}", $"--regid={id}", "--clear-groups", "--", "dotnet" }) info.ArgumentList.Add(a);
+            // Another user's runtime must not try to write into this one's home.
+            info.Environment["HOME"] = Path.GetTempPath();
+        }
         info.ArgumentList.Add(typeof(AppHost).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new AppProcess(Process.Start(info)!);
@@ -50,7 +61,11 @@ internal sealed class AppProcess : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
         _process.Dispose();
     }
 }

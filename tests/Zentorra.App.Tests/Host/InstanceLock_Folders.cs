@@ -13,7 +13,6 @@ public sealed class InstanceLock_Folders : IDisposable
     {
         var first = InstanceLock.TryAcquire(_dir, out _);
         Assert.NotNull(first);
-        Assert.Null(first!.Warning);
 
         Assert.Null(InstanceLock.TryAcquire(_dir, out var error));
         Assert.Contains($"'{_dir}' is in use by another Zentorra", error);
@@ -24,10 +23,12 @@ public sealed class InstanceLock_Folders : IDisposable
     }
 
     [Fact]
-    public void A_folder_where_no_lock_can_be_made_still_runs_with_a_warning()
+    public void Without_any_lock_to_take_the_game_is_refused_naming_the_folder_and_the_cause()
     {
-        using var none = InstanceLock.TryAcquire("/proc/self", out _);
-        Assert.NotNull(none);
-        Assert.Contains("No lock file could be made", none!.Warning);
+        var gone = Path.Combine(_dir, "gone");
+
+        Assert.Null(InstanceLock.TryAcquire(gone, out var error));
+        Assert.StartsWith($"Cannot lock the data folder '{gone}' ({InstanceLock.FileName}: ", error);
+        Assert.Contains("the folder cannot be opened: No such file or directory", error);
     }
 }
