@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Zentorra.Content;
 using Zentorra.Engine;
 
@@ -7,6 +6,15 @@ namespace Zentorra.App;
 public static class Program
 {
     public static int Main(string[] args)
+    {
+        // Before anything else: a signal in the first moments must end the game as cleanly as a
+        // later one. Main is kept this small because the runtime prepares all that a method
+        // touches before its first line runs; the game's own assemblies load only in Run.
+        using var signals = QuitSignals.Listen();
+        return Run(args, signals);
+    }
+
+    private static int Run(string[] args, QuitSignals signals)
     {
         var commandLine = CommandLine.Parse(args, GameContent.SceneNames);
         if (commandLine.ShouldExit)
@@ -29,20 +37,11 @@ public static class Program
             return CommandLineResult.UsageErrorExitCode;
         }
 
-        using var host = AppHost.TryCreate(options, out var error);
+        using var host = AppHost.TryCreate(options, out var error, signals);
         if (host == null)
         {
             Console.Error.WriteLine(error);
             return CommandLineResult.UsageErrorExitCode;
-        }
-
-        // A terminated game quits like a closed window: the loop ends, prefs are saved, exit code 0.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
-        void Quit(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            host.RequestQuit();
         }
 
         if (!host.TrySelectCar(out error))

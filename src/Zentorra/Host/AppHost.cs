@@ -20,12 +20,13 @@ public sealed class AppHost : IDisposable
 
     private readonly InstanceLock _lock;
     private readonly LogFileSink _logFile;
-    private volatile bool _quitSignalled;
+    private readonly QuitSignals? _signals;
     private readonly List<string> _scenesVisited = new();
 
-    private AppHost(AppOptions options, string dataFolder, AdSimulationSettings adSettings, InstanceLock instanceLock)
+    private AppHost(AppOptions options, string dataFolder, AdSimulationSettings adSettings, InstanceLock instanceLock, QuitSignals? signals)
     {
         Options = options;
+        _signals = signals;
         DataFolder = dataFolder;
         _lock = instanceLock;
         Log = new Log();
@@ -99,7 +100,8 @@ public sealed class AppHost : IDisposable
     public bool Suspended { get; set; }
 
     /// <summary>Builds the host, or says in one line why it cannot (bad settings, unusable folder).</summary>
-    public static AppHost? TryCreate(AppOptions options, out string error)
+    /// <param name="signals">Termination signals that end the loop, as closing the window does.</param>
+    public static AppHost? TryCreate(AppOptions options, out string error, QuitSignals? signals = null)
     {
         if (!AdSimulationSettings.TryFromEnvironment(options.Ads, out var adSettings, out error)) return null;
         string folder;
@@ -114,7 +116,7 @@ public sealed class AppHost : IDisposable
         }
         var instanceLock = InstanceLock.TryAcquire(folder, out error);
         if (instanceLock == null) return null;
-        return new AppHost(options, folder, adSettings, instanceLock);
+        return new AppHost(options, folder, adSettings, instanceLock, signals);
     }
 
     /// <summary>
@@ -170,10 +172,7 @@ public sealed class AppHost : IDisposable
         Stats.EndStep();
     }
 
-    public bool QuitRequested => _quitSignalled || World.platform.QuitRequested;
-
-    /// <summary>Ends the loop at the next frame, as closing the window does (a termination signal; any thread).</summary>
-    public void RequestQuit() => _quitSignalled = true;
+    public bool QuitRequested => _signals is { Raised: true } || World.platform.QuitRequested;
 
     private static IReadOnlyDictionary<string, object> AdFigures(AdStats stats)
     {

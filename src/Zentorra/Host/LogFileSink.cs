@@ -3,8 +3,10 @@ using Zentorra.Engine;
 namespace Zentorra.App;
 
 /// <summary>
-/// The log file in the data folder. Lines are flushed in batches (and at once for warnings
-/// and errors, which are what a crash report needs), and the file is rotated when it grows
+/// The log file in the data folder. Lines are flushed in batches, at once for warnings and
+/// errors (what a crash report needs), and at the latest <see cref="DefaultFlushDelay"/>
+/// after they were written, from a timer, so a game that hangs still leaves its last lines
+/// in the file. The file is rotated when it grows
 /// past <see cref="MaxBytes"/>: the previous part is kept as "&lt;name&gt;.1". Writing the log
 /// must never take the game down: when the file cannot be opened or written (read-only
 /// folder, full disk), the lines go to the console instead, after one warning saying why.
@@ -13,22 +15,28 @@ public sealed class LogFileSink : ILogSink, IDisposable
 {
     public const long DefaultMaxBytes = 8 * 1024 * 1024;
     public const int BatchLines = 64;
+    public static readonly TimeSpan DefaultFlushDelay = TimeSpan.FromSeconds(1);
 
     private readonly object _gate = new();
     private readonly string _path;
     private readonly long _maxBytes;
     private readonly TextWriter _console;
+    private readonly TimeSpan _flushDelay;
+    private readonly Timer _flushTimer;
     private StreamWriter? _file;
     private long _bytes;
     private int _pending;
     private bool _onConsole;
 
-    public LogFileSink(string path, LogLevel minimum, TextWriter console, long maxBytes = DefaultMaxBytes)
+    /// <param name="flushDelay">How long a line may wait in the buffer; <see cref="DefaultFlushDelay"/> when null.</param>
+    public LogFileSink(string path, LogLevel minimum, TextWriter console, long maxBytes = DefaultMaxBytes, TimeSpan? flushDelay = null)
     {
         _path = path;
         Minimum = minimum;
         _console = console;
         _maxBytes = maxBytes;
+        _flushDelay = flushDelay ?? DefaultFlushDelay;
+        _flushTimer = new Timer(_ => Flush());
         lock (_gate)
         {
             try
@@ -71,6 +79,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
                 // Close enough: the lines are nearly all ASCII.
                 _bytes += prefix.Length + message.Length + 1;
                 if (++_pending >= BatchLines || level >= LogLevel.Warning) FlushFile();
+                else if (_pending == 1) _flushTimer.Change(_flushDelay, Timeout.InfiniteTimeSpan);
                 if (_bytes >= _maxBytes) Rotate();
             }
             catch (Exception e) when (IsWriteFault(e))
@@ -101,6 +110,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
 
     public void Dispose()
     {
+        _flushTimer.Dispose();
         Flush();
         lock (_gate)
         {

@@ -30,14 +30,25 @@ public sealed class App_Lifecycle : IDisposable
     [InterruptHeardFact]
     public void An_interrupt_signal_saves_and_exits_0() => SignalSavesAndExits0("INT");
 
+    [Fact]
+    public void A_terminate_signal_while_the_game_is_still_starting_exits_0()
+    {
+        using var game = AppProcess.Start("--headless", "--scene", "DriftStage", "--autopilot", "--data-dir", _dir);
+        // The lock is the first thing the game makes, well before its content and its first frame.
+        WaitFor(() => File.Exists(Path.Combine(_dir, InstanceLock.FileName)), "the lock file");
+
+        game.Signal("TERM");
+
+        Assert.Equal(0, game.WaitForExit().Code);
+    }
+
     private void SignalSavesAndExits0(string signal)
     {
-        using var game = AppProcess.Start("--headless", "--scene", "DriftStage", "--autopilot", "--seed", "3", "--data-dir", _dir);
+        using var game = AppProcess.Start("--headless", "--scene", "DriftStage", "--autopilot", "--seed", "3", "--log-level", "debug", "--data-dir", _dir);
         var log = Path.Combine(_dir, AppHost.LogFileName);
-        // The autopilot's first press marks "help"; by then the log has its first batch.
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < until && !(File.Exists(log) && new FileInfo(log).Length > 0)) Thread.Sleep(50);
-        Thread.Sleep(1500);
+        // The autopilot's first press marks "help" and starts the first drift, whose skid marks
+        // log a debug line; the log reaches the file within a second of it.
+        WaitFor(() => File.Exists(log) && ReadShared(log).Contains("MeshCount", StringComparison.Ordinal), "the first drift in the log");
 
         game.Signal(signal);
         var (code, _, _) = game.WaitForExit();
@@ -45,6 +56,22 @@ public sealed class App_Lifecycle : IDisposable
         Assert.Equal(0, code);
         var prefs = new Prefs(_dir, new Log());
         Assert.Equal(1, prefs.GetInt("help"));
+    }
+
+    private static void WaitFor(Func<bool> happened, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!happened())
+        {
+            Assert.True(DateTime.UtcNow < until, $"no sign of {what} within 30 s");
+            Thread.Sleep(1);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
     }
 
     [Fact]

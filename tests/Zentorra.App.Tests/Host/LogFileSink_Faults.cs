@@ -46,7 +46,7 @@ public sealed class LogFileSink_Faults : IDisposable
     [Fact]
     public void Lines_are_written_in_batches_troubles_at_once_and_all_at_dispose()
     {
-        var sink = new LogFileSink(LogPath, LogLevel.Info, TextWriter.Null);
+        var sink = new LogFileSink(LogPath, LogLevel.Info, TextWriter.Null, flushDelay: TimeSpan.FromHours(1));
         sink.Write(LogLevel.Info, "progress");
         Assert.Equal("", ReadShared());
 
@@ -58,6 +58,19 @@ public sealed class LogFileSink_Faults : IDisposable
         sink.Dispose();
         Assert.EndsWith("[info] last\n", ReadShared().ReplaceLineEndings("\n"));
         Assert.DoesNotContain("not asked for", ReadShared());
+    }
+
+    [Fact]
+    public void A_last_line_reaches_the_file_within_a_second_though_nothing_follows_it()
+    {
+        using var sink = new LogFileSink(LogPath, LogLevel.Info, TextWriter.Null);
+        sink.Write(LogLevel.Info, "the last line before a hang");
+        var written = DateTime.UtcNow;
+
+        // Waits for the line itself; the bound only keeps a sink that never flushes from hanging the run.
+        while (ReadShared().Length == 0 && DateTime.UtcNow - written < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
+
+        Assert.Equal("[info] the last line before a hang\n", ReadShared().ReplaceLineEndings("\n"));
     }
 
     [Fact]
