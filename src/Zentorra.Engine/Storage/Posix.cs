@@ -11,6 +11,7 @@ internal static partial class Posix
 {
     public const int ENOENT = 2;
     public const int EACCES = 13;
+    public const int ELOOP = 40;
 
     private const int AtFdCwd = -100;
     private const uint StatxType = 0x1;

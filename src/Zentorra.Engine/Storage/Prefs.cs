@@ -128,7 +128,11 @@ public sealed class Prefs
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(path)) File.Replace(temp, path, Path.Combine(_folder, BackupFileName), ignoreMetadataErrors: true);
+            var backup = Path.Combine(_folder, BackupFileName);
+            // A folder where the backup goes would fail this save and every later one.
+            if (Directory.Exists(backup) && !IsLink(backup))
+                _log.Warning($"Prefs backup '{backup}' is a folder, which no save could replace; set aside as '{MoveAside(backup)}'.");
+            if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
             else File.Move(temp, path);
             Posix.SyncFolder(_folder);
         }
@@ -232,14 +236,9 @@ public sealed class Prefs
 
     private void SetAside(string path, string fault)
     {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = Path.Combine(_folder!, DamagedPrefix + stamp);
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = Path.Combine(_folder!, $"{DamagedPrefix}{stamp}-{n}");
         try
         {
-            // A folder in the file's place is moved aside like a file.
-            if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
-            else File.Move(path, target, overwrite: false);
+            var target = MoveAside(path);
             _log.Error($"Prefs file '{path}' is damaged ({fault}); set aside as '{target}'.");
         }
         catch (Exception e) when (IsFileFault(e))
@@ -247,6 +246,18 @@ public sealed class Prefs
             _log.Error($"Prefs file '{path}' is damaged ({fault}) and could not be set aside ({e.Message}); preferences will not be saved this session.");
             _folder = null;
         }
+    }
+
+    /// <summary>Renames what is at <paramref name="path"/> to a new damaged-file name and returns that name.</summary>
+    private string MoveAside(string path)
+    {
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = Path.Combine(_folder!, DamagedPrefix + stamp);
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = Path.Combine(_folder!, $"{DamagedPrefix}{stamp}-{n}");
+        // A folder in the file's place is moved aside like a file; a link is moved, not what it points to.
+        if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
+        else File.Move(path, target, overwrite: false);
+        return target;
     }
 
     // Only one game runs on a folder (the app holds a lock), so temporary files found at

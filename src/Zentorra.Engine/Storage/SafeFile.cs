@@ -12,7 +12,7 @@ public static class SafeFile
     public const int DefaultMaxBytes = 4 * 1024 * 1024;
 
     /// <exception cref="FileNotFoundException">Nothing is at the path.</exception>
-    /// <exception cref="InvalidDataException">The path is not a regular file, or the file is over the cap.</exception>
+    /// <exception cref="InvalidDataException">The path is not a regular file (a loop of links included), or the file is over the cap.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     /// <exception cref="IOException">Reading failed.</exception>
     public static byte[] ReadAllBytes(string path, int maxBytes = DefaultMaxBytes)
@@ -52,6 +52,8 @@ public static class SafeFile
         }
         if (errno == Posix.ENOENT) throw new FileNotFoundException($"No file at '{path}'.", path);
         if (errno == Posix.EACCES) throw new UnauthorizedAccessException($"Access to '{path}' is denied.");
+        // Links that lead back to themselves hold nothing to read, however the permissions stand.
+        if (errno == Posix.ELOOP) throw new InvalidDataException("it is a loop of symbolic links that leads to no file");
         // Not Linux, or the call is unavailable: the managed checks are the best we have.
         var info = new FileInfo(path);
         if (!info.Exists) throw new FileNotFoundException($"No file at '{path}'.", path);

@@ -148,7 +148,7 @@ public sealed class Prefs_Integrity : IDisposable
         AssertBackupUsed(Open(new NoNegativeCoins()));
     }
 
-    public static TheoryData<string> SpecialFiles => new() { "fifo", "device link", "folder", "huge" };
+    public static TheoryData<string> SpecialFiles => new() { "fifo", "device link", "link loop", "folder", "huge" };
 
     [Theory]
     [MemberData(nameof(SpecialFiles))]
@@ -161,6 +161,10 @@ public sealed class Prefs_Integrity : IDisposable
         {
             case "fifo": await Process.Start("mkfifo", MainFile).WaitForExitAsync(); break;
             case "device link": File.CreateSymbolicLink(MainFile, "/dev/zero"); break;
+            case "link loop":
+                File.CreateSymbolicLink(MainFile, MainFile + ".other");
+                File.CreateSymbolicLink(MainFile + ".other", MainFile);
+                break;
             case "folder": Directory.CreateDirectory(MainFile); break;
             case "huge":
                 using (var f = File.Create(MainFile)) f.SetLength(SafeFile.DefaultMaxBytes + 1L);
@@ -170,6 +174,33 @@ public sealed class Prefs_Integrity : IDisposable
         var opened = Task.Run(() => Open());
         Assert.True(await Task.WhenAny(opened, Task.Delay(TimeSpan.FromSeconds(10))) == opened, "opening the prefs blocked");
         AssertBackupUsed(await opened);
+        // The cause in the player's words, never a permission that is not the trouble.
+        Assert.DoesNotContain(_sink.Lines, l => l.Message.Contains("permission", StringComparison.OrdinalIgnoreCase));
+        if (kind == "link loop") Assert.Contains(_sink.Lines, l => l.Message.Contains("a loop of symbolic links"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_backup_is_set_aside_once_and_saving_goes_on()
+    {
+        SaveTwice();
+        File.Delete(_dir.File(Prefs.BackupFileName));
+        Directory.CreateDirectory(_dir.File(Prefs.BackupFileName));
+        var prefs = Open();
+
+        for (int coins = 30; coins <= 40; coins += 10)
+        {
+            prefs.SetInt("currency", coins);
+            prefs.Save();
+        }
+
+        var line = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith($"Prefs backup '{_dir.File(Prefs.BackupFileName)}' is a folder", line.Message);
+        Assert.Single(Directory.GetDirectories(_dir.Path, Prefs.DamagedPrefix + "*"));
+        Assert.Equal(40, Open().GetInt("currency"));
+        // The save before the last is the backup again.
+        File.Delete(MainFile);
+        Assert.Equal(30, Open().GetInt("currency"));
     }
 
     [Fact]
