@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Zentorra.Engine;
 
 namespace Zentorra.App;
@@ -8,7 +10,9 @@ namespace Zentorra.App;
 /// Reads and writes <c>settings.json</c> in the data folder. Writes go to a temporary file
 /// beside it that is flushed and then renamed over the old one, so a crash mid-write leaves
 /// either the old settings or the new, never half a file. A file that cannot be read is
-/// moved aside (the player may want it back) and the defaults are used; nothing throws.
+/// moved aside (the player may want it back) and the defaults are used; a key the settings
+/// do not know, or a value that does not fit its setting, is named in the log, and the file
+/// is moved aside too while every other setting in it is used. Nothing throws.
 /// </summary>
 public sealed class AppSettingsStore
 {
@@ -21,6 +25,7 @@ public sealed class AppSettingsStore
     {
         WriteIndented = true,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
 
     private readonly Log _log;
@@ -59,17 +64,79 @@ public sealed class AppSettingsStore
             return new AppSettings();
         }
 
+        JsonDocument document;
         try
         {
-            var settings = JsonSerializer.Deserialize<AppSettings>(text, Json)
-                ?? throw new JsonException("the file holds no settings object");
-            return settings.Clamped();
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
             SetAside(e.Message);
             return new AppSettings();
         }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                SetAside("the file holds no settings object");
+                return new AppSettings();
+            }
+            var settings = ReadKeys(document.RootElement, out var problems);
+            // One wrong key loses nothing else: the rest is used, and the file as the player
+            // left it is kept beside, as a damaged save is.
+            if (problems.Count > 0) SetAside(string.Join("; ", problems), "kept the other settings");
+            return settings;
+        }
+    }
+
+    /// <summary>
+    /// The settings from the keys that are known and hold a value that fits; every other key is
+    /// named in <paramref name="problems"/>. Keys are the settings' own property names, so a
+    /// new setting needs nothing here.
+    /// </summary>
+    private static AppSettings ReadKeys(JsonElement root, out List<string> problems)
+    {
+        problems = new List<string>();
+        var known = Json.GetTypeInfo(typeof(AppSettings)).Properties.ToDictionary(p => p.Name, p => p.PropertyType, StringComparer.Ordinal);
+        var good = new JsonObject();
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (!known.TryGetValue(entry.Name, out var type))
+            {
+                problems.Add($"unknown key \"{Printable(entry.Name)}\"");
+                continue;
+            }
+            if (good.ContainsKey(entry.Name))
+            {
+                problems.Add($"\"{entry.Name}\" appears twice");
+                continue;
+            }
+            try
+            {
+                JsonSerializer.Deserialize(entry.Value, type, Json);
+                good[entry.Name] = JsonNode.Parse(entry.Value.GetRawText());
+            }
+            catch (JsonException)
+            {
+                problems.Add($"\"{entry.Name}\" cannot be {Printable(entry.Value.GetRawText())}");
+            }
+        }
+        var read = good.Deserialize<AppSettings>(Json) ?? new AppSettings();
+        var clamped = read.Clamped();
+        // A value of the right kind can still be out of its range (a volume of 7).
+        var before = JsonSerializer.SerializeToElement(read, Json);
+        var after = JsonSerializer.SerializeToElement(clamped, Json);
+        foreach (var (name, _) in good)
+            if (before.GetProperty(name).GetRawText() != after.GetProperty(name).GetRawText())
+                problems.Add($"\"{name}\" cannot be {Printable(before.GetProperty(name).GetRawText())}, so it is {after.GetProperty(name).GetRawText()}");
+        return clamped;
+    }
+
+    // Short and free of control characters: the text goes into a log line.
+    private static string Printable(string text)
+    {
+        var clean = new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return clean.Length <= 40 ? clean : clean[..40] + "...";
     }
 
     /// <summary>Writes the settings (clamped). A failed write is logged and the old file stays as it was.</summary>
@@ -99,7 +166,7 @@ public sealed class AppSettingsStore
         }
     }
 
-    private void SetAside(string reason)
+    private void SetAside(string reason, string outcome = "using default settings")
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = Path.Combine(Folder, $"{FileName}.damaged-{stamp}");
@@ -108,13 +175,13 @@ public sealed class AppSettingsStore
         try
         {
             File.Move(FilePath, aside);
-            _log.Warning($"Settings file '{FilePath}' is damaged ({reason}); moved it to '{aside}' and using default settings.");
+            _log.Warning($"Settings file '{FilePath}' is damaged ({reason}); moved it to '{aside}' and {outcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // It stays where it is, so saving must not write over the only copy.
             _damagedFileInPlace = true;
-            _log.Warning($"Settings file '{FilePath}' is damaged ({reason}) and could not be moved aside ({e.Message}); using default settings.");
+            _log.Warning($"Settings file '{FilePath}' is damaged ({reason}) and could not be moved aside ({e.Message}); {outcome}.");
         }
     }
 

@@ -96,6 +96,25 @@ public sealed class AppSettingsStore_Persistence : IDisposable
         Assert.True(NewStore().Load().ShowFps);
     }
 
+    [Theory]
+    [InlineData("{ \"MusicVolumf\": 0.3, \"ShowFps\": true }", "unknown key \"MusicVolumf\"")]
+    [InlineData("{ \"Quality\": \"Ultra\", \"ShowFps\": true }", "\"Quality\" cannot be \"Ultra\"")]
+    [InlineData("{ \"MusicVolume\": 7, \"ShowFps\": true }", "\"MusicVolume\" cannot be 7, so it is 1")]
+    [InlineData("{ \"ShowFps\": true, \"ShowFps\": false }", "\"ShowFps\" appears twice")]
+    public void A_key_it_does_not_know_or_a_value_that_does_not_fit_is_named_and_the_rest_is_kept(string json, string named)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(SettingsPath, json);
+
+        var loaded = NewStore().Load();
+
+        Assert.True(loaded.ShowFps);
+        var (level, message) = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains(named, message);
+        Assert.Equal(json, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, "settings.json.damaged-*"))));
+    }
+
     [Fact]
     public void A_second_damaged_file_does_not_replace_the_first_one_set_aside()
     {
