@@ -28,6 +28,7 @@ public sealed class GameWindow : IDisposable
     private readonly AppHost _host;
     private readonly World _world;
     private readonly AppSettingsStore _settingsStore;
+    private readonly SettingsSession _settings;
     private readonly FontSet _fonts;
     private readonly CanvasPainter _paint;
     private readonly TextureCache _textures = new();
@@ -56,9 +57,8 @@ public sealed class GameWindow : IDisposable
         _host = host;
         _world = host.World;
         _settingsStore = new AppSettingsStore(host.DataFolder, host.Log);
-        var settings = _settingsStore.Load();
-        if (host.Options.Fullscreen) settings = settings with { Fullscreen = true };
-        if (host.Options.Quality is { } quality) settings = settings with { Quality = quality };
+        _settings = new SettingsSession(_settingsStore.Load(), host.Options);
+        var settings = _settings.Shown;
         _pacer = new FramePacer(framesPerSecond);
         _worldTarget = new WorldTarget(host.Log);
         _autoLadder = GraphicsQualityLevels.AutoLadder(_worldTarget.SamplesGiven);
@@ -88,7 +88,7 @@ public sealed class GameWindow : IDisposable
 
         _overlay = new SettingsOverlay(settings);
         _overlay.Changed += Apply;
-        _overlay.Closed += _settingsStore.Save;
+        _overlay.Closed += Keep;
         Apply(settings);
 
         host.Stats.AddSection("window", WindowFigures);
@@ -206,7 +206,7 @@ public sealed class GameWindow : IDisposable
             var next = _overlay.Settings with { Fullscreen = !_overlay.Settings.Fullscreen };
             _overlay.Replace(next);
             Apply(next);
-            _settingsStore.Save(next);
+            Keep(next);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F1))
         {
@@ -297,6 +297,13 @@ public sealed class GameWindow : IDisposable
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
+    // The player's own change, from the panel or a key: stored, unlike the command line's one-offs.
+    private void Keep(AppSettings changed)
+    {
+        _settings.Change(changed);
+        _settings.SaveIfChanged(_settingsStore);
+    }
+
     /// <summary>The level the world is drawn at now: the setting, or auto's current pick.</summary>
     private GraphicsQuality Quality => _overlay.Settings.Quality == GraphicsQuality.Auto
         ? _autoLadder[_autoQuality.Level]
@@ -320,9 +327,8 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        var settings = _overlay.Settings;
-        if (settings.Quality == GraphicsQuality.Auto) settings = settings with { AutoQualityLevel = Array.IndexOf(GraphicsQualityLevels.Ladder, Quality) };
-        _settingsStore.Save(settings);
+        if (_overlay.Settings.Quality == GraphicsQuality.Auto) _settings.AutoEndedAt(Array.IndexOf(GraphicsQualityLevels.Ladder, Quality));
+        _settings.SaveIfChanged(_settingsStore);
         _world.cameraRenderer = null;
         _worldRenderer.Dispose();
         _worldTarget.Dispose();
