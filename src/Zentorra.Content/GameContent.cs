@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game;
 
 namespace Zentorra.Content;
 
@@ -44,5 +45,7 @@ public static class GameContent
         LevelVehicles.Register(engine.assets);
         // After the templates: a car file names its body and wheels by their paths.
         CarData.Load(engine, carsDataFolder);
+        // Before any scene reads a purchase: a changed car list must not move them to other cars.
+        CarOwnership.FollowCars(engine.prefs, CarData.ListedNames(engine.assets), engine.log);
     }
 }

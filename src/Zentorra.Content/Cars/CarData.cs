@@ -19,16 +19,23 @@ public static class CarData
 
     /// <summary>Loads every car file of <paramref name="diskFolder"/> into the world's assets; returns how many loaded.</summary>
     public static int Load(World world, string diskFolder) =>
-        world.assets.LoadJsonFolder(diskFolder, Folder, ListFile, (name, json) => Parse(world.assets, name, json));
+        world.assets.LoadJsonFolder(diskFolder, Folder, ListFile, (name, json) => Parse(world.assets, name, json, world.log));
+
+    /// <summary>Every listed car's name in garage order (index 0 first), damaged ones included: each holds its number.</summary>
+    public static string[] ListedNames(AssetRegistry assets) =>
+        (assets.ListedPaths(Folder) ?? []).Select(p => p[Folder.Length..]).ToArray();
 
     /// <summary>The names of the loaded cars in garage order (index 0 first), damaged ones left out.</summary>
     public static string[] Names(AssetRegistry assets) =>
         (assets.LoadSlots<CarInfo>(Folder) ?? []).OfType<CarInfo>().Select(c => c.name).ToArray();
 
+    /// <param name="log">Told, at debug level, of fields the file has and this game does not know.</param>
     /// <exception cref="InvalidDataException">The file is not a complete car or names a missing template.</exception>
-    public static CarInfo Parse(AssetRegistry assets, string name, string json)
+    public static CarInfo Parse(AssetRegistry assets, string name, string json, Log? log = null)
     {
         var file = CarFile.Read(json) ?? throw new InvalidDataException("the file is empty");
+        if (file.UnknownFields.Count > 0)
+            log?.Debug($"{Folder}{name}.json: ignored the fields this game does not know: {string.Join(", ", file.UnknownFields.Select(f => $"\"{f}\""))}.");
         if (file.drivetrain is not Drivetrain drivetrain) throw new InvalidDataException("no \"drivetrain\"");
         if (file.steerAngle is < 10f or > 60f) throw new InvalidDataException($"\"steerAngle\" {file.steerAngle} is outside 10 to 60");
         var body = Template(assets, file.carBody, "carBody");

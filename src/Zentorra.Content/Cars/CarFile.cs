@@ -6,7 +6,8 @@ namespace Zentorra.Content;
 
 /// <summary>
 /// A car file's fields as written; every one is required, checked by <see cref="CarData"/> so
-/// the fault names the field. Read token by token: the serializer's first use took a tenth of
+/// the fault names the field. A field this game does not know is skipped and named in
+/// <see cref="UnknownFields"/>: a file written for a newer game still makes a car here. Read token by token: the serializer's first use took a tenth of
 /// a second at every start-up, more than building all the car models.
 /// </summary>
 internal sealed class CarFile
@@ -21,8 +22,11 @@ internal sealed class CarFile
     public string? wheelPrefab { get; private set; }
     public float? steerAngle { get; private set; }
 
+    /// <summary>The names of the fields that were skipped, in file order.</summary>
+    public List<string> UnknownFields { get; } = new();
+
     /// <summary>The file's fields, or null when it holds just null.</summary>
-    /// <exception cref="JsonException">Not one JSON object of known fields with values of their kind.</exception>
+    /// <exception cref="JsonException">Not one JSON object, or a known field holds a value of another kind.</exception>
     public static CarFile? Read(string json)
     {
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), Options);
@@ -43,7 +47,10 @@ internal sealed class CarFile
                 case nameof(carBody): file.carBody = Text(ref reader, name); break;
                 case nameof(wheelPrefab): file.wheelPrefab = Text(ref reader, name); break;
                 case nameof(steerAngle): file.steerAngle = Number(ref reader, name); break;
-                default: throw new JsonException($"a car file has no field \"{name}\"");
+                default:
+                    file.UnknownFields.Add(name);
+                    reader.Skip();
+                    break;
             }
         }
         if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the car's object is not closed");

@@ -54,7 +54,8 @@ public sealed class AssetRegistry
     /// cannot be read or parsed is skipped with one log line naming it and the fault, and
     /// keeps its place: <see cref="LoadSlots{T}"/> gives null there, so the files after it
     /// keep theirs. The list, not the directory, fixes the order: a file added or lost on
-    /// disk moves no other.
+    /// disk moves no other. A name listed more than once keeps its first place only, with one
+    /// log line.
     /// </summary>
     /// <returns>How many assets were registered.</returns>
     public int LoadJsonFolder<T>(string diskFolder, string resourceFolder, string listFile, JsonAssetParser<T> parse) where T : class
@@ -73,6 +74,11 @@ public sealed class AssetRegistry
             _log.Error($"Cannot read the list of {prefix} '{Path.Combine(diskFolder, listFile)}': {e.Message}");
             return 0;
         }
+
+        // Listed twice, a car would show twice and be for sale again under its second number.
+        foreach (var repeated in names.GroupBy(n => n, StringComparer.Ordinal).Where(g => g.Count() > 1))
+            _log.Warning($"{prefix}{repeated.Key} is listed more than once in '{Path.Combine(diskFolder, listFile)}'; it is listed once, at its first place.");
+        names = names.Distinct(StringComparer.Ordinal).ToArray();
 
         var slots = new string[names.Length];
         var loaded = 0;
@@ -105,6 +111,10 @@ public sealed class AssetRegistry
     /// </summary>
     public T?[]? LoadSlots<T>(string folder) where T : class =>
         _slots.TryGetValue(FolderPrefix(folder), out var paths) ? paths.Select(Load<T>).ToArray() : null;
+
+    /// <summary>The paths of a listed folder's places in the list's order, damaged files included; null when no list was loaded for it.</summary>
+    public string[]? ListedPaths(string folder) =>
+        _slots.TryGetValue(FolderPrefix(folder), out var paths) ? paths.ToArray() : null;
 
     private static string FolderPrefix(string folder) =>
         folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";

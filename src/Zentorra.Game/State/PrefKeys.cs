@@ -58,6 +58,9 @@ public static class PrefKeys
     /// <summary>String: the garage's car, kept while the level mode has one of its own vehicles selected.</summary>
     public const string garageCar = "garageCar";
 
+    /// <summary>String: the car each "car" + N key was written for, by name, one a line, car 0 first (see <see cref="CarOwnership"/>).</summary>
+    public const string carNames = "carNames";
+
     /// <summary>Int, 1 when car <paramref name="index"/> of the garage's catalogue is owned ("car0", "car10").</summary>
     public static string Car(int index) => "car" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -71,16 +71,14 @@ public sealed class CarData_Assets
     [InlineData("{\"drivetrain\":1," + Fields + "}")]
     [InlineData("{\"drivetrain\":\"1\"," + Fields + "}")]
     [InlineData("{\"drivetrain\":\"Hover\"," + Fields + "}")]
-    [InlineData("{\"drivetrain\":\"RearWheel\",\"colour\":\"red\"," + Fields + "}")]
     [InlineData("{\"drivetrain\":\"RearWheel\"," + Fields + ",}")]
-    [InlineData("{\"drivetrain\":\"RearWheel\",\"Grip\":20," + Fields + "}")]
     [InlineData("{\"drivetrain\":\"RearWheel\"," + Fields + "} {}")]
     [InlineData("{\"drivetrain\":\"RearWheel\"," + Fields)]
     [InlineData("{\"drivetrain\":\"RearWheel\",\"acceleration\":\"20\",\"topSpeed\":90,\"grip\":20,\"carBody\":\"Templates/Bodies/Muscle\",\"wheelPrefab\":\"Templates/Wheels/Sport\",\"steerAngle\":30}")]
     [InlineData("{\"drivetrain\":\"RearWheel\",\"acceleration\":20,\"topSpeed\":90,\"grip\":20,\"carBody\":7,\"wheelPrefab\":\"Templates/Wheels/Sport\",\"steerAngle\":30}")]
     [InlineData("[{\"drivetrain\":\"RearWheel\"," + Fields + "}]")]
     [InlineData("")]
-    public void A_car_file_that_is_not_one_object_of_known_fields_is_a_json_fault(string json)
+    public void A_car_file_that_is_not_one_object_or_holds_a_value_of_the_wrong_kind_is_a_json_fault(string json)
     {
         var rig = new ContentRig();
         Assert.ThrowsAny<JsonException>(() => CarData.Parse(rig.world.assets, "Bad", json));

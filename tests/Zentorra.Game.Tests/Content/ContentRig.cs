@@ -16,12 +16,13 @@ internal sealed class ContentRig
 
     /// <param name="carsFolder">Where the car files are read from; the shipped ones by default.</param>
     /// <param name="urlOpener">What opens pages; by default one that takes every page it is given.</param>
-    public ContentRig(int seed = 11, string? carsFolder = null, IUrlOpener? urlOpener = null)
+    /// <param name="prefs">The player's saved state, to carry it from one start to the next; a fresh one by default.</param>
+    public ContentRig(int seed = 11, string? carsFolder = null, IUrlOpener? urlOpener = null, Prefs? prefs = null)
     {
         GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
-        world = new World(new WorldOptions { Seed = seed, Log = log, Platform = urlOpener == null ? null : new PlatformServices(log, urlOpener) });
+        world = new World(new WorldOptions { Seed = seed, Log = log, Prefs = prefs, Platform = urlOpener == null ? null : new PlatformServices(log, urlOpener) });
         GameContent.Install(world, carsFolder ?? GameContent.CarsDataFolder);
     }
 

@@ -7,9 +7,9 @@ namespace Zentorra.Game.Tests.Content;
 [Collection(GameStaticsCollection.Name)]
 public sealed class MainMenu_Scene
 {
-    private static (ContentRig Rig, MainMenu Menu) Garage(int coins = 0, string? carsFolder = null)
+    private static (ContentRig Rig, MainMenu Menu) Garage(int coins = 0, string? carsFolder = null, Prefs? prefs = null)
     {
-        var rig = carsFolder == null ? new ContentRig() : new ContentRig(carsFolder: carsFolder);
+        var rig = new ContentRig(carsFolder: carsFolder, prefs: prefs);
         rig.world.prefs.SetInt(PrefKeys.currency, coins);
         rig.world.LoadScene(MainMenuScene.Name);
         rig.Step(2);
@@ -93,6 +93,38 @@ public sealed class MainMenu_Scene
             Assert.Equal(["Arrow", "Cobra", "Dune", "Ember", "Freight"], CarData.Names(rig.world.assets));
             menu.ScrollCar(1);
             Assert.Equal(2, menu.currentCar);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_changed_car_list_keeps_each_purchase_with_its_car_shows_a_repeated_car_once_and_reads_a_newer_car_file()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zentorra-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var file in Directory.GetFiles(GameContent.CarsDataFolder)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            var prefs = new Prefs(new Log());
+            Garage(carsFolder: folder, prefs: prefs);
+            prefs.SetInt(PrefKeys.Car(2), 1);
+
+            // Bison moved to the end (and given a field of a newer game), Cobra listed twice.
+            File.WriteAllLines(Path.Combine(folder, CarData.ListFile), ["Arrow", "Cobra", "Dune", "Ember", "Freight", "Bison", "Cobra"]);
+            var bison = Path.Combine(folder, "Bison.json");
+            File.WriteAllText(bison, File.ReadAllText(bison).Replace("{", "{ \"colour\": { \"body\": \"red\" },"));
+            var (rig, menu) = Garage(carsFolder: folder, prefs: prefs);
+
+            Assert.Equal(["Arrow", "Cobra", "Dune", "Ember", "Freight", "Bison"], menu.cars.Select(c => c?.name));
+            Assert.Equal([1, 1, 0, 0, 0, 0], Enumerable.Range(0, 6).Select(i => prefs.GetInt(PrefKeys.Car(i))));
+            Assert.Single(rig.sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Cobra is listed more than once"));
+            Assert.Single(rig.sink.Lines, l => l.Level == LogLevel.Debug && l.Message.Contains("Bison.json") && l.Message.Contains("\"colour\""));
+            Assert.Single(rig.sink.Lines, l => l.Level == LogLevel.Info && l.Message.Contains("Cobra car2 -> car1"));
+            menu.ScrollCar(1);
+            Assert.False(menu.lockImg!.activeSelf);
         }
         finally
         {
