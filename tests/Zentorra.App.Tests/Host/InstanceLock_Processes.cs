@@ -67,21 +67,21 @@ public sealed class InstanceLock_Processes : IDisposable
     [FullDiskFact]
     public void A_full_disk_still_keeps_a_second_game_out()
     {
-        var (code, err) = Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", _dir);
+        // Room for the folder and one file: the filler takes every byte, and no lock file can be made.
+        var (code, err) = Run("mount", "-t", "tmpfs", "-o", "size=256k,nr_inodes=2", "tmpfs", _dir);
         Assert.True(code == 0, err);
         _mounted = true;
-        // Every byte taken: a lock file can be made, not one byte written into it.
-        var filler = Path.Combine(_dir, "filler");
         try
         {
-            using var fill = File.Create(filler);
-            fill.Write(new byte[256 * 1024]);
+            using var fill = File.Create(Path.Combine(_dir, "filler"));
+            fill.Write(new byte[512 * 1024]);
             fill.Flush();
         }
         catch (IOException)
         {
             // The disk is full, which is the point.
         }
+        Assert.ThrowsAny<IOException>(() => File.Create(Path.Combine(_dir, "one more")).Dispose());
 
         AssertSecondRefused(null, null);
     }
