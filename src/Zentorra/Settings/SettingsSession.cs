@@ -5,21 +5,22 @@ namespace Zentorra.App;
 /// are the stored ones with the command line's one-off choices on top (--fullscreen,
 /// --quality). A one-off holds for this start only; what the player changes in the game (the
 /// settings panel, F11) is theirs and is stored, and a one-off they change themselves ends
-/// there. Auto quality's level is remembered only from a start whose picture the command line
-/// did not shape (--size, or a one-off full screen or quality still in force): what a small
-/// test window holds says nothing about the player's own.
+/// there. Auto quality's level is remembered only from a start without one-off options
+/// (--size, --mute, or a one-off full screen or quality still in force): what a small test
+/// window or a silent run holds says nothing about the player's own starts, and a start with
+/// one-offs leaves the file exactly as the player's own changes make it.
 /// </summary>
 public sealed class SettingsSession
 {
     private AppSettings _written;
-    private readonly bool _sized;
+    private readonly bool _shapedByCommandLine;
     private bool? _fullscreen;
     private GraphicsQuality? _quality;
 
     public SettingsSession(AppSettings stored, AppOptions options)
     {
         _written = Stored = stored;
-        _sized = options.Size != null;
+        _shapedByCommandLine = options.Size != null || options.Mute;
         _fullscreen = options.Fullscreen ? true : null;
         _quality = options.Quality;
     }
@@ -58,7 +59,7 @@ public sealed class SettingsSession
     /// <summary>Auto quality ended this start at <paramref name="ladderStep"/> (a step of the whole ladder).</summary>
     public void AutoEndedAt(int ladderStep)
     {
-        if (_sized || _fullscreen != null || _quality != null || Stored.Quality != GraphicsQuality.Auto) return;
+        if (_shapedByCommandLine || _fullscreen != null || _quality != null || Stored.Quality != GraphicsQuality.Auto) return;
         Stored = Stored with { AutoQualityLevel = ladderStep };
     }
 }

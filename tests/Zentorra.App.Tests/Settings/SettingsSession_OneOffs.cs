@@ -30,7 +30,7 @@ public sealed class SettingsSession_OneOffs : IDisposable
     public static TheoryData<AppOptions, int> AutoStarts => new()
     {
         { new AppOptions(), 3 },
-        { new AppOptions { Mute = true }, 3 },
+        { new AppOptions { Mute = true }, 1 },
         { new AppOptions { Size = new WindowSize(640, 360) }, 1 },
         { new AppOptions { Fullscreen = true }, 1 },
         { new AppOptions { Quality = GraphicsQuality.Auto }, 1 },
@@ -38,7 +38,7 @@ public sealed class SettingsSession_OneOffs : IDisposable
 
     [Theory]
     [MemberData(nameof(AutoStarts))]
-    public void Auto_qualitys_level_is_remembered_only_from_a_start_the_command_line_did_not_shape(AppOptions options, int remembered)
+    public void Auto_qualitys_level_is_remembered_only_from_a_start_without_one_off_options(AppOptions options, int remembered)
     {
         var session = new SettingsSession(InFile, options);
         session.AutoEndedAt(3);

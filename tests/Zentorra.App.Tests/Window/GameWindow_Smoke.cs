@@ -20,7 +20,7 @@ public sealed class GameWindow_Smoke : IDisposable
     public void Draws_the_world_unmirrored_and_saves_the_last_frame()
     {
         var shot = Path.Combine(_folder, "shot.png");
-        var options = new AppOptions { DataDir = _folder, Scene = Showroom.SceneName, Frames = 120, Screenshot = shot, Mute = true, Stats = true, Seed = 1 };
+        var options = new AppOptions { DataDir = _folder, Scene = Showroom.SceneName, Frames = 120, Screenshot = shot, Stats = true, Seed = 1 };
         using var screen = VirtualScreen.Start();
         using var host = AppHost.TryCreate(options, out var error) ?? throw new InvalidOperationException(error);
         Showroom.Register(host.World);
