@@ -7,8 +7,9 @@ namespace Zentorra.Content;
 /// <summary>
 /// A car file's fields as written; every one is required, checked by <see cref="CarData"/> so
 /// the fault names the field. A field this game does not know is skipped and named in
-/// <see cref="UnknownFields"/>: a file written for a newer game still makes a car here. Read token by token: the serializer's first use took a tenth of
-/// a second at every start-up, more than building all the car models.
+/// <see cref="UnknownFields"/>: a file written for a newer game still makes a car here. Read
+/// token by token: the serializer's first use took a tenth of a second at every start-up,
+/// more than building all the car models.
 /// </summary>
 internal sealed class CarFile
 {

@@ -327,6 +327,8 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        // A window closed with the panel open keeps what the player set in it.
+        _settings.Change(_overlay.Settings);
         if (_overlay.Settings.Quality == GraphicsQuality.Auto) _settings.AutoEndedAt(Array.IndexOf(GraphicsQualityLevels.Ladder, Quality));
         _settings.SaveIfChanged(_settingsStore);
         _world.cameraRenderer = null;
