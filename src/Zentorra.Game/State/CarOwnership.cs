@@ -46,7 +46,9 @@ public static class CarOwnership
             if (value != 0 || prefs.HasKey(PrefKeys.Car(i))) prefs.SetInt(PrefKeys.Car(i), value);
             if (value != 0 && numbers.TryGetValue(order[i], out var was) && was != i) moves.Add($"{order[i]} {PrefKeys.Car(was)} -> {PrefKeys.Car(i)}");
         }
-        for (int i = order.Count; i < before.Length; i++) prefs.DeleteKey(PrefKeys.Car(i));
+        // Numbers no car holds any more read as locked; the keys stay, as every key the game wrote does.
+        for (int i = order.Count; i < before.Length; i++)
+            if (prefs.GetInt(PrefKeys.Car(i)) != 0) prefs.SetInt(PrefKeys.Car(i), 0);
         prefs.SetString(PrefKeys.carNames, string.Join('\n', order));
         prefs.Save();
 
