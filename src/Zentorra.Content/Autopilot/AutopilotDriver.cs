@@ -99,7 +99,7 @@ public sealed partial class AutopilotDriver : Component
         {
             if (_holding || !car.cornerPassed) return;
             // The frame that starts a drift still moves at the straight's pace, so look two frames ahead.
-            float straightStep = car.speed * GameConstants.cornerCount * dt;
+            float straightStep = car.speed * car.run.pace * dt;
             if (along + 2f * straightStep < -PressLead) return;
             _releaseAt = ChooseRelease(along + straightStep);
             Hold(true);

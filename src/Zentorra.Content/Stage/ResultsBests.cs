@@ -33,7 +33,7 @@ public sealed class ResultsBests : Component
     {
         var prefs = World.prefs;
         float drift = prefs.GetFloat(PrefKeys.DriftScore, 0f);
-        float distance = MathF.Max(prefs.GetInt(PrefKeys.distance, 0), runManager?.cont?.distVal ?? 0f);
+        float distance = MathF.Max(prefs.GetInt(PrefKeys.distance, 0), runManager?.run.distance ?? 0f);
         int coins = prefs.GetInt(PrefKeys.currency, 0);
         // Only a change is written, so the open results make no garbage per frame.
         if (drift != _drift && bestDrift != null) bestDrift.text = "BEST " + drift.ToString("F0", CultureInfo.InvariantCulture);

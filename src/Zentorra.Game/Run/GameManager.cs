@@ -6,9 +6,10 @@ using Zentorra.Services.Ads;
 namespace Zentorra.Game;
 
 /// <summary>
-/// The endless run's score and on-screen state: drift score, corners, coins, the in-run
-/// labels, pause, the help hint and the head-start offer. The car, the track and the coins
-/// report to it through <see cref="instance"/>.
+/// The endless run's on-screen state: the in-run labels, pause, the help hint and the
+/// head-start offer. The run's figures live in <see cref="run"/>, which the scene hands to
+/// the car, the road and the coins; the manager's score members are its face, and its
+/// labels follow it.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -62,10 +63,13 @@ public sealed partial class GameManager : Component
     public AudioSource? driftSource;
     public AudioSource? coinPickUp;
     public CarController_Mobile? cont;
-    public float driftScore;
-    public int coinScore;
+
+    /// <summary>The run's figures; made with the manager, so the scene can hand it out while it builds.</summary>
+    public readonly RunState run = new();
+
+    public float driftScore { get => run.driftScore; set => run.driftScore = value; }
+    public int coinScore { get => run.coins; set => run.coins = value; }
     public Vector3 crashPos;
-    private int corners;
 
     private readonly PopupPool _popups = new();
 
@@ -78,7 +82,7 @@ public sealed partial class GameManager : Component
     public float DriftScore => driftScore;
 
     /// <summary>Corners passed in this run.</summary>
-    public int GetCorners => corners;
+    public int GetCorners => run.corners;
 
     protected override void Awake()
     {
@@ -86,8 +90,10 @@ public sealed partial class GameManager : Component
         instance = this;
         if (cam == null) Debug.Info("Please attach ChaseCamera to GameManager");
         if (crashEffect == null) Debug.Info("Crash Effect particle is not assigned to GameManager");
+        run.changed += ShowFigures;
+        run.coinTaken += PopUpCoin;
         AddDriftScore(0f);
-        corners = 0;
+        run.corners = 0;
         doubleCoinsListener = OnDoubleCoinsComplete;
     }
 
@@ -103,28 +109,27 @@ public sealed partial class GameManager : Component
 
     protected override void Update()
     {
-        if (coinText != null) coinText.SetNumber(coinScore);
         if (World.prefs.GetInt(GameConstants.help, 0) == 1) helpText?.SetActive(false);
     }
 
-    public void AddDriftScore(float score)
+    /// <summary>The in-run labels, whenever a figure of the run changes.</summary>
+    private void ShowFigures()
     {
-        driftScore += score;
-        if (driftScoreText != null) driftScoreText.SetNumber(driftScore, "F0");
+        driftScoreText?.SetNumber(run.driftScore, "F0");
+        cornersPassedText?.SetNumber(run.corners);
+        coinText?.SetNumber(run.coins);
     }
 
-    public void CornerPassed()
-    {
-        corners += 1;
-        GameConstants.cornerCount += 0.03f;
-        if (cornersPassedText != null) cornersPassedText.SetNumber(corners);
-    }
+    public void AddDriftScore(float score) => run.AddDrift(score);
+
+    public void CornerPassed() => run.PassCorner();
 
     /// <summary>A coin was picked up: count it and pop up the reward text.</summary>
-    public void showRewardAnim()
+    public void showRewardAnim() => run.TakeCoin();
+
+    private void PopUpCoin()
     {
         coinPickUp?.Play();
-        coinScore += 1;
         if (rewardText != null && rewardTextPos != null) _popups.Show(World, rewardText, rewardTextPos.transform);
     }
 
@@ -140,9 +145,6 @@ public sealed partial class GameManager : Component
         feedbackNoteText?.sceneObject.SetActive(false);
         if (check) carSource?.Stop();
     }
-
-    /// <summary>The car is on its way: not counting down, not crashed. Coins count only then.</summary>
-    internal bool CarIsDriving => cont == null || (cont.canDrive && !cont.crashed);
 
     private static bool VideoReady => AdsManagerWrapper.Instance?.IsRewardedVideoAvailable() == true;
 

@@ -5,7 +5,7 @@ namespace Zentorra.Game;
 /// <summary>
 /// Flags, counters, key names and store links shared by every scene of one launch. The
 /// values live for the process: scene loads do not reset them, so a value set in one
-/// scene (activeLevel, rateUsCount, cornerCount) is what the next one sees. Anything
+/// scene (activeLevel, rateUsCount) is what the next one sees. Anything
 /// that must outlive the process goes to the preferences store instead (see PrefKeys).
 /// Several fields are read by nothing: the level mode and the garage set or clear them by
 /// these names, and a few key names are declared for content that has not used them.
@@ -15,9 +15,6 @@ public static class GameConstants
     public static bool GameStart;
     public static int rateUsCount;
     public static int GPEndCount;
-
-    /// <summary>Pace factor of the endless run: 0.7 at each run start, +0.03 a corner.</summary>
-    public static float cornerCount;
 
     public static readonly string packageName = StoreSettings.Default.PackageName;
     public static readonly string MoreAppsLink = StoreSettings.Default.DeveloperPageLink;
@@ -75,7 +72,6 @@ public static class GameConstants
         GameStart = true;
         rateUsCount = 1;
         GPEndCount = 1;
-        cornerCount = 0.7f;
         isSirenOn = false;
         oneTimeCheck = false;
         twoTimeCheck = false;

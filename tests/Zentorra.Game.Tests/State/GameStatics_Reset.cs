@@ -21,7 +21,6 @@ public class GameStatics_Reset : IDisposable
         CarController_Mobile.isRevived = true;
         MainMenu.isGenderAsked = true;
         AppOpen.Time1ForAds = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-        GameConstants.cornerCount = 2.5f;
         GameConstants.activeLevel = 7;
         GameConstants.isGameOver = true;
         Assert.NotNull(AdsManagerWrapper.Instance);
@@ -39,7 +38,6 @@ public class GameStatics_Reset : IDisposable
         Assert.False(CarController_Mobile.isRevived);
         Assert.False(MainMenu.isGenderAsked);
         Assert.Equal(default, AppOpen.Time1ForAds);
-        Assert.Equal(0.7f, GameConstants.cornerCount);
         Assert.Equal(1, GameConstants.activeLevel);
         Assert.False(GameConstants.isGameOver);
     }
