@@ -65,12 +65,12 @@ public sealed class TutorialCoach : Component
         }
         if (car.crashed)
         {
-            Time.timeScale = 1f;
+            PlaySpeed.Resume(World);
             return;
         }
         if (gm.GetCorners >= GuidedCorners)
         {
-            Time.timeScale = 1f;
+            PlaySpeed.Resume(World);
             alone = true;
             _aloneLeft = AloneSeconds;
             line.text = AloneLine;
@@ -88,7 +88,7 @@ public sealed class TutorialCoach : Component
         float toCentre = Vector3.Dot(car.currentRowStartPos - car.transform.position, car.currDirection);
         if (car.state == CarState.Drifting)
         {
-            Time.timeScale = Crawl(toCentre, SlideSlowing);
+            PlaySpeed.SlowMotion(World, Crawl(toCentre, SlideSlowing));
             // Thrown far too soon, the grip stops the slide short of the corner: holding on
             // would wait for ever, so the coach owns up to it.
             line!.text = toCentre <= ReleaseZone ? ReleaseLine : car.currentSpeed <= 0f ? TooEarlyLine : SlideLine;
@@ -96,12 +96,12 @@ public sealed class TutorialCoach : Component
         else if (car.cornerPassed)
         {
             float toHold = toCentre - HoldLead;
-            Time.timeScale = Crawl(toHold, ApproachSlowing);
+            PlaySpeed.SlowMotion(World, Crawl(toHold, ApproachSlowing));
             line!.text = toHold < ApproachSlowing ? HoldLine : ApproachLine;
         }
         else
         {
-            Time.timeScale = 1f;
+            PlaySpeed.Resume(World);
             line!.text = WaitLine;
         }
     }

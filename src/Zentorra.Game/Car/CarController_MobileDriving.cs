@@ -60,7 +60,7 @@ public sealed partial class CarController_Mobile
         // and not while the game stands still: the pause stopped it, the car's next move brings it back.
         var gm = GameManager.instance!;
         var engine = gm.carSource;
-        if (engine != null && !engine.isPlaying && Time.timeScale > 0f) engine.Play();
+        if (engine != null && !engine.isPlaying && PlaySpeed.Moving(World)) engine.Play();
         if (!drift.MoveForward(trans, carInfo!, speed * run.pace, Time.deltaTime)) return;
         gm.driftSource?.Stop();
         TurnSmoke(false);

@@ -26,7 +26,7 @@ public sealed partial class CarController_Mobile
             Debug.Warning("Revive ignored: the car was never assembled");
             return;
         }
-        Time.timeScale = 1f;
+        PlaySpeed.Resume(World);
         car?.SetActive(true);
         var gm = GameManager.instance!;
         var snapshot = run.TakeReviveSnapshot();

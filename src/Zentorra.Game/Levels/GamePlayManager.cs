@@ -49,7 +49,7 @@ public sealed partial class GamePlayManager : Component
         GameConstants.isSirenOn = false;
         GameConstants.oneTimeCheck = false;
         GameConstants.isGameCompleted = false;
-        Time.timeScale = 1f;
+        PlaySpeed.ResetForScene(World);
         if (GameConstants.activeLevel == 10) nextBtn?.SetActive(false);
     }
 
@@ -61,7 +61,8 @@ public sealed partial class GamePlayManager : Component
     public void showPausePanel(bool check)
     {
         btnSource?.Play();
-        Time.timeScale = check ? 0f : 1f;
+        if (check) PlaySpeed.Pause(World);
+        else PlaySpeed.Resume(World);
         pausePanel?.SetActive(check);
     }
 
@@ -117,7 +118,7 @@ public sealed partial class GamePlayManager : Component
             World.prefs.Save();
         }
         else levelFailPanel?.SetActive(false);
-        Time.timeScale = 0f;
+        PlaySpeed.Pause(World);
     }
 
     public void showLevelCompletePanel(bool val)
@@ -135,7 +136,7 @@ public sealed partial class GamePlayManager : Component
             prefs.Save();
         }
         else levelCompletePanel?.SetActive(false);
-        Time.timeScale = 0f;
+        PlaySpeed.Pause(World);
     }
 
     /// <summary>Moves on to the next level, and unlocks it when the level played was the highest unlocked.</summary>

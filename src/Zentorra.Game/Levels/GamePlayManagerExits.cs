@@ -12,7 +12,7 @@ public sealed partial class GamePlayManager
     public void closeRateUsPanel()
     {
         btnSource?.Play();
-        Time.timeScale = 1f;
+        PlaySpeed.Resume(World);
         rateUsPanel?.SetActive(false);
     }
 
@@ -20,7 +20,7 @@ public sealed partial class GamePlayManager
     public void rateUs()
     {
         btnSource?.Play();
-        Time.timeScale = 1f;
+        PlaySpeed.Resume(World);
         World.platform.OpenURL(GameConstants.RateUsLink);
         rateUsPanel?.SetActive(false);
     }

@@ -86,7 +86,7 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
-        Time.timeScale = 1f;
+        PlaySpeed.ResetForScene(World);
         instance = this;
         if (cam == null) Debug.Info("Please attach ChaseCamera to GameManager");
         if (crashEffect == null) Debug.Info("Crash Effect particle is not assigned to GameManager");
@@ -139,7 +139,8 @@ public sealed partial class GameManager : Component
     public void showPausePanel(bool check)
     {
         btnSource?.Play();
-        Time.timeScale = check ? 0f : 1f;
+        if (check) PlaySpeed.Pause(World);
+        else PlaySpeed.Resume(World);
         pausePanel?.SetActive(check);
         // The feedback note answers one press of SEND FEEDBACK: an old one would greet the next pause.
         feedbackNoteText?.sceneObject.SetActive(false);
@@ -157,16 +158,16 @@ public sealed partial class GameManager : Component
             return;
         }
         offerDialog?.SetActive(true);
-        Time.timeScale = 0f;
+        PlaySpeed.Pause(World);
     }
 
     /// <summary>The dialog's own button binding hides it.</summary>
-    public void offerButtonNo() => Time.timeScale = 1f;
+    public void offerButtonNo() => PlaySpeed.Resume(World);
 
     /// <summary>The offer is taken: the button goes, and the video is asked for if one is still ready.</summary>
     public void OfferDialogYesButton()
     {
-        Time.timeScale = 1f;
+        PlaySpeed.Resume(World);
         offerButton?.SetActive(false);
         if (!VideoReady)
         {

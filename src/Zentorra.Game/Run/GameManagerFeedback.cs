@@ -23,7 +23,7 @@ public sealed partial class GameManager
     public void rateUs()
     {
         btnSource?.Play();
-        Time.timeScale = 1f;
+        PlaySpeed.Resume(World);
         World.prefs.SetInt(PrefKeys.rateUs, 1);
         World.platform.OpenURL(GameConstants.RateUsLink);
         rateUsPanel?.SetActive(false);
@@ -32,7 +32,7 @@ public sealed partial class GameManager
     public void closeRateUsPanel()
     {
         btnSource?.Play();
-        Time.timeScale = 1f;
+        PlaySpeed.Resume(World);
         rateUsPanel?.SetActive(false);
     }
 }
