@@ -58,13 +58,7 @@ public sealed partial class GamePlayManager : Component
         if (Input.GetKeyDown(Key.Escape) && GameConstants.pauseCheck) showPausePanel(true);
     }
 
-    public void showPausePanel(bool check)
-    {
-        btnSource?.Play();
-        if (check) PlaySpeed.Pause(World);
-        else PlaySpeed.Resume(World);
-        pausePanel?.SetActive(check);
-    }
+    public void showPausePanel(bool check) => PauseToggle.Set(World, btnSource, pausePanel, check);
 
     /// <summary>Fades the screen out over 1.5 s and back in over the next 1.5 s.</summary>
     public void startFade()

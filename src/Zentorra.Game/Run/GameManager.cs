@@ -138,10 +138,7 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void showPausePanel(bool check)
     {
-        btnSource?.Play();
-        if (check) PlaySpeed.Pause(World);
-        else PlaySpeed.Resume(World);
-        pausePanel?.SetActive(check);
+        PauseToggle.Set(World, btnSource, pausePanel, check);
         // The feedback note answers one press of SEND FEEDBACK: an old one would greet the next pause.
         feedbackNoteText?.sceneObject.SetActive(false);
         if (check) carSource?.Stop();
