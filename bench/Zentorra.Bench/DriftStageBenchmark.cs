@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game;

@@ -75,6 +75,6 @@ public static class DriftStageScene
         SceneKit.CameraFeel(chase, car, pacedRun: gm.run);
 
         var canvas = DriftStageHud.Build(world, gm, car);
-        MissingCarNotice.Build(world, canvas, car, gm.gameWindow!);
+        MissingCarPanel.Build(world, canvas, car, gm.gameWindow!);
     }
 }

@@ -17,7 +17,7 @@ public static class StageTemplates
         var coinMaterial = new Material("Coin") { vertexColors = true, unlit = true };
         foreach (var tile in RoadTiles.Straights(at => Coin(at, coinMaterial), road)) assets.Register(RoadFolder + tile.name, tile);
         assets.Register(CornerPath, RoadTiles.LeftCorner(road));
-        assets.Register(CrashPath, CrashBurst.Template());
+        assets.Register(CrashPath, CrashBurstTemplate.Build());
     }
 
     /// <summary>The straight tiles, in a fixed order so a seed lays the same road every time.</summary>

@@ -1,3 +1,4 @@
+using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Services.VehicleCamera;
