@@ -41,7 +41,7 @@ public sealed class DriftStageBenchmark : IBenchmark
         GameContent.Install(world);
         world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + "Cobra");
         world.LoadScene(DriftStageScene.Name);
-        AutopilotDriver.Attach(world, missRate: 0f, seed: 7);
+        Autopilots.Attach(world, missRate: 0f, seed: 7);
         var track = world.FindObjectOfType<TrackGenerator>()!;
         var car = world.FindObjectOfType<CarController_Mobile>()!;
 

@@ -31,7 +31,7 @@ public sealed class LevelAutopilot : Component
     private bool _holding;
     private float _releaseAt;
     private float _wait = Look;
-    private Button? _pressing;
+    private AutopilotHand _hand = null!;
 
     /// <summary>Puts a driver into the active scene when it is one of the level mode's; returns null otherwise.</summary>
     public static LevelAutopilot? Attach(World world, float missRate, int seed)
@@ -44,23 +44,23 @@ public sealed class LevelAutopilot : Component
     protected override void Awake()
     {
         _random = new System.Random(seed);
+        _hand = new AutopilotHand(World);
         _vehicle = World.FindObjectOfType<LevelVehicle>();
         _gpm = World.FindObjectOfType<GamePlayManager>();
     }
 
     protected override void LateUpdate()
     {
-        if (_pressing != null)
+        if (_hand.pressing != null)
         {
-            World.input.SetMouseButton(0, false);
-            _pressing = null;
+            _hand.Release();
             _wait = Look;
             return;
         }
         if (_gpm != null && _vehicle != null && Driving()) return;
         _wait -= Time.unscaledDeltaTime;
         if (_wait > 0f) return;
-        Press(NextButton());
+        _hand.Press(NextButton());
     }
 
     /// <summary>True while the level is on and the vehicle is the autopilot's business.</summary>
@@ -84,7 +84,7 @@ public sealed class LevelAutopilot : Component
             if (_holding || !vehicle.cornerPassed) return true;
             float straightStep = vehicle.course!.travelSpeed * dt;
             // The frame that starts a drift still moves at the straight's pace: look two frames ahead.
-            if (along + 2f * straightStep < -AutopilotDriver.PressLead) return true;
+            if (along + 2f * straightStep < -RunAutopilot.PressLead) return true;
             _releaseAt = _random.NextDouble() < missRate ? DriftStageTuning.ReleaseReach + MissBeyond : 0f;
             Hold(true);
         }
@@ -117,19 +117,11 @@ public sealed class LevelAutopilot : Component
         return null;
     }
 
-    private void Press(Button? button)
-    {
-        if (button == null) return;
-        World.input.SetPointer(button.canvasRect.center);
-        World.input.SetMouseButton(0, true);
-        _pressing = button;
-    }
-
     private void Hold(bool held)
     {
         if (_holding == held) return;
         _holding = held;
-        World.input.SetPointer(AutopilotDriver.PressPoint);
+        World.input.SetPointer(RunAutopilot.PressPoint);
         World.input.SetMouseButton(0, held);
     }
 }

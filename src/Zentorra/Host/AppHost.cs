@@ -58,7 +58,7 @@ public sealed class AppHost : IDisposable
         if (options.Autopilot)
             World.sceneLoaded += _ =>
             {
-                if (AutopilotDriver.Attach(World, options.AutopilotMiss, seed) == null) LevelAutopilot.Attach(World, options.AutopilotMiss, seed);
+                Autopilots.Attach(World, options.AutopilotMiss, seed);
             };
         var tally = new RunTally();
         var levels = new LevelTally();

@@ -6,9 +6,7 @@ using Zentorra.Game;
 namespace Zentorra.Autopilot;
 
 /// <summary>
-/// A driver for unattended runs (benchmarks, screenshots, soak tests). On the consent
-/// screen it answers Yes, so a session from launch gets to the road by itself. It holds and lets
-/// go of the drift exactly as a player does, through the pointer at the screen's centre,
+/// The autopilot of the endless run. It holds and lets go of the drift exactly as a player does, through the pointer at the screen's centre,
 /// so the press travels through the run's drift area like a finger. It reads only what a
 /// player sees: where the car is, which way it goes and where the corner ahead lies.
 ///
@@ -21,10 +19,9 @@ namespace Zentorra.Autopilot;
 /// On the results it goes on as a player who wants to keep playing: it closes the rate-us
 /// prompt and the no-video notice, watches the revive video when one is offered, and
 /// otherwise restarts, so a long unattended session goes through crash, revive and restart
-/// over and over. In the garage it steps through the cars and presses Play, so a session
-/// left to itself goes from the garage to the road.
+/// over and over.
 /// </summary>
-public sealed partial class AutopilotDriver : Component
+public sealed partial class RunAutopilot : Component
 {
     /// <summary>Where on the canvas the autopilot's finger goes down: the middle, clear of every button.</summary>
     public static readonly Vector2 PressPoint = new(Canvas.ReferenceWidth * 0.5f, Canvas.ReferenceHeight * 0.5f);
@@ -48,37 +45,18 @@ public sealed partial class AutopilotDriver : Component
     private bool _holding;
     private float _releaseAt;
 
-    /// <summary>Puts a driver into the world's active scene when it holds a run car, the garage or the consent question; returns null otherwise.</summary>
-    public static AutopilotDriver? Attach(World world, float missRate, int seed)
-    {
-        if (world.FindObjectOfType<CarController_Mobile>() == null && world.FindObjectOfType<MainMenu>() == null
-            && world.FindObjectOfType<UserConsentManager>() == null) return null;
-        return world.CreateObject("Autopilot").AddComponent(new AutopilotDriver { missRate = missRate, seed = seed });
-    }
-
     protected override void Awake()
     {
         _random = new System.Random(seed);
         _car = World.FindObjectOfType<CarController_Mobile>();
         _buttons = World.FindObjectOfType<ResultsButtons>();
-        FindGarage();
-        _consent = World.FindObjectOfType<UserConsentManager>();
+        _hand = new AutopilotHand(World);
     }
 
     // After every Update: the car has moved for this frame, and the press or release set now
     // reaches the drift area at the start of the next frame, before the car moves again.
     protected override void LateUpdate()
     {
-        if (_consent != null)
-        {
-            AnswerConsent(_consent);
-            return;
-        }
-        if (_garage != null)
-        {
-            InGarage();
-            return;
-        }
         var car = _car;
         if (car == null) return;
         if (ResultsOpen())
