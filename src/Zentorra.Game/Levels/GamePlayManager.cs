@@ -44,10 +44,6 @@ public sealed partial class GamePlayManager : Component
 
     protected override void Start()
     {
-        GameConstants.firstObjectiveCleared = false;
-        GameConstants.secondObjectiveCleared = false;
-        GameConstants.isSirenOn = false;
-        GameConstants.oneTimeCheck = false;
         GameConstants.isGameCompleted = false;
         PlaySpeed.ResetForScene(World);
         if (GameConstants.activeLevel == 10) nextBtn?.SetActive(false);

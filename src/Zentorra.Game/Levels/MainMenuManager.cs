@@ -20,7 +20,6 @@ public sealed class MainMenuManager : Component
     protected override void Start()
     {
         PlaySpeed.ResetForScene(World);
-        GameConstants.mainMenuCheck = false;
         // The mode's vehicles are the mode's own: the garage car is back in place until a vehicle is chosen.
         GarageCar.Restore(World.prefs);
     }

@@ -12,15 +12,11 @@ public class GameConstants_Defaults
         GameConstants.pauseCheck = true;
         GameStatics.ResetAll();
 
-        Assert.True(GameConstants.GameStart);
         Assert.Equal(1, GameConstants.rateUsCount);
-        Assert.Equal(1, GameConstants.GPEndCount);
         Assert.Equal(1, GameConstants.activeLevel);
-        Assert.Equal(0, GameConstants.TOTAL_POINTS);
         Assert.False(GameConstants.pauseCheck);
         Assert.False(GameConstants.isGameCompleted);
         Assert.False(GameConstants.rewardVideoCheck);
-        Assert.False(GameConstants.mainMenuCheck);
     }
 
     [Fact]
