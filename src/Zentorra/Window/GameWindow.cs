@@ -223,6 +223,7 @@ public sealed class GameWindow : IDisposable
             Up: Repeat(KeyboardKey.Up), Down: Repeat(KeyboardKey.Down), Left: Repeat(KeyboardKey.Left), Right: Repeat(KeyboardKey.Right),
             Enter: Raylib.IsKeyPressed(KeyboardKey.Enter), Escape: Raylib.IsKeyPressed(KeyboardKey.Escape));
         bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, input);
+        _ads.ReadClick(pointer, input.Pressed, Raylib.GetTime());
         // The autopilot plays the pointer itself; the real mouse would undo its presses every frame.
         if (!_host.Options.Autopilot) _input.Feed(_world, box, blocked);
     }
