@@ -37,7 +37,7 @@ public sealed class DriftStageBenchmark : IBenchmark
 
     public bool Run(TextWriter output, BenchReport report)
     {
-        var world = new World(new WorldOptions { Seed = 7 });
+        var world = new World(new WorldOptions { Seed = 7, Capacities = GameContent.Capacities });
         GameContent.Install(world);
         world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + "Cobra");
         world.LoadScene(DriftStageScene.Name);

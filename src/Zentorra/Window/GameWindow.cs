@@ -68,7 +68,7 @@ public sealed class GameWindow : IDisposable
         var measurer = new RaylibTextMeasurer(_fonts);
         _world.ui.textMeasurer = measurer;
         _paint = new CanvasPainter(_fonts, measurer);
-        _worldRenderer = new WorldRenderer(host.Log, _textures);
+        _worldRenderer = new WorldRenderer(host.Log, _textures, host.World.capacities);
         // Pictures a scene takes for itself (the garage's car pictures) are drawn by the window's renderer.
         _world.cameraRenderer = _worldRenderer;
         _ui = new UiRenderer(_paint, _textures);
