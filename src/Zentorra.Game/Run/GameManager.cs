@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
@@ -103,8 +102,8 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        Invoke("offerButtonEnable", 3f);
-        Invoke("show", 0.5f);
+        Invoke("offerButtonEnable", OfferAfterSeconds);
+        Invoke("show", BannerAfterSeconds);
     }
 
     protected override void Update()
@@ -142,52 +141,5 @@ public sealed partial class GameManager : Component
         // The feedback note answers one press of SEND FEEDBACK: an old one would greet the next pause.
         feedbackNoteText?.sceneObject.SetActive(false);
         if (check) carSource?.Stop();
-    }
-
-    private static bool VideoReady => AdsManagerWrapper.Instance?.IsRewardedVideoAvailable() == true;
-
-    /// <summary>With no video to watch the player is told so instead of being asked.</summary>
-    public void OfferButtonClic()
-    {
-        if (!VideoReady)
-        {
-            noVideoDialog?.SetActive(true);
-            return;
-        }
-        offerDialog?.SetActive(true);
-        PlaySpeed.Pause(World);
-    }
-
-    /// <summary>The dialog's own button binding hides it.</summary>
-    public void offerButtonNo() => PlaySpeed.Resume(World);
-
-    /// <summary>The offer is taken: the button goes, and the video is asked for if one is still ready.</summary>
-    public void OfferDialogYesButton()
-    {
-        PlaySpeed.Resume(World);
-        offerButton?.SetActive(false);
-        if (!VideoReady)
-        {
-            noVideoDialog?.SetActive(true);
-            return;
-        }
-        if (cont != null) AdsManagerWrapper.Instance!.ShowRewardedVideo(cont.HeadStart);
-    }
-
-    private void show() => AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
-
-    /// <summary>The head start is offered only while a video is there to pay for it.</summary>
-    private void offerButtonEnable()
-    {
-        if (offerButton == null || !VideoReady) return;
-        offerButton.SetActive(true);
-        offerButton.GetComponent<Animator>()?.Play(0, -1, 0f);
-        StartCoroutine(hid());
-    }
-
-    private IEnumerator hid()
-    {
-        yield return Wait.Seconds(5f);
-        offerButton!.SetActive(false);
     }
 }
