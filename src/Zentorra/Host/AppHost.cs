@@ -144,8 +144,10 @@ public sealed class AppHost : IDisposable
     /// just left are given back. Steady frames make no garbage, so the runtime by itself would
     /// collect only once the leftovers of scene after scene had filled its first generation:
     /// tens of megabytes on a machine with a large cache, every one of them resident until then.
-    /// (The runtime's memory-conserving setting does not help: it decides how hard a collection
-    /// compacts, and without garbage no collection comes.) The pause is logged at debug level.
+    /// The runtime's memory-conserving setting does not do it: it decides how hard a collection
+    /// compacts, and without garbage no collection comes (with it and no collection here, the
+    /// memory benchmark's resident size still climbed about a megabyte a minute). The pause,
+    /// about 2 ms, is logged at debug level.
     /// </summary>
     private void CollectBetweenScenes()
     {
