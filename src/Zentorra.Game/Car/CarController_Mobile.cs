@@ -179,7 +179,6 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
             // Shown now, not when the car moves again: the countdown would show the crash's
             // fraction (0.99 read as 1) and the figures would then seem to run backwards.
             distance?.SetNumber(distVal, "F");
-            gm.AddDriftScore(0f);
         }
         CarMotion.FrontWheelTargets(currDirection, trans.up, out drift.targetFLRotation, out drift.targetFRRotation);
         currentRowStartPos = track.GetRowStartPosition(0);

@@ -15,7 +15,7 @@ namespace Zentorra.Game;
 public sealed class TutorialCoach : Component
 {
     public const string ApproachLine = "A corner is coming";
-    public const string HoldLine = "Hold " + DriftControl.HoldName + " to drift";
+    public const string HoldLine = "Hold " + DriftHold.Name + " to drift";
     public const string SlideLine = "Keep holding: slide into the corner";
     public const string ReleaseLine = "Let go now to turn onto the next road";
     public const string TooEarlyLine = "Too early: let go and try again";

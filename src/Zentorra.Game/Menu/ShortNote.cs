@@ -1,7 +1,6 @@
-using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Content;
+namespace Zentorra.Game;
 
 /// <summary>
 /// A note that answers one press (a page no browser opened, say): its label is shown by the
@@ -29,19 +28,5 @@ public sealed class ShortNote : Component
     protected override void Update()
     {
         if ((_left -= Time.unscaledDeltaTime) <= 0f) sceneObject.SetActive(false);
-    }
-
-    /// <summary>A hidden note at <paramref name="rect"/>: the label, over a chip of the same size.</summary>
-    public static Text Build(World world, Transform parent, UiRect rect)
-    {
-        var chip = Ui.Panel(world, parent, "LinkNoteChip", rect, Palette.Panel);
-        // The label keeps the chip's centre, inside its margins.
-        var margin = new Vector2(24f, 8f);
-        var inner = UiRect.Anchored(rect.anchorMin, rect.anchoredPosition + (new Vector2(0.5f) - rect.pivot) * margin, rect.sizeDelta - margin, rect.pivot);
-        var text = Ui.Label(world, parent, "LinkNote", inner, "", 17f, TextAlignment.MiddleCenter, Palette.Accent);
-        text.sceneObject.AddComponent(new ShortNote { chip = chip });
-        chip.SetActive(false);
-        text.sceneObject.SetActive(false);
-        return text;
     }
 }
