@@ -8,10 +8,12 @@ namespace Zentorra.Game;
 /// <list type="bullet">
 /// <item>Running (1): driving, a level in play, every menu, and every scene from its first frame.</item>
 /// <item>Stopped (0): the pause panel, the head-start offer dialog, a level's fail and complete panels.</item>
-/// <item>Crash freeze (1e-7): from a wall hit through the results screen, until a revive or a way
-/// out; game-time waits all but stop while real-time ones (the revive panel, the shake) run on.
-/// Closing or answering the rate-us prompt on the results sets it running again.</item>
-/// <item>Slow motion (0 to 1): the Tutorial's coach, easing the car up to where the player should act.</item>
+/// <item>Crash freeze (1e-7): from the run's wall hit through the results screen, until a revive
+/// or a way out; game-time waits all but stop while real-time ones (the revive panel, the shake)
+/// run on. Closing or answering the rate-us prompt on the results sets it running again.</item>
+/// <item>Slow motion (0 to 1): the Tutorial's coach, easing the car up to where the player should
+/// act. Its crash sets it running (the Tutorial's results are not frozen), and its pause stops
+/// it as the run's does.</item>
 /// </list>
 /// The scale outlives a scene load, so every way out of a scene sets it running first: a scene
 /// entered from the pause or the results would otherwise wait for ever on its game-time waits.
