@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game;
@@ -36,11 +37,11 @@ public sealed class DriftStageBenchmark : IBenchmark
 
     public bool Run(TextWriter output, BenchReport report)
     {
-        var world = new World(new WorldOptions { Seed = 7 });
+        var world = new World(new WorldOptions { Seed = 7, Capacities = GameContent.Capacities });
         GameContent.Install(world);
         world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + "Cobra");
         world.LoadScene(DriftStageScene.Name);
-        AutopilotDriver.Attach(world, missRate: 0f, seed: 7);
+        Autopilots.Attach(world, missRate: 0f, seed: 7);
         var track = world.FindObjectOfType<TrackGenerator>()!;
         var car = world.FindObjectOfType<CarController_Mobile>()!;
 
@@ -74,7 +75,7 @@ public sealed class DriftStageBenchmark : IBenchmark
         int pieces = RoadPieces(world);
         var gm = GameManager.instance!;
         output.WriteLine($"driftstage: {MeasuredFrames:N0} frames in {clock.Elapsed.TotalSeconds:F2} s = {fps:N0} frames/s, {bytesPerFrame:F1} bytes/frame");
-        output.WriteLine($"  run: {gm.GetCorners} corners, crashed {car.crashed}, pace {GameConstants.cornerCount:F2}, drift score {gm.driftScore:F0}, coins {gm.coinScore}");
+        output.WriteLine($"  run: {gm.GetCorners} corners, crashed {car.crashed}, pace {gm.run.pace:F2}, drift score {gm.driftScore:F0}, coins {gm.coinScore}");
         output.WriteLine($"  road pieces (tiles and corners, laid or pooled): {piecesAfterWarmUp} after warm-up, {pieces} at the end; corner pool {track.cornerPool.Count}, rows {track.rows.Count}");
         output.WriteLine($"  scene objects: {objectsAfterWarmUp} after warm-up, {world.objects.Count} at the end");
         output.WriteLine($"  bytes: {steadyBytes} in frames that made no objects, {growthBytes} in the {growthFrames} frames that grew a pool");

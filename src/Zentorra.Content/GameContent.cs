@@ -29,6 +29,25 @@ public static class GameContent
     /// <summary>The scene names in build order; index 0 is where the game opens.</summary>
     public static IReadOnlyList<string> SceneNames { get; } = Scenes(null).Select(s => s.Name).ToArray();
 
+    /// <summary>
+    /// Room for the endless run's road at its busiest, for the world the game runs in: a long
+    /// run's first rows past a new high must not grow a list mid-drift.
+    /// </summary>
+    public static WorldCapacities Capacities { get; } = new()
+    {
+        // A few tiles' walls, coins and corner volumes meet in one cell, and a long road covers
+        // about 48 cells at its busiest, with about a thousand colliders down.
+        PreparedCells = 48,
+        CollidersPerCell = 32,
+        OccupiedCells = 256,
+        IndexedColliders = 1024,
+        // Every coin taken in the last seconds waits to come back.
+        DelayedCalls = 32,
+        // A few hundred meshes in view, and the smoke and crash pieces.
+        DrawnMeshes = 512,
+        ParticleSystems = 32,
+    };
+
     /// <summary>Where the car data files are shipped: beside the program.</summary>
     public static string CarsDataFolder => Path.Combine(AppContext.BaseDirectory, "CarsData");
 

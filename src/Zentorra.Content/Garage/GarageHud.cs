@@ -137,7 +137,7 @@ internal static class GarageHud
         Ui.Button(world, c, "PrivacyButton", Row(4), "PRIVACY", Palette.ButtonPlain, menu.onPrivacyPolicyButtonClick, 24f);
         menu.quitBtn = Ui.Button(world, c, "QuitButton", Row(5), "EXIT", Palette.ButtonStop, menu.onExitButtonClick, 24f);
         // Beside the column, level with the buttons that open pages, clear of the price line and the buttons below the car.
-        menu.linkNoteText = ShortNote.Build(world, root, UiRect.Anchored(TopRight, new Vector2(-266f, 452f), new Vector2(500f, 84f)));
+        menu.linkNoteText = ShortNotePanel.Build(world, root, UiRect.Anchored(TopRight, new Vector2(-266f, 452f), new Vector2(500f, 84f)));
     }
 
     private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, index * 84f + (index > 0 ? 22f : 0f)), new Vector2(230f, 56f));

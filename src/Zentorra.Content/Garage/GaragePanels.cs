@@ -113,7 +113,6 @@ internal static class GaragePanels
             {
                 if (!on) return;
                 menu.ToogleClick(choice);
-                MainMenu.isGenderAsked = true;
             });
         }
         Ui.Button(world, body, "DoneButton", UiRect.Anchored(Bottom, new Vector2(0f, -26f), new Vector2(210f, 66f)), "DONE", Palette.ButtonPlain, () => dialog.SetActive(false));

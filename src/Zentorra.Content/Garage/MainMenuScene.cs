@@ -36,7 +36,7 @@ public static class MainMenuScene
         var canvas = Ui.Canvas(world);
         canvas.AddComponent(GarageHud.Build(world, canvas.transform, menu, labels));
         var stay = GaragePanels.Build(world, canvas.transform, menu, labels);
-        CarUnlockedMoment.Build(world, canvas, menu);
+        UnlockedMomentPanel.Build(world, canvas, menu);
         canvas.AddComponent(new GarageKeys
         {
             menu = menu,

@@ -33,7 +33,7 @@ public static class LevelMenuScene
         Ui.Button(world, root, "MoreAppsButton", Row(1), "MORE APPS", Palette.ButtonPlain, menu.onMoreAppsPressed);
         Ui.SceneButton(world, root, "GarageButton", Row(2), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, () => world.LoadScene(SceneNames.MainMenu));
         // Right of the buttons, level with MORE APPS.
-        menu.linkNoteText = ShortNote.Build(world, root, UiRect.Anchored(new Vector2(0f, 1f), new Vector2(404f, -250f + 92f), new Vector2(500f, 84f)));
+        menu.linkNoteText = ShortNotePanel.Build(world, root, UiRect.Anchored(new Vector2(0f, 1f), new Vector2(404f, -250f + 92f), new Vector2(500f, 84f)));
 
         var (exit, body) = Ui.Modal(world, root, "ExitLayer", new Vector2(480f, 280f), "LEAVE THE GAME?");
         Ui.Label(world, body, "Text", UiRect.Anchored(Top, new Vector2(0f, 92f), new Vector2(420f, 60f)), "Your unlocked levels and coins are kept.", 23f, color: Palette.TextSoft);

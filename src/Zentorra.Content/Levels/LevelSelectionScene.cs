@@ -56,7 +56,8 @@ public static class LevelSelectionScene
         for (int i = 0; i < images.Length; i++) images[i] = CourseMap(world, preview.transform, LevelLayouts.All[i]);
         picker.levelImage = images;
         var caption = Ui.Label(world, preview.transform, "Caption", UiRect.Anchored(Bottom, new Vector2(0f, -12f), new Vector2(400f, 84f)), "", 21f, color: Palette.TextMain);
-        holder.AddComponent(new LevelPreviewOnHover { picker = picker, buttons = buttons, caption = caption });
+        var captions = LevelLayouts.All.Select(l => "LEVEL " + l.Number + (l.Flown ? "  ·  HELICOPTER" : "  ·  CAR") + "\n" + l.Briefing).ToArray();
+        holder.AddComponent(new LevelPreviewOnHover { picker = picker, buttons = buttons, caption = caption, captions = captions });
 
         picker.unlockVideo = Ui.Button(world, root, "WatchVideoButton", UiRect.Anchored(Bottom, new Vector2(140f, -40f), new Vector2(380f, 72f)),
             "OPEN THE NEXT LEVEL", Palette.ButtonAd, picker.watchVideo, 24f);

@@ -7,14 +7,10 @@ namespace Zentorra.Content;
 /// button (or a touch) anywhere no button is, Space, Enter while no button has the keyboard's
 /// focus, or any pad button (the app feeds the pad as Space). It is a screen-wide pointer area,
 /// the canvas' first child, drawn and hit below everything else, so a press on a button never
-/// starts a drift. Prompts that name the hold take <see cref="HoldName"/>, so that a keyboard
-/// player is told about their key as well as the mouse.
+/// starts a drift. Prompts that name the hold take <see cref="Game.DriftHold.Name"/>.
 /// </summary>
 public static class DriftControl
 {
-    /// <summary>The hold in a prompt's words.</summary>
-    public const string HoldName = "the mouse button or Space";
-
     /// <summary>
     /// Builds the area under <paramref name="canvas"/>, which must have no children yet;
     /// <paramref name="hold"/> hears true when the hold begins and false when it ends.

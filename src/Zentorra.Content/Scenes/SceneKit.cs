@@ -56,12 +56,12 @@ internal static class SceneKit
         return camera;
     }
 
-    /// <summary>The picture's answers to the car: a shake when it hits a wall and, where a pace climbs, a view that widens with it.</summary>
-    public static void CameraFeel(SceneObject camera, IPlayerCar car, bool widensWithPace)
+    /// <summary>The picture's answers to the car: a shake when it hits a wall and, given a run whose pace climbs, a view that widens with it.</summary>
+    public static void CameraFeel(SceneObject camera, IPlayerCar car, RunState? pacedRun)
     {
         var view = camera.GetComponent<Camera>()!;
         camera.AddComponent(new CrashShake { car = car, view = view });
-        if (widensWithPace) camera.AddComponent(new PaceView { view = view });
+        if (pacedRun != null) camera.AddComponent(new PaceView { view = view, run = pacedRun });
     }
 
     /// <summary>A sound under <paramref name="owner"/> that plays only when asked.</summary>

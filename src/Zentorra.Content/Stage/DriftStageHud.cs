@@ -34,7 +34,7 @@ public static class DriftStageHud
         canvas.AddComponent(new BackToTheRun { revivePanel = gm.revivePanel, gameWindow = gm.gameWindow });
         canvas.AddComponent(new ResultsUnderTheAd { window = gm.gameOverWindow, prompts = [gm.rateUsPanel!] });
         canvas.AddComponent(new PauseOnEscape { gm = gm });
-        ScreenFlash.Build(world, canvas);
+        CrashFlash.Build(world, canvas);
         return canvas;
     }
 
@@ -55,7 +55,7 @@ public static class DriftStageHud
             "0", 36f, TextAlignment.MiddleRight, Palette.Accent, bold: true);
         var popups = Ui.Node(world, coins.transform, "RewardTextPos", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(120f, 40f), new Vector2(0.5f, 0f)));
         gm.rewardTextPos = popups;
-        gm.rewardText = RewardPopup.Template();
+        gm.rewardText = RewardPopupTemplate.Build();
 
         PauseMenu.Button(world, w, gm);
 

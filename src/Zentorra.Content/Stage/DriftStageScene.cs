@@ -30,6 +30,7 @@ public static class DriftStageScene
         gm.coinPickUp = SceneKit.CoinSound(world, manager);
         gm.crashEffect = assets.Load<SceneObject>(StageTemplates.CrashPath);
 
+        StageTemplates.PayCoinsInto(assets, gm.run);
         var trackObject = world.CreateObject("Track");
         var track = trackObject.AddComponent(new TrackGenerator
         {
@@ -64,15 +65,16 @@ public static class DriftStageScene
 
         var car = carObject.AddComponent(new CarController_Mobile
         {
+            run = gm.run,
             track = track,
             speed = DriftStageTuning.Speed,
             cam = follow,
             tireParticles = assets.Load<SceneObject>(CarModels.SmokePath),
         });
         gm.cont = car;
-        SceneKit.CameraFeel(chase, car, widensWithPace: true);
+        SceneKit.CameraFeel(chase, car, pacedRun: gm.run);
 
         var canvas = DriftStageHud.Build(world, gm, car);
-        MissingCarNotice.Build(world, canvas, car, gm.gameWindow!);
+        MissingCarPanel.Build(world, canvas, car, gm.gameWindow!);
     }
 }

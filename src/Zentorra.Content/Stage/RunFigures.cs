@@ -18,11 +18,12 @@ public static class RunFigures
         }
         var gm = GameManager.instance;
         if (gm == null || gm.world != world) return figures;
-        figures["corners"] = gm.GetCorners;
-        figures["driftScore"] = MathF.Round(gm.driftScore, 1);
-        figures["coins"] = gm.coinScore;
-        figures["distance"] = MathF.Round(gm.cont?.distVal ?? 0f, 1);
-        figures["pace"] = MathF.Round(GameConstants.cornerCount, 2);
+        var run = gm.run;
+        figures["corners"] = run.corners;
+        figures["driftScore"] = MathF.Round(run.driftScore, 1);
+        figures["coins"] = run.coins;
+        figures["distance"] = MathF.Round(run.distance, 1);
+        figures["pace"] = MathF.Round(run.pace, 2);
         return figures;
     }
 }

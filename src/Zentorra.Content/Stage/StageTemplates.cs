@@ -17,13 +17,23 @@ public static class StageTemplates
         var coinMaterial = new Material("Coin") { vertexColors = true, unlit = true };
         foreach (var tile in RoadTiles.Straights(at => Coin(at, coinMaterial), road)) assets.Register(RoadFolder + tile.name, tile);
         assets.Register(CornerPath, RoadTiles.LeftCorner(road));
-        assets.Register(CrashPath, CrashBurst.Template());
+        assets.Register(CrashPath, CrashBurstTemplate.Build());
     }
 
     /// <summary>The straight tiles, in a fixed order so a seed lays the same road every time.</summary>
     public static SceneObject[] Straights(AssetRegistry assets) => assets.LoadAll<SceneObject>(RoadFolder)
         .Where(t => t.name.StartsWith("Straight", StringComparison.Ordinal))
         .ToArray();
+
+    /// <summary>
+    /// The scene's run, handed to the coins of the straight templates before the road clones
+    /// them, so every coin on the road pays into the run on screen.
+    /// </summary>
+    public static void PayCoinsInto(AssetRegistry assets, RunState run)
+    {
+        foreach (var tile in Straights(assets))
+            foreach (var coin in tile.GetComponentsInChildren<CoinCollect>(includeInactive: true)) coin.run = run;
+    }
 
     private static SceneObject Coin(Vector3 at, Material material)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

@@ -28,7 +28,7 @@ public static class TutorialHud
         gm.coinText = Ui.Readout(world, w, "Coins", UiRect.Anchored(TopRight, new Vector2(-112f, y), new Vector2(170f, 92f)), "COINS", Palette.Accent);
         gm.rewardTextPos = Ui.Node(world, gm.coinText.transform.parent!, "RewardTextPos",
             UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(120f, 40f), new Vector2(0.5f, 0f)));
-        gm.rewardText = RewardPopup.Template();
+        gm.rewardText = RewardPopupTemplate.Build();
         PauseMenu.Button(world, w, gm);
 
         DriftCalloutHud.Build(world, w, car, gm.cam!.GetComponent<Camera>()!);
@@ -43,7 +43,7 @@ public static class TutorialHud
         PauseMenu.Panel(world, root, gm, "RESTART TUTORIAL");
         Results(world, root, gm);
         canvas.AddComponent(new PauseOnEscape { gm = gm });
-        ScreenFlash.Build(world, canvas);
+        CrashFlash.Build(world, canvas);
         return canvas;
     }
 

@@ -30,6 +30,10 @@ public static class TutorialScene
         gm.coinPickUp = SceneKit.CoinSound(world, manager);
         gm.crashEffect = assets.Load<SceneObject>(StageTemplates.CrashPath);
 
+        // No countdown here: the car is on its way, and takes coins, from its first frame.
+        gm.run.canDrive = true;
+        StageTemplates.PayCoinsInto(assets, gm.run);
+
         var track = world.CreateObject("Track").AddComponent(new TrackGenerator
         {
             runManager = gm,
@@ -51,7 +55,7 @@ public static class TutorialScene
 
         var camera = SceneKit.ChaseCamera(world, gm, carObject);
         // The tutorial's pace factor is never set for a run, so its view stays as it is.
-        SceneKit.CameraFeel(camera, car, widensWithPace: false);
+        SceneKit.CameraFeel(camera, car, pacedRun: null);
         TutorialHud.Build(world, gm, car);
     }
 }

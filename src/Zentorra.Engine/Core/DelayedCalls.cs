@@ -14,15 +14,13 @@ internal sealed class DelayedCalls
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Methods = new();
 
     private readonly Clock _clock;
-    // Room for the calls a busy road has waiting at once (every coin taken in the last
-    // seconds waits to reappear), made up front: the first run to reach a new high then
-    // does not grow the lists or make entries mid-run.
-    private const int Prepared = 32;
-    private readonly List<Entry> _entries = new(Prepared);
-    private readonly List<Entry> _due = new(Prepared);
-    // Finished entries, reused by the next calls: a coin that reappears after every pick-up
-    // schedules one call each time.
-    private readonly Stack<Entry> _spare = new(Prepared);
+    // Room for the calls waiting at once, made up front (the world's capacities): the busiest
+    // moment then does not grow the lists or make entries.
+    private readonly List<Entry> _entries;
+    private readonly List<Entry> _due;
+    // Finished entries, reused by the next calls: a call scheduled again and again (a pick-up
+    // that comes back after a while) makes one entry, once.
+    private readonly Stack<Entry> _spare;
 
     private sealed class Entry
     {
@@ -34,10 +32,13 @@ internal sealed class DelayedCalls
         public bool Cancelled;
     }
 
-    public DelayedCalls(Clock clock)
+    public DelayedCalls(Clock clock, int prepared)
     {
         _clock = clock;
-        for (int i = 0; i < Prepared; i++) _spare.Push(new Entry());
+        _entries = new(prepared);
+        _due = new(prepared);
+        _spare = new(prepared);
+        for (int i = 0; i < prepared; i++) _spare.Push(new Entry());
     }
 
     public void Schedule(Component target, string methodName, float delay, float repeat)

@@ -37,17 +37,21 @@ public sealed partial class World
         log = options.Log ?? new Log();
         random = new RandomSource(options.Seed);
         _streamSeeds = new RandomSource(options.Seed);
+        capacities = options.Capacities;
         time = new Clock();
         input = new Input();
         routines = new RoutineScheduler(time);
-        delayedCalls = new DelayedCalls(time);
-        physics = new Physics(this);
+        delayedCalls = new DelayedCalls(time, capacities.DelayedCalls);
+        physics = new Physics(this, capacities);
         ui = new UiSystem(this);
         shaderGlobals = new ShaderGlobals();
         scenes = options.Scenes ?? new SceneRegistry();
         InitServices(options);
         activeScene = new Scene("Untitled", -1);
     }
+
+    /// <summary>The room its lists take up front, as the world was made with.</summary>
+    public WorldCapacities capacities { get; }
 
     public Clock time { get; }
 

@@ -14,4 +14,6 @@ public sealed class WorldOptions
     public AssetRegistry? Assets { get; init; }
 
     public PlatformServices? Platform { get; init; }
+
+    public WorldCapacities Capacities { get; init; } = new();
 }

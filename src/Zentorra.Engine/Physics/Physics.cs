@@ -20,24 +20,22 @@ public sealed class Physics
     public const float CellSize = 10f;
 
     private readonly World _world;
-    // Sized for a long run's road: the first rows that reach a new high must not resize them mid-run.
-    private readonly Dictionary<long, List<Collider>> _grid = new(256);
-    private readonly Dictionary<Collider, (int x0, int z0, int x1, int z1)> _cells = new(1024);
+    // Sized by the world's capacities: the busiest moment must not resize them.
+    private readonly Dictionary<long, List<Collider>> _grid;
+    private readonly Dictionary<Collider, (int x0, int z0, int x1, int z1)> _cells;
     private readonly List<Collider> _moving = new();
     private readonly List<SceneObject> _movedStatics = new();
     private readonly List<Collider> _all = new();
-    // Room for what a car-sized box meets where four busy cells touch, so the first crowded
-    // spot of a run does not grow it mid-drift.
-    private readonly List<Collider> _candidates = new(4 * CellCapacity);
+    // Room for what a box meets where four busy cells touch, so the first crowded spot does not grow it.
+    private readonly List<Collider> _candidates;
     private readonly List<Pair> _pairs = new(), _nextPairs = new(), _exiting = new();
     private readonly HashSet<long> _pairKeys = new(), _nextPairKeys = new();
     // Cell lists emptied as the road moves on, kept for the cells it reaches next: the
     // grid then holds only the cells in use and stops allocating once the pools are full.
     private readonly Stack<List<Collider>> _spareCells = new();
 
-    // Room for the busiest cells of the road (a few tiles' walls, coins and corner volumes
-    // meet in one cell), so that a cell list taken from the spares rarely has to grow.
-    private const int CellCapacity = 32;
+    // Room of a cell list, so that one taken from the spares rarely has to grow.
+    private readonly int _cellCapacity;
     // Pairs ended by switching colliders off, while their exits go out. A handler that
     // switches further colliders off appends past the caller's share and clears its own.
     private readonly List<Pair> _ended = new();
@@ -48,13 +46,15 @@ public sealed class Physics
         public long Key => Physics.Key(A, B);
     }
 
-    // Cells a long road covers at its busiest, made up front so that reaching them does not allocate mid-run.
-    private const int PreparedCells = 48;
-
-    internal Physics(World world)
+    internal Physics(World world, WorldCapacities capacities)
     {
         _world = world;
-        for (int i = 0; i < PreparedCells; i++) _spareCells.Push(new List<Collider>(CellCapacity));
+        _cellCapacity = capacities.CollidersPerCell;
+        _grid = new(capacities.OccupiedCells);
+        _cells = new(capacities.IndexedColliders);
+        _candidates = new(4 * _cellCapacity);
+        // Cells made up front, so that reaching them does not allocate in the middle of play.
+        for (int i = 0; i < capacities.PreparedCells; i++) _spareCells.Push(new List<Collider>(_cellCapacity));
     }
 
     /// <summary>How many colliders take part (enabled on active objects).</summary>
@@ -254,7 +254,7 @@ public sealed class Physics
             {
                 long k = CellKey(x, z);
                 if (!_grid.TryGetValue(k, out var list))
-                    _grid[k] = list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(CellCapacity);
+                    _grid[k] = list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(_cellCapacity);
                 list.Add(c);
             }
     }

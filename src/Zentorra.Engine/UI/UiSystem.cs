@@ -36,6 +36,18 @@ public sealed partial class UiSystem
         foreach (var canvas in _roots) Walk(canvas.sceneObject, into);
     }
 
+    /// <summary>
+    /// The widget a press at <paramref name="point"/> would go to, by the hit test the next step
+    /// makes; null when it would reach none. For the app, which decides before the step what a
+    /// press means (a tap that latches the drift area, or an ordinary click).
+    /// </summary>
+    public UiWidget? PressTargetAt(Vector2 point)
+    {
+        CollectDrawOrder(_widgets);
+        var hit = HitAt(point);
+        return hit == null ? null : HandlerOf(hit);
+    }
+
     internal void Register(Canvas canvas)
     {
         canvas.enableSequence = ++_enableSequence;

@@ -37,8 +37,11 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
 
     internal bool m_Invincible;
 
+    /// <summary>The run this car drives: the scene hands it the run manager's.</summary>
+    public RunState run = new();
+
     /// <summary>Set once the countdown has ended; the car drives only while it is set.</summary>
-    public bool canDrive;
+    public bool canDrive { get => run.canDrive; set => run.canDrive = value; }
 
     internal static int s_BlinkingValueHash;
 
@@ -75,13 +78,14 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
 
     public bool cornerPassed { get => drift.cornerPassed; set => drift.cornerPassed = value; }
 
-    public bool crashed;
+    public bool crashed { get => run.crashed; set => run.crashed = value; }
 
     public SceneObject? tireParticles;
 
     public Text? distance;
 
-    public float distVal;
+    /// <summary>The run's distance so far.</summary>
+    public float distVal { get => run.distance; set => run.distance = value; }
 
     public ReviveScript? rev;
 
@@ -168,22 +172,19 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
     private void GameStart()
     {
         var gm = GameManager.instance!;
-        var prefs = World.prefs;
         if (isRevived)
         {
-            distVal = prefs.GetInt(PrefKeys.reviveDistance);
-            gm.driftScore = prefs.GetInt(PrefKeys.reviveDrift);
-            gm.coinScore = prefs.GetInt(PrefKeys.reviveCoins);
+            // A run that starts in a new scene while the revive is still remembered has only the saved copy.
+            run.Restore(run.revive ?? ReviveSnapshot.Read(World.prefs));
             // Shown now, not when the car moves again: the countdown would show the crash's
             // fraction (0.99 read as 1) and the figures would then seem to run backwards.
             distance?.SetNumber(distVal, "F");
-            gm.AddDriftScore(0f);
         }
         CarMotion.FrontWheelTargets(currDirection, trans.up, out drift.targetFLRotation, out drift.targetFRRotation);
         currentRowStartPos = track.GetRowStartPosition(0);
         gm.cam?.RotateCam(currDirection, nextDirection);
         currentSpeed = 0f;
-        GameConstants.cornerCount = 0.7f;
+        run.StartPaceAgain();
         StartCoroutine(CountDownCoroutine());
     }
 

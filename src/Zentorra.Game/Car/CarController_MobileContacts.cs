@@ -9,9 +9,6 @@ public sealed partial class CarController_Mobile
     /// <summary>Ray length of the head start's look-ahead, and how near a wall must be to turn.</summary>
     private const float AutoTurnRay = 10f, AutoTurnDistance = 7f;
 
-    /// <summary>Nearly, not quite, frozen: real-time waits (the revive panel) run on.</summary>
-    private const float CrashTimeScale = 1e-7f;
-
     // The corner of the revive marker has been left (the car crashed further on), and the
     // corner a revive put the car back into after it had left it: its next exit is no new corner.
     private bool _leftRevivePoint;
@@ -69,7 +66,7 @@ public sealed partial class CarController_Mobile
         if (rev != null) rev.NoButton();
         else Debug.Error("ReviveScript is not assigned to CarController_Mobile: the crash shows no results");
         crashed = true;
-        Time.timeScale = CrashTimeScale;
+        PlaySpeed.FreezeForCrash(World);
         GameManager.instance!.offerButton?.SetActive(false);
     }
 

@@ -13,7 +13,7 @@ public sealed partial class CarController_Mobile
         if (!canDrive || crashed) return;
         float dt = Time.deltaTime;
 
-        distVal += GameConstants.cornerCount * 4f * dt;
+        run.Drive(dt);
         if (distance != null) distance.SetNumber(distVal, "F");
 
         var gm = GameManager.instance!;
@@ -36,7 +36,7 @@ public sealed partial class CarController_Mobile
             SpinWheels();
         }
 
-        _noise.Follow(gm.carSource, gm.driftSource, engineShare, GameConstants.cornerCount, state == CarState.Drifting);
+        _noise.Follow(gm.carSource, gm.driftSource, engineShare, run.pace, state == CarState.Drifting);
 
         // Before the first drift the target is all zeros, no rotation at all: the body keeps
         // the heading it started with, facing the first row.
@@ -60,8 +60,8 @@ public sealed partial class CarController_Mobile
         // and not while the game stands still: the pause stopped it, the car's next move brings it back.
         var gm = GameManager.instance!;
         var engine = gm.carSource;
-        if (engine != null && !engine.isPlaying && Time.timeScale > 0f) engine.Play();
-        if (!drift.MoveForward(trans, carInfo!, speed * GameConstants.cornerCount, Time.deltaTime)) return;
+        if (engine != null && !engine.isPlaying && PlaySpeed.Moving(World)) engine.Play();
+        if (!drift.MoveForward(trans, carInfo!, speed * run.pace, Time.deltaTime)) return;
         gm.driftSource?.Stop();
         TurnSmoke(false);
     }

@@ -26,14 +26,12 @@ public sealed partial class CarController_Mobile
             Debug.Warning("Revive ignored: the car was never assembled");
             return;
         }
-        Time.timeScale = 1f;
+        PlaySpeed.Resume(World);
         car?.SetActive(true);
         var gm = GameManager.instance!;
-        var prefs = World.prefs;
-        prefs.SetInt(PrefKeys.reviveCoins, gm.coinScore);
-        prefs.SetInt(PrefKeys.reviveDistance, (int)distVal);
-        prefs.SetInt(PrefKeys.reviveDrift, (int)gm.driftScore);
-        Debug.Info("Drift = " + prefs.GetInt(PrefKeys.reviveDrift).ToString(CultureInfo.InvariantCulture));
+        var snapshot = run.TakeReviveSnapshot();
+        snapshot.Write(World.prefs);
+        Debug.Info("Drift = " + snapshot.driftScore.ToString(CultureInfo.InvariantCulture));
         gm.revivePanel?.SetActive(false);
         state = CarState.MoveForward;
         isInvincible = false;

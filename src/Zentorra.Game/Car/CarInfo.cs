@@ -40,4 +40,14 @@ public sealed class CarInfo
     /// row by <c>steerAngle / 60</c> of the current one, so the larger, the further the tail swings out.
     /// </summary>
     public float steerAngle = 30f;
+
+    /// <summary>A copy with another engine and grip, everything else (and any field added later) the same.</summary>
+    public CarInfo WithEngine(float acceleration, float topSpeed, float grip)
+    {
+        var copy = (CarInfo)MemberwiseClone();
+        copy.acceleration = acceleration;
+        copy.topSpeed = topSpeed;
+        copy.grip = grip;
+        return copy;
+    }
 }

@@ -11,7 +11,7 @@ namespace Zentorra.Game;
 public sealed class PaceView : Component
 {
     /// <summary>The pace factor of a run's start, where the view is the camera's own.</summary>
-    public const float StartPace = 0.7f;
+    public const float StartPace = RunState.StartPace;
 
     /// <summary>Degrees of field of view added per unit of pace: about 0.3 a corner (0.03 pace).</summary>
     public const float DegreesPerPace = 10f;
@@ -21,13 +21,16 @@ public sealed class PaceView : Component
 
     public Camera? view;
 
+    /// <summary>The run whose pace the view follows; the scene wires it.</summary>
+    public RunState? run;
+
     private float _baseFieldOfView;
 
     protected override void Start() => _baseFieldOfView = view?.fieldOfView ?? 0f;
 
     protected override void LateUpdate()
     {
-        if (view == null) return;
-        view.fieldOfView = _baseFieldOfView + Math.Clamp((GameConstants.cornerCount - StartPace) * DegreesPerPace, 0f, MaxWidening);
+        if (view == null || run == null) return;
+        view.fieldOfView = _baseFieldOfView + Math.Clamp((run.pace - StartPace) * DegreesPerPace, 0f, MaxWidening);
     }
 }

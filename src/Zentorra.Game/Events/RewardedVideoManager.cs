@@ -6,6 +6,8 @@ namespace Zentorra.Game;
 /// Turns "a video for this reason has been watched" into the reason's reward event on the
 /// bus, for completion signals bound in a scene. It outlives scene loads and keeps
 /// <see cref="adType"/> across them; the first one made stays, later ones remove themselves.
+/// No scene of the desktop build places it (its videos reward through callbacks); a scene
+/// that binds a video's completion to <see cref="CompleteReward"/> puts it beside its buttons.
 /// </summary>
 public sealed class RewardedVideoManager : Component
 {

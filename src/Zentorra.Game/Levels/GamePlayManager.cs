@@ -44,12 +44,8 @@ public sealed partial class GamePlayManager : Component
 
     protected override void Start()
     {
-        GameConstants.firstObjectiveCleared = false;
-        GameConstants.secondObjectiveCleared = false;
-        GameConstants.isSirenOn = false;
-        GameConstants.oneTimeCheck = false;
         GameConstants.isGameCompleted = false;
-        Time.timeScale = 1f;
+        PlaySpeed.ResetForScene(World);
         if (GameConstants.activeLevel == 10) nextBtn?.SetActive(false);
     }
 
@@ -58,12 +54,7 @@ public sealed partial class GamePlayManager : Component
         if (Input.GetKeyDown(Key.Escape) && GameConstants.pauseCheck) showPausePanel(true);
     }
 
-    public void showPausePanel(bool check)
-    {
-        btnSource?.Play();
-        Time.timeScale = check ? 0f : 1f;
-        pausePanel?.SetActive(check);
-    }
+    public void showPausePanel(bool check) => PauseToggle.Set(World, btnSource, pausePanel, check);
 
     /// <summary>Fades the screen out over 1.5 s and back in over the next 1.5 s.</summary>
     public void startFade()
@@ -117,7 +108,7 @@ public sealed partial class GamePlayManager : Component
             World.prefs.Save();
         }
         else levelFailPanel?.SetActive(false);
-        Time.timeScale = 0f;
+        PlaySpeed.Pause(World);
     }
 
     public void showLevelCompletePanel(bool val)
@@ -135,7 +126,7 @@ public sealed partial class GamePlayManager : Component
             prefs.Save();
         }
         else levelCompletePanel?.SetActive(false);
-        Time.timeScale = 0f;
+        PlaySpeed.Pause(World);
     }
 
     /// <summary>Moves on to the next level, and unlocks it when the level played was the highest unlocked.</summary>

@@ -4,26 +4,12 @@ namespace Zentorra.Game;
 public sealed partial class GamePlayManager
 {
     /// <summary>Every third game over or completed level of a launch, until the player has chosen to rate.</summary>
-    public void showRateUspanel()
-    {
-        if (FeedbackPrompts.RateUsDue(World.prefs)) rateUsPanel?.SetActive(true);
-    }
+    public void showRateUspanel() => FeedbackPrompts.ShowRateUsIfDue(World, rateUsPanel);
 
-    public void closeRateUsPanel()
-    {
-        btnSource?.Play();
-        Time.timeScale = 1f;
-        rateUsPanel?.SetActive(false);
-    }
+    public void closeRateUsPanel() => FeedbackPrompts.CloseRateUs(World, btnSource, rateUsPanel);
 
     /// <summary>Opens the store page; the prompt keeps coming, as the level mode does not note the rating.</summary>
-    public void rateUs()
-    {
-        btnSource?.Play();
-        Time.timeScale = 1f;
-        World.platform.OpenURL(GameConstants.RateUsLink);
-        rateUsPanel?.SetActive(false);
-    }
+    public void rateUs() => FeedbackPrompts.RateUs(World, btnSource, rateUsPanel, noteTheRating: false);
 
     public void gotoNextLevel() => Leave(SceneNames.LevelSelection);
 

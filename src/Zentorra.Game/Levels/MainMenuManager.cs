@@ -19,8 +19,7 @@ public sealed class MainMenuManager : Component
 
     protected override void Start()
     {
-        Time.timeScale = 1f;
-        GameConstants.mainMenuCheck = false;
+        PlaySpeed.ResetForScene(World);
         // The mode's vehicles are the mode's own: the garage car is back in place until a vehicle is chosen.
         GarageCar.Restore(World.prefs);
     }

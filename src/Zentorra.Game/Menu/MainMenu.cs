@@ -73,8 +73,6 @@ public sealed partial class MainMenu : Component
     /// <summary>Click sound, played on the main camera's audio source.</summary>
     public AudioClip? btnSound;
 
-    public static bool isGenderAsked;
-
     public SceneObject? loadingScreen;
 
     /// <summary>The catalogue in its listed order; null where a car's file could not be loaded.</summary>
@@ -110,7 +108,6 @@ public sealed partial class MainMenu : Component
     protected override void Start()
     {
         World.prefs.SetInt(PrefKeys.Car(0), 1);
-        GameConstants.mainMenuCheck = false;
         Invoke("show", 0.5f);
     }
 

@@ -7,12 +7,12 @@ public sealed class CoinCollect : Component
 {
     public SceneObject? collectEffect;
 
-    private GameManager? gm;
+    /// <summary>The run the coin pays into; the scene wires it into the coin templates before the road is laid.</summary>
+    public RunState? run;
 
     protected override void Start()
     {
-        gm = World.Find("_GameManager")?.GetComponent<GameManager>();
-        if (gm == null) Debug.Warning($"Coin '{name}' found no GameManager on '_GameManager'; its pick-ups count nothing");
+        if (run == null) Debug.Warning($"Coin '{name}' belongs to no run; its pick-ups count nothing");
     }
 
     /// <summary>
@@ -21,8 +21,8 @@ public sealed class CoinCollect : Component
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (gm != null && !gm.CarIsDriving) return;
-        gm?.showRewardAnim();
+        if (run is { driving: false }) return;
+        run?.TakeCoin();
         sceneObject.SetActive(false);
         Invoke("showCoin", 1.3f);
     }

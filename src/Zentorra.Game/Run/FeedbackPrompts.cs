@@ -22,6 +22,33 @@ internal static class FeedbackPrompts
     /// <summary>Form escaping turns spaces into '+', which mail programs show as it is; they read "%20".</summary>
     private static string Escape(string text) => WebUtility.UrlEncode(text).Replace("+", "%20");
 
+    /// <summary>Counts a game over or a completed level, and shows the rate-us panel when it is due.</summary>
+    public static void ShowRateUsIfDue(World world, SceneObject? panel)
+    {
+        if (RateUsDue(world.prefs)) panel?.SetActive(true);
+    }
+
+    /// <summary>The rate-us panel's no: the game runs again and the panel goes.</summary>
+    public static void CloseRateUs(World world, AudioSource? click, SceneObject? panel)
+    {
+        click?.Play();
+        PlaySpeed.Resume(world);
+        panel?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The rate-us panel's yes: the store page opens and the panel goes. Where the rating is
+    /// noted, the prompt never comes again.
+    /// </summary>
+    public static void RateUs(World world, AudioSource? click, SceneObject? panel, bool noteTheRating)
+    {
+        click?.Play();
+        PlaySpeed.Resume(world);
+        if (noteTheRating) world.prefs.SetInt(PrefKeys.rateUs, 1);
+        world.platform.OpenURL(GameConstants.RateUsLink);
+        panel?.SetActive(false);
+    }
+
     /// <summary>Counts a game over; true on every third of a launch, until the player has chosen to rate.</summary>
     public static bool RateUsDue(Prefs prefs)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
@@ -6,9 +5,10 @@ using Zentorra.Services.Ads;
 namespace Zentorra.Game;
 
 /// <summary>
-/// The endless run's score and on-screen state: drift score, corners, coins, the in-run
-/// labels, pause, the help hint and the head-start offer. The car, the track and the coins
-/// report to it through <see cref="instance"/>.
+/// The endless run's on-screen state: the in-run labels, pause, the help hint and the
+/// head-start offer. The run's figures live in <see cref="run"/>, which the scene hands to
+/// the car, the road and the coins; the manager's score members are its face, and its
+/// labels follow it.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -62,10 +62,13 @@ public sealed partial class GameManager : Component
     public AudioSource? driftSource;
     public AudioSource? coinPickUp;
     public CarController_Mobile? cont;
-    public float driftScore;
-    public int coinScore;
+
+    /// <summary>The run's figures; made with the manager, so the scene can hand it out while it builds.</summary>
+    public readonly RunState run = new();
+
+    public float driftScore { get => run.driftScore; set => run.driftScore = value; }
+    public int coinScore { get => run.coins; set => run.coins = value; }
     public Vector3 crashPos;
-    private int corners;
 
     private readonly PopupPool _popups = new();
 
@@ -78,16 +81,18 @@ public sealed partial class GameManager : Component
     public float DriftScore => driftScore;
 
     /// <summary>Corners passed in this run.</summary>
-    public int GetCorners => corners;
+    public int GetCorners => run.corners;
 
     protected override void Awake()
     {
-        Time.timeScale = 1f;
+        PlaySpeed.ResetForScene(World);
         instance = this;
         if (cam == null) Debug.Info("Please attach ChaseCamera to GameManager");
         if (crashEffect == null) Debug.Info("Crash Effect particle is not assigned to GameManager");
+        run.changed += ShowFigures;
+        run.coinTaken += PopUpCoin;
         AddDriftScore(0f);
-        corners = 0;
+        run.corners = 0;
         doubleCoinsListener = OnDoubleCoinsComplete;
     }
 
@@ -97,34 +102,33 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        Invoke("offerButtonEnable", 3f);
-        Invoke("show", 0.5f);
+        Invoke("offerButtonEnable", OfferAfterSeconds);
+        Invoke("show", BannerAfterSeconds);
     }
 
     protected override void Update()
     {
-        if (coinText != null) coinText.SetNumber(coinScore);
         if (World.prefs.GetInt(GameConstants.help, 0) == 1) helpText?.SetActive(false);
     }
 
-    public void AddDriftScore(float score)
+    /// <summary>The in-run labels, whenever a figure of the run changes.</summary>
+    private void ShowFigures()
     {
-        driftScore += score;
-        if (driftScoreText != null) driftScoreText.SetNumber(driftScore, "F0");
+        driftScoreText?.SetNumber(run.driftScore, "F0");
+        cornersPassedText?.SetNumber(run.corners);
+        coinText?.SetNumber(run.coins);
     }
 
-    public void CornerPassed()
-    {
-        corners += 1;
-        GameConstants.cornerCount += 0.03f;
-        if (cornersPassedText != null) cornersPassedText.SetNumber(corners);
-    }
+    public void AddDriftScore(float score) => run.AddDrift(score);
+
+    public void CornerPassed() => run.PassCorner();
 
     /// <summary>A coin was picked up: count it and pop up the reward text.</summary>
-    public void showRewardAnim()
+    public void showRewardAnim() => run.TakeCoin();
+
+    private void PopUpCoin()
     {
         coinPickUp?.Play();
-        coinScore += 1;
         if (rewardText != null && rewardTextPos != null) _popups.Show(World, rewardText, rewardTextPos.transform);
     }
 
@@ -133,61 +137,9 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void showPausePanel(bool check)
     {
-        btnSource?.Play();
-        Time.timeScale = check ? 0f : 1f;
-        pausePanel?.SetActive(check);
+        PauseToggle.Set(World, btnSource, pausePanel, check);
         // The feedback note answers one press of SEND FEEDBACK: an old one would greet the next pause.
         feedbackNoteText?.sceneObject.SetActive(false);
         if (check) carSource?.Stop();
-    }
-
-    /// <summary>The car is on its way: not counting down, not crashed. Coins count only then.</summary>
-    internal bool CarIsDriving => cont == null || (cont.canDrive && !cont.crashed);
-
-    private static bool VideoReady => AdsManagerWrapper.Instance?.IsRewardedVideoAvailable() == true;
-
-    /// <summary>With no video to watch the player is told so instead of being asked.</summary>
-    public void OfferButtonClic()
-    {
-        if (!VideoReady)
-        {
-            noVideoDialog?.SetActive(true);
-            return;
-        }
-        offerDialog?.SetActive(true);
-        Time.timeScale = 0f;
-    }
-
-    /// <summary>The dialog's own button binding hides it.</summary>
-    public void offerButtonNo() => Time.timeScale = 1f;
-
-    /// <summary>The offer is taken: the button goes, and the video is asked for if one is still ready.</summary>
-    public void OfferDialogYesButton()
-    {
-        Time.timeScale = 1f;
-        offerButton?.SetActive(false);
-        if (!VideoReady)
-        {
-            noVideoDialog?.SetActive(true);
-            return;
-        }
-        if (cont != null) AdsManagerWrapper.Instance!.ShowRewardedVideo(cont.HeadStart);
-    }
-
-    private void show() => AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
-
-    /// <summary>The head start is offered only while a video is there to pay for it.</summary>
-    private void offerButtonEnable()
-    {
-        if (offerButton == null || !VideoReady) return;
-        offerButton.SetActive(true);
-        offerButton.GetComponent<Animator>()?.Play(0, -1, 0f);
-        StartCoroutine(hid());
-    }
-
-    private IEnumerator hid()
-    {
-        yield return Wait.Seconds(5f);
-        offerButton!.SetActive(false);
     }
 }

@@ -15,24 +15,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>Every third game over of a launch, until the player has chosen to rate.</summary>
-    public void showRateUspanel()
-    {
-        if (FeedbackPrompts.RateUsDue(World.prefs)) rateUsPanel?.SetActive(true);
-    }
+    public void showRateUspanel() => FeedbackPrompts.ShowRateUsIfDue(World, rateUsPanel);
 
-    public void rateUs()
-    {
-        btnSource?.Play();
-        Time.timeScale = 1f;
-        World.prefs.SetInt(PrefKeys.rateUs, 1);
-        World.platform.OpenURL(GameConstants.RateUsLink);
-        rateUsPanel?.SetActive(false);
-    }
+    public void rateUs() => FeedbackPrompts.RateUs(World, btnSource, rateUsPanel, noteTheRating: true);
 
-    public void closeRateUsPanel()
-    {
-        btnSource?.Play();
-        Time.timeScale = 1f;
-        rateUsPanel?.SetActive(false);
-    }
+    public void closeRateUsPanel() => FeedbackPrompts.CloseRateUs(World, btnSource, rateUsPanel);
 }

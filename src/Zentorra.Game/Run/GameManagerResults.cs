@@ -31,9 +31,9 @@ public sealed partial class GameManager
     {
         var prefs = World.prefs;
         RunRecords.BankCoins(prefs, coinScore);
-        // A scene driven by the mouse-button car has no run car here and no distance.
-        float distance = cont != null ? cont.distVal : 0f;
-        if (RunRecords.SaveBest(prefs, driftScore, corners, distance)) newBestText?.SetActive(true);
+        // The mouse-button car counts no distance: its scene's run stays at 0.
+        float distance = run.distance;
+        if (RunRecords.SaveBest(prefs, driftScore, run.corners, distance)) newBestText?.SetActive(true);
         if (highscoreText != null) highscoreText.text = driftScore.ToString("F0", CultureInfo.InvariantCulture);
         if (coinScoreText != null) coinScoreText.text = coinScore.ToString("F0", CultureInfo.InvariantCulture);
         if (distanceScoreText != null) distanceScoreText.text = distance.ToString("F0", CultureInfo.InvariantCulture);

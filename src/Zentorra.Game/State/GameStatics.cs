@@ -13,7 +13,6 @@ internal static class GameStatics
         GameConstants.SetDefaults();
         GameManager.instance = null;
         CarController_Mobile.isRevived = false;
-        MainMenu.isGenderAsked = false;
         AdsManagerWrapper.ForgetInstance();
         RewardedVideoManager.ForgetInstance();
         AppOpen.Time1ForAds = default;

@@ -20,7 +20,7 @@ public sealed class TrackGenerator : Component, IDriftRoad
     public int maxRowLength;
     public SceneObject[]? straight;
     public SceneObject? leftCorner;
-    /// <summary>The run manager the corners are reported to; the scene wires it.</summary>
+    /// <summary>The run manager on screen: its run counts the corners and drift points, its camera follows the turns. The scene wires it.</summary>
     public GameManager? runManager;
 
     public List<Row> rows = new();
@@ -60,22 +60,23 @@ public sealed class TrackGenerator : Component, IDriftRoad
     public Vector3 GetRowStartPosition(int index) => rows[index].cornerPart!.transform.position;
 
     /// <summary>
-    /// Counts the corner with the run manager, drops the oldest row from the second corner on
-    /// and lays a new one. Without a run manager no corner is counted and the rows behind stay.
+    /// Counts the corner in the run, drops the oldest row from the second corner on and lays a
+    /// new one. Without a run manager no corner is counted and the rows behind stay.
     /// </summary>
     public void CornerPassed()
     {
-        runManager?.CornerPassed();
-        if (runManager is { GetCorners: >= 2 }) DeleteLastRow();
+        var run = runManager?.run;
+        run?.PassCorner();
+        if (run is { corners: >= 2 }) DeleteLastRow();
         UpdateDirections();
         int m = directions.Count;
         GenerateNextRow(directions[m - 2], directions[m - 1]);
     }
 
-    // The endless road's turns and drift points go to the run manager on screen: its chase camera and its score.
-    void IDriftRoad.DriftTurned(Vector3 currDirection, Vector3 nextDirection) => GameManager.instance!.cam?.RotateCam(currDirection, nextDirection);
+    // The endless road's turns and drift points go to the run manager on screen: its chase camera and its run.
+    void IDriftRoad.DriftTurned(Vector3 currDirection, Vector3 nextDirection) => runManager?.cam?.RotateCam(currDirection, nextDirection);
 
-    void IDriftRoad.DriftScored(float points) => GameManager.instance!.AddDriftScore(points);
+    void IDriftRoad.DriftScored(float points) => runManager?.run.AddDrift(points);
 
     private void PrepareDirections()
     {

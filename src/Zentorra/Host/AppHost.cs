@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game;
@@ -44,6 +46,7 @@ public sealed class AppHost : IDisposable
             Seed = seed,
             Prefs = prefs,
             Platform = new PlatformServices(Log),
+            Capacities = GameContent.Capacities,
         });
         Ads = new AdNetwork(adSettings) { AutoPlayer = options.Autopilot };
         Ads.FullScreenChanged += shown => World.SendApplicationPause(shown);
@@ -57,7 +60,7 @@ public sealed class AppHost : IDisposable
         if (options.Autopilot)
             World.sceneLoaded += _ =>
             {
-                if (AutopilotDriver.Attach(World, options.AutopilotMiss, seed) == null) LevelAutopilot.Attach(World, options.AutopilotMiss, seed);
+                Autopilots.Attach(World, options.AutopilotMiss, seed);
             };
         var tally = new RunTally();
         var levels = new LevelTally();
@@ -66,11 +69,7 @@ public sealed class AppHost : IDisposable
             tally.Watch(World);
             levels.Watch(World);
         };
-        // A scene change is the game's one natural pause. Steady frames make no garbage, so
-        // without this the runtime would collect only once the leftovers of scene after scene
-        // had filled its first generation: tens of megabytes on a machine with a large cache,
-        // every one of them resident until then.
-        World.sceneLoaded += _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        World.sceneLoaded += _ => CollectBetweenScenes();
         Stats = new RunStats();
         Stats.AddSection("ads", () => AdFigures(Ads.GetStats()));
         Stats.AddSection("run", () => RunFigures.Read(World, tally));
@@ -141,6 +140,24 @@ public sealed class AppHost : IDisposable
     public IReadOnlyList<string> ScenesVisited => _scenesVisited;
 
     /// <summary>Loads the first scene: the one asked for, else the first of the build.</summary>
+    /// <summary>
+    /// A scene change is the game's one natural pause, and where the leftovers of the scene
+    /// just left are given back. Steady frames make no garbage, so the runtime by itself would
+    /// collect only once the leftovers of scene after scene had filled its first generation:
+    /// tens of megabytes on a machine with a large cache, every one of them resident until then.
+    /// The runtime's memory-conserving setting does not do it: it decides how hard a collection
+    /// compacts, and without garbage no collection comes (with it and no collection here, the
+    /// memory benchmark's resident size still climbed about a megabyte a minute). The pause,
+    /// about 2 ms, is logged at debug level.
+    /// </summary>
+    private void CollectBetweenScenes()
+    {
+        long start = Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Log.Debug($"Collected between scenes in {ms:F1} ms");
+    }
+
     public void LoadStartScene()
     {
         var scene = Options.Scene ?? GameContent.SceneNames.FirstOrDefault()

@@ -68,10 +68,16 @@ public sealed class AdOverlayRenderer
         foreach (var banner in _banners) DrawBanner(banner);
         if (ads.CurrentFullScreen is { } view) DrawFullScreen(view, now, pointer);
         if (splash.CurrentSplash is { } s) DrawSplash(s, now);
-        // The stand-in ads have no advertiser to send the player to; a note says so, so the
-        // press does not look broken.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && PressedCallToAction(pointer)) _noteUntil = now + NoteSeconds;
         if (now < _noteUntil) DrawNote();
+    }
+
+    /// <summary>
+    /// A click on a call to action of the ads last drawn. The stand-in ads have no advertiser to
+    /// send the player to; a note says so, so the press does not look broken.
+    /// </summary>
+    public void ReadClick(Vector2 pointer, bool clicked, double now)
+    {
+        if (clicked && PressedCallToAction(pointer)) _noteUntil = now + NoteSeconds;
     }
 
     private void DrawNote()

@@ -11,9 +11,15 @@ namespace Zentorra.App;
 public sealed class SceneScan
 {
     public readonly List<Camera> Cameras = new();
-    // Sized for a busy road, like the renderer's lists: filled every frame, grown never.
-    public readonly List<MeshRenderer> Renderers = new(512);
-    public readonly List<ParticleSystem> Particles = new(32);
+    // Sized by the world's capacities, like the renderer's lists: filled every frame, grown never.
+    public readonly List<MeshRenderer> Renderers;
+    public readonly List<ParticleSystem> Particles;
+
+    public SceneScan(WorldCapacities capacities)
+    {
+        Renderers = new(capacities.DrawnMeshes);
+        Particles = new(capacities.ParticleSystems);
+    }
 
     public Light? Sun { get; private set; }
 

@@ -26,17 +26,20 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly ParticleRenderer _particles = new();
-    private readonly SceneScan _scan = new();
-    // Sized for a busy road (a few hundred meshes in view), so the first crowded frame does not grow them.
-    private readonly List<DrawItem> _opaque = new(512);
-    private readonly List<DrawItem> _transparent = new(256);
+    private readonly SceneScan _scan;
+    // Sized by the world's capacities, so the first crowded frame does not grow them.
+    private readonly List<DrawItem> _opaque;
+    private readonly List<DrawItem> _transparent;
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _cameraTargets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int, int), RenderTexture2D> _snapshotTargets = new();
     private readonly int _blinkId = ShaderGlobals.PropertyToID(Zentorra.Engine.Material.BlinkingValueName);
     private RaylibMaterial _material;
 
-    public WorldRenderer(Log log, TextureCache textures)
+    public WorldRenderer(Log log, TextureCache textures, WorldCapacities capacities)
     {
+        _scan = new SceneScan(capacities);
+        _opaque = new(capacities.DrawnMeshes);
+        _transparent = new(capacities.DrawnMeshes / 2);
         _shader = WorldShader.Load(log);
         _textures = textures;
         _material = Raylib.LoadMaterialDefault();

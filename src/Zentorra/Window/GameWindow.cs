@@ -68,7 +68,7 @@ public sealed class GameWindow : IDisposable
         var measurer = new RaylibTextMeasurer(_fonts);
         _world.ui.textMeasurer = measurer;
         _paint = new CanvasPainter(_fonts, measurer);
-        _worldRenderer = new WorldRenderer(host.Log, _textures);
+        _worldRenderer = new WorldRenderer(host.Log, _textures, host.World.capacities);
         // Pictures a scene takes for itself (the garage's car pictures) are drawn by the window's renderer.
         _world.cameraRenderer = _worldRenderer;
         _ui = new UiRenderer(_paint, _textures);
@@ -223,6 +223,7 @@ public sealed class GameWindow : IDisposable
             Up: Repeat(KeyboardKey.Up), Down: Repeat(KeyboardKey.Down), Left: Repeat(KeyboardKey.Left), Right: Repeat(KeyboardKey.Right),
             Enter: Raylib.IsKeyPressed(KeyboardKey.Enter), Escape: Raylib.IsKeyPressed(KeyboardKey.Escape));
         bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, input);
+        _ads.ReadClick(pointer, input.Pressed, Raylib.GetTime());
         // The autopilot plays the pointer itself; the real mouse would undo its presses every frame.
         if (!_host.Options.Autopilot) _input.Feed(_world, box, blocked);
     }

@@ -20,7 +20,6 @@ public sealed class InputBridge
     private const int GamepadSlots = 4;
 
     private readonly TapToHold _keyTap;
-    private readonly List<UiWidget> _widgets = new();
     private DriftInput _mode;
     private bool _mouseWasDown;
     private bool _mouseLatched;
@@ -112,7 +111,7 @@ public sealed class InputBridge
                 _mouseLatched = false;
                 _swallowPress = true;
             }
-            else if (OnDriftArea(world, Pointer))
+            else if (world.ui.PressTargetAt(Pointer) is PointerArea)
             {
                 _mouseLatched = true;
             }
@@ -128,34 +127,6 @@ public sealed class InputBridge
         _keyTap.Release();
         input.SetMouseButton(0, false);
     }
-
-    /// <summary>Whether a press here would go to a pointer area (the drift control) rather than a button or link.</summary>
-    private bool OnDriftArea(World world, Vector2 point)
-    {
-        world.ui.CollectDrawOrder(_widgets);
-        for (int i = _widgets.Count - 1; i >= 0; i--)
-        {
-            var w = _widgets[i];
-            if (!Catches(w) || !w.canvasRect.Contains(point)) continue;
-            for (var t = w.transform; t != null; t = t.parent)
-            {
-                foreach (var c in t.sceneObject.components)
-                {
-                    if (c is PointerArea { isActiveAndEnabled: true }) return true;
-                    if (c is Selectable or RichTextLabel) return false;
-                }
-            }
-            return false;
-        }
-        return false;
-    }
-
-    private static bool Catches(UiWidget w) => w switch
-    {
-        Selectable or PointerArea => true,
-        Graphic g => g.raycastTarget,
-        _ => false,
-    };
 
     private static bool AnyGamepadButtonDown()
     {

@@ -85,6 +85,25 @@ public sealed class UiSystem_Pointer
     }
 
     [Fact]
+    public void Asked_before_a_step_the_press_target_is_what_that_step_would_press()
+    {
+        // A screen-wide hold area under a button with an icon, and a label over both that lets presses through.
+        var area = _s.Add<PointerArea>("area", 0, 0, 1280, 720);
+        var button = _s.Place("button", 100, 100, 300, 100);
+        button.AddComponent<Image>();
+        var pressable = button.AddComponent<Button>();
+        _s.Add<Image>("icon", 110, 110, 50, 50, button);
+        _s.Add<Text>("label", 0, 0, 1280, 720);
+
+        Assert.Same(area, _s.ui.PressTargetAt(new Vector2(600, 500)));
+        Assert.Same(pressable, _s.ui.PressTargetAt(new Vector2(120, 120)));
+        button.SetActive(false);
+        Assert.Same(area, _s.ui.PressTargetAt(new Vector2(120, 120)));
+        area.enabled = false;
+        Assert.Null(_s.ui.PressTargetAt(new Vector2(600, 500)));
+    }
+
+    [Fact]
     public void Icons_on_a_button_click_the_button_and_labels_do_not_catch_the_pointer()
     {
         int clicks = 0;

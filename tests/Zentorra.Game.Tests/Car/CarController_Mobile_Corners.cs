@@ -33,7 +33,7 @@ public class CarController_Mobile_Corners
         Assert.Equal(rig.track.GetDirections(0), car.currDirection);
         Assert.Equal(rig.track.GetDirections(1), car.nextDirection);
         Assert.Equal(rig.track.GetRowStartPosition(1), car.currentRowStartPos);
-        Assert.Equal(0.73f, GameConstants.cornerCount, 5);
+        Assert.Equal(0.73f, rig.gm.run.pace, 5);
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public class CarController_Mobile_Setup
         Assert.Equal(new[] { "3", "2", "1", "0" }, shown.Distinct());
         Assert.Equal(1, shown.Count(s => s == "3"));
         Assert.False(label.sceneObject.activeSelf);
-        Assert.Equal(0.7f, GameConstants.cornerCount);
+        Assert.Equal(0.7f, rig.gm.run.pace);
     }
 
     [Fact]

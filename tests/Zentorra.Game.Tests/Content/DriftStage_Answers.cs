@@ -56,13 +56,13 @@ public sealed class DriftStage_Answers
 
         session.Frame();
         Assert.Equal(own, camera.fieldOfView, 3);
-        GameConstants.cornerCount = PaceView.StartPace + 0.3f; // ten corners
+        car.run.pace = PaceView.StartPace + 0.3f; // ten corners
         session.Frame();
         Assert.Equal(own + 3f, camera.fieldOfView, 3);
-        GameConstants.cornerCount = 10f;
+        car.run.pace = 10f;
         session.Frame();
         Assert.Equal(own + PaceView.MaxWidening, camera.fieldOfView, 3);
-        GameConstants.cornerCount = PaceView.StartPace;
+        car.run.pace = PaceView.StartPace;
 
         Assert.True(session.RunUntil(() => car.crashed, 60 * 20));
         session.Frame();

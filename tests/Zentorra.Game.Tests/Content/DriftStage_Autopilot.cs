@@ -1,3 +1,4 @@
+using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 
@@ -24,7 +25,7 @@ public sealed class DriftStage_Autopilot
         var rig = new ContentRig(seed);
         rig.world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + car);
         rig.world.LoadScene(DriftStageScene.Name);
-        Assert.NotNull(AutopilotDriver.Attach(rig.world, missRate, seed));
+        Assert.IsType<RunAutopilot>(Autopilots.Attach(rig.world, missRate, seed));
         var controller = rig.world.FindObjectOfType<CarController_Mobile>()!;
         var probe = controller.sceneObject.AddComponent(new WallProbe());
         return (rig, controller, probe);

@@ -28,7 +28,7 @@ public sealed class DriftStage_LandingBand
         var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
         var callout = rig.world.FindObjectOfType<DriftCallout>()!;
         for (int i = 0; i < 600 && !car.canDrive; i++) rig.Step();
-        GameConstants.cornerCount = pace;
+        car.run.pace = pace;
         var corner = car.currentRowStartPos;
         var along = car.currDirection;
         float Along() => Vector3.Dot(car.transform.position - corner, along);

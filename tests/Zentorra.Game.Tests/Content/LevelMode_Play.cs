@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Services.VehicleCamera;
@@ -17,7 +18,7 @@ public sealed class LevelMode_Play
         rig.world.prefs.SetInt(PrefKeys.totallevelsno, level);
         rig.world.prefs.SetString(PrefKeys.SelectedCar, LevelVehicles.Folder + vehicle);
         rig.world.LoadScene(GamePlayScene.Name);
-        Assert.NotNull(LevelAutopilot.Attach(rig.world, missRate, level));
+        Assert.IsType<LevelAutopilot>(Autopilots.Attach(rig.world, missRate, level));
         return (rig, rig.world.FindObjectOfType<GamePlayManager>()!, rig.world.FindObjectOfType<LevelVehicle>()!);
     }
 

@@ -1,3 +1,4 @@
+using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
@@ -14,7 +15,7 @@ internal sealed class StageSession : IDisposable
     public readonly ContentRig rig;
     public readonly AdNetwork network;
     public readonly RunTally tally = new();
-    public AutopilotDriver? driver;
+    public RunAutopilot? driver;
 
     public StageSession(float missRate, int seed = 3, double fillRate = 1.0, bool withAds = true)
     {
@@ -23,7 +24,7 @@ internal sealed class StageSession : IDisposable
         var world = rig.world;
         world.sceneLoaded += _ =>
         {
-            driver = AutopilotDriver.Attach(world, missRate, seed);
+            driver = Autopilots.Attach(world, missRate, seed) as RunAutopilot;
             tally.Watch(world);
         };
         if (withAds) AdsManagerSetup.EnsureBuilt(world, network);

@@ -95,11 +95,9 @@ public sealed class MainMenu_Catalogue
             w.prefs.SetInt(PrefKeys.Car(0), 0);
             w.prefs.SetInt(PrefKeys.currency, 1234);
             w.prefs.SetInt(PrefKeys.distance, 56);
-            GameConstants.mainMenuCheck = true;
         });
 
         Assert.Equal(1, rig.Flag(0));
-        Assert.False(GameConstants.mainMenuCheck);
         Assert.Equal("56 m", rig.menu.highscoreText!.text);
         Assert.Equal("1234", rig.menu.currencyText!.text);
         rig.Coins = 99;

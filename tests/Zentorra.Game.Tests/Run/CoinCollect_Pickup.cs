@@ -18,7 +18,7 @@ public class CoinCollect_Pickup
         var coin = rig.world.CreateObject("Coin");
         coin.transform.position = new Vector3(0, 0, 3);
         coin.AddComponent<BoxCollider>(c => c.isTrigger = true);
-        coin.AddComponent<CoinCollect>();
+        coin.AddComponent<CoinCollect>(c => c.run = rig.gm.run);
         rig.Step();
         return (rig, coin);
     }

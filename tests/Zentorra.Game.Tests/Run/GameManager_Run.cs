@@ -12,8 +12,8 @@ public class GameManager_Run
         var rig = new RunRig();
         rig.Step();
         for (int i = 0; i < 10; i++) rig.gm.CornerPassed();
-        Assert.Equal(0.9999997f, GameConstants.cornerCount);
-        Assert.NotEqual(1f, GameConstants.cornerCount);
+        Assert.Equal(0.9999997f, rig.gm.run.pace);
+        Assert.NotEqual(1f, rig.gm.run.pace);
         Assert.Equal("10", rig.gm.cornersPassedText!.text);
     }
 

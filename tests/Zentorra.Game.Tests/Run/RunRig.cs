@@ -117,6 +117,7 @@ internal sealed class RunRig
         carObject.AddComponent<BoxCollider>(c => c.size = new Vector3(1f, 1f, 2f));
         car = carObject.AddComponent<CarController_Mobile>(c =>
         {
+            c.run = gm.run;
             c.track = track;
             c.speed = 10f;
             c.distance = Label("Distance");

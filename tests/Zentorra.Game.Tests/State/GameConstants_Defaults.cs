@@ -9,20 +9,14 @@ public class GameConstants_Defaults
     public void A_launch_starts_from_its_launch_values_and_a_reset_restores_them()
     {
         GameConstants.activeLevel = 7;
-        GameConstants.cornerCount = 2.5f;
         GameConstants.pauseCheck = true;
         GameStatics.ResetAll();
 
-        Assert.True(GameConstants.GameStart);
         Assert.Equal(1, GameConstants.rateUsCount);
-        Assert.Equal(1, GameConstants.GPEndCount);
-        Assert.Equal(0.7f, GameConstants.cornerCount);
         Assert.Equal(1, GameConstants.activeLevel);
-        Assert.Equal(0, GameConstants.TOTAL_POINTS);
         Assert.False(GameConstants.pauseCheck);
         Assert.False(GameConstants.isGameCompleted);
         Assert.False(GameConstants.rewardVideoCheck);
-        Assert.False(GameConstants.mainMenuCheck);
     }
 
     [Fact]

@@ -1,0 +1,15 @@
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>The pause of the run and of a level: a click, game time stopped or running again, and the panel with it.</summary>
+internal static class PauseToggle
+{
+    public static void Set(World world, AudioSource? click, SceneObject? panel, bool paused)
+    {
+        click?.Play();
+        if (paused) PlaySpeed.Pause(world);
+        else PlaySpeed.Resume(world);
+        panel?.SetActive(paused);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// Lays out the results' button rows after what this game over offers: two video buttons
+/// share their row, one alone takes the whole row, and with none the row goes and the
+/// buttons below and the window close up, so no empty hole is left where an offer would be.
+/// The revive offer ends by itself when its countdown runs out, and the results close up
+/// behind it then. Doubled coins keep their button's room until then (or until the results
+/// open again): the player's pointer is on that button, and the restart below must not
+/// slide under it at their own press.
+/// Every row is as wide as the figure rows above it.
+/// </summary>
+public sealed class ResultsLayout : Component
+{
+    /// <summary>Canvas units: the rows' width, the gap between two buttons of a row, the video row's height with its bar and gap.</summary>
+    public const float RowWidth = 564f, Gap = 10f, VideoRowHeight = 108f;
+
+    /// <summary>Top of the video row, under the figures.</summary>
+    public const float VideoRowY = 284f;
+
+    public static float HalfWidth => (RowWidth - Gap) * 0.5f;
+
+    public UiRect? frame;
+    public SceneObject? revive;
+    public SceneObject? doubleCoins;
+    public UiRect? restart;
+    public UiRect? tutorial;
+    public UiRect? garage;
+
+    /// <summary>The frame's height with the video row in it.</summary>
+    public float fullHeight;
+
+    private int _shape = -1;
+
+    // Double coins' room is kept once the button has shown, until the revive offer ends.
+    private bool _doubleCoinsRoom, _reviveWasUp;
+
+    // On enable too: the results can come up inside another component's late update (after
+    // the interstitial), and must not be drawn once in the wrong shape.
+    protected override void OnEnable() => Arrange();
+
+    protected override void OnDisable() => _doubleCoinsRoom = _reviveWasUp = false;
+
+    protected override void LateUpdate() => Arrange();
+
+    private void Arrange()
+    {
+        bool r = revive is { activeSelf: true }, coinsUp = doubleCoins is { activeSelf: true };
+        // The offer's end closes every gap, that of coins already doubled too.
+        _doubleCoinsRoom = _reviveWasUp && !r ? coinsUp : _doubleCoinsRoom || coinsUp;
+        _reviveWasUp = r;
+        bool d = _doubleCoinsRoom;
+        int shape = (r ? 1 : 0) | (d ? 2 : 0);
+        if (shape == _shape) return;
+        _shape = shape;
+
+        if (r && d)
+        {
+            Place(revive!, -(HalfWidth + Gap) * 0.5f, HalfWidth);
+            Place(doubleCoins!, (HalfWidth + Gap) * 0.5f, HalfWidth);
+        }
+        else if (r) Place(revive!, 0f, RowWidth);
+        else if (d) Place(doubleCoins!, 0f, RowWidth);
+
+        float shift = r || d ? 0f : VideoRowHeight;
+        if (restart != null) restart.anchoredPosition = new Vector2(0f, VideoRowY + VideoRowHeight - shift);
+        float bottomY = VideoRowY + 2f * VideoRowHeight - 12f - shift;
+        if (tutorial != null) tutorial.anchoredPosition = new Vector2(-(HalfWidth + Gap) * 0.5f, bottomY);
+        if (garage != null) garage.anchoredPosition = new Vector2((HalfWidth + Gap) * 0.5f, bottomY);
+        if (frame != null) frame.sizeDelta = frame.sizeDelta with { Y = fullHeight - shift };
+    }
+
+    private static void Place(SceneObject button, float x, float width)
+    {
+        var rect = button.GetComponent<UiRect>()!;
+        rect.anchoredPosition = rect.anchoredPosition with { X = x };
+        rect.sizeDelta = rect.sizeDelta with { X = width };
+    }
+}

@@ -1,0 +1,91 @@
+namespace Zentorra.Game;
+
+/// <summary>
+/// The endless run's own figures, in one place: coins, drift score, corners, distance, the
+/// pace, whether the car is on its way or crashed, and the revive snapshot. A plain object:
+/// the scene makes one with the run manager and hands it to the car, the road, the coins and
+/// the camera; the on-screen labels follow it through <see cref="changed"/> rather than asking
+/// every frame.
+/// </summary>
+public sealed class RunState
+{
+    /// <summary>Pace factor at the start of a run and of a revived run: the share of the car's speed it travels at.</summary>
+    public const float StartPace = 0.7f;
+
+    /// <summary>Pace factor added by every corner passed.</summary>
+    public const float PacePerCorner = 0.03f;
+
+    /// <summary>Distance units counted per second of driving at a pace factor of 1.</summary>
+    public const float DistancePerPaceSecond = 4f;
+
+    private float _driftScore;
+    private int _coins;
+    private int _corners;
+
+    /// <summary>Raised whenever the coins, the drift score or the corners change.</summary>
+    public event Action? changed;
+
+    /// <summary>Raised once for every coin picked up, after it is counted.</summary>
+    public event Action? coinTaken;
+
+    public float driftScore { get => _driftScore; set { _driftScore = value; changed?.Invoke(); } }
+
+    public int coins { get => _coins; set { _coins = value; changed?.Invoke(); } }
+
+    public int corners { get => _corners; set { _corners = value; changed?.Invoke(); } }
+
+    /// <summary>Distance driven this run, in road units; the car adds to it every frame it drives.</summary>
+    public float distance;
+
+    /// <summary>The pace factor: <see cref="StartPace"/> at each start, <see cref="PacePerCorner"/> more a corner.</summary>
+    public float pace = StartPace;
+
+    /// <summary>Set once the countdown has ended.</summary>
+    public bool canDrive;
+
+    /// <summary>The car has hit a wall; a revive clears it when the next countdown ends.</summary>
+    public bool crashed;
+
+    /// <summary>The car is on its way: not counting down, not crashed. Coins count only then.</summary>
+    public bool driving => canDrive && !crashed;
+
+    /// <summary>The figures a revive continues from, kept when the revive video is watched.</summary>
+    public ReviveSnapshot? revive;
+
+    public void AddDrift(float points) => driftScore += points;
+
+    /// <summary>One more corner; the pace climbs with it.</summary>
+    public void PassCorner()
+    {
+        pace += PacePerCorner;
+        corners += 1;
+    }
+
+    public void TakeCoin()
+    {
+        coins += 1;
+        coinTaken?.Invoke();
+    }
+
+    /// <summary>The distance of <paramref name="seconds"/> of driving at the present pace.</summary>
+    public void Drive(float seconds) => distance += pace * DistancePerPaceSecond * seconds;
+
+    /// <summary>A run, or a revived one, begins its countdown at the start pace.</summary>
+    public void StartPaceAgain() => pace = StartPace;
+
+    /// <summary>Keeps the figures a revive goes on from: whole numbers from here on.</summary>
+    public ReviveSnapshot TakeReviveSnapshot()
+    {
+        var snapshot = new ReviveSnapshot(coins, (int)distance, (int)driftScore);
+        revive = snapshot;
+        return snapshot;
+    }
+
+    /// <summary>Continues from a revive's figures.</summary>
+    public void Restore(ReviveSnapshot snapshot)
+    {
+        distance = snapshot.distance;
+        driftScore = snapshot.driftScore;
+        coins = snapshot.coins;
+    }
+}
