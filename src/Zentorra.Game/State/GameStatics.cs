@@ -17,5 +17,6 @@ internal static class GameStatics
         RewardedVideoManager.ForgetInstance();
         AppOpen.Time1ForAds = default;
         EventManager.SignOutAll();
+        NextRoad.Clear();
     }
 }

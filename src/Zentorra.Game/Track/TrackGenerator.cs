@@ -47,7 +47,9 @@ public sealed class TrackGenerator : Component, IDriftRoad
         // Without the templates there is no road to lay; the scene then shows no track
         // and the car finds none, which the car's own set-up reports.
         if (straight == null || straight.Length == 0 || leftCorner == null) return;
-        seed = World.NextStreamSeed();
+        // A road asked for by name (the day's, a record's) keeps its seed; any other road
+        // takes the world's next, so a seeded start lays the same roads in the same order.
+        seed = NextRoad.Take()?.seed ?? World.NextStreamSeed();
         _draws = new RandomSource(seed);
         PrepareDirections();
         CacheStraightTiles();

@@ -37,9 +37,11 @@ internal sealed class RunRig
         string[]? scenes = null,
         string? dataFolder = null,
         IUrlOpener? urlOpener = null,
-        int straightKinds = 1)
+        int straightKinds = 1,
+        NextRoad.Choice? askedRoad = null)
     {
         GameStatics.ResetAll();
+        if (askedRoad != null) NextRoad.Ask(askedRoad);
         var log = new Log();
         log.AddSink(sink);
         SceneRegistry? registry = null;

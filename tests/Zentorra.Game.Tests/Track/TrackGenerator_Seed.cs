@@ -85,4 +85,21 @@ public sealed class TrackGenerator_Seed
         Assert.Equal(8, openings.Distinct().Count());
         Assert.True(alike <= 24, $"{alike} of 96 neighbours open alike: {string.Join(" ", openings)}");
     }
+
+    [Fact]
+    public void A_road_asked_for_by_seed_is_laid_from_it_once_whatever_the_world_seed()
+    {
+        static string Road(RunRig rig) => string.Join("|", rig.track.rows.Select(r => r.currDir));
+        string own = Road(new RunRig(seed: 5));
+
+        var asked = new RunRig(seed: 1, askedRoad: new NextRoad.Choice(seed: 123456, daily: true, ghostReplay: null));
+        var askedAgain = NextRoad.pending;
+        var sameSeedOtherWorld = new RunRig(seed: 99, askedRoad: new NextRoad.Choice(seed: 123456, daily: false, ghostReplay: null));
+
+        Assert.Equal(123456, asked.track.seed);
+        Assert.Null(askedAgain);
+        Assert.Equal(Road(asked), Road(sameSeedOtherWorld));
+        Assert.NotEqual(own, Road(asked));
+        Assert.NotEqual(123456, new RunRig(seed: 1).track.seed);
+    }
 }
