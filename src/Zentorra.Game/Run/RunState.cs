@@ -49,6 +49,12 @@ public sealed class RunState
     /// <summary>The car is on its way: not counting down, not crashed. Coins count only then.</summary>
     public bool driving => canDrive && !crashed;
 
+    /// <summary>The name of this run's replay file in the data folder's replays, or null while none is recorded.</summary>
+    public string? replayFile;
+
+    /// <summary>The run is a replay being watched, not one being driven: it sets no records.</summary>
+    public bool watching;
+
     /// <summary>The figures a revive continues from, kept when the revive video is watched.</summary>
     public ReviveSnapshot? revive;
 

@@ -40,6 +40,9 @@ public sealed class TrackGenerator : Component, IDriftRoad
     /// <summary>The seed the road is laid from: the same seed lays the same road, row by row, whatever the frame rate.</summary>
     public int seed { get; private set; }
 
+    /// <summary>The road a screen asked for (the day's, a record's with its ghost), or null for an ordinary run.</summary>
+    public NextRoad.Choice? askedRoad { get; private set; }
+
     protected override void Awake()
     {
         if (straight == null || straight.Length == 0) Debug.Info("Straight tiles array is not populated (in TrackGenerator)");
@@ -49,7 +52,8 @@ public sealed class TrackGenerator : Component, IDriftRoad
         if (straight == null || straight.Length == 0 || leftCorner == null) return;
         // A road asked for by name (the day's, a record's) keeps its seed; any other road
         // takes the world's next, so a seeded start lays the same roads in the same order.
-        seed = NextRoad.Take()?.seed ?? World.NextStreamSeed();
+        askedRoad = NextRoad.Take();
+        seed = askedRoad?.seed ?? World.NextStreamSeed();
         _draws = new RandomSource(seed);
         PrepareDirections();
         CacheStraightTiles();

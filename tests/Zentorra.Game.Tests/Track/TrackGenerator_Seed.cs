@@ -97,9 +97,13 @@ public sealed class TrackGenerator_Seed
         var sameSeedOtherWorld = new RunRig(seed: 99, askedRoad: new NextRoad.Choice(seed: 123456, daily: false, ghostReplay: null));
 
         Assert.Equal(123456, asked.track.seed);
+        Assert.True(asked.track.askedRoad!.daily);
+        Assert.False(sameSeedOtherWorld.track.askedRoad!.daily);
         Assert.Null(askedAgain);
         Assert.Equal(Road(asked), Road(sameSeedOtherWorld));
         Assert.NotEqual(own, Road(asked));
-        Assert.NotEqual(123456, new RunRig(seed: 1).track.seed);
+        var ordinary = new RunRig(seed: 1).track;
+        Assert.NotEqual(123456, ordinary.seed);
+        Assert.Null(ordinary.askedRoad);
     }
 }
