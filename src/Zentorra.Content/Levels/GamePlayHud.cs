@@ -34,8 +34,10 @@ public static class GamePlayHud
         var progress = Ui.Readout(world, w, "Progress", UiRect.Anchored(BottomRight, new Vector2(-24f, -20f), new Vector2(210f, 92f)), GoalCaption(layout), Palette.Accent);
         Ui.Button(world, w, "PauseButton", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(72f, 64f)), "II", Palette.ButtonPlain,
             () => { if (GameConstants.pauseCheck) gpm.showPausePanel(true); }, 30f);
+        // Between the bottom corners' readouts: the line is kept short to fit.
         var hint = Ui.Panel(world, w, "Hint", UiRect.Anchored(Bottom, new Vector2(0f, -36f), new Vector2(600f, 60f)), Palette.Chip);
-        Ui.Label(world, hint.transform, "Text", UiRect.Stretch(), layout is { Flown: true } ? "Hold to bank into the turn, release to fly on" : "Hold to drift, release to turn", 26f, bold: true);
+        HoldPrompt.Attach(world, Ui.Label(world, hint.transform, "Text", UiRect.Stretch(), "", 22f, bold: true),
+            layout is { Flown: true } ? "Hold {0} to bank, let go to fly on" : "Hold {0} to drift, let go to turn");
 
         Dialog(world, root, gpm, layout);
         PausePanel(world, root, gpm);
@@ -64,8 +66,8 @@ public static class GamePlayHud
         Ui.Label(world, p, "Title", UiRect.Anchored(Top, new Vector2(0f, 12f), new Vector2(600f, 50f)),
             layout == null ? "LEVEL" : "LEVEL " + layout.Number, 44f, color: Palette.Accent, bold: true);
         Ui.Label(world, p, "Briefing", UiRect.Anchored(Top, new Vector2(0f, 66f), new Vector2(640f, 80f)), layout?.Briefing ?? "", 28f, bold: true);
-        Ui.Label(world, p, "Rules", UiRect.Anchored(Bottom, new Vector2(0f, -10f), new Vector2(620f, 40f)),
-            "Beat the clock. A wall ends the level.", 22f, color: Palette.TextSoft);
+        var rules = Ui.Label(world, p, "Rules", UiRect.Anchored(Bottom, new Vector2(0f, -10f), new Vector2(640f, 40f)), "", 22f, color: Palette.TextSoft);
+        HoldPrompt.Attach(world, rules, layout is { Flown: true } ? "Hold {0} to bank. Beat the clock; a wall ends the level." : "Hold {0} to drift. Beat the clock; a wall ends the level.");
         frame.AddComponent(new Animator());
         frame.AddComponent(new DialogHide());
         gpm.objDialog = frame;
@@ -73,11 +75,12 @@ public static class GamePlayHud
 
     private static void PausePanel(World world, Transform root, GamePlayManager gpm)
     {
-        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 490f), "PAUSED");
-        Ui.Button(world, body, "ResumeButton", Row(0), "RESUME", Palette.ButtonGo, () => gpm.showPausePanel(false));
-        Ui.Button(world, body, "RestartButton", Row(1), "RESTART", Palette.ButtonPlain, gpm.restartWithAd);
-        Ui.Button(world, body, "LevelsButton", Row(2), "LEVELS", Palette.ButtonPlain, gpm.gotoNextLevel);
-        Ui.SceneButton(world, body, "MenuButton", Row(3), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, gpm.gotoMainMenu);
+        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 530f), "PAUSED");
+        Ui.Button(world, body, "ResumeButton", Ui.PauseRow(0), "RESUME", Palette.ButtonGo, () => gpm.showPausePanel(false));
+        Ui.Button(world, body, "RestartButton", Ui.PauseRow(1), "RESTART", Palette.ButtonPlain, gpm.restartWithAd);
+        Ui.Button(world, body, "LevelsButton", Ui.PauseRow(2), "LEVELS", Palette.ButtonPlain, gpm.gotoNextLevel);
+        Ui.SceneButton(world, body, "MenuButton", Ui.PauseRow(3), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, gpm.gotoMainMenu);
+        Ui.Button(world, body, "ControlsButton", Ui.PauseRow(4), "CONTROLS", Palette.ButtonPlain, world.platform.ShowControls);
         panel.SetActive(false);
         gpm.pausePanel = panel;
     }
@@ -125,6 +128,7 @@ public static class GamePlayHud
         gpm.nextBtn = next;
         Ui.Button(world, body, "ReplayButton", Row(2), "REPLAY", Palette.ButtonPlain, gpm.restart);
         Ui.SceneButton(world, body, "MenuButton", Row(3), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, gpm.gotoMainMenu);
+        Ui.Button(world, body, "ControlsButton", Row(4), "CONTROLS", Palette.ButtonPlain, world.platform.ShowControls);
         panel.SetActive(false);
         gpm.levelCompletePanel = panel;
     }

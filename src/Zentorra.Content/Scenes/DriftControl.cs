@@ -7,7 +7,8 @@ namespace Zentorra.Content;
 /// button (or a touch) anywhere no button is, Space, Enter while no button has the keyboard's
 /// focus, or any pad button (the app feeds the pad as Space). It is a screen-wide pointer area,
 /// the canvas' first child, drawn and hit below everything else, so a press on a button never
-/// starts a drift. Prompts that name the hold take <see cref="Game.DriftHold.Name"/>.
+/// starts a drift. The app feeds the player's own drift buttons as Space; prompts that name
+/// the hold take <see cref="Input.holdName"/> (see <see cref="Game.HoldPrompt"/>).
 /// </summary>
 public static class DriftControl
 {

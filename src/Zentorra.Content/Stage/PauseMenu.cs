@@ -8,7 +8,7 @@ namespace Zentorra.Content;
 /// <summary>
 /// The pause of every scene the run manager drives (the run and the tutorial): the "II"
 /// button at the top right and the panel it opens, to resume, start the scene over, go to
-/// the garage or send feedback. Escape opens and closes it too (<see cref="PauseOnEscape"/>).
+/// the garage, send feedback or see the controls. Escape opens and closes it too (<see cref="PauseOnEscape"/>).
 /// </summary>
 public static class PauseMenu
 {
@@ -20,17 +20,16 @@ public static class PauseMenu
     /// <summary>The panel, hidden, as <paramref name="gm"/>'s pause panel; <paramref name="restartCaption"/> names what starts over.</summary>
     public static void Panel(World world, Transform root, GameManager gm, string restartCaption)
     {
-        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 536f), "PAUSED");
-        Ui.Button(world, body, "ResumeButton", Row(0), "RESUME", Palette.ButtonGo, () => gm.showPausePanel(false));
-        Ui.Button(world, body, "RestartButton", Row(1), restartCaption, Palette.ButtonPlain, gm.restartWithAd);
-        Ui.SceneButton(world, body, "GarageButton", Row(2), "GARAGE", Palette.ButtonPlain, MissingCarNotice.GarageScene, gm.gotoMainMenuWithAd);
-        Ui.Button(world, body, "FeedbackButton", Row(3), "SEND FEEDBACK", Palette.ButtonPlain, gm.MakeEmail);
-        var note = Ui.Label(world, body, "FeedbackNote", UiRect.Anchored(Top, new Vector2(0f, 460f), new Vector2(380f, 52f)), "", 17f, color: Palette.Accent);
+        var (panel, body) = Ui.Modal(world, root, "PausePanel", new Vector2(420f, 580f), "PAUSED");
+        Ui.Button(world, body, "ResumeButton", Ui.PauseRow(0), "RESUME", Palette.ButtonGo, () => gm.showPausePanel(false));
+        Ui.Button(world, body, "RestartButton", Ui.PauseRow(1), restartCaption, Palette.ButtonPlain, gm.restartWithAd);
+        Ui.SceneButton(world, body, "GarageButton", Ui.PauseRow(2), "GARAGE", Palette.ButtonPlain, MissingCarNotice.GarageScene, gm.gotoMainMenuWithAd);
+        Ui.Button(world, body, "FeedbackButton", Ui.PauseRow(3), "SEND FEEDBACK", Palette.ButtonPlain, gm.MakeEmail);
+        Ui.Button(world, body, "ControlsButton", Ui.PauseRow(4), "CONTROLS", Palette.ButtonPlain, world.platform.ShowControls);
+        var note = Ui.Label(world, body, "FeedbackNote", UiRect.Anchored(Top, new Vector2(0f, 514f), new Vector2(380f, 52f)), "", 17f, color: Palette.Accent);
         note.sceneObject.SetActive(false);
         gm.feedbackNoteText = note;
         panel.SetActive(false);
         gm.pausePanel = panel;
     }
-
-    private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, 100f + index * 92f), new Vector2(340f, 76f));
 }

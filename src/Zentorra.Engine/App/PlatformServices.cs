@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Zentorra.Engine;
 
 /// <summary>
-/// What the game asks of the machine it runs on: opening links, quitting, what the
-/// device is, whether it is online, and the screen size the app reports.
+/// What the game asks of the machine it runs on: opening links, quitting, showing the
+/// controls, what the device is, whether it is online, and the screen size the app reports.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -55,6 +55,12 @@ public sealed class PlatformServices
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Asks the app to show its card of the controls (what holds, what the menus and the window keys do).</summary>
+    public void ShowControls() => ControlsRequested?.Invoke();
+
+    /// <summary>Raised by <see cref="ShowControls"/>; the app shows the card over the game.</summary>
+    public event Action? ControlsRequested;
 
     /// <summary>
     /// Opens an absolute http, https or mailto URL; anything else (file:, javascript:, a

@@ -20,6 +20,8 @@ namespace Zentorra.Engine;
 ///   OnDisable    when disabled or its object deactivated;
 ///   OnDestroy    at the end of the step in which it was destroyed.
 /// OnApplicationPause(bool) arrives when the app loses or regains focus or an ad covers it.
+/// OnApplicationFocus(bool) arrives when the player switches away from the window and back,
+/// where the player asked for the game to stop then (a full-screen ad is no switch).
 /// The engine calls only the hooks a type overrides, decided once per type.
 /// </summary>
 public abstract class Component
@@ -95,6 +97,7 @@ public abstract class Component
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
 
     /// <summary>World-side bookkeeping of built-in components (colliders, widgets); runs before the user hook.</summary>
     internal virtual void OnEnabledInWorld() { }

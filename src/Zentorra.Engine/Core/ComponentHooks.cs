@@ -11,7 +11,7 @@ internal sealed class ComponentHooks
 {
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
 
-    public bool Update, LateUpdate, Start, TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, ApplicationPause;
+    public bool Update, LateUpdate, Start, TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, ApplicationPause, ApplicationFocus;
 
     public bool AnyPhysics => TriggerEnter || TriggerStay || TriggerExit || CollisionEnter;
 
@@ -27,6 +27,7 @@ internal sealed class ComponentHooks
         TriggerExit = Overrides(type, nameof(Component.OnTriggerExit)),
         CollisionEnter = Overrides(type, nameof(Component.OnCollisionEnter)),
         ApplicationPause = Overrides(type, nameof(Component.OnApplicationPause)),
+        ApplicationFocus = Overrides(type, nameof(Component.OnApplicationFocus)),
     };
 
     private static bool Overrides(Type type, string method)

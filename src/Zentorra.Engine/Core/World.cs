@@ -290,6 +290,17 @@ public sealed partial class World
         applicationPaused?.Invoke(paused);
     }
 
+    /// <summary>Tells every active component that listens that the player switched away from the window (false) or came back (true).</summary>
+    public void SendApplicationFocus(bool focused)
+    {
+        foreach (var o in _objects.ToArray())
+        {
+            if (!o.activeInHierarchy) continue;
+            foreach (var c in o.components)
+                if (c.hooks.ApplicationFocus && c.isEnabledInWorld) c.OnApplicationFocus(focused);
+        }
+    }
+
     /// <summary>Raised with every pause or resume the app reports (after the components heard it).</summary>
     public event Action<bool>? applicationPaused;
 

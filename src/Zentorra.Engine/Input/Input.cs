@@ -11,7 +11,7 @@ namespace Zentorra.Engine;
 public sealed class Input
 {
     private const int ButtonCount = 3;
-    private const int KeyCount = 9;
+    private const int KeyCount = (int)Key.Pause + 1;
 
     /// <summary>Canvas units of horizontal pointer movement per unit of the "Mouse X" axis.</summary>
     public const float MouseAxisScale = 0.1f;
@@ -24,6 +24,7 @@ public sealed class Input
     private Touch[] _touches = Array.Empty<Touch>();
     private Vector2 _pointerFed, _pointer, _pointerLast;
     private bool _hasPointer;
+    private HoldBinding _holdBinding;
 
     // --- fed by the app --------------------------------------------------------------
 
@@ -45,6 +46,24 @@ public sealed class Input
         }
     }
 
+    /// <summary>
+    /// Which menu keys also hold the screen's hold areas (a bit a <see cref="Key"/>): the
+    /// player bound that key, or it is Enter, which always does. They hold only while
+    /// nothing has focus and a hold area is in reach, so the menus keep them.
+    /// </summary>
+    public void SetMenuKeysThatHold(int keyBits) => menuKeysThatHold = keyBits | KeyBit(Key.Enter);
+
+    /// <summary>The binding the held button follows and the device last pressed: what <see cref="holdName"/> speaks of.</summary>
+    public void SetHoldPrompt(HoldBinding binding, InputDevice lastDevice)
+    {
+        if (binding == _holdBinding && lastDevice == this.lastDevice) return;
+        _holdBinding = binding;
+        this.lastDevice = lastDevice;
+        holdName = binding.Describe(lastDevice);
+    }
+
+    public static int KeyBit(Key key) => 1 << (int)key;
+
     public void SetKey(Key key, bool held)
     {
         int k = (int)key;
@@ -63,6 +82,15 @@ public sealed class Input
     // --- read by the game --------------------------------------------------------------
 
     public Vector2 mousePosition => _pointer;
+
+    /// <summary>What to hold, for prompts: "Space", "the mouse button", "Left Shift or pad RB" (see <see cref="HoldBinding.Describe"/>).</summary>
+    public string holdName { get; private set; } = HoldBinding.Defaults.Describe(InputDevice.Keyboard);
+
+    /// <summary>The kind of device the player pressed last, as the app reports it.</summary>
+    public InputDevice lastDevice { get; private set; }
+
+    /// <summary>See <see cref="SetMenuKeysThatHold"/>.</summary>
+    public int menuKeysThatHold { get; private set; } = KeyBit(Key.Enter);
 
     /// <summary>Pointer movement since the last step, in canvas units.</summary>
     public Vector2 pointerDelta => _pointer - _pointerLast;

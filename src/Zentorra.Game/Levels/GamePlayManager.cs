@@ -51,7 +51,13 @@ public sealed partial class GamePlayManager : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && GameConstants.pauseCheck) showPausePanel(true);
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Pause)) && GameConstants.pauseCheck) showPausePanel(true);
+    }
+
+    // A level goes on behind nobody's back: switching away pauses it, and it waits on the panel.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && GameConstants.pauseCheck && pausePanel is not { activeSelf: true }) showPausePanel(true);
     }
 
     public void showPausePanel(bool check) => PauseToggle.Set(World, btnSource, pausePanel, check);

@@ -15,7 +15,8 @@ namespace Zentorra.Game;
 public sealed class TutorialCoach : Component
 {
     public const string ApproachLine = "A corner is coming";
-    public const string HoldLine = "Hold " + DriftHold.Name + " to drift";
+    /// <summary>With {0} where the held button's name goes (see <see cref="HoldPrompt"/>).</summary>
+    public const string HoldLine = "Hold {0} to drift";
     public const string SlideLine = "Keep holding: slide into the corner";
     public const string ReleaseLine = "Let go now to turn onto the next road";
     public const string TooEarlyLine = "Too early: let go and try again";
@@ -47,6 +48,7 @@ public sealed class TutorialCoach : Component
     public SceneObject? panel;
 
     private float _aloneLeft = -1f;
+    private string? _holdFor, _holdText;
 
     /// <summary>Guided corners are over: the player drives alone.</summary>
     public bool alone { get; private set; }
@@ -96,13 +98,21 @@ public sealed class TutorialCoach : Component
         {
             float toHold = toCentre - HoldLead;
             PlaySpeed.SlowMotion(World, Crawl(toHold, ApproachSlowing));
-            line!.text = toHold < ApproachSlowing ? HoldLine : ApproachLine;
+            line!.text = toHold < ApproachSlowing ? HoldText() : ApproachLine;
         }
         else
         {
             PlaySpeed.Resume(World);
             line!.text = WaitLine;
         }
+    }
+
+    // Worded again only when the binding or the device changes, not every frame.
+    private string HoldText()
+    {
+        var name = Input.holdName;
+        if (!ReferenceEquals(name, _holdFor)) (_holdFor, _holdText) = (name, HoldPrompt.Line(HoldLine, name));
+        return _holdText!;
     }
 
     /// <summary>Full speed far off, slowing in proportion to the distance left: the car creeps up on the spot and stops on it.</summary>

@@ -1,8 +1,14 @@
 using System.Numerics;
+using Zentorra.Engine;
 
 namespace Zentorra.App;
 
-/// <summary>One frame of input for the app's own overlay: the pointer in canvas units and the key presses of this frame.</summary>
+/// <summary>
+/// One frame of input for the app's own panels: the pointer in canvas units and the presses
+/// of this frame, from the keyboard and the lead pad alike (the D-pad and stick as the
+/// arrows, A as Enter, B as Escape, X as Clear). <paramref name="Captured"/> is the first key,
+/// mouse button or pad button pressed this frame, for binding the drift.
+/// </summary>
 public readonly record struct OverlayInput(
     Vector2 Pointer,
     bool Pressed,
@@ -12,4 +18,6 @@ public readonly record struct OverlayInput(
     bool Left = false,
     bool Right = false,
     bool Enter = false,
-    bool Escape = false);
+    bool Escape = false,
+    bool Clear = false,
+    InputControl? Captured = null);

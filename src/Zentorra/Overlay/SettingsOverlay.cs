@@ -5,29 +5,56 @@ using RaylibColor = Raylib_cs.Color;
 namespace Zentorra.App;
 
 /// <summary>
-/// The app's settings panel, opened with F1 or the gear at the middle of the left edge and drawn
-/// over everything, outside the game's scenes: music and effects volume, full screen, drift
-/// input (hold, or tap to start and tap to end), the frames-per-second counter and the
-/// graphics quality (auto, or a fixed multisampling or render scale), with the game's
-/// version at the foot. It
-/// works with the mouse or with the keyboard alone: Up and Down pick a row, Left and Right
-/// change it, Enter toggles or presses, Escape closes. Each change is reported at once
-/// through <see cref="Changed"/>; the window saves when the panel closes.
+/// The app's settings panel, opened with F1, pad Back or the gear at the middle of the left
+/// edge and drawn over everything, outside the game's scenes: music and effects volume,
+/// full screen, drift input (hold, or tap to start and tap to end), the player's own drift
+/// buttons, the frames-per-second counter, the graphics quality (auto, or a fixed
+/// multisampling or render scale), whether switching away pauses the game, and the way to
+/// the controls card, with the game's version at the foot. It works with the mouse, the
+/// keyboard or a pad alone: Up and Down pick a row, Left and Right change it (or pick a
+/// drift button's box), Enter toggles or presses, Escape closes. Each change is reported
+/// at once through <see cref="Changed"/>; the window saves when the panel closes.
+///
+/// Binding a drift button: Enter (or a click) on one of the two boxes waits for "the key,
+/// mouse button or pad button to use"; Escape or pad B cancels the wait and is never bound.
+/// Clear (Backspace, Delete, pad X) empties a box; Reset brings back the standard buttons.
 /// </summary>
 public sealed class SettingsOverlay
 {
-    public const int RowCount = 7;
-    private const int MusicRow = 0, EffectsRow = 1, FullscreenRow = 2, DriftRow = 3, FpsRow = 4, QualityRow = 5, DoneRow = 6;
+    public const int RowCount = 10;
+    public const int MusicRow = 0, EffectsRow = 1, FullscreenRow = 2, DriftRow = 3, ButtonsRow = 4, FpsRow = 5, QualityRow = 6, AwayRow = 7, ControlsRow = 8, DoneRow = 9;
+
+    /// <summary>The boxes of the drift buttons' row: the two buttons, then Reset.</summary>
+    public const int ResetBox = HoldBinding.MaxControls, BoxCount = HoldBinding.MaxControls + 1;
+
+    public const string CapturePrompt = "Press the key, mouse button or pad button to use";
+
     private const float VolumeStep = 0.1f;
+    private const float RowPitch = 54f;
 
     // Middle of the left edge: the corners belong to the HUD and the ad spots.
     public static readonly Rect Gear = new(12f, Canvas.ReferenceHeight / 2f - 20f, 40f, 40f);
-    private static readonly Rect Panel = new(340f, 90f, 600f, 540f);
-    private static readonly string[] Labels = ["Music volume", "Effects volume", "Full screen", "Drift input", "FPS counter", "Graphics", "Done"];
+    private static readonly Rect Panel = new(340f, 24f, 600f, 672f);
+    private static readonly string[] Labels =
+        ["Music volume", "Effects volume", "Full screen", "Drift input", "Drift buttons", "FPS counter", "Graphics", "Pause when away", "Controls", "Done"];
 
+    private readonly BindingCapture _capture = new();
     private int? _dragging;
 
-    public SettingsOverlay(AppSettings settings) => Settings = settings;
+    public SettingsOverlay(AppSettings settings, ControlsCard? card = null)
+    {
+        Settings = settings;
+        Card = card ?? new ControlsCard();
+    }
+
+    /// <summary>The controls card the Controls row opens; while it is up it has the input.</summary>
+    public ControlsCard Card { get; }
+
+    /// <summary>Which box of the drift buttons' row the keys act on.</summary>
+    public int Box { get; private set; }
+
+    /// <summary>The drift button box waiting for a press, or null.</summary>
+    public int? Capturing => _capture.slot;
 
     public AppSettings Settings { get; private set; }
 
@@ -46,7 +73,9 @@ public sealed class SettingsOverlay
     {
         IsOpen = true;
         Selected = 0;
+        Box = 0;
         _dragging = null;
+        _capture.Cancel();
     }
 
     public void Close()
@@ -54,13 +83,23 @@ public sealed class SettingsOverlay
         if (!IsOpen) return;
         IsOpen = false;
         _dragging = null;
+        _capture.Cancel();
+        Card.Close();
         Closed?.Invoke(Settings);
     }
 
     /// <summary>Settings changed from outside the panel (F11), so the panel shows them.</summary>
     public void Replace(AppSettings settings) => Settings = settings;
 
-    public static Rect RowRect(int row) => new(Panel.x + 32f, Panel.y + 84f + row * 60f, Panel.width - 64f, 50f);
+    public static Rect RowRect(int row) => new(Panel.x + 32f, Panel.y + 84f + row * RowPitch, Panel.width - 64f, RowPitch - 8f);
+
+    public static Rect BoxRect(int box)
+    {
+        var r = RowRect(ButtonsRow);
+        return box == ResetBox
+            ? new Rect(r.xMax - 84f, r.y + 6f, 76f, r.height - 12f)
+            : new Rect(r.x + 214f + box * 116f, r.y + 6f, 110f, r.height - 12f);
+    }
 
     public static Rect TrackRect(int row)
     {
@@ -77,6 +116,21 @@ public sealed class SettingsOverlay
     public void HandleInput(OverlayInput input)
     {
         if (!IsOpen) return;
+        if (Card.IsOpen)
+        {
+            Card.HandleInput(input);
+            return;
+        }
+        if (_capture.isCapturing)
+        {
+            // Every press is the answer, the click and Escape included.
+            if (input.Captured is { } pressed)
+            {
+                var binding = Settings.DriftBinding;
+                if (_capture.Offer(pressed, ref binding) == CaptureOutcome.Bound) Apply(Settings with { DriftBinding = binding });
+            }
+            return;
+        }
         if (input.Escape)
         {
             Close();
@@ -87,7 +141,8 @@ public sealed class SettingsOverlay
         if (input.Left) Nudge(Selected, -1);
         if (input.Right) Nudge(Selected, +1);
         if (input.Enter) Activate(Selected, null);
-        if (IsOpen) HandlePointer(input);
+        if (input.Clear && Selected == ButtonsRow && Box < ResetBox) Apply(Settings with { DriftBinding = Settings.DriftBinding.Without(Box) });
+        if (IsOpen && !_capture.isCapturing) HandlePointer(input);
     }
 
     private void HandlePointer(OverlayInput input)
@@ -128,7 +183,8 @@ public sealed class SettingsOverlay
             case MusicRow: Apply(Settings with { MusicVolume = Step(Settings.MusicVolume, direction) }); break;
             case EffectsRow: Apply(Settings with { EffectsVolume = Step(Settings.EffectsVolume, direction) }); break;
             case DriftRow: Apply(Settings with { DriftInput = direction < 0 ? DriftInput.Hold : DriftInput.Tap }); break;
-            case FullscreenRow or FpsRow: Activate(row, null); break;
+            case ButtonsRow: Box = Math.Clamp(Box + direction, 0, ResetBox); break;
+            case FullscreenRow or FpsRow or AwayRow: Activate(row, null); break;
             case QualityRow: Apply(Settings with { Quality = NextQuality(Settings.Quality, direction) }); break;
         }
     }
@@ -139,6 +195,14 @@ public sealed class SettingsOverlay
         {
             case FullscreenRow: Apply(Settings with { Fullscreen = !Settings.Fullscreen }); break;
             case FpsRow: Apply(Settings with { ShowFps = !Settings.ShowFps }); break;
+            case AwayRow: Apply(Settings with { PauseOnFocusLoss = !Settings.PauseOnFocusLoss }); break;
+            case ControlsRow: Card.Open(); break;
+            case ButtonsRow:
+                if (pointer is { } at) Box = BoxAt(at) ?? Box;
+                if (pointer is { } && BoxAt(pointer.Value) == null) break;
+                if (Box == ResetBox) Apply(Settings with { DriftBinding = HoldBinding.Defaults });
+                else _capture.Begin(Box);
+                break;
             case QualityRow: Apply(Settings with { Quality = NextQuality(Settings.Quality, +1) }); break;
             case DriftRow:
                 var mode = pointer is { } p
@@ -148,6 +212,13 @@ public sealed class SettingsOverlay
                 break;
             case DoneRow: Close(); break;
         }
+    }
+
+    private static int? BoxAt(Vector2 point)
+    {
+        for (int box = 0; box < BoxCount; box++)
+            if (BoxRect(box).Contains(point)) return box;
+        return null;
     }
 
     private void SetVolumeFromPointer(int row, Vector2 pointer)
@@ -176,12 +247,6 @@ public sealed class SettingsOverlay
 
     // --- drawing -------------------------------------------------------------------------
 
-    private static readonly RaylibColor PanelColor = RenderColor.Hex(0x1E232B, 245);
-    private static readonly RaylibColor RowColor = RenderColor.Hex(0x2A313B);
-    private static readonly RaylibColor Text = RenderColor.Hex(0xECEFF4);
-    private static readonly RaylibColor Soft = RenderColor.Hex(0x9AA5B1);
-    private static readonly RaylibColor Accent = RenderColor.Hex(0x4FC3F7);
-
     /// <summary>The gear button, always on top when the panel is closed.</summary>
     public static void DrawGear(CanvasPainter paint, Vector2 pointer)
     {
@@ -192,63 +257,91 @@ public sealed class SettingsOverlay
 
     public void Draw(CanvasPainter paint, Vector2 pointer)
     {
-        paint.Fill(new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight), new RaylibColor(0, 0, 0, 150));
-        paint.Fill(new Rect(Panel.x + 4f, Panel.y + 8f, Panel.width, Panel.height), new RaylibColor(0, 0, 0, 100), 18f);
-        paint.Fill(Panel, PanelColor, 18f);
-        paint.Text("Settings", new Vector2(Panel.x + 32f, Panel.y + 24f), 32f, true, Text);
-        paint.Text("▲▼ choose · ◀▶ change · Enter · Esc", new Rect(Panel.x, Panel.y + 30f, Panel.width - 32f, 30f), 15f, false, Soft, TextAlignment.MiddleRight);
-        paint.Text($"{GameWindow.Title} {AppVersion.Current}", new Rect(Panel.x, Panel.yMax - 34f, Panel.width - 32f, 24f), 14f, false, Soft, TextAlignment.MiddleRight);
+        string keys = _capture.isCapturing ? "Esc · pad B cancels" : "▲▼ choose · ◀▶ change · Enter · Esc";
+        PanelLook.Frame(paint, Panel, "Settings", keys);
+        paint.Text($"{GameWindow.Title} {AppVersion.Current}", new Rect(Panel.x, Panel.yMax - 34f, Panel.width - 32f, 24f), 14f, false, PanelLook.Soft, TextAlignment.MiddleRight);
+        if (_capture.isCapturing)
+        {
+            string line = _capture.refusal is { } refusal ? $"{refusal}: press another" : CapturePrompt;
+            paint.Text(line, new Rect(Panel.x + 32f, Panel.yMax - 34f, Panel.width - 200f, 24f), 15f, true, PanelLook.Accent, TextAlignment.MiddleLeft);
+        }
 
         for (int row = 0; row < RowCount; row++)
         {
             var r = RowRect(row);
             bool over = r.Contains(pointer);
-            paint.Fill(r, row == DoneRow ? RenderColor.Hex(0x3949AB) : over ? RenderColor.Hex(0x323a46) : RowColor, 10f);
-            if (row == Selected) paint.Outline(r, Accent, 10f, 2.5f);
-            if (row == DoneRow)
+            paint.Fill(r, row == DoneRow ? PanelLook.Button : over ? PanelLook.RowOver : PanelLook.Row, 10f);
+            if (row == Selected) paint.Outline(r, PanelLook.Accent, 10f, 2.5f);
+            if (row is DoneRow or ControlsRow)
             {
-                paint.Text(Labels[row], r, 22f, true, Text, TextAlignment.MiddleCenter);
+                paint.Text(row == ControlsRow ? "Controls…" : Labels[row], r, 20f, true, PanelLook.Text, TextAlignment.MiddleCenter);
                 continue;
             }
-            paint.Text(Labels[row], new Rect(r.x + 18f, r.y, 230f, r.height), 20f, false, Text, TextAlignment.MiddleLeft);
+            paint.Text(Labels[row], new Rect(r.x + 18f, r.y, 200f, r.height), 19f, false, PanelLook.Text, TextAlignment.MiddleLeft);
             switch (row)
             {
                 case MusicRow: DrawVolume(paint, row, Settings.MusicVolume); break;
                 case EffectsRow: DrawVolume(paint, row, Settings.EffectsVolume); break;
                 case FullscreenRow: DrawSwitch(paint, r, Settings.Fullscreen); break;
                 case FpsRow: DrawSwitch(paint, r, Settings.ShowFps); break;
+                case AwayRow: DrawSwitch(paint, r, Settings.PauseOnFocusLoss); break;
                 case QualityRow:
-                    paint.Text("◀  " + GraphicsQualityLevels.Label(Settings.Quality) + "  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, Text, TextAlignment.MiddleRight);
+                    paint.Text("◀  " + GraphicsQualityLevels.Label(Settings.Quality) + "  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
                     break;
                 case DriftRow:
                     DrawChoice(paint, 0, "Hold", Settings.DriftInput == DriftInput.Hold);
                     DrawChoice(paint, 1, "Tap on / off", Settings.DriftInput == DriftInput.Tap);
                     break;
+                case ButtonsRow: DrawButtons(paint, row == Selected); break;
             }
+        }
+    }
+
+    /// <summary>What a drift button box shows: the button, the standard set, a free box, or the wait for a press.</summary>
+    public string BoxLabel(int box)
+    {
+        if (box == ResetBox) return "Reset";
+        if (_capture.slot == box) return "Press…";
+        var binding = Settings.DriftBinding;
+        if (binding[box] is { } control) return control.shortName;
+        if (binding.isDefault) return box == 0 ? "Standard" : "+ Add";
+        return "+ Add";
+    }
+
+    private void DrawButtons(CanvasPainter paint, bool rowSelected)
+    {
+        for (int box = 0; box < BoxCount; box++)
+        {
+            var r = BoxRect(box);
+            bool waiting = _capture.slot == box;
+            bool bound = box < ResetBox && Settings.DriftBinding[box] != null;
+            paint.Fill(r, waiting ? PanelLook.Accent : bound ? RenderColor.Hex(0x37474F) : PanelLook.Off, 8f);
+            if (rowSelected && box == Box && !waiting) paint.Outline(r, PanelLook.Text, 8f, 2f);
+            paint.Text(BoxLabel(box), r, 15f, bound || waiting, waiting ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
         }
     }
 
     private static void DrawVolume(CanvasPainter paint, int row, float value)
     {
         var track = TrackRect(row);
-        paint.Fill(track, RenderColor.Hex(0x46505E), 5f);
-        if (value > 0f) paint.Fill(track with { width = track.width * value }, Accent, 5f);
-        paint.Circle(new Vector2(track.x + track.width * value, track.center.Y), 11f, Text);
-        paint.Text($"{MathF.Round(value * 100f):0}%", new Rect(track.xMax + 14f, track.y - 15f, 60f, 40f), 18f, false, Soft, TextAlignment.MiddleRight);
+        paint.Fill(track, PanelLook.Off, 5f);
+        if (value > 0f) paint.Fill(track with { width = track.width * value }, PanelLook.Accent, 5f);
+        paint.Circle(new Vector2(track.x + track.width * value, track.center.Y), 11f, PanelLook.Text);
+        paint.Text($"{MathF.Round(value * 100f):0}%", new Rect(track.xMax + 14f, track.y - 15f, 60f, 40f), 18f, false, PanelLook.Soft, TextAlignment.MiddleRight);
     }
 
     private static void DrawSwitch(CanvasPainter paint, Rect row, bool on)
     {
         var pill = new Rect(row.xMax - 82f, row.center.Y - 14f, 60f, 28f);
-        paint.Fill(pill, on ? Accent : RenderColor.Hex(0x46505E), 14f);
-        paint.Circle(new Vector2(on ? pill.xMax - 14f : pill.x + 14f, pill.center.Y), 11f, Text);
-        paint.Text(on ? "On" : "Off", new Rect(pill.x - 70f, row.y, 60f, row.height), 18f, false, Soft, TextAlignment.MiddleRight);
+        paint.Fill(pill, on ? PanelLook.Accent : PanelLook.Off, 14f);
+        paint.Circle(new Vector2(on ? pill.xMax - 14f : pill.x + 14f, pill.center.Y), 11f, PanelLook.Text);
+        paint.Text(on ? "On" : "Off", new Rect(pill.x - 70f, row.y, 60f, row.height), 18f, false, PanelLook.Soft, TextAlignment.MiddleRight);
     }
 
     private static void DrawChoice(CanvasPainter paint, int choice, string label, bool selected)
     {
         var r = ChoiceRect(choice);
-        paint.Fill(r, selected ? Accent : RenderColor.Hex(0x46505E), 8f);
-        paint.Text(label, r, 17f, selected, selected ? RenderColor.Hex(0x0D1117) : Text, TextAlignment.MiddleCenter);
+        paint.Fill(r, selected ? PanelLook.Accent : PanelLook.Off, 8f);
+        paint.Text(label, r, 17f, selected, selected ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
     }
 }

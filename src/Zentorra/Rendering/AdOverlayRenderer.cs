@@ -44,40 +44,51 @@ public sealed class AdOverlayRenderer
 
     /// <summary>
     /// Acts on the player's input while an ad is up. Returns true when the ads took the input
-    /// (a full-screen ad or splash is up), so the game must not see it.
+    /// (a full-screen ad or splash is up), so the game must not see it. A click on the close
+    /// button closes; so do Escape (pad B) and Enter (pad A) on the close button once it is
+    /// up. The arrows move between the close button and a house card's call to action, where
+    /// Enter presses it.
     /// </summary>
-    public static bool HandleInput(AdNetwork ads, SplashAdNetwork splash, Vector2 pointer, bool clicked, bool closeKey)
+    public static bool HandleInput(AdNetwork ads, SplashAdNetwork splash, OverlayInput input, AdOverlayFocus focus)
     {
         if (ads.CurrentFullScreen is { } view)
         {
-            if ((clicked && CloseButton.Contains(pointer)) || (closeKey && view.CanClose)) ads.CloseFullScreen();
+            bool hasAction = !view.IsRewarded;
+            if (hasAction && (input.Left || input.Right || input.Up || input.Down)) focus.OnAction = !focus.OnAction;
+            if (!hasAction) focus.OnAction = false;
+            bool pressClose = input.Pressed && CloseButton.Contains(input.Pointer);
+            if (input.Enter && focus.OnAction) focus.ActionPressed = true;
+            else if (pressClose || (view.CanClose && (input.Escape || input.Enter))) ads.CloseFullScreen();
             return true;
         }
+        focus.OnAction = false;
         if (splash.IsSplashShowing)
         {
-            if (clicked) splash.ClickSplash();
+            if (input.Pressed || input.Enter) splash.ClickSplash();
             return true;
         }
         return false;
     }
 
-    public void Draw(AdNetwork ads, SplashAdNetwork splash, double now, Vector2 pointer)
+    public void Draw(AdNetwork ads, SplashAdNetwork splash, double now, Vector2 pointer, AdOverlayFocus focus)
     {
         _callsToAction.Clear();
         ads.CopyBannersOnScreen(_banners);
         foreach (var banner in _banners) DrawBanner(banner);
-        if (ads.CurrentFullScreen is { } view) DrawFullScreen(view, now, pointer);
+        if (ads.CurrentFullScreen is { } view) DrawFullScreen(view, now, pointer, focus.OnAction);
         if (splash.CurrentSplash is { } s) DrawSplash(s, now);
         if (now < _noteUntil) DrawNote();
     }
 
     /// <summary>
-    /// A click on a call to action of the ads last drawn. The stand-in ads have no advertiser to
-    /// send the player to; a note says so, so the press does not look broken.
+    /// A click on a call to action of the ads last drawn, or Enter on the focused one. The
+    /// stand-in ads have no advertiser to send the player to; a note says so, so the press
+    /// does not look broken.
     /// </summary>
-    public void ReadClick(Vector2 pointer, bool clicked, double now)
+    public void ReadClick(Vector2 pointer, bool clicked, double now, AdOverlayFocus focus)
     {
-        if (clicked && PressedCallToAction(pointer)) _noteUntil = now + NoteSeconds;
+        if ((clicked && PressedCallToAction(pointer)) || focus.ActionPressed) _noteUntil = now + NoteSeconds;
+        focus.ActionPressed = false;
     }
 
     private void DrawNote()
@@ -158,7 +169,7 @@ public sealed class AdOverlayRenderer
 
     // --- full screen -----------------------------------------------------------------------
 
-    private void DrawFullScreen(FullScreenView view, double now, Vector2 pointer)
+    private void DrawFullScreen(FullScreenView view, double now, Vector2 pointer, bool focusOnAction)
     {
         // The frozen game stays faintly visible round the card, as an ad over a paused app.
         _paint.Fill(new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight), new RaylibColor(8, 10, 14, 215));
@@ -171,7 +182,14 @@ public sealed class AdOverlayRenderer
         float x = Badge(new Vector2(Card.x + 20f, Card.y + 20f)) + 10f;
         _paint.Text(PersonalisedLabel(view.IsPersonalised), new Vector2(x, Card.y + 21f), 15f, false, view.IsRewarded ? RenderColor.Hex(0xE0E0E0) : Muted);
         DrawClose(view, pointer);
+        // The keys' and the pad's place is always shown: on the call to action, or on the close button once it is up.
+        if (focusOnAction && _callsToAction.Count > 0) _paint.Outline(Grown(_callsToAction[^1], 5f), FocusRing, 18f, 3f);
+        else if (view.CanClose) _paint.Outline(Grown(CloseButton, 5f), FocusRing, 25f, 3f);
     }
+
+    private static readonly RaylibColor FocusRing = RenderColor.Hex(0x4FC3F7);
+
+    private static Rect Grown(Rect r, float by) => new(r.x - by, r.y - by, r.width + by * 2f, r.height + by * 2f);
 
     private void DrawHouseCard(FullScreenView view)
     {

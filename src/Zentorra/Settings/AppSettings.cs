@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Zentorra.Engine;
+
 namespace Zentorra.App;
 
 /// <summary>
@@ -15,6 +18,16 @@ public sealed record AppSettings
     public bool Fullscreen { get; init; }
 
     public DriftInput DriftInput { get; init; } = DriftInput.Hold;
+
+    /// <summary>The player's own drift buttons; the store reads and writes them as <see cref="DriftButtons"/>.</summary>
+    [JsonIgnore]
+    public HoldBinding DriftBinding { get; init; } = HoldBinding.Defaults;
+
+    /// <summary>The drift buttons as saved ("Key:LeftShift", "Pad:RightShoulder"); none for the standard ones.</summary>
+    public string[] DriftButtons => DriftBinding.ToSaved();
+
+    /// <summary>Switching away from the window pauses the run and silences the game until the player comes back.</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
 
     public bool ShowFps { get; init; }
 

@@ -129,7 +129,22 @@ public sealed class AppSettingsStore
         foreach (var (name, _) in good)
             if (before.GetProperty(name).GetRawText() != after.GetProperty(name).GetRawText())
                 problems.Add($"\"{name}\" cannot be {Printable(before.GetProperty(name).GetRawText())}, so it is {after.GetProperty(name).GetRawText()}");
-        return clamped;
+        return clamped with { DriftBinding = ReadDriftButtons(good, problems) };
+    }
+
+    /// <summary>
+    /// The drift buttons, read by name against the keys and buttons the game knows. A list that
+    /// does not read (a hand-edited name, a third button, Escape) gives the standard buttons
+    /// and is named with the other problems.
+    /// </summary>
+    private static HoldBinding ReadDriftButtons(JsonObject good, List<string> problems)
+    {
+        const string Key = nameof(AppSettings.DriftButtons);
+        if (good[Key] is not JsonArray saved) return HoldBinding.Defaults;
+        var names = saved.Select(n => n?.GetValue<string>()).ToList();
+        if (HoldBinding.TryParse(names, DeviceNames.IsKnown, out var binding, out var fault)) return binding;
+        problems.Add($"\"{Key}\" cannot be {Printable(saved.ToJsonString())} ({fault}), so the standard drift buttons are used");
+        return HoldBinding.Defaults;
     }
 
     // Short and free of control characters: the text goes into a log line.

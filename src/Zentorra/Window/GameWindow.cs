@@ -15,7 +15,9 @@ namespace Zentorra.App;
 /// counter and notices.
 /// Escape belongs to the game and never closes the window; F11 or Alt+Enter toggles
 /// borderless full screen, F1 opens the settings, F12 saves a screenshot to the data folder.
-/// Focus and minimising reach the game as pause and resume.
+/// Focus and minimising reach the game as pause and resume; with "Pause when away" on (the
+/// default), switching away also pauses the run, silences music and effects until the
+/// player is back, and lets go of a held drift.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -36,6 +38,8 @@ public sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly AdOverlayRenderer _ads;
     private readonly SettingsOverlay _overlay;
+    private readonly ControlsCard _card = new();
+    private readonly AdOverlayFocus _adFocus = new();
     private readonly ScreenshotService _screenshots;
     private readonly InputBridge _input;
     private readonly RaylibAudioDevice _audioDevice;
@@ -74,7 +78,7 @@ public sealed class GameWindow : IDisposable
         _ui = new UiRenderer(_paint, _textures);
         _ads = new AdOverlayRenderer(_paint);
         _screenshots = new ScreenshotService(host.DataFolder, host.Log);
-        _input = new InputBridge(settings.DriftInput);
+        _input = new InputBridge(settings.DriftInput, settings.DriftBinding);
         _pause = new PauseTracker(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
         // The sounds exist before the first scene, so its sources play on the real device.
@@ -86,9 +90,11 @@ public sealed class GameWindow : IDisposable
             _world.audio = _audio;
         }
 
-        _overlay = new SettingsOverlay(settings);
+        _overlay = new SettingsOverlay(settings, _card);
         _overlay.Changed += Apply;
         _overlay.Closed += Keep;
+        // The pause panels' Controls button.
+        _world.platform.ControlsRequested += _card.Open;
         Apply(settings);
 
         host.Stats.AddSection("window", WindowFigures);
@@ -166,11 +172,11 @@ public sealed class GameWindow : IDisposable
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _paint.Box = box;
             HandleWindowKeys();
-            if (_pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is bool paused) _world.SendApplicationPause(paused);
+            TrackFocus();
             ReadInput(box);
-            Suspend(_overlay.IsOpen);
+            Suspend(_overlay.IsOpen || _card.IsOpen);
             _host.Frame(dt);
-            _soundHold.Follow(_host);
+            _soundHold.Follow(_host, Silenced);
             _audioDevice.UpdateLoops();
 
             bool last = frames is int n && frame >= n;
@@ -194,8 +200,18 @@ public sealed class GameWindow : IDisposable
         if (_host.Options.Screenshot is { } path && !captured) DrawFrame(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), path);
     }
 
-    // The settings panel stops the game beneath it, sound included (the sound hold follows
-    // the host), and lets it go on when it closes.
+    private void TrackFocus()
+    {
+        if (_pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is not bool away) return;
+        _world.SendApplicationPause(away);
+        if (_overlay.Settings.PauseOnFocusLoss) _world.SendApplicationFocus(!away);
+    }
+
+    /// <summary>Away from the window with "Pause when away" on: music and effects are silent until the player is back.</summary>
+    private bool Silenced => _pause.Paused && _overlay.Settings.PauseOnFocusLoss;
+
+    // The settings panel and the controls card stop the game beneath them, sound included
+    // (the sound hold follows the host), and let it go on when they close.
     private void Suspend(bool suspended) => _host.Suspended = suspended;
 
     private void HandleWindowKeys()
@@ -218,12 +234,27 @@ public sealed class GameWindow : IDisposable
 
     private void ReadInput(Letterbox box)
     {
+        _input.ReadPads();
+        var pads = _input.Pads;
+        // Pad Back is the pad's F1.
+        if (pads.WasPressed(PadButton.Select) && _overlay.Capturing == null && !_card.IsOpen)
+        {
+            if (_overlay.IsOpen) _overlay.Close();
+            else _overlay.Open();
+        }
         var pointer = box.ToCanvas(Raylib.GetMousePosition());
+        InputControl? captured = null;
+        if (_overlay.Capturing != null)
+            captured = RaylibDevices.PressedThisFrame() ?? (pads.firstPressed is PadButton b ? InputControl.Pad(b) : null);
         var input = new OverlayInput(pointer, Raylib.IsMouseButtonPressed(MouseButton.Left), InputBridge.PrimaryDown(),
-            Up: Repeat(KeyboardKey.Up), Down: Repeat(KeyboardKey.Down), Left: Repeat(KeyboardKey.Left), Right: Repeat(KeyboardKey.Right),
-            Enter: Raylib.IsKeyPressed(KeyboardKey.Enter), Escape: Raylib.IsKeyPressed(KeyboardKey.Escape));
-        bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, input);
-        _ads.ReadClick(pointer, input.Pressed, Raylib.GetTime());
+            Up: Repeat(KeyboardKey.Up) || pads.WasPressed(PadButton.DPadUp), Down: Repeat(KeyboardKey.Down) || pads.WasPressed(PadButton.DPadDown),
+            Left: Repeat(KeyboardKey.Left) || pads.WasPressed(PadButton.DPadLeft), Right: Repeat(KeyboardKey.Right) || pads.WasPressed(PadButton.DPadRight),
+            Enter: Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || pads.WasPressed(PadButton.South),
+            Escape: Raylib.IsKeyPressed(KeyboardKey.Escape) || pads.WasPressed(PadButton.East),
+            Clear: Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Delete) || pads.WasPressed(PadButton.West),
+            Captured: captured);
+        bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, _adFocus, input) || _pause.Paused;
+        _ads.ReadClick(pointer, input.Pressed, Raylib.GetTime(), _adFocus);
         // The autopilot plays the pointer itself; the real mouse would undo its presses every frame.
         if (!_host.Options.Autopilot) _input.Feed(_world, box, blocked);
     }
@@ -242,9 +273,10 @@ public sealed class GameWindow : IDisposable
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
-        _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer);
+        _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer, _adFocus);
         if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
-        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing) SettingsOverlay.DrawGear(_paint, pointer);
+        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer);
+        if (_card.IsOpen) _card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput);
         if (_overlay.Settings.ShowFps) DrawFps();
 
         if (capturePath != null && !ScreenshotService.Save(capturePath, _host.Log))
@@ -263,7 +295,7 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
 
         _firstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        bool hand = !_overlay.IsOpen && (_ui.PointerOverClickable || SettingsOverlay.Gear.Contains(pointer));
+        bool hand = !_overlay.IsOpen && !_card.IsOpen && (_ui.PointerOverClickable || SettingsOverlay.Gear.Contains(pointer));
         var cursor = hand ? MouseCursor.PointingHand : MouseCursor.Default;
         // Raylib makes a new system cursor on every call for any but the default one, and
         // never frees it: called every frame over a button, that was the window's memory creeping up.
@@ -295,6 +327,7 @@ public sealed class GameWindow : IDisposable
         // Playing a loop that already plays only takes the new volume.
         _audioDevice.Play(SoundSynth.Music, settings.MusicVolume * MusicLevel, loop: true);
         _input.Mode = settings.DriftInput;
+        _input.Binding = settings.DriftBinding;
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
@@ -333,6 +366,7 @@ public sealed class GameWindow : IDisposable
         if (_overlay.Settings.Quality == GraphicsQuality.Auto) _settings.AutoEndedAt(Array.IndexOf(GraphicsQualityLevels.Ladder, Quality));
         _settings.SaveIfChanged(_settingsStore);
         _world.cameraRenderer = null;
+        _world.platform.ControlsRequested -= _card.Open;
         _worldRenderer.Dispose();
         _worldTarget.Dispose();
         _textures.Dispose();

@@ -6,34 +6,37 @@ namespace Zentorra.App;
 
 /// <summary>
 /// Feeds the devices into the engine's input once a frame, before the step. The mouse (or
-/// a touch) is the pointer and button 0, in canvas units through the letterbox. Space and
-/// any gamepad button hold the screen-wide pointer area as Space does; Enter, Escape,
-/// the arrows, Tab and Backspace pass through for the menus. Alt+Enter belongs to the
-/// window (full screen) and is not passed on.
+/// a touch) is the pointer and button 0, in canvas units through the letterbox. The keys,
+/// the pads and the player's drift buttons go through the engine's <see cref="InputFeed"/>
+/// (Enter, Escape, the arrows, Tab, Backspace and Pause for the menus, the held button as
+/// Space). Alt+Enter belongs to the window (full screen) and is not passed on. With a
+/// mouse button of their own bound, a press of the left button on the road no longer
+/// drifts; it still clicks buttons.
 ///
-/// In <see cref="DriftInput.Tap"/> mode a tap on the drift area (or of Space) starts the
-/// drift and the next tap ends it: the engine sees the same down and up a held button gives.
-/// Presses on buttons and other widgets stay ordinary clicks.
+/// In <see cref="DriftInput.Tap"/> mode a tap on the drift area (or of the held button)
+/// starts the drift and the next tap ends it: the engine sees the same down and up a held
+/// button gives. Presses on buttons and other widgets stay ordinary clicks.
 /// </summary>
 public sealed class InputBridge
 {
-    private const int GamepadSlots = 4;
-
     private readonly TapToHold _keyTap;
+    private readonly InputFeed _feed = new();
+    private readonly RaylibDevices _devices = new();
     private DriftInput _mode;
     private bool _mouseWasDown;
     private bool _mouseLatched;
     private bool _swallowPress;
 
-    // Keys and the button that were down while the input was blocked stay released for the
-    // game until they come up, so the Escape that closed the settings never also reaches it.
-    private readonly bool[] _suppressedKeys = new bool[Enum.GetValues<Key>().Length];
+    // The button that was down while the input was blocked stays released for the game
+    // until it comes up, so the click that closed the settings never also reaches it.
     private bool _suppressedButton;
 
-    public InputBridge(DriftInput mode)
+    public InputBridge(DriftInput mode, HoldBinding binding)
     {
         _mode = mode;
         _keyTap = new TapToHold(mode);
+        _feed.holdFilter = _keyTap.Update;
+        _feed.binding = binding;
     }
 
     public DriftInput Mode
@@ -47,6 +50,15 @@ public sealed class InputBridge
         }
     }
 
+    public HoldBinding Binding
+    {
+        get => _feed.binding;
+        set => _feed.binding = value;
+    }
+
+    /// <summary>The pads, read in <see cref="Feed"/>: the app's own panels follow the lead pad too.</summary>
+    public Gamepads Pads => _feed.pads;
+
     /// <summary>Where the pointer is, in canvas units, as of the last <see cref="Feed"/>.</summary>
     public Vector2 Pointer { get; private set; }
 
@@ -55,7 +67,7 @@ public sealed class InputBridge
 
     public static bool AltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
-    /// <param name="blocked">True while the app's own overlay or a full-screen ad has the input: the game sees everything released.</param>
+    /// <param name="blocked">True while the app's own overlay or a full-screen ad has the input, or the window is away: the game sees everything released.</param>
     public void Feed(World world, Letterbox box, bool blocked)
     {
         var input = world.input;
@@ -75,33 +87,27 @@ public sealed class InputBridge
             if (!primary) _suppressedButton = false;
             input.SetMouseButton(0, MouseHeld(world, primary && !_suppressedButton));
         }
-
-        bool space = Raylib.IsKeyDown(KeyboardKey.Space) || AnyGamepadButtonDown();
-        Feed(input, Key.Space, space, blocked, tap: true);
-        Feed(input, Key.Enter, (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) && !AltDown(), blocked);
-        Feed(input, Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape), blocked);
-        Feed(input, Key.Up, Raylib.IsKeyDown(KeyboardKey.Up), blocked);
-        Feed(input, Key.Down, Raylib.IsKeyDown(KeyboardKey.Down), blocked);
-        Feed(input, Key.Left, Raylib.IsKeyDown(KeyboardKey.Left), blocked);
-        Feed(input, Key.Right, Raylib.IsKeyDown(KeyboardKey.Right), blocked);
-        Feed(input, Key.Tab, Raylib.IsKeyDown(KeyboardKey.Tab), blocked);
-        Feed(input, Key.Backspace, Raylib.IsKeyDown(KeyboardKey.Backspace), blocked);
+        _feed.Feed(input, _devices, blocked);
     }
 
-    private void Feed(Input input, Key key, bool down, bool blocked, bool tap = false)
-    {
-        ref bool suppressed = ref _suppressedKeys[(int)key];
-        if (blocked) suppressed = down;
-        else if (!down) suppressed = false;
-        bool pressed = down && !suppressed && !blocked;
-        input.SetKey(key, tap ? _keyTap.Update(pressed) : pressed);
-    }
+    /// <summary>Reads the pads for this frame; first, so the app's own panels follow the lead pad before the game does.</summary>
+    public void ReadPads() => _feed.ReadPads(_devices);
 
     private bool MouseHeld(World world, bool down)
     {
         bool newPress = down && !_mouseWasDown;
         _mouseWasDown = down;
-        if (_mode == DriftInput.Hold) return down;
+        if (newPress && !_feed.pointerHolds && world.ui.PressTargetAt(Pointer) is PointerArea)
+        {
+            // The player bound a mouse button of their own: the left one on the road is no drift.
+            _swallowPress = true;
+            return false;
+        }
+        if (_mode == DriftInput.Hold)
+        {
+            if (!down) _swallowPress = false;
+            return down && !_swallowPress;
+        }
 
         if (newPress)
         {
@@ -126,16 +132,5 @@ public sealed class InputBridge
         _swallowPress = false;
         _keyTap.Release();
         input.SetMouseButton(0, false);
-    }
-
-    private static bool AnyGamepadButtonDown()
-    {
-        for (int pad = 0; pad < GamepadSlots; pad++)
-        {
-            if (!Raylib.IsGamepadAvailable(pad)) continue;
-            for (var b = GamepadButton.LeftFaceUp; b <= GamepadButton.RightThumb; b++)
-                if (Raylib.IsGamepadButtonDown(pad, b)) return true;
-        }
-        return false;
     }
 }

@@ -26,7 +26,7 @@ public sealed class SoundHold_Covers : IDisposable
         void Frame()
         {
             host.Frame(1f / 60f);
-            hold.Follow(host);
+            hold.Follow(host, away: false);
         }
 
         LoadedInterstitial? ad = null;
@@ -57,6 +57,26 @@ public sealed class SoundHold_Covers : IDisposable
         Assert.True(device.IsPaused);
         host.Suspended = false;
         Frame();
+        Assert.False(device.IsPaused);
+    }
+
+    [Fact]
+    public void Away_in_another_window_the_sound_is_held_and_comes_back_with_the_player_unless_a_cover_stays()
+    {
+        var options = new AppOptions { DataDir = _folder, Scene = Showroom.SceneName, Headless = true, Mute = true, Seed = 1 };
+        using var host = AppHost.TryCreate(options, out var error) ?? throw new InvalidOperationException(error);
+        Showroom.Register(host.World);
+        host.World.LoadScene(Showroom.SceneName);
+        using var device = new RaylibAudioDevice([], enabled: false, host.Log);
+        var hold = new SoundHold(device);
+
+        hold.Follow(host, away: true);
+        Assert.True(device.IsPaused);
+        host.Suspended = true;                 // back, with the settings open: still held
+        hold.Follow(host, away: false);
+        Assert.True(device.IsPaused);
+        host.Suspended = false;
+        hold.Follow(host, away: false);
         Assert.False(device.IsPaused);
     }
 }

@@ -9,6 +9,7 @@ public sealed class AppInputRouter_Order : IDisposable
     private readonly AdNetwork _ads;
     private readonly SplashAdNetwork _splash = new(AppHost.SplashAppId);
     private readonly SettingsOverlay _overlay = new(new AppSettings());
+    private readonly AdOverlayFocus _adFocus = new();
 
     public AppInputRouter_Order()
     {
@@ -22,8 +23,8 @@ public sealed class AppInputRouter_Order : IDisposable
         _splash.Dispose();
     }
 
-    private static OverlayInput Keys(bool down = false, bool enter = false, bool escape = false) =>
-        new(new Vector2(-100f, -100f), Pressed: false, Held: false, Down: down, Enter: enter, Escape: escape);
+    private static OverlayInput Keys(bool down = false, bool enter = false, bool escape = false, bool right = false) =>
+        new(new Vector2(-100f, -100f), Pressed: false, Held: false, Down: down, Right: right, Enter: enter, Escape: escape);
 
     private void ShowClosableInterstitial()
     {
@@ -41,16 +42,16 @@ public sealed class AppInputRouter_Order : IDisposable
         ShowClosableInterstitial();
         _overlay.Open();
 
-        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, Keys(down: true)));
-        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, Keys(enter: true)));
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(down: true)));
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(enter: true)));
         Assert.Equal(1, _overlay.Selected);
         Assert.True(_ads.IsFullScreenShowing);
 
         // Escape closes the panel only; the next Escape is the ad's.
-        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, Keys(escape: true)));
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(escape: true)));
         Assert.False(_overlay.IsOpen);
         Assert.True(_ads.IsFullScreenShowing);
-        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, Keys(escape: true)));
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(escape: true)));
         _ads.Advance(0);
         Assert.False(_ads.IsFullScreenShowing);
     }
@@ -59,15 +60,45 @@ public sealed class AppInputRouter_Order : IDisposable
     public void The_gear_opens_the_settings_only_when_no_ad_covers_the_game()
     {
         var onGear = new OverlayInput(SettingsOverlay.Gear.center, Pressed: true, Held: true);
-        Assert.False(AppInputRouter.Route(_overlay, _ads, _splash, Keys(enter: true)));
+        Assert.False(AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(enter: true)));
 
         ShowClosableInterstitial();
-        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, onGear));
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, onGear));
         Assert.False(_overlay.IsOpen);
 
         Assert.True(_ads.CloseFullScreen());
         _ads.Advance(0);
-        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, onGear));
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, onGear));
         Assert.True(_overlay.IsOpen);
+    }
+
+    [Fact]
+    public void The_arrows_reach_a_house_ads_call_to_action_and_Enter_presses_it_without_closing_the_ad()
+    {
+        ShowClosableInterstitial();
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(right: true)));
+        Assert.True(_adFocus.OnAction);
+        AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(enter: true));
+        _ads.Advance(0);
+        Assert.True(_adFocus.ActionPressed);
+        Assert.True(_ads.IsFullScreenShowing);
+
+        // Back on the close button (it shows the focus too): Enter closes.
+        AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(down: true));
+        AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(enter: true));
+        _ads.Advance(0);
+        Assert.False(_ads.IsFullScreenShowing);
+        AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys());
+        Assert.False(_adFocus.OnAction);
+    }
+
+    [Fact]
+    public void The_controls_card_asked_for_by_the_game_takes_every_key_before_an_ad()
+    {
+        ShowClosableInterstitial();
+        _overlay.Card.Open();
+        Assert.True(AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(escape: true)));
+        Assert.False(_overlay.Card.IsOpen);
+        Assert.True(_ads.IsFullScreenShowing);
     }
 }

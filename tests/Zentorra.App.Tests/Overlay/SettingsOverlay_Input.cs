@@ -1,11 +1,24 @@
 using System.Numerics;
+using Zentorra.Engine;
 
 namespace Zentorra.App.Tests;
 
 public sealed class SettingsOverlay_Input
 {
-    private static OverlayInput Keys(bool up = false, bool down = false, bool left = false, bool right = false, bool enter = false, bool escape = false) =>
-        new(new Vector2(-100f, -100f), Pressed: false, Held: false, up, down, left, right, enter, escape);
+    private static OverlayInput Keys(bool up = false, bool down = false, bool left = false, bool right = false, bool enter = false, bool escape = false, bool clear = false) =>
+        new(new Vector2(-100f, -100f), Pressed: false, Held: false, up, down, left, right, enter, escape, clear);
+
+    // A press as the window reports it while the panel waits for a drift button: Escape is also a key like any other.
+    private static OverlayInput Pressing(InputControl control) =>
+        new(new Vector2(-100f, -100f), Pressed: control == InputControl.LeftMouse, Held: false, Enter: control.name == "Enter", Escape: control == InputControl.EscapeKey, Captured: control);
+
+    private static SettingsOverlay OnDriftButtons(AppSettings settings)
+    {
+        var overlay = new SettingsOverlay(settings);
+        overlay.Open();
+        while (overlay.Selected != SettingsOverlay.ButtonsRow) overlay.HandleInput(Keys(down: true));
+        return overlay;
+    }
 
     [Fact]
     public void Keyboard_alone_changes_every_setting_and_escape_closes_with_the_result()
@@ -22,6 +35,7 @@ public sealed class SettingsOverlay_Input
         overlay.HandleInput(Keys(enter: true));                // full screen on
         overlay.HandleInput(Keys(down: true));
         overlay.HandleInput(Keys(right: true));                // tap mode
+        overlay.HandleInput(Keys(down: true));                 // past the drift buttons
         overlay.HandleInput(Keys(down: true));
         overlay.HandleInput(Keys(enter: true));                // FPS counter on
         overlay.HandleInput(Keys(escape: true));
@@ -62,11 +76,58 @@ public sealed class SettingsOverlay_Input
     {
         var overlay = new SettingsOverlay(new AppSettings());
         overlay.Open();
-        for (int i = 0; i < 5; i++) overlay.HandleInput(Keys(down: true));
+        while (overlay.Selected != SettingsOverlay.QualityRow) overlay.HandleInput(Keys(down: true));
         overlay.HandleInput(Keys(right: true));
         overlay.HandleInput(Keys(right: true));
         Assert.Equal(GraphicsQuality.Msaa2x, overlay.Settings.Quality);
         for (int i = 0; i < 3; i++) overlay.HandleInput(Keys(left: true));
         Assert.Equal(GraphicsQuality.Scale50, overlay.Settings.Quality);
+    }
+
+    [Fact]
+    public void A_drift_button_is_bound_by_pressing_it_and_Escape_cancels_the_wait_without_closing_the_panel()
+    {
+        var overlay = OnDriftButtons(new AppSettings());
+        var shift = InputControl.Key("LeftShift");
+
+        overlay.HandleInput(Keys(enter: true));
+        Assert.Equal(0, overlay.Capturing);
+        overlay.HandleInput(Pressing(InputControl.EscapeKey));
+        Assert.Null(overlay.Capturing);
+        Assert.True(overlay.IsOpen);
+        Assert.True(overlay.Settings.DriftBinding.isDefault);
+
+        overlay.HandleInput(Keys(enter: true));
+        overlay.HandleInput(Pressing(InputControl.Key("F12")));      // refused: the wait goes on
+        Assert.Equal(0, overlay.Capturing);
+        overlay.HandleInput(Pressing(shift));
+        overlay.HandleInput(Keys(right: true));
+        overlay.HandleInput(Keys(enter: true));
+        overlay.HandleInput(Pressing(InputControl.LeftMouse));       // a click is an answer, not a click outside
+        Assert.True(overlay.IsOpen);
+        Assert.Equal(new HoldBinding(shift, InputControl.LeftMouse), overlay.Settings.DriftBinding);
+        Assert.Equal("Mouse Left", overlay.BoxLabel(1));
+
+        overlay.HandleInput(Keys(clear: true));
+        Assert.Equal(new HoldBinding(shift, null), overlay.Settings.DriftBinding);
+        overlay.HandleInput(Keys(right: true));
+        overlay.HandleInput(Keys(enter: true));                      // Reset
+        Assert.True(overlay.Settings.DriftBinding.isDefault);
+        Assert.Equal("Standard", overlay.BoxLabel(0));
+    }
+
+    [Fact]
+    public void The_Controls_row_opens_the_card_which_takes_the_keys_until_it_closes()
+    {
+        var overlay = new SettingsOverlay(new AppSettings());
+        overlay.Open();
+        while (overlay.Selected != SettingsOverlay.ControlsRow) overlay.HandleInput(Keys(down: true));
+        overlay.HandleInput(Keys(enter: true));
+        Assert.True(overlay.Card.IsOpen);
+
+        overlay.HandleInput(Keys(escape: true));
+        Assert.False(overlay.Card.IsOpen);
+        Assert.True(overlay.IsOpen);
+        Assert.Equal(SettingsOverlay.ControlsRow, overlay.Selected);
     }
 }

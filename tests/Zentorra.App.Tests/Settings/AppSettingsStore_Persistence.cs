@@ -127,4 +127,41 @@ public sealed class AppSettingsStore_Persistence : IDisposable
         var asides = Directory.GetFiles(_folder, "settings.json.damaged-*").Select(File.ReadAllText).Order();
         Assert.Equal(["first{", "second{"], asides);
     }
+
+    [Fact]
+    public void Drift_buttons_and_pause_when_away_are_saved_and_come_back()
+    {
+        var saved = new AppSettings
+        {
+            DriftBinding = new HoldBinding(InputControl.Key("LeftShift"), InputControl.Pad(PadButton.RightShoulder)),
+            PauseOnFocusLoss = false,
+        };
+        NewStore().Save(saved);
+
+        Assert.Equal(saved, NewStore().Load());
+        Assert.Contains("\"Key:LeftShift\"", File.ReadAllText(SettingsPath));
+        Assert.True(new AppSettings().PauseOnFocusLoss);
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Theory]
+    [InlineData("[\"Key:LeftShift\", \"Key:Z\", \"Key:X\"]")]
+    [InlineData("[\"Key:NoSuchKey\"]")]
+    [InlineData("[\"Mouse:Thumb\"]")]
+    [InlineData("[\"Key:Escape\"]")]
+    [InlineData("[42]")]
+    [InlineData("\"Key:Space\"")]
+    public void A_damaged_binding_falls_back_to_the_standard_buttons_with_one_line_and_the_rest_stands(string buttons)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(SettingsPath, $"{{ \"MusicVolume\": 0.3, \"DriftButtons\": {buttons} }}");
+
+        var loaded = NewStore().Load();
+
+        Assert.Equal(new AppSettings { MusicVolume = 0.3f }, loaded);
+        var (level, message) = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains("DriftButtons", message);
+        Assert.Empty(Directory.GetFiles(_folder, "settings.json.damaged-*"));
+    }
 }

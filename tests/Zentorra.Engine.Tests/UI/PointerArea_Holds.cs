@@ -57,4 +57,30 @@ public sealed class PointerArea_Holds
         _s.Press(Key.Space);
         Assert.Empty(_log);
     }
+
+    [Fact]
+    public void A_menu_key_bound_to_hold_holds_the_area_in_reach_and_moves_the_focus_where_a_panel_covers_it()
+    {
+        _s.input.SetMenuKeysThatHold(Zentorra.Engine.Input.KeyBit(Key.Up));
+        _s.Add<Button>("pause", 1180, 20, 80, 60);
+        _s.Press(Key.Up);
+        Assert.Equal(["down 640,360", "up 640,360"], _log);
+        Assert.Null(_s.ui.focused);
+
+        // A pause panel over the road: Up is the menus' again, and the panel's button gets the focus.
+        var panel = _s.Place("panel", 0, 0, 1280, 720);
+        panel.AddComponent<Image>();
+        var resume = _s.Add<Button>("resume", 540, 300, 200, 60, panel);
+        _s.Press(Key.Up);
+        Assert.Same(resume, _s.ui.focused);
+        Assert.Equal(2, _log.Count);
+
+        // Back on the road the focus goes rather than landing on the pause button, so Enter
+        // (always a holding key) drifts again.
+        panel.SetActive(false);
+        _s.Step();
+        Assert.Null(_s.ui.focused);
+        _s.Press(Key.Enter);
+        Assert.Equal(4, _log.Count);
+    }
 }

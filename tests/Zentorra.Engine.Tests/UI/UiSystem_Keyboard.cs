@@ -75,9 +75,10 @@ public sealed class UiSystem_Keyboard
         _s.Press(Key.Down);
         Assert.Same(_garage, _s.ui.focused);
 
+        // Going by keys, the focus moves on rather than vanishing with its widget.
         _garage.sceneObject.SetActive(false);
         _s.Step();
-        Assert.Null(_s.ui.focused);
+        Assert.Same(_volume, _s.ui.focused);
 
         // A dialog covering the menu leaves only its own button reachable.
         var dialog = _s.Place("dialog", 0, 0, 1280, 720);

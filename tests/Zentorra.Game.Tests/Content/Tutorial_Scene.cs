@@ -92,7 +92,7 @@ public sealed class Tutorial_Scene
 
         Assert.False(car.crashed);
         Assert.Equal(0, GameManager.instance!.GetCorners);
-        Assert.Equal(TutorialCoach.HoldLine, coach.line!.text);
+        Assert.Equal(HoldPrompt.Line(TutorialCoach.HoldLine, rig.world.input.holdName), coach.line!.text);
         Assert.True(rig.world.time.timeScale < 0.01f, $"time scale {rig.world.time.timeScale}");
         // Waiting where the drift should start, a short slide before the corner's centre.
         float toCentre = Vector3.Dot(car.currentRowStartPos - car.transform.position, car.currDirection);
@@ -133,7 +133,7 @@ public sealed class Tutorial_Scene
             rig.Step();
             // A player reacts to the words only once the game has stopped to wait for them.
             bool waiting = rig.world.time.timeScale < 0.05f;
-            if (waiting && coach.line!.text == TutorialCoach.HoldLine) Hold(rig.world, input, true);
+            if (waiting && coach.line!.text == HoldPrompt.Line(TutorialCoach.HoldLine, rig.world.input.holdName)) Hold(rig.world, input, true);
             if (waiting && coach.line!.text == TutorialCoach.ReleaseLine) Hold(rig.world, input, false);
             if (car.lastRelease.count > seen)
             {

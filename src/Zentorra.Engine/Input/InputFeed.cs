@@ -1,0 +1,115 @@
+namespace Zentorra.Engine;
+
+/// <summary>
+/// Turns the devices into the engine's keys once a frame, before the step: the keyboard's
+/// menu keys and the lead pad's (South presses like Enter, East backs out like Escape,
+/// Start pauses, the D-pad and left stick are the arrows) and the held button from the
+/// player's <see cref="binding"/>. A bound button that is also a menu key stays a menu key;
+/// the engine lets it hold only where the menus have nothing for it (see
+/// <see cref="Input.SetMenuKeysThatHold"/>). The pointer and its left button are the
+/// app's own to feed; <see cref="pointerHolds"/> says whether that button may hold.
+/// </summary>
+public sealed class InputFeed
+{
+    // A pad's standard hold, while no pad button is bound: every button without a menu job.
+    private static readonly uint PadStandardHold =
+        PadState.Bit(PadButton.West) | PadState.Bit(PadButton.North) | PadState.Bit(PadButton.LeftShoulder) | PadState.Bit(PadButton.RightShoulder)
+        | PadState.Bit(PadButton.LeftTrigger) | PadState.Bit(PadButton.RightTrigger) | PadState.Bit(PadButton.LeftStick) | PadState.Bit(PadButton.RightStick);
+
+    private static readonly InputControl[] MenuKeys =
+    [
+        InputControl.Key("Enter"), InputControl.Key("KpEnter"), InputControl.EscapeKey, InputControl.Key("Up"), InputControl.Key("Down"),
+        InputControl.Key("Left"), InputControl.Key("Right"), InputControl.Key("Tab"), InputControl.Key("Backspace"), InputControl.Key("Pause"),
+    ];
+
+    private readonly bool[] _suppressed = new bool[(int)Key.Pause + 1];
+    private readonly bool[] _keyboardWasDown = new bool[MenuKeys.Length + 3];
+    private bool _mouseWasDown;
+    private InputDevice _lastDevice = InputDevice.Keyboard;
+
+    public HoldBinding binding { get; set; }
+
+    public Gamepads pads { get; } = new();
+
+    /// <summary>Turns the raw held button into what the game sees (the app's tap-to-hold); null passes it through.</summary>
+    public Func<bool, bool>? holdFilter { get; set; }
+
+    /// <summary>Whether the mouse's left button holds the screen: it does unless the player bound another mouse button.</summary>
+    public bool pointerHolds => !binding.Binds(InputDevice.Mouse) || binding.Contains(InputControl.LeftMouse);
+
+    /// <summary>Reads the pads for this frame, before <see cref="Feed"/>, so the app's own panels can follow the lead pad first.</summary>
+    public void ReadPads(IDeviceReader devices) => pads.Update(devices);
+
+    /// <summary>Feeds this frame's keys from the devices and the pads as <see cref="ReadPads"/> read them.</summary>
+    /// <param name="blocked">True while the app's own overlay or a full-screen ad has the input: the game sees every key released, and a key still down when it ends stays released until it comes up.</param>
+    public void Feed(Input input, IDeviceReader devices, bool blocked)
+    {
+        int slot = 0;
+        bool keyboardUsed = false;
+        bool Keyboard(InputControl control)
+        {
+            bool down = devices.IsDown(control);
+            keyboardUsed |= down && !_keyboardWasDown[slot];
+            _keyboardWasDown[slot++] = down;
+            return down;
+        }
+
+        bool enter = Keyboard(MenuKeys[0]) | Keyboard(MenuKeys[1]);
+        Set(input, Key.Enter, enter || pads.IsDown(PadButton.South), blocked);
+        Set(input, Key.Escape, Keyboard(MenuKeys[2]) || pads.IsDown(PadButton.East), blocked);
+        Set(input, Key.Up, Keyboard(MenuKeys[3]) || pads.IsDown(PadButton.DPadUp), blocked);
+        Set(input, Key.Down, Keyboard(MenuKeys[4]) || pads.IsDown(PadButton.DPadDown), blocked);
+        Set(input, Key.Left, Keyboard(MenuKeys[5]) || pads.IsDown(PadButton.DPadLeft), blocked);
+        Set(input, Key.Right, Keyboard(MenuKeys[6]) || pads.IsDown(PadButton.DPadRight), blocked);
+        Set(input, Key.Tab, Keyboard(MenuKeys[7]), blocked);
+        Set(input, Key.Backspace, Keyboard(MenuKeys[8]), blocked);
+        Set(input, Key.Pause, Keyboard(MenuKeys[9]) || pads.IsDown(PadButton.Start), blocked);
+
+        bool hold = false, mouseDown = false;
+        int menuHolds = 0;
+        if (!binding.Binds(InputDevice.Keyboard)) hold |= Keyboard(InputControl.SpaceKey);
+        else slot++;
+        if (!binding.Binds(InputDevice.Pad)) hold |= pads.AnyDown(PadStandardHold);
+        for (int i = 0; i < HoldBinding.MaxControls; i++)
+        {
+            if (binding[i] is not { } control) continue;
+            if (control.menuKey is { } menuKey)
+            {
+                menuHolds |= Input.KeyBit(menuKey);
+                continue;
+            }
+            switch (control.device)
+            {
+                case InputDevice.Keyboard:
+                    slot = MenuKeys.Length + 1 + i;
+                    hold |= Keyboard(control);
+                    break;
+                case InputDevice.Mouse:
+                    // The left button is the pointer's, fed by the app with where it was pressed.
+                    if (control != InputControl.LeftMouse && devices.IsDown(control)) hold = mouseDown = true;
+                    break;
+                case InputDevice.Pad:
+                    hold |= control.padButton is { } b && pads.IsDown(b);
+                    break;
+            }
+        }
+        input.SetMenuKeysThatHold(menuHolds);
+        Set(input, Key.Space, hold, blocked, filtered: true);
+
+        mouseDown |= devices.IsDown(InputControl.LeftMouse);
+        if (pads.used) _lastDevice = InputDevice.Pad;
+        else if (keyboardUsed) _lastDevice = InputDevice.Keyboard;
+        else if (mouseDown && !_mouseWasDown) _lastDevice = InputDevice.Mouse;
+        _mouseWasDown = mouseDown;
+        input.SetHoldPrompt(binding, _lastDevice);
+    }
+
+    private void Set(Input input, Key key, bool down, bool blocked, bool filtered = false)
+    {
+        ref bool suppressed = ref _suppressed[(int)key];
+        if (blocked) suppressed = down;
+        else if (!down) suppressed = false;
+        bool pressed = down && !suppressed && !blocked;
+        input.SetKey(key, filtered && holdFilter != null ? holdFilter(pressed) : pressed);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// A card of every control, opened from the settings panel and from the run's pause panel:
+/// what holds the drift (the player's own buttons, or each device's standard one), what
+/// the menus answer to on the keyboard and on a pad, and the window's own keys. It closes
+/// with Escape, pad B, Enter, pad A or a click, and goes back to whatever opened it.
+/// </summary>
+public sealed class ControlsCard
+{
+    private static readonly Rect Panel = new(240f, 50f, 800f, 620f);
+    private const float LineHeight = 30f;
+
+    private static readonly (string Keys, string Does)[] MenuLines =
+    [
+        ("Arrows · pad D-pad or left stick", "move between buttons"),
+        ("Enter · pad A", "press the highlighted button"),
+        ("Escape · pad B", "back out; pause the run"),
+        ("Pause · pad Start", "pause the run"),
+        ("pad Back", "settings"),
+    ];
+
+    private static readonly (string Keys, string Does)[] WindowLines =
+    [
+        ("F1", "settings"),
+        ("F11 · Alt+Enter", "full screen on and off"),
+        ("F12", "screenshot into the data folder"),
+        ("Escape", "never closes the window"),
+    ];
+
+    public bool IsOpen { get; private set; }
+
+    public void Open() => IsOpen = true;
+
+    public void Close() => IsOpen = false;
+
+    public void HandleInput(OverlayInput input)
+    {
+        if (IsOpen && (input.Escape || input.Enter || input.Pressed)) Close();
+    }
+
+    /// <summary>What each device holds the drift with under <paramref name="binding"/>, one line a device.</summary>
+    public static IEnumerable<(string Keys, string Does)> DriftLines(HoldBinding binding, DriftInput mode)
+    {
+        string verb = mode == DriftInput.Tap ? "tap to start the drift, tap again to end it" : "hold to drift, let go to turn";
+        yield return (Device(binding, InputDevice.Keyboard, "Space"), verb);
+        yield return (Device(binding, InputDevice.Mouse, "Left mouse button on the road"), verb);
+        yield return (Device(binding, InputDevice.Pad, "Pad X, Y, LB, RB, LT or RT"), verb);
+        yield return ("Enter · pad A", "with nothing highlighted, they drift too");
+    }
+
+    private static string Device(HoldBinding binding, InputDevice device, string standard) =>
+        binding.Binds(device) ? binding.Describe(device) : standard + " (standard)";
+
+    public void Draw(CanvasPainter paint, HoldBinding binding, DriftInput mode)
+    {
+        PanelLook.Frame(paint, Panel, "Controls", "Esc · Enter · pad B closes");
+        float y = Panel.y + 84f;
+        y = Section(paint, "Drift", DriftLines(binding, mode), y);
+        y = Section(paint, "Menus", MenuLines, y + 8f);
+        Section(paint, "Window", WindowLines, y + 8f);
+        paint.Text("Bind your own drift buttons in the settings (F1).", new Rect(Panel.x, Panel.yMax - 40f, Panel.width, 24f), 15f, false, PanelLook.Soft, TextAlignment.MiddleCenter);
+    }
+
+    private static float Section(CanvasPainter paint, string title, IEnumerable<(string Keys, string Does)> lines, float y)
+    {
+        paint.Text(title, new Vector2(Panel.x + 32f, y), 20f, true, PanelLook.Accent);
+        y += LineHeight;
+        foreach (var (keys, does) in lines)
+        {
+            var row = new Rect(Panel.x + 32f, y, Panel.width - 64f, LineHeight - 4f);
+            paint.Fill(row, PanelLook.Row, 6f);
+            paint.Text(keys, new Rect(row.x + 12f, row.y, 380f, row.height), 16f, true, PanelLook.Text, TextAlignment.MiddleLeft);
+            paint.Text(does, new Rect(row.x + 400f, row.y, row.width - 412f, row.height), 16f, false, PanelLook.Soft, TextAlignment.MiddleLeft);
+            y += LineHeight;
+        }
+        return y;
+    }
+}
