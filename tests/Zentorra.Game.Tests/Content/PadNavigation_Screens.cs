@@ -21,6 +21,7 @@ public sealed class PadNavigation_Screens
         // Start pauses the run and the panel's first button has the focus; A resumes.
         { SceneNames.DriftStage, [Start], "ResumeButton", w => GameManager.instance!.pausePanel is { activeSelf: false } && w.time.timeScale > 0f },
         { SceneNames.DriftStage, [Start, Down, Down, Down, Down], "ControlsButton", w => GameManager.instance!.pausePanel is { activeSelf: true } },
+        { SceneNames.Tutorial, [Start], "ResumeButton", w => GameManager.instance!.pausePanel is { activeSelf: false } },
     };
 
     [Theory]
