@@ -40,6 +40,7 @@ public sealed class GameWindow : IDisposable
     private readonly SettingsOverlay _overlay;
     private readonly ControlsCard _card = new();
     private readonly AdOverlayFocus _adFocus = new();
+    private readonly KeyQueue _keys = new();
     private readonly ScreenshotService _screenshots;
     private readonly InputBridge _input;
     private readonly RaylibAudioDevice _audioDevice;
@@ -171,6 +172,7 @@ public sealed class GameWindow : IDisposable
 
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _paint.Box = box;
+            _keys.Read();
             HandleWindowKeys();
             TrackFocus();
             ReadInput(box);
@@ -229,7 +231,7 @@ public sealed class GameWindow : IDisposable
             if (_overlay.IsOpen) _overlay.Close();
             else _overlay.Open();
         }
-        if (ScreenshotKey.Pressed()) _screenshotRequested = true;
+        if (ScreenshotKey.Pressed(_keys)) _screenshotRequested = true;
     }
 
     private void ReadInput(Letterbox box)
@@ -245,7 +247,7 @@ public sealed class GameWindow : IDisposable
         var pointer = box.ToCanvas(Raylib.GetMousePosition());
         InputControl? captured = null;
         if (_overlay.Capturing != null)
-            captured = RaylibDevices.PressedThisFrame() ?? (pads.firstPressed is PadButton b ? InputControl.Pad(b) : null);
+            captured = RaylibDevices.PressedThisFrame(_keys) ?? (pads.firstPressed is PadButton b ? InputControl.Pad(b) : null);
         var input = new OverlayInput(pointer, Raylib.IsMouseButtonPressed(MouseButton.Left), InputBridge.PrimaryDown(),
             Up: Repeat(KeyboardKey.Up) || pads.WasPressed(PadButton.DPadUp), Down: Repeat(KeyboardKey.Down) || pads.WasPressed(PadButton.DPadDown),
             Left: Repeat(KeyboardKey.Left) || pads.WasPressed(PadButton.DPadLeft), Right: Repeat(KeyboardKey.Right) || pads.WasPressed(PadButton.DPadRight),

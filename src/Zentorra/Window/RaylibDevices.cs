@@ -31,16 +31,10 @@ public sealed class RaylibDevices : IDeviceReader
         return new PadState(true, buttons, stick);
     }
 
-    /// <summary>
-    /// The first key or mouse button pressed this frame, for the settings' capture (pads come
-    /// from the feed's lead tracking). Drains Raylib's queue of pressed keys.
-    /// </summary>
-    public static InputControl? PressedThisFrame()
+    /// <summary>The first key or mouse button pressed this frame, for the settings' capture (pads come from the feed's lead tracking).</summary>
+    public static InputControl? PressedThisFrame(KeyQueue keys)
     {
-        InputControl? first = null;
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (first == null && Enum.IsDefined((KeyboardKey)k)) first = DeviceNames.Key((KeyboardKey)k);
-        if (first != null) return first;
+        if (keys.First() is { } key) return DeviceNames.Key(key);
         foreach (var button in MouseButtons)
             if (Raylib.IsMouseButtonPressed(button)) return DeviceNames.Mouse(button);
         return null;

@@ -15,14 +15,8 @@ internal static class ScreenshotKey
     // Raylib's automation event that sets a key's state to down.
     private const uint KeyDownEvent = 2;
 
-    /// <summary>True when the player pressed F12 since the last frame. Reads (and empties) Raylib's queue of pressed keys.</summary>
-    public static bool Pressed()
-    {
-        bool pressed = false;
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            pressed |= key == (int)KeyboardKey.F12;
-        return pressed;
-    }
+    /// <summary>True when the player pressed F12 since the last frame, as this frame's read of Raylib's queue of pressed keys has it.</summary>
+    public static bool Pressed(KeyQueue keys) => keys.Contains(KeyboardKey.F12);
 
     /// <summary>Marks F12 as down for Raylib, so the presses it sees next are not new ones.</summary>
     public static unsafe void HoldFromRaylib()
