@@ -54,14 +54,16 @@ public sealed class AdOverlayRenderer
         if (ads.CurrentFullScreen is { } view)
         {
             bool hasAction = !view.IsRewarded;
-            if (hasAction && (input.Left || input.Right || input.Up || input.Down)) focus.OnAction = !focus.OnAction;
+            if (view.CanClose == focus.CountingDown) focus.OnAction = hasAction && !view.CanClose;
+            focus.CountingDown = !view.CanClose;
+            if (hasAction && view.CanClose && (input.Left || input.Right || input.Up || input.Down)) focus.OnAction = !focus.OnAction;
             if (!hasAction) focus.OnAction = false;
             bool pressClose = input.Pressed && CloseButton.Contains(input.Pointer);
             if (input.Enter && focus.OnAction) focus.ActionPressed = true;
             else if (pressClose || (view.CanClose && (input.Escape || input.Enter))) ads.CloseFullScreen();
             return true;
         }
-        focus.OnAction = false;
+        focus.OnAction = focus.CountingDown = false;
         if (splash.IsSplashShowing)
         {
             if (input.Pressed || input.Enter) splash.ClickSplash();

@@ -93,6 +93,26 @@ public sealed class AppInputRouter_Order : IDisposable
     }
 
     [Fact]
+    public void While_the_close_button_counts_down_the_focus_shows_on_the_call_to_action_and_moves_to_close_when_it_comes_up()
+    {
+        LoadedInterstitial? loaded = null;
+        _ads.LoadInterstitial("I", (ad, _) => loaded = ad);
+        _ads.Advance(0);
+        loaded!.Show();
+        AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys());
+        Assert.True(_adFocus.OnAction);
+        for (int i = 0; i < 60 * 3 && !_ads.CurrentFullScreen!.CanClose; i++)
+        {
+            _ads.Advance(1.0 / 60);
+            AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys());
+        }
+        Assert.False(_adFocus.OnAction);
+        AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(enter: true));
+        _ads.Advance(0);
+        Assert.False(_ads.IsFullScreenShowing);
+    }
+
+    [Fact]
     public void The_controls_card_asked_for_by_the_game_takes_every_key_before_an_ad()
     {
         ShowClosableInterstitial();
