@@ -151,17 +151,18 @@ public sealed class AppSettingsStore_Persistence : IDisposable
     [InlineData("[\"Key:Escape\"]")]
     [InlineData("[42]")]
     [InlineData("\"Key:Space\"")]
-    public void A_damaged_binding_falls_back_to_the_standard_buttons_with_one_line_and_the_rest_stands(string buttons)
+    public void A_damaged_binding_falls_back_to_the_standard_buttons_named_in_one_line_and_the_rest_stands(string buttons)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(SettingsPath, $"{{ \"MusicVolume\": 0.3, \"DriftButtons\": {buttons} }}");
 
         var loaded = NewStore().Load();
 
+        // As any setting that does not fit: named in one warning, the file kept beside, the rest used.
         Assert.Equal(new AppSettings { MusicVolume = 0.3f }, loaded);
         var (level, message) = Assert.Single(_sink.Lines);
         Assert.Equal(LogLevel.Warning, level);
-        Assert.Contains("DriftButtons", message);
-        Assert.Empty(Directory.GetFiles(_folder, "settings.json.damaged-*"));
+        Assert.Contains("\"DriftButtons\"", message);
+        Assert.Single(Directory.GetFiles(_folder, "settings.json.damaged-*"));
     }
 }
