@@ -3,6 +3,8 @@ using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Bench;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Car;
+using Zentorra.Game.Levels;
 
 namespace Zentorra.Autopilot;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Zentorra.Game;
+using Zentorra.Game.Car;
 
 namespace Zentorra.Content;
 

@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Levels;
 using Zentorra.Services.VehicleCamera;
 
 namespace Zentorra.Content;

@@ -1,4 +1,5 @@
 using Zentorra.Game;
+using Zentorra.Game.Levels;
 
 namespace Zentorra.Content;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Levels;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Car;
+using Zentorra.Game.Levels;
 
 namespace Zentorra.Content;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

@@ -1,5 +1,6 @@
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Ads;
 using Zentorra.Services.Ads;
 using static Zentorra.Content.HudAnchors;
 

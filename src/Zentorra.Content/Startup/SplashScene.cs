@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Ads;
 using Zentorra.Services.SecondNetwork;
 
 namespace Zentorra.Content;

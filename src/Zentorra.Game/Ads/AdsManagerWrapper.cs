@@ -2,7 +2,7 @@ using System.Collections;
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// The one way into advertising. It owns no ad: it holds the six format controllers and

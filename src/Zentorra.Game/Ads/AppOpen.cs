@@ -1,6 +1,6 @@
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// Keeps an app-open ad loaded and shows it when the app comes back to the foreground, at

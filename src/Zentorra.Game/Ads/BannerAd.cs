@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// One banner at a time at a chosen anchor and size. A view goes on screen by itself once it

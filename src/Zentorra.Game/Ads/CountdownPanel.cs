@@ -1,7 +1,7 @@
 using System.Collections;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// A panel that announces a rewarded ad with a five-second countdown in real time (so it runs

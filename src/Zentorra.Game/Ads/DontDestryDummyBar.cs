@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>Keeps its object across scene loads.</summary>
 public sealed class DontDestryDummyBar : Component

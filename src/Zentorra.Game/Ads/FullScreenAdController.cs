@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// What the interstitial, rewarded, rewarded-interstitial and app-open controllers share:

@@ -2,7 +2,7 @@ using System.Collections;
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>The plain interstitial. Its first load comes from the manager's init-success routine.</summary>
 public sealed class Interstitial : FullScreenAdController<LoadedInterstitial>

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// Carries the ad SDK's answers from its own thread to the frame thread. The SDK side only

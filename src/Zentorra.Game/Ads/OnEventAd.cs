@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>Puts an ad on a panel: every show of its object asks for it, and a hide takes a rectangle banner down.</summary>
 public sealed class OnEventAd : Component

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>For buttons whose action sends the app to the background: the return skips its app-open ad.</summary>
 public sealed class RemoveAppOpen : Component

@@ -1,6 +1,6 @@
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// The rewarded video. Its loads write the interstitial's texts to the on-screen log: the line

@@ -1,6 +1,6 @@
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// What the rewarded-video and rewarded-interstitial controllers share: a show hands over

@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>Counts down to a rewarded interstitial; declining asks for a plain interstitial instead.</summary>
 public sealed class RewardedInterPanel : CountdownPanel

@@ -1,6 +1,6 @@
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>The rewarded interstitial: loaded on first demand, silent in the on-screen log.</summary>
 public sealed class RewardedInterstitial : RewardedAdController

@@ -1,7 +1,7 @@
 using System.Collections;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// Shows the splash picture and drives the start-up sequence: it asks for the next scene at

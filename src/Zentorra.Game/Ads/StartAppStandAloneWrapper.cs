@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Services.SecondNetwork;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// Starts the second ad network on the splash scene, passes it the user's consent, and

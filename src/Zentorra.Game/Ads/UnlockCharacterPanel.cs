@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>Counts down to a rewarded video that unlocks something; declining shows nothing.</summary>
 public sealed class UnlockCharacterPanel : CountdownPanel

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// The assembly steps both player cars share: the body clone under the root, the four wheel

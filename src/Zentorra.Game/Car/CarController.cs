@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// The plain player car: the same car data, road and drift machine as

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 using Zentorra.Services.VehicleCamera;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// The player's car in the endless run. On its first frame it loads the chosen car's data,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 // What the car learns from its collider: corners entered, stayed in and left, and walls hit.
 public sealed partial class CarController_Mobile

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 // The car's frame: travel, the drift machine, lane keeping, wheels and the distance counter.
 public sealed partial class CarController_Mobile

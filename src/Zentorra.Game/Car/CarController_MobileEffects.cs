@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 // Tyre smoke on the driven wheels and the skid strips of the body.
 public sealed partial class CarController_Mobile

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 // Continuing a crashed run after the revive video: back to the last corner, scores kept.
 public sealed partial class CarController_Mobile

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// The drift machine both player cars drive with: the two states, the row directions, the

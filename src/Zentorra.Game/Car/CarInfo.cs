@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// One car's data asset, stored under "CarsData/" + <see cref="name"/>: how it drives and

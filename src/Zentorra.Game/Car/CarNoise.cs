@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// The run car's two loops follow the driving: the engine's note rises with the engine speed

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// The car a run drives: the saved selection, or, when the saved car's data file is damaged,

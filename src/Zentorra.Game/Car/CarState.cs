@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>The two states of the player car's drift machine.</summary>
 public enum CarState

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// The run's camera. It hangs behind and above the car along the zig-zag's diagonal and

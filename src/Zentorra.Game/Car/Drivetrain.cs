@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>Which wheels a car drives: they spin and smoke while it drifts.</summary>
 public enum Drivetrain

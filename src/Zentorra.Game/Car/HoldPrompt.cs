@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// A label that names what the player holds: "Hold Space to drift", "Hold pad RB to drift".

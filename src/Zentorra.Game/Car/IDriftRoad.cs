@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>
 /// The road a drift machine drives on: the row directions ahead, the corners that close the

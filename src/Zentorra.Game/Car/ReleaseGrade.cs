@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Car;
 
 /// <summary>How close to a corner's centre a drift was let go.</summary>
 public enum ReleaseGrade

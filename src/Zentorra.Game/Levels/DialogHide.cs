@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>The level dialog's "hide" animation: once its animator says hide, it slides up off the screen and goes.</summary>
 public sealed class DialogHide : Component

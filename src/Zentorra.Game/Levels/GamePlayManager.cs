@@ -1,7 +1,8 @@
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 using Zentorra.Services.Tween;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>
 /// The level mode's twin of the run manager: pause, the fail, complete, skip and rate-us

@@ -1,4 +1,6 @@
-namespace Zentorra.Game;
+using Zentorra.Game.Run;
+
+namespace Zentorra.Game.Levels;
 
 // The rate-us prompt, shared with the endless run's count, and every way out of a level.
 public sealed partial class GamePlayManager

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>
 /// The level mode drives its own vehicles (a bus, helicopters) through the same "SelectedCar"

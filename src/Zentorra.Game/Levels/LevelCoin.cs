@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>A coin on a level's course: the vehicle takes it, and it is back for the next lap.</summary>
 public sealed class LevelCoin : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>
 /// A level's fixed circuit, laid by the scene from the road's pieces: the direction of each

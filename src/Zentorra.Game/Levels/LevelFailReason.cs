@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>Tells the player on the fail panel why the level ended: a wall or the clock.</summary>
 public sealed class LevelFailReason : Component

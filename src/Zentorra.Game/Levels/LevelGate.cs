@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>A checkpoint or finish line across the lane: the level's vehicle driving through it tells the level's goal.</summary>
 public sealed class LevelGate : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using Zentorra.Engine;
 using Zentorra.Services.VehicleCamera;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>
 /// A level's own logic: it puts the vehicle on the start, briefs the player, starts the play

@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>What a level asks of the player before its clock runs out.</summary>
 public enum LevelGoalKind

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>Shows the preview of the level button under the pointer (or with the keyboard's focus).</summary>
 public sealed class LevelPreviewOnHover : Component

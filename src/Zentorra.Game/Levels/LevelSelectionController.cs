@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>
 /// The level picker: keeps the number of unlocked levels under "totallevelsno", hides the

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 using Zentorra.Services.VehicleCamera;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>
 /// The vehicle of a level, a car or a helicopter: built from the chosen vehicle's data and

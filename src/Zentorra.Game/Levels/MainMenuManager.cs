@@ -1,6 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Garage;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>
 /// The level mode's menu: play leads to the level picker, more apps opens the developer's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>Turns an object about one of its own axes in game time (a rotor, a turntable), so a pause stops it too.</summary>
 public sealed class Spin : Component

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>
 /// The choice of a level's vehicle: steps through the vehicles on offer with wrap-around, and

@@ -1,7 +1,8 @@
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 using Zentorra.Services.VehicleCamera;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Levels;
 
 /// <summary>Loads the chosen vehicle's data for the level and gives the bus a wider view.</summary>
 public sealed class VehicleLoader : Component

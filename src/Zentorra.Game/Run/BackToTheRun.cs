@@ -1,6 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>
 /// A revive closes the revive panel and with it the results, but nothing brings the in-run

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>A coin on the road: anything passing through it picks it up, and it lies there again 1.3 s of game time later.</summary>
 public sealed class CoinCollect : Component

@@ -1,6 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>
 /// The screen's answer to a drift, on top of the score: while the car slides, the points of

@@ -1,7 +1,7 @@
 using System.Net;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>The run's two asks of the player: the feedback mail and, now and then, a rating.</summary>
 internal static class FeedbackPrompts

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>
 /// The endless run's on-screen state: the in-run labels, pause, the help hint and the

@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 // The feedback mail and the rate-us prompt of the endless run.
 public sealed partial class GameManager

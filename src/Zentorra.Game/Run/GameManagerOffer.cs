@@ -1,8 +1,9 @@
 using System.Collections;
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 // The head-start offer and the banner of the run's screen.
 public sealed partial class GameManager

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Zentorra.Game.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 // The end of a run: results, the coin bank, best scores, double coins and the ways out.
 public sealed partial class GameManager

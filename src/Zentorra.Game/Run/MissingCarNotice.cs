@@ -1,6 +1,8 @@
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Levels;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>
 /// When the stored "SelectedCar" names no car, the car cannot be built and the run never

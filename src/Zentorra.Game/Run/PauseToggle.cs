@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>The pause of the run and of a level: a click, game time stopped or running again, and the panel with it.</summary>
 internal static class PauseToggle

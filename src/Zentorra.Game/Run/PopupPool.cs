@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>
 /// The coin pick-up pop-ups. Clones that still exist are kept: one that has switched itself

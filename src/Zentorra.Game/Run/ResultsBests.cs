@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>
 /// The player's standing beside the run's own figures on the results: the best drift score

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>The results' buttons an unattended player presses, found on the run's canvas.</summary>
 public sealed class ResultsButtons : Component

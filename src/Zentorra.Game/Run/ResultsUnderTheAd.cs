@@ -1,6 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>
 /// A crash asks for the interstitial and opens the results in the same frame, but the ad

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
+using Zentorra.Game.Car;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>
 /// The revive panel: continue a crashed run for a rewarded video, or take the results.

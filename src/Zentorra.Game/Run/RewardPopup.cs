@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>The "+1" that rises from the coin counter when a coin is taken, fades and goes away.</summary>
 public sealed class RewardPopup : Component

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>The run's marks on the player's save: the coin bank and the best drift score and distance.</summary>
 internal static class RunRecords

@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Run;
 
 /// <summary>
 /// The endless run's own figures, in one place: coins, drift score, corners, distance, the

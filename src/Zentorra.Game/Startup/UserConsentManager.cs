@@ -1,5 +1,6 @@
 using System.Collections;
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
 
 namespace Zentorra.Game;
 

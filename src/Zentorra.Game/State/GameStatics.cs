@@ -1,3 +1,7 @@
+using Zentorra.Game.Ads;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
+
 namespace Zentorra.Game;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Game;
 

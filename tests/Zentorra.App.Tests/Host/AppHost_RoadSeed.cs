@@ -1,5 +1,6 @@
 using Zentorra.Game;
 
+
 namespace Zentorra.App.Tests;
 
 /// <summary>

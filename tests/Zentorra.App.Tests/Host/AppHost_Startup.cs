@@ -1,5 +1,6 @@
 using Zentorra.Content;
 using Zentorra.Game;
+using Zentorra.Game.Ads;
 
 namespace Zentorra.App.Tests;
 

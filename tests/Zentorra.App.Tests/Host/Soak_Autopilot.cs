@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Run;
 
 namespace Zentorra.App.Tests.Host;
 

@@ -1,5 +1,6 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Ads;

@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Ads;

@@ -1,3 +1,4 @@
+using Zentorra.Game.Ads;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Ads;

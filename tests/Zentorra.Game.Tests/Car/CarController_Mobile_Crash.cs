@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 using Zentorra.Game.Tests.Run;
 using Zentorra.Services.VehicleCamera;
 

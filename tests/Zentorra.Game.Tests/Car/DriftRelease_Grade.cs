@@ -1,3 +1,5 @@
+using Zentorra.Game.Car;
+
 namespace Zentorra.Game.Tests.Car;
 
 public sealed class DriftRelease_Grade

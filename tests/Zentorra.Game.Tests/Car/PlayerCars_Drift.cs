@@ -1,3 +1,4 @@
+using Zentorra.Game.Car;
 using Zentorra.Game.Tests.Run;
 
 namespace Zentorra.Game.Tests.Car;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 
 namespace Zentorra.Game.Tests.Content;
 

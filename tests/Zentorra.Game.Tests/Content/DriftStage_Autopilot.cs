@@ -1,6 +1,8 @@
 using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Game.Tests.Content;
 

@@ -1,4 +1,6 @@
 using Zentorra.Content;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Game.Tests.Content;
 

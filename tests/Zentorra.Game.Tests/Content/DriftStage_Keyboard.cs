@@ -1,5 +1,6 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Game.Tests.Content;
 

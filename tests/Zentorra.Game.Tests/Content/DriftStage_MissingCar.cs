@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 
 namespace Zentorra.Game.Tests.Content;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 using Zentorra.Services.VehicleCamera;
 
 namespace Zentorra.Game.Tests.Content;

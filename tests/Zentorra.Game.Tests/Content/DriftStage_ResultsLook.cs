@@ -1,5 +1,8 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Content;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Game.Tests.Content;
 

@@ -1,5 +1,8 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Levels;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Game.Tests.Content;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Levels;
 using Zentorra.Services.VehicleCamera;
 
 namespace Zentorra.Game.Tests.Content;

@@ -1,5 +1,7 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Garage;
+using Zentorra.Game.Levels;
 
 namespace Zentorra.Game.Tests.Content;
 

@@ -1,5 +1,6 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Garage;
 
 namespace Zentorra.Game.Tests.Content;
 

@@ -1,4 +1,6 @@
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Levels;
 
 namespace Zentorra.Game.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Levels;
 
 namespace Zentorra.Game.Tests.Levels;
 

@@ -1,4 +1,6 @@
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Levels;
 using Zentorra.Services.Tween;
 using Zentorra.Services.VehicleCamera;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
+using Zentorra.Game.Car;
+using Zentorra.Game.Garage;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Menu;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Game.Tests.Run;
 

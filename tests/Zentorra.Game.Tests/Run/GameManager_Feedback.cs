@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using System.Net;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Game.Tests.Run;
 

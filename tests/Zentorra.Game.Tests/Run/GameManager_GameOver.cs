@@ -1,5 +1,7 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Run;

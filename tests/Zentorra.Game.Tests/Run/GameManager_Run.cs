@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Run;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Startup;

@@ -1,4 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Game.Tests.State;
 

@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 using Zentorra.Game.Tests.Run;
 
 namespace Zentorra.Game.Tests.Track;

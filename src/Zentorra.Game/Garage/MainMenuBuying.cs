@@ -1,4 +1,6 @@
-namespace Zentorra.Game;
+using Zentorra.Game.Ads;
+
+namespace Zentorra.Game.Garage;
 
 // Buying a locked car with coins, unlocking it by a video, and the three panels behind the
 // buy button: confirm, unlock by video, not enough coins.

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 /// <summary>
 /// The moment a car becomes the player's, whichever way it was won (coins, a video, the exit

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 /// <summary>The garage's buttons an unattended player presses, found on the garage's canvas.</summary>
 public sealed class GarageButtons : Component

@@ -1,8 +1,9 @@
 using System.Collections;
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 // The way into a run and the garage's other buttons: more games, privacy policy, the
 // driver's gender, quit; and the top banner the garage asks for when it opens.

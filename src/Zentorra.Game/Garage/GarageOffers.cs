@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 /// <summary>
 /// What each car of the garage costs, by car number. The coin sale takes fixed amounts from

@@ -1,7 +1,8 @@
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 // The exit dialog: leave or stay, with a last offer of the first car still locked, unlocked
 // by one video.

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 /// <summary>The loading screen's bar: it fills over the garage's loading wait, in game time like the wait itself.</summary>
 public sealed class LoadingProgress : Component

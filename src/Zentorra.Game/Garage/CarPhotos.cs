@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 /// <summary>
 /// Takes the exit dialog's picture of every car on the garage's first frame: each display

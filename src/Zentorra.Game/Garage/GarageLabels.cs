@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 /// <summary>
 /// The garage's words about the car on show: its name and number, and what its lock means.

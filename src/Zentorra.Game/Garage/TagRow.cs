@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 /// <summary>
 /// Lines up the tags that show, each after the one before at its own width, from

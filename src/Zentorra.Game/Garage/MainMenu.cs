@@ -1,7 +1,8 @@
 using System.Globalization;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Garage;
 
 /// <summary>
 /// The garage: the car catalogue shown one car at a time on its turntable, with its stats,
