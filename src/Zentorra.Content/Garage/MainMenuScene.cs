@@ -37,13 +37,14 @@ public static class MainMenuScene
 
         var canvas = Ui.Canvas(world);
         canvas.AddComponent(GarageHud.Build(world, canvas.transform, menu, labels));
+        var records = RecordsBoard.Build(world, canvas.transform, menu);
         var stay = GaragePanels.Build(world, canvas.transform, menu, labels);
         UnlockedMomentPanel.Build(world, canvas, menu);
         canvas.AddComponent(new GarageKeys
         {
             menu = menu,
             stay = stay,
-            panels = [menu.confirmLayer, menu.rewardVideoLayer, menu.notEnoughLayer, menu.genderDialog],
+            panels = [menu.confirmLayer, menu.rewardVideoLayer, menu.notEnoughLayer, menu.genderDialog, records],
         });
     }
 }

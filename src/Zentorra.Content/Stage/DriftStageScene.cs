@@ -44,6 +44,8 @@ public static class DriftStageScene
             leftCorner = assets.Load<SceneObject>(StageTemplates.CornerPath),
         });
 
+        gm.track = track;
+
         var carObject = world.CreateObject("PlayerCar");
         carObject.AddComponent(new Rigidbody { isKinematic = true });
         carObject.AddComponent(new BoxCollider { center = DriftStageTuning.CarColliderCenter, size = DriftStageTuning.CarColliderSize });

@@ -36,6 +36,9 @@ public static class RunResults
         var window = body.parent!.sceneObject;
         window.name = "GameOverWindow";
         Figures(world, body, gm, distance: true);
+        // Across from the new-best label, left of the title: where the run placed on its board.
+        gm.recordPlaceText = Ui.Label(world, body, "RecordPlace", UiRect.Anchored(TopLeft, new Vector2(22f, 22f), new Vector2(165f, 58f)), "", 17f,
+            TextAlignment.MiddleLeft, Palette.TextSoft, bold: true);
 
         float half = ResultsLayout.HalfWidth, x = (half + ResultsLayout.Gap) * 0.5f;
         var offer = Ui.Node(world, body, "ReviveOffer", UiRect.Anchored(Top, new Vector2(-x, ResultsLayout.VideoRowY), new Vector2(half, 90f)));
@@ -64,9 +67,13 @@ public static class RunResults
         gm.doubleCoinsButton = doubleCoins;
 
         var restart = Ui.Button(world, body, "RestartButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(ResultsLayout.RowWidth, 76f)), "RESTART", Palette.ButtonGo, gm.restartWithAd, 34f);
-        var tutorial = Ui.SceneButton(world, body, "TutorialButton", UiRect.Anchored(Top, new Vector2(-x, 488f), new Vector2(half, 64f)), "TUTORIAL", Palette.ButtonPlain,
+        // Three across the bottom: the same road again sits between the ways off it.
+        float third = ResultsLayout.ThirdWidth, side = third + ResultsLayout.Gap;
+        var tutorial = Ui.SceneButton(world, body, "TutorialButton", UiRect.Anchored(Top, new Vector2(-side, 488f), new Vector2(third, 64f)), "TUTORIAL", Palette.ButtonPlain,
             TutorialScene.Name, gm.restartWithAd2, 24f);
-        var garage = Ui.SceneButton(world, body, "GarageButton", UiRect.Anchored(Top, new Vector2(x, 488f), new Vector2(half, 64f)), "GARAGE", Palette.ButtonPlain,
+        var race = Ui.Button(world, body, "RaceThisRoadButton", UiRect.Anchored(Top, new Vector2(0f, 488f), new Vector2(third, 64f)), "RACE THIS ROAD", Palette.ButtonPlain,
+            gm.RaceThisRoad, 20f);
+        var garage = Ui.SceneButton(world, body, "GarageButton", UiRect.Anchored(Top, new Vector2(side, 488f), new Vector2(third, 64f)), "GARAGE", Palette.ButtonPlain,
             MissingCarNotice.GarageScene, gm.gotoMainMenuWithAd, 24f);
 
         window.SetActive(false);
@@ -84,6 +91,7 @@ public static class RunResults
             restart = restart.GetComponent<UiRect>(),
             tutorial = tutorial.GetComponent<UiRect>(),
             garage = garage.GetComponent<UiRect>(),
+            race = race.GetComponent<UiRect>(),
         });
         return new ResultsButtons { reviveButton = reviveButton.GetComponent<Button>(), restartButton = restart.GetComponent<Button>() };
     }

@@ -23,6 +23,7 @@ public sealed partial class GameManager
         // Banked here and again in SaveHighscore: a run pays its coins twice, as it always has.
         BankCoins(coinScore);
         SaveHighscore();
+        EnterRecords();
         showRateUspanel();
         var ads = AdsManagerWrapper.Instance;
         if (ads != null && ads.IsRewardedVideoAvailable()) doubleCoinsButton?.SetActive(true);
@@ -62,6 +63,7 @@ public sealed partial class GameManager
     public void Restart()
     {
         driftScore = 0f;
+        AskSameRoadAgain();
         RunExit.Leave(World, World.activeScene.name);
     }
 
@@ -75,6 +77,7 @@ public sealed partial class GameManager
     public void restartWithAd()
     {
         driftScore = 0f;
+        AskSameRoadAgain();
         RunExit.Leave(World, World.activeScene.name, btnSource);
     }
 

@@ -11,7 +11,8 @@ namespace Zentorra.Game.Run;
 /// behind it then. Doubled coins keep their button's room until then (or until the results
 /// open again): the player's pointer is on that button, and the restart below must not
 /// slide under it at their own press.
-/// Every row is as wide as the figure rows above it.
+/// Every row is as wide as the figure rows above it; with a race button the bottom row holds
+/// three buttons, the race in the middle.
 /// </summary>
 public sealed class ResultsLayout : Component
 {
@@ -23,12 +24,17 @@ public sealed class ResultsLayout : Component
 
     public static float HalfWidth => (RowWidth - Gap) * 0.5f;
 
+    public static float ThirdWidth => (RowWidth - 2f * Gap) / 3f;
+
     public UiRect? frame;
     public SceneObject? revive;
     public SceneObject? doubleCoins;
     public UiRect? restart;
     public UiRect? tutorial;
     public UiRect? garage;
+
+    /// <summary>RACE THIS ROAD, between the tutorial and the garage; null where the results offer no race.</summary>
+    public UiRect? race;
 
     /// <summary>The frame's height with the video row in it.</summary>
     public float fullHeight;
@@ -68,8 +74,10 @@ public sealed class ResultsLayout : Component
         float shift = r || d ? 0f : VideoRowHeight;
         if (restart != null) restart.anchoredPosition = new Vector2(0f, VideoRowY + VideoRowHeight - shift);
         float bottomY = VideoRowY + 2f * VideoRowHeight - 12f - shift;
-        if (tutorial != null) tutorial.anchoredPosition = new Vector2(-(HalfWidth + Gap) * 0.5f, bottomY);
-        if (garage != null) garage.anchoredPosition = new Vector2((HalfWidth + Gap) * 0.5f, bottomY);
+        float side = race != null ? ThirdWidth + Gap : (HalfWidth + Gap) * 0.5f;
+        if (tutorial != null) tutorial.anchoredPosition = new Vector2(-side, bottomY);
+        if (race != null) race.anchoredPosition = new Vector2(0f, bottomY);
+        if (garage != null) garage.anchoredPosition = new Vector2(side, bottomY);
         if (frame != null) frame.sizeDelta = frame.sizeDelta with { Y = fullHeight - shift };
     }
 

@@ -22,5 +22,6 @@ internal static class GameStatics
         AppOpen.Time1ForAds = default;
         EventManager.SignOutAll();
         NextRoad.Clear();
+        UtcClock.source = TimeProvider.System;
     }
 }

@@ -28,6 +28,9 @@ public sealed record AppOptions
 
     public string? Car { get; init; }
 
+    /// <summary>The first run lays today's road, against today's best as a ghost.</summary>
+    public bool Daily { get; init; }
+
     /// <summary>The least important lines the log file keeps; null keeps info and above (debug lines only when asked for).</summary>
     public Zentorra.Engine.LogLevel? LogLevel { get; init; }
 

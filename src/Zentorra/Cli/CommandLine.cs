@@ -129,6 +129,8 @@ public static class CommandLine
                 ? Ok(o with { AutopilotMiss = rate })
                 : Bad($"Bad --autopilot-miss '{v}': expected a number from 0 to 1, for example 0.2.")),
         new("--car", "NAME", "Drive this car.", (v, o) => Ok(o with { Car = v })),
+        Switch("--daily", "Drive today's road (one road for everyone on a UTC date) against today's best; starts on the road unless --scene names another scene.",
+            o => o with { Daily = true }),
         new("--quality", "LEVEL", "Graphics: auto (the default), 4x, 2x or off for multisampling, 75 or 50 for a smaller 3D resolution.", (v, o) =>
             GraphicsQualityLevels.TryParse(v, out var quality) ? Ok(o with { Quality = quality }) : Bad($"Bad --quality '{v}': expected auto, 4x, 2x, off, 75 or 50.")),
         new("--ads", "SPEC", "Ad simulation settings.", (v, o) => Ok(o with { Ads = v })),

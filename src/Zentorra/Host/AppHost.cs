@@ -75,6 +75,11 @@ public sealed class AppHost : IDisposable
         Stats.AddSection("run", () => RunFigures.Read(World, tally));
         Stats.AddSection("session", () => new Dictionary<string, object> { ["scenesVisited"] = _scenesVisited.ToArray() });
         Stats.AddSection("levels", levels.Figures);
+        Stats.AddSection("records", () =>
+        {
+            var book = RecordsBook.For(World);
+            return new Dictionary<string, object> { ["entries"] = book.entries, ["endless"] = book.endless.count, ["daily"] = book.DailyOf(UtcClock.today)?.count ?? 0 };
+        });
     }
 
     public AppOptions Options { get; }
@@ -160,8 +165,10 @@ public sealed class AppHost : IDisposable
 
     public void LoadStartScene()
     {
-        var scene = Options.Scene ?? GameContent.SceneNames.FirstOrDefault()
+        var scene = Options.Scene ?? (Options.Daily ? DriftStageScene.Name : GameContent.SceneNames.FirstOrDefault())
             ?? throw new InvalidOperationException("The build has no scenes.");
+        // The day's road is asked for before anything lays one; restarts from the results keep it.
+        if (Options.Daily) NextRoad.Ask(DailyRoad.Today(RecordsBook.For(World)));
         // The consent scene carries the ad manager and starts it once the player's answer is
         // stored. A start anywhere else sets one up and starts it at once with the stored
         // answer, as the consent scene does on a later start, so every flow that asks for an

@@ -22,12 +22,12 @@ public class CommandLine_Parsing
     public void Every_option_is_carried_into_the_options()
     {
         var result = Parse("--scene DriftStage --data-dir /tmp/z --seed -7 --size 1024x576 --fullscreen --mute " +
-                           "--frames 120 --screenshot shot.png --stats --autopilot --autopilot-miss 0.25 --car Taxi --quality 75 --ads fill=0.5,latency=2");
+                           "--frames 120 --screenshot shot.png --stats --autopilot --autopilot-miss 0.25 --car Taxi --daily --quality 75 --ads fill=0.5,latency=2");
 
         Assert.Equal(new AppOptions
         {
             Scene = "DriftStage", DataDir = "/tmp/z", Seed = -7, Size = new WindowSize(1024, 576), Fullscreen = true, Mute = true,
-            Frames = 120, Screenshot = "shot.png", Stats = true, Autopilot = true, AutopilotMiss = 0.25f, Car = "Taxi", Quality = GraphicsQuality.Scale75, Ads = "fill=0.5,latency=2",
+            Frames = 120, Screenshot = "shot.png", Stats = true, Autopilot = true, AutopilotMiss = 0.25f, Car = "Taxi", Daily = true, Quality = GraphicsQuality.Scale75, Ads = "fill=0.5,latency=2",
         }, result.Options);
     }
 

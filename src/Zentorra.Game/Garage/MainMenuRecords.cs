@@ -1,0 +1,20 @@
+namespace Zentorra.Game.Garage;
+
+// The garage's ways onto a road of the records: the day's road and a record's road, raced
+// against that run's ghost. Both go through the start button's own way into a run.
+public sealed partial class MainMenu
+{
+    /// <summary>The DAILY button: today's road, with today's best as the ghost.</summary>
+    public void PlayDaily()
+    {
+        NextRoad.Ask(DailyRoad.Today(RecordsBook.For(World)));
+        Play();
+    }
+
+    /// <summary>A record's race button: its road again, its run beside the player when its replay is kept.</summary>
+    public void Race(RunRecord record, bool daily)
+    {
+        NextRoad.Ask(new NextRoad.Choice(record.seed, daily, ReplayFiles.Kept(RecordsBook.For(World), record.replayFile)));
+        Play();
+    }
+}

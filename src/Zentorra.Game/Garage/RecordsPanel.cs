@@ -1,0 +1,69 @@
+using Zentorra.Engine;
+
+namespace Zentorra.Game.Garage;
+
+/// <summary>
+/// The garage's RECORDS panel: the ten best runs by distance and by drift score, of the
+/// endless road or of today's road, each with a button that races it. Filled whenever it
+/// opens, so it shows the runs of the session too. Works by mouse and by the arrow keys and
+/// Enter; Escape or CLOSE shuts it.
+/// </summary>
+public sealed class RecordsPanel : Component
+{
+    public MainMenu? menu;
+    public RecordRow[] distanceRows = [];
+    public RecordRow[] driftRows = [];
+
+    /// <summary>The tab buttons; the one showing is drawn in <see cref="chosenColor"/>.</summary>
+    public Image? endlessTab;
+    public Image? dailyTab;
+    public Color chosenColor;
+    public Color otherColor;
+
+    /// <summary>Said when the board shown holds no run yet.</summary>
+    public Text? emptyNote;
+
+    /// <summary>True while today's road is shown.</summary>
+    public bool showingDaily { get; private set; }
+
+    protected override void OnEnable() => Fill();
+
+    public void Open(bool daily)
+    {
+        showingDaily = daily;
+        sceneObject.SetActive(true);
+        Fill();
+    }
+
+    public void ShowEndless() => Open(false);
+
+    public void ShowDaily() => Open(true);
+
+    public void Close() => sceneObject.SetActive(false);
+
+    /// <summary>A race button: line <paramref name="index"/> of the distance or the drift table.</summary>
+    public void Race(bool byDistance, int index)
+    {
+        var rows = byDistance ? distanceRows : driftRows;
+        if (index < 0 || index >= rows.Length || rows[index].record is not { } record || menu == null) return;
+        Close();
+        menu.Race(record, showingDaily);
+    }
+
+    private void Fill()
+    {
+        var book = RecordsBook.For(World);
+        var board = showingDaily ? book.DailyOf(UtcClock.today) : book.endless;
+        for (int i = 0; i < distanceRows.Length; i++) distanceRows[i].Show(i, At(board?.byDistance, i), r => r.distance, " m");
+        for (int i = 0; i < driftRows.Length; i++) driftRows[i].Show(i, At(board?.byDrift, i), r => r.driftScore);
+        if (endlessTab != null) endlessTab.color = showingDaily ? otherColor : chosenColor;
+        if (dailyTab != null) dailyTab.color = showingDaily ? chosenColor : otherColor;
+        if (emptyNote != null)
+        {
+            emptyNote.text = showingDaily ? "No run on today's road yet: press DAILY to drive it." : "No runs yet: finish a run to set a record.";
+            emptyNote.sceneObject.SetActive(board == null || board.count == 0);
+        }
+    }
+
+    private static RunRecord? At(List<RunRecord>? table, int i) => table != null && i < table.Count ? table[i] : null;
+}

@@ -1,0 +1,32 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// One finished run on a records board: when it ended (UTC), the car, its figures as the
+/// results showed them (whole numbers), the road's seed, which lays the same road again, and
+/// the name of its replay file under the data folder's replays (null when none was recorded).
+/// Fields a newer game wrote are kept and written back.
+/// </summary>
+public sealed class RunRecord
+{
+    public DateTime when { get; set; }
+
+    public string car { get; set; } = "";
+
+    public int distance { get; set; }
+
+    public int driftScore { get; set; }
+
+    public int corners { get; set; }
+
+    public int coins { get; set; }
+
+    public int seed { get; set; }
+
+    public string? replayFile { get; set; }
+
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? unknown { get; set; }
+}

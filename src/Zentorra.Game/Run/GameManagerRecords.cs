@@ -1,0 +1,69 @@
+using Zentorra.Engine;
+
+namespace Zentorra.Game.Run;
+
+// The run on the records boards: entered when the results show, where it placed, and the
+// ways back onto the same road.
+public sealed partial class GameManager
+{
+    /// <summary>The endless road; set only where a run counts for the records (not the Tutorial).</summary>
+    public TrackGenerator? track;
+
+    /// <summary>The results' line saying where the run placed, "3rd best distance".</summary>
+    public Text? recordPlaceText;
+
+    /// <summary>This run's entry on its board, once its results have shown.</summary>
+    public RunRecord? record { get; private set; }
+
+    /// <summary>Where this run placed at its last game over.</summary>
+    public RecordPlaces recordPlaces { get; private set; }
+
+    private bool daily => track?.askedRoad?.daily ?? false;
+
+    // Every game over enters the run: one whose revive is never taken has finished; one
+    // revived replaces its first entry with the figures it ends on the next time.
+    private void EnterRecords()
+    {
+        if (track == null || run.watching) return;
+        var book = RecordsBook.For(World);
+        var entry = new RunRecord
+        {
+            when = record?.when ?? UtcClock.now,
+            car = CarName(),
+            distance = (int)MathF.Round(run.distance),
+            driftScore = (int)MathF.Round(run.driftScore),
+            corners = run.corners,
+            coins = run.coins,
+            seed = track.seed,
+            replayFile = run.replayFile,
+        };
+        // A daily run whose day is neither today nor yesterday (a clock set back) is on no board.
+        var day = daily ? DailyRoad.DayOf(track.seed) : null;
+        recordPlaces = daily && day == null ? default : book.Enter(entry, day, record);
+        record = entry;
+        ReplayFiles.Prune(book, run.replayFile, World.log);
+        if (recordPlaceText != null) recordPlaceText.text = recordPlaces.Describe();
+    }
+
+    private string CarName()
+    {
+        var selected = World.prefs.GetString(PrefKeys.SelectedCar, "");
+        return selected[(selected.LastIndexOf('/') + 1)..];
+    }
+
+    /// <summary>The results' RACE THIS ROAD: the same road again, with this run as the ghost when its replay is kept.</summary>
+    public void RaceThisRoad()
+    {
+        if (track == null) return;
+        NextRoad.Ask(new NextRoad.Choice(track.seed, daily, ReplayFiles.Kept(RecordsBook.For(World), run.replayFile)));
+        RunExit.Leave(World, World.activeScene.name, btnSource);
+    }
+
+    // A restart stays on a road that was asked for: the day's road (against today's best as
+    // it stands now, which may be the run just ended) or the raced record's road and ghost.
+    private void AskSameRoadAgain()
+    {
+        if (track?.askedRoad is not { } asked) return;
+        NextRoad.Ask(asked.daily ? DailyRoad.Today(RecordsBook.For(World)) : asked);
+    }
+}
