@@ -36,8 +36,9 @@ public static class MainMenuScene
         photo.sceneObject.AddComponent(new CarPhotos { menu = menu, photoCamera = photo });
 
         var canvas = Ui.Canvas(world);
+        var openRecords = RecordsBoard.Chip(world, canvas.transform, menu);
         canvas.AddComponent(GarageHud.Build(world, canvas.transform, menu, labels));
-        var records = RecordsBoard.Build(world, canvas.transform, menu);
+        var records = RecordsBoard.Panel(world, canvas.transform, menu, openRecords);
         var stay = GaragePanels.Build(world, canvas.transform, menu, labels);
         UnlockedMomentPanel.Build(world, canvas, menu);
         canvas.AddComponent(new GarageKeys

@@ -17,8 +17,12 @@ internal static class RecordsBoard
     private static readonly Vector2 PanelSize = new(1000f, 596f);
     private const float TableWidth = 455f, TableTop = 140f, LineHeight = 36f;
 
-    /// <summary>Builds the chip and the panel; returns the panel's root, which Escape closes.</summary>
-    public static SceneObject Build(World world, Transform root, MainMenu menu)
+    /// <summary>
+    /// The chip, built before the garage's own screen so the menu column stays the screen's
+    /// last part: keys and pads start on its first button. Returns the RECORDS button, which
+    /// <see cref="Panel"/> wires to the panel.
+    /// </summary>
+    public static Button Chip(World world, Transform root, MainMenu menu)
     {
         var chip = Ui.Panel(world, root, "DailyRoad", UiRect.Anchored(TopLeft, ChipAt, ChipSize), Palette.Chip);
         var c = chip.transform;
@@ -29,14 +33,19 @@ internal static class RecordsBoard
         chip.AddComponent(new DailyBest { label = best });
         float half = (ChipSize.X - 50f) * 0.5f;
         Ui.Button(world, c, "DailyButton", UiRect.Anchored(TopLeft, new Vector2(20f, 80f), new Vector2(half, 54f)), "DAILY", Palette.ButtonGo, menu.PlayDaily, 24f);
-        var open = Ui.Button(world, c, "RecordsButton", UiRect.Anchored(TopLeft, new Vector2(30f + half, 80f), new Vector2(half, 54f)), "RECORDS", Palette.ButtonPlain, null, 24f);
-        // Built after the chip, so the panel covers it.
-        var panel = Panel(world, root, menu);
-        open.GetComponent<Button>()!.onClick.AddListener(() => panel.Open(daily: false));
-        return panel.sceneObject;
+        return Ui.Button(world, c, "RecordsButton", UiRect.Anchored(TopLeft, new Vector2(30f + half, 80f), new Vector2(half, 54f)), "RECORDS", Palette.ButtonPlain, null, 24f)
+            .GetComponent<Button>()!;
     }
 
-    private static RecordsPanel Panel(World world, Transform root, MainMenu menu)
+    /// <summary>The panel, built after the garage's screen so it covers it, opened by <paramref name="open"/>; returns its root, which Escape closes.</summary>
+    public static SceneObject Panel(World world, Transform root, MainMenu menu, Button open)
+    {
+        var records = Build(world, root, menu);
+        open.onClick.AddListener(() => records.Open(daily: false));
+        return records.sceneObject;
+    }
+
+    private static RecordsPanel Build(World world, Transform root, MainMenu menu)
     {
         var (modal, body) = Ui.Modal(world, root, "RecordsPanel", PanelSize, "RECORDS");
         var records = modal.AddComponent(new RecordsPanel { menu = menu, chosenColor = Palette.ButtonGo, otherColor = Palette.ButtonPlain });

@@ -16,6 +16,9 @@ public static class ReplayFiles
     /// <summary>Far above forty long runs (a minute of play is some tens of kilobytes).</summary>
     public const long MaxFolderBytes = 64L * 1024 * 1024;
 
+    // How a replay's file is named while it is written, before it takes its own name.
+    private const string WritingSuffix = ".tmp";
+
     public static string? Folder(RecordsBook book) => book.folder == null ? null : Path.Combine(book.folder, FolderName);
 
     /// <summary>The name when that replay is in the folder, else null: a race asks for no ghost it cannot show.</summary>
@@ -30,14 +33,19 @@ public static class ReplayFiles
         try
         {
             var kept = new List<FileInfo>();
+            long total = 0;
             foreach (var file in new DirectoryInfo(folder).EnumerateFiles())
             {
                 // A replay still being written is not ours to judge yet.
-                if (file.Name.EndsWith(KeptFileTemp, StringComparison.Ordinal) || file.Name == lastRun) continue;
-                if (named.Contains(file.Name)) kept.Add(file);
-                else file.Delete();
+                if (file.Name.EndsWith(WritingSuffix, StringComparison.Ordinal)) continue;
+                if (file.Name != lastRun && !named.Contains(file.Name))
+                {
+                    file.Delete();
+                    continue;
+                }
+                total += file.Length;
+                if (file.Name != lastRun) kept.Add(file);
             }
-            long total = kept.Sum(f => f.Length) + (lastRun != null && IsPlainName(lastRun) && File.Exists(Path.Combine(folder, lastRun)) ? new FileInfo(Path.Combine(folder, lastRun)).Length : 0);
             foreach (var file in kept.OrderBy(f => f.LastWriteTimeUtc))
             {
                 if (total <= maxBytes) break;
@@ -50,8 +58,6 @@ public static class ReplayFiles
             log.Warning($"Replays in '{folder}' could not all be tidied ({e.Message}); the next run's end tries again.");
         }
     }
-
-    private const string KeptFileTemp = ".tmp";
 
     private static bool IsPlainName(string name) => name.Length > 0 && name == Path.GetFileName(name) && name is not ("." or "..");
 }

@@ -120,7 +120,8 @@ public sealed class MainMenu_Records : IDisposable
 
         OpenByKeys();
         Assert.True(panel.sceneObject.activeSelf);
-        Press(rig, Key.Down);
+        // The panel comes up with its first button under the keys' focus.
+        Assert.Equal("EndlessTab", ui.focused?.name);
         Press(rig, Key.Down);
         Assert.Equal("RaceButton", ui.focused?.name);
         Press(rig, Key.Enter);
