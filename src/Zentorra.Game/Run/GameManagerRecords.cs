@@ -12,11 +12,8 @@ public sealed partial class GameManager
     /// <summary>The results' line saying where the run placed, "3rd best distance".</summary>
     public Text? recordPlaceText;
 
-    /// <summary>This run's entry on its board, once its results have shown.</summary>
-    public RunRecord? record { get; private set; }
-
-    /// <summary>Where this run placed at its last game over.</summary>
-    public RecordPlaces recordPlaces { get; private set; }
+    // This run's entry, once its results have shown: a revived run's next ending replaces it.
+    private RunRecord? _record;
 
     private bool daily => track?.askedRoad?.daily ?? false;
 
@@ -28,7 +25,7 @@ public sealed partial class GameManager
         var book = RecordsBook.For(World);
         var entry = new RunRecord
         {
-            when = record?.when ?? UtcClock.now,
+            when = _record?.when ?? UtcClock.now,
             car = CarName(),
             distance = (int)MathF.Round(run.distance),
             driftScore = (int)MathF.Round(run.driftScore),
@@ -39,10 +36,10 @@ public sealed partial class GameManager
         };
         // A daily run whose day is neither today nor yesterday (a clock set back) is on no board.
         var day = daily ? DailyRoad.DayOf(track.seed) : null;
-        recordPlaces = daily && day == null ? default : book.Enter(entry, day, record);
-        record = entry;
+        var places = daily && day == null ? default : book.Enter(entry, day, _record);
+        _record = entry;
         ReplayFiles.Prune(book, run.replayFile, World.log);
-        if (recordPlaceText != null) recordPlaceText.text = recordPlaces.Describe();
+        if (recordPlaceText != null) recordPlaceText.text = places.Describe();
     }
 
     private string CarName()
