@@ -144,7 +144,6 @@ public sealed class AppHost : IDisposable
     /// <summary>The names of the scenes loaded so far, in order.</summary>
     public IReadOnlyList<string> ScenesVisited => _scenesVisited;
 
-    /// <summary>Loads the first scene: the one asked for, else the first of the build.</summary>
     /// <summary>
     /// A scene change is the game's one natural pause, and where the leftovers of the scene
     /// just left are given back. Steady frames make no garbage, so the runtime by itself would
@@ -163,6 +162,7 @@ public sealed class AppHost : IDisposable
         Log.Debug($"Collected between scenes in {ms:F1} ms");
     }
 
+    /// <summary>Loads the first scene: the one asked for, else the first of the build.</summary>
     public void LoadStartScene()
     {
         var scene = Options.Scene ?? (Options.Daily ? DriftStageScene.Name : GameContent.SceneNames.FirstOrDefault())
