@@ -10,7 +10,7 @@ namespace Zentorra.App;
 /// </summary>
 internal sealed partial class FolderLock : IDisposable
 {
-    private const int LockExclusive = 2, LockNonBlocking = 4;
+    private const int LockExclusive = 2, LockNonBlocking = 4, Unlock = 8;
 
     private int _fd;
 
@@ -54,12 +54,24 @@ internal sealed partial class FolderLock : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Lets go of a lock taken with <see cref="TryLockOpenFile"/>. Closing alone is not enough: a
+    /// child process forked at that moment and not yet past its exec shares the open file, and
+    /// with it the lock, so the folder would stay held after the game let go.
+    /// </summary>
+    public static void UnlockOpenFile(Microsoft.Win32.SafeHandles.SafeFileHandle file)
+    {
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) && !file.IsClosed) flock((int)file.DangerousGetHandle(), Unlock);
+    }
+
     /// <summary>What the lock call answers when another process holds the lock.</summary>
     public static int WouldBlock => OperatingSystem.IsMacOS() ? 35 : 11;
 
     public void Dispose()
     {
         if (_fd < 0) return;
+        // Unlocked before it is closed, for the same reason as a locked file (UnlockOpenFile).
+        flock(_fd, Unlock);
         close(_fd);
         _fd = -1;
     }

@@ -105,6 +105,7 @@ public sealed class InstanceLock : IDisposable
 
     public void Dispose()
     {
+        if (_file != null) FolderLock.UnlockOpenFile(_file.SafeFileHandle);
         _file?.Dispose();
         _folder?.Dispose();
     }
