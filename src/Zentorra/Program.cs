@@ -49,9 +49,14 @@ public static class Program
             Console.Error.WriteLine(error);
             return CommandLineResult.UsageErrorExitCode;
         }
+        if (options.Replay != null && !host.TryBeginReplay(out error))
+        {
+            Console.Error.WriteLine(error);
+            return CommandLineResult.UsageErrorExitCode;
+        }
         if (options.Headless)
         {
-            host.LoadStartScene();
+            if (host.Replay == null) host.LoadStartScene();
             HeadlessLoop.Run(host);
         }
         else

@@ -22,7 +22,8 @@ public static class DriftStageHud
         var root = canvas.transform;
         gm.main_UI = canvas;
 
-        DriftControl.Build(world, root, car.OnPointerUpDown);
+        // The hold reaches the car through the recorder, which notes it for the run's replay.
+        DriftControl.Build(world, root, gm.recorder != null ? gm.recorder.Hold : car.OnPointerUpDown);
 
         GameWindow(world, root, gm, car);
         DriftCalloutHud.Build(world, gm.gameWindow!.transform, car, gm.cam!.GetComponent<Camera>()!);

@@ -76,6 +76,7 @@ public static class DriftStageScene
             tireParticles = assets.Load<SceneObject>(CarModels.SmokePath),
         });
         gm.cont = car;
+        gm.recorder = manager.AddComponent(new RunRecorder { gm = gm, car = car, track = track });
         SceneKit.CameraFeel(chase, car, pacedRun: gm.run);
 
         var canvas = DriftStageHud.Build(world, gm, car);

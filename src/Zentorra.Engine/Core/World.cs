@@ -94,6 +94,16 @@ public sealed partial class World
     /// <summary>Raised just before a scene's objects are torn down for the next one.</summary>
     public event Action<Scene>? sceneUnloading;
 
+    /// <summary>
+    /// Raised first thing in every step, with the frame's real seconds as given, before the
+    /// clock takes them: the one moment of a frame where what steers the frame (its time
+    /// scale, a held button) can be noted or set before anything reads it.
+    /// </summary>
+    public event Action<float>? stepStarting;
+
+    /// <summary>Raised by <see cref="Shutdown"/>, before the pending saves are written.</summary>
+    public event Action? shuttingDown;
+
     // --- objects --------------------------------------------------------------------------
 
     /// <summary>A new, active, empty object in the active scene (or under a parent).</summary>
@@ -213,6 +223,7 @@ public sealed partial class World
         _stepping = true;
         try
         {
+            stepStarting?.Invoke(realSeconds);
             time.Advance(realSeconds);
             input.BeginStep();
             RunStarts();
@@ -341,6 +352,9 @@ public sealed partial class World
             if (o.scene == activeScene && o.transform.parent == null) Destroy(o);
         FlushDestroyed();
         _pendingStart.RemoveAll(c => c.IsDestroyed);
+        // The new scene's physics keeps the beat of its own first frame, not what the last
+        // scene left owing: a scene then plays the same whichever scene came before it.
+        _fixedAccumulator = 0f;
         activeScene = new Scene(scenes.NameOf(index), index);
         BeginDeferActivation();
         try

@@ -20,7 +20,11 @@ public sealed partial class World
     private void OnSceneChanging() => prefs.SaveIfDirty();
 
     /// <summary>Saves what is pending; the app calls this when it quits.</summary>
-    public void Shutdown() => prefs.SaveIfDirty();
+    public void Shutdown()
+    {
+        shuttingDown?.Invoke();
+        prefs.SaveIfDirty();
+    }
 
     /// <summary>An opener that opens nothing: headless worlds only record what would be opened.</summary>
     private sealed class RecordingUrlOpener : IUrlOpener

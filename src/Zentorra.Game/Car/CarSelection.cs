@@ -10,9 +10,10 @@ namespace Zentorra.Game.Car;
 /// </summary>
 public static class CarSelection
 {
-    public static CarInfo? Load(World world)
+    /// <param name="path">The car to load instead of the saved choice (a replay's car), or null.</param>
+    public static CarInfo? Load(World world, string? path = null)
     {
-        var path = world.prefs.GetString(PrefKeys.SelectedCar, "");
+        path ??= world.prefs.GetString(PrefKeys.SelectedCar, "");
         var info = world.assets.Load<CarInfo>(path);
         if (info != null || !world.assets.IsDamaged(path)) return info;
         int slash = path.LastIndexOf('/');

@@ -64,6 +64,9 @@ public sealed partial class GameManager : Component
     public AudioSource? coinPickUp;
     public CarController_Mobile? cont;
 
+    /// <summary>Records the run for its replay; the scene puts one beside the manager.</summary>
+    public RunRecorder? recorder;
+
     /// <summary>The run's figures; made with the manager, so the scene can hand it out while it builds.</summary>
     public readonly RunState run = new();
 
@@ -118,6 +121,16 @@ public sealed partial class GameManager : Component
         driftScoreText?.SetNumber(run.driftScore, "F0");
         cornersPassedText?.SetNumber(run.corners);
         coinText?.SetNumber(run.coins);
+    }
+
+    /// <summary>
+    /// A video paid for a head start or a revive. It takes effect at the start of the next
+    /// frame, where the recorder notes it and where a replay of the run gives it back.
+    /// </summary>
+    public void Reward(RunEventKind kind)
+    {
+        if (recorder is { isActiveAndEnabled: true }) recorder.Queue(kind);
+        else RunEvents.Apply(World, cont, new ReplayEvent(0, kind));
     }
 
     public void AddDriftScore(float score) => run.AddDrift(score);

@@ -41,10 +41,14 @@ public sealed partial class GameManager
             noVideoDialog?.SetActive(true);
             return;
         }
-        if (cont != null) AdsManagerWrapper.Instance!.ShowRewardedVideo(cont.HeadStart);
+        if (cont != null) AdsManagerWrapper.Instance!.ShowRewardedVideo(() => Reward(RunEventKind.HeadStart));
     }
 
-    private void show() => AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
+    // A replay being watched is not a session of play: it shows no ads.
+    private void show()
+    {
+        if (!run.watching) AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
+    }
 
     /// <summary>The head start is offered only while a video is there to pay for it.</summary>
     private void offerButtonEnable()

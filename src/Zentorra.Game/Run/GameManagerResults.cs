@@ -20,6 +20,9 @@ public sealed partial class GameManager
         gameWindow?.SetActive(false);
         gameOverWindow?.SetActive(true);
         carSource?.Stop();
+        ShowResultsFigures(run.distance);
+        // A replay being watched pays nothing and sets no best: the run it shows already did.
+        if (run.watching) return;
         // Banked here and again in SaveHighscore: a run pays its coins twice, as it always has.
         BankCoins(coinScore);
         SaveHighscore();
@@ -27,6 +30,7 @@ public sealed partial class GameManager
         showRateUspanel();
         var ads = AdsManagerWrapper.Instance;
         if (ads != null && ads.IsRewardedVideoAvailable()) doubleCoinsButton?.SetActive(true);
+        recorder?.Save();
     }
 
     private void SaveHighscore()
@@ -36,6 +40,10 @@ public sealed partial class GameManager
         // The mouse-button car counts no distance: its scene's run stays at 0.
         float distance = run.distance;
         if (RunRecords.SaveBest(prefs, driftScore, run.corners, distance)) newBestText?.SetActive(true);
+    }
+
+    private void ShowResultsFigures(float distance)
+    {
         if (highscoreText != null) highscoreText.text = driftScore.ToString("F0", CultureInfo.InvariantCulture);
         if (coinScoreText != null) coinScoreText.text = coinScore.ToString("F0", CultureInfo.InvariantCulture);
         if (distanceScoreText != null) distanceScoreText.text = distance.ToString("F0", CultureInfo.InvariantCulture);

@@ -35,7 +35,8 @@ public sealed class ReviveScript : Component
         var ads = AdsManagerWrapper.Instance;
         if (ads == null || controller_Mobile == null) return;
         _countdownHeld = true;
-        ads.ShowRewardedVideo(controller_Mobile.Revive);
+        var gm = GameManager.instance;
+        ads.ShowRewardedVideo(gm != null ? () => gm.Reward(RunEventKind.Revive) : controller_Mobile.Revive);
     }
 
     /// <summary>
@@ -53,7 +54,7 @@ public sealed class ReviveScript : Component
     public void NoButton()
     {
         var ads = AdsManagerWrapper.Instance;
-        if (ads != null)
+        if (ads != null && GameManager.instance?.run.watching != true)
         {
             ads.ShowRectBanner(BannerAnchor.BottomRight, BannerSize.MediumRectangle);
             ads.ShowInterstitial();

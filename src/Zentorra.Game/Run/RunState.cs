@@ -55,6 +55,9 @@ public sealed class RunState
     /// <summary>The run is a replay being watched, not one being driven: it sets no records.</summary>
     public bool watching;
 
+    /// <summary>The car's data path when the run drives another car than the garage's choice (a replay's), else null.</summary>
+    public string? carPath;
+
     /// <summary>The figures a revive continues from, kept when the revive video is watched.</summary>
     public ReviveSnapshot? revive;
 

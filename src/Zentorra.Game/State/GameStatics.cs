@@ -23,5 +23,6 @@ internal static class GameStatics
         EventManager.SignOutAll();
         NextRoad.Clear();
         UtcClock.source = TimeProvider.System;
+        ReplayShelf.Reset();
     }
 }

@@ -14,6 +14,7 @@ namespace Zentorra.Game;
 /// <item>Slow motion (0 to 1): the Tutorial's coach, easing the car up to where the player should
 /// act. Its crash sets it running (the Tutorial's results are not frozen), and its pause stops
 /// it as the run's does.</item>
+/// <item>A replay being watched: the speed its run ran at, frame by frame, as it was recorded.</item>
 /// </list>
 /// The scale outlives a scene load, so every way out of a scene sets it running first: a scene
 /// entered from the pause or the results would otherwise wait for ever on its game-time waits.
@@ -40,6 +41,9 @@ public static class PlaySpeed
 
     /// <summary>A scene starts, or is about to be left, with game time running.</summary>
     public static void ResetForScene(World world) => world.time.timeScale = Running;
+
+    /// <summary>A replay's run goes on at the speed it ran at when it was recorded, from this frame on.</summary>
+    public static void Replay(World world, float scale) => world.time.timeScale = scale;
 
     /// <summary>False while the pause or a dialog holds game time still.</summary>
     public static bool Moving(World world) => world.time.timeScale > Stopped;

@@ -37,6 +37,9 @@ public sealed record AppOptions
     /// <summary>Graphics quality for this start; null keeps the one in the settings.</summary>
     public GraphicsQuality? Quality { get; init; }
 
+    /// <summary>A replay file to play back instead of starting the game's first scene.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Ad simulation settings, carried as written; the ad layer parses them.</summary>
     public string? Ads { get; init; }
 }

@@ -92,6 +92,10 @@ public static class CommandLine
         if (options.Headless && options.Screenshot is not null)
             errors.Add("--screenshot needs a window; it cannot be used with --headless.");
 
+        // A replay drives its own run: a driver or another first scene would steer it off its recording.
+        if (options.Replay is not null && (options.Autopilot || options.Scene is not null))
+            errors.Add("--replay plays back its own run; it cannot be used with --autopilot or --scene.");
+
         if (errors.Count > 0) return CommandLineResult.Error(string.Join(Environment.NewLine, errors));
         // The game's own version, not that of whichever program happens to host it.
         if (version) return CommandLineResult.Print(AppVersion.Current);
@@ -133,6 +137,8 @@ public static class CommandLine
             o => o with { Daily = true }),
         new("--quality", "LEVEL", "Graphics: auto (the default), 4x, 2x or off for multisampling, 75 or 50 for a smaller 3D resolution.", (v, o) =>
             GraphicsQualityLevels.TryParse(v, out var quality) ? Ok(o with { Quality = quality }) : Bad($"Bad --quality '{v}': expected auto, 4x, 2x, off, 75 or 50.")),
+        new("--replay", "FILE", "Play back this replay (a bare name is looked for in the data folder's replays); with --headless and --stats, print its figures.", (v, o) =>
+            IsBlank("--replay", v, "a file") is { } blank ? Bad(blank) : Ok(o with { Replay = v })),
         new("--ads", "SPEC", "Ad simulation settings.", (v, o) => Ok(o with { Ads = v })),
         new("--log-level", "LEVEL", "The least important lines the log file keeps: debug, info (the default), warning or error.", (v, o) =>
             Enum.TryParse<LogLevel>(v, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(v, out _)

@@ -39,6 +39,7 @@ public sealed class AppHost : IDisposable
         Log.AddSink(new TextWriterLogSink(options.Headless ? Console.Error : Console.Out, LogLevel.Error));
 
         var prefs = new Prefs(dataFolder, Log, rules: SavedValueRules.Instance);
+        ReplayShelf.Open(dataFolder, AppVersion.Current);
         int seed = options.Seed ?? Environment.TickCount;
         World = new World(new WorldOptions
         {
@@ -73,7 +74,12 @@ public sealed class AppHost : IDisposable
         Stats = new RunStats();
         Stats.AddSection("ads", () => AdFigures(Ads.GetStats()));
         Stats.AddSection("run", () => RunFigures.Read(World, tally));
-        Stats.AddSection("session", () => new Dictionary<string, object> { ["scenesVisited"] = _scenesVisited.ToArray() });
+        Stats.AddSection("session", () => new Dictionary<string, object>
+        {
+            ["scenesVisited"] = _scenesVisited.ToArray(),
+            ["replaysWritten"] = ReplayShelf.written,
+        });
+        Stats.AddSection("replay", () => Replay == null ? new Dictionary<string, object>() : ReplayFigures.Read(Replay));
         Stats.AddSection("levels", levels.Figures);
         Stats.AddSection("records", () =>
         {
@@ -95,6 +101,9 @@ public sealed class AppHost : IDisposable
     public SplashAdNetwork Splash { get; }
 
     public RunStats Stats { get; }
+
+    /// <summary>The replay being played back (--replay), until the viewer leaves it; null otherwise.</summary>
+    public ReplayPlayer? Replay { get; private set; }
 
     /// <summary>
     /// True while the app's own settings panel is up: as a phone app in the background, the
@@ -162,6 +171,39 @@ public sealed class AppHost : IDisposable
         Log.Debug($"Collected between scenes in {ms:F1} ms");
     }
 
+    /// <summary>
+    /// Starts the replay of --replay in place of the first scene; false, with one message,
+    /// when the file cannot be played (missing, damaged, from another version).
+    /// </summary>
+    public bool TryBeginReplay(out string error)
+    {
+        error = "";
+        Replay replay;
+        try
+        {
+            replay = ReplayShelf.Load(Options.Replay!);
+        }
+        catch (ReplayRefusedException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        // The way back to the garage, and the garage's own ads, need the ad manager there.
+        AdsManagerSetup.EnsureBuilt(World, Ads);
+        Replay = new ReplayPlayer(World, replay);
+        Replay.Begin();
+        Log.Info($"Playing the replay '{Options.Replay}': {replay.frames} frames, seed {replay.seed}, car '{replay.car}'");
+        return true;
+    }
+
+    /// <summary>The viewer leaves the replay for the garage; from here the game is played as usual.</summary>
+    public void LeaveReplay()
+    {
+        if (Replay == null) return;
+        Replay.LeaveToGarage();
+        Replay = null;
+    }
+
     /// <summary>Loads the first scene: the one asked for, else the first of the build.</summary>
     public void LoadStartScene()
     {
@@ -188,7 +230,8 @@ public sealed class AppHost : IDisposable
         if (!Suspended)
         {
             int objects = World.objects.Count;
-            if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
+            if (Replay != null) Replay.Advance(realSeconds);
+            else if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
             if (World.objects.Count != objects) Stats.MarkGrowth();
             Ads.Advance(realSeconds);
             Splash.Advance(realSeconds);

@@ -2,7 +2,8 @@ namespace Zentorra.App;
 
 /// <summary>
 /// Runs the game without a window or Raylib: fixed 1/60 s frames as fast as the machine
-/// allows, so a run with a seed repeats exactly.
+/// allows, so a run with a seed repeats exactly. A replay ends the loop when its last
+/// recorded frame has been played.
 /// </summary>
 public static class HeadlessLoop
 {
@@ -16,7 +17,7 @@ public static class HeadlessLoop
             host.Stats.BeginFrame();
             host.Frame(FrameSeconds);
             host.Stats.EndFrame();
-            if (host.QuitRequested) break;
+            if (host.QuitRequested || host.Replay is { finished: true }) break;
         }
         host.Stats.Stop();
     }

@@ -156,7 +156,7 @@ public sealed class GameWindow : IDisposable
 
     private void Loop()
     {
-        _host.LoadStartScene();
+        if (_host.Replay == null) _host.LoadStartScene();
         int? frames = _host.Options.Frames;
         bool captured = false;
         var stats = _host.Stats;

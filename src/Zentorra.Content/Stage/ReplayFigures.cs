@@ -1,0 +1,34 @@
+using Zentorra.Game;
+
+namespace Zentorra.Content;
+
+/// <summary>A replay's figures for the app's statistics: as played back, as recorded, and whether they are the same to the last bit.</summary>
+public static class ReplayFigures
+{
+    public static IReadOnlyDictionary<string, object> Read(ReplayPlayer player)
+    {
+        var recorded = player.replay;
+        var run = player.run ?? new RunState();
+        bool same = player.finished && run.distance == recorded.distance && run.driftScore == recorded.driftScore
+            && run.corners == recorded.corners && run.coins == recorded.coins;
+        return new Dictionary<string, object>
+        {
+            ["frames"] = recorded.frames,
+            ["framesPlayed"] = player.frame,
+            ["seed"] = recorded.seed,
+            ["car"] = recorded.car,
+            ["playedBack"] = Figures(run.distance, run.driftScore, run.corners, run.coins),
+            ["recorded"] = Figures(recorded.distance, recorded.driftScore, recorded.corners, recorded.coins),
+            ["same"] = same,
+        };
+    }
+
+    // Unrounded: the point of these is that they match exactly.
+    private static Dictionary<string, object> Figures(float distance, float driftScore, int corners, int coins) => new()
+    {
+        ["distance"] = distance,
+        ["driftScore"] = driftScore,
+        ["corners"] = corners,
+        ["coins"] = coins,
+    };
+}

@@ -1,0 +1,108 @@
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// Plays a replay back in a world: lays the run's road from its seed, puts its car on it, and
+/// steps the world with the recorded frames, giving back each frame's hold and events at the
+/// start of that frame, where the recorder took them. The world is stepped only with recorded
+/// frames, never with the viewer's own: at 1x a window frame of 1/60 s may take two recorded
+/// frames of 1/120 s or none of 1/30 s, and at 2x twice as many. So the run comes out the
+/// same at any frame rate, to the last figure. A watched run sets no records and banks nothing.
+/// </summary>
+public sealed class ReplayPlayer
+{
+    /// <summary>Recorded frames stepped in one call of <see cref="Advance"/> at most, so a stall never snowballs.</summary>
+    public const int MaxFramesPerAdvance = 12;
+
+    private readonly World _world;
+    private readonly Replay _replay;
+    private readonly Action<float> _onStep;
+    private GameManager? _gm;
+    private int _frame;
+    private int _event;
+    private bool _held;
+    private double _owed;
+
+    public ReplayPlayer(World world, Replay replay)
+    {
+        _world = world;
+        _replay = replay;
+        _onStep = OnStepStarting;
+    }
+
+    public Replay replay => _replay;
+
+    /// <summary>1 plays the run as it was, 2 twice as fast.</summary>
+    public float speed { get; set; } = 1f;
+
+    /// <summary>The viewer's own pause: the run stands still, apart from anything it does itself.</summary>
+    public bool paused { get; set; }
+
+    /// <summary>Recorded frames played so far.</summary>
+    public int frame => _frame;
+
+    /// <summary>Every recorded frame has been played.</summary>
+    public bool finished => _frame >= _replay.frames;
+
+    /// <summary>The run being played back, once it has begun.</summary>
+    public RunState? run => _gm?.run;
+
+    /// <summary>Loads the run's scene on the replay's road with its car, set to be watched.</summary>
+    public void Begin()
+    {
+        NextRoad.Ask(new NextRoad.Choice(_replay.seed, _replay.daily, ghostReplay: null));
+        _world.LoadScene(SceneNames.DriftStage);
+        _gm = GameManager.instance;
+        if (_gm == null || _gm.world != _world) throw new InvalidOperationException("The run's scene did not load for the replay.");
+        _gm.run.watching = true;
+        _gm.run.carPath = _replay.car;
+        if (_gm.recorder != null) _gm.recorder.enabled = false;
+        _world.stepStarting += _onStep;
+    }
+
+    /// <summary>Lets <paramref name="realSeconds"/> of the viewer's time pass: as many recorded frames as fit in it at the speed chosen.</summary>
+    public void Advance(float realSeconds)
+    {
+        if (paused || finished) return;
+        _owed += realSeconds * (double)speed;
+        for (int n = 0; n < MaxFramesPerAdvance && !finished && _owed >= _replay.steps[_frame]; n++)
+        {
+            _owed -= _replay.steps[_frame];
+            _world.Step(_replay.steps[_frame]);
+        }
+        // Behind by more than the frames allowed (a stall): the run slows for a moment rather than racing to catch up.
+        if (_owed > Clock.MaxFrame) _owed = Clock.MaxFrame;
+        if (finished) _owed = 0;
+    }
+
+    /// <summary>Plays every frame left, as fast as the machine goes.</summary>
+    public void PlayToEnd()
+    {
+        while (!finished) _world.Step(_replay.steps[_frame]);
+    }
+
+    /// <summary>Stops giving the run its recorded input; the world is left as it is.</summary>
+    public void Stop() => _world.stepStarting -= _onStep;
+
+    /// <summary>The viewer is done watching: back to the garage, as a run's own way out goes.</summary>
+    public void LeaveToGarage()
+    {
+        Stop();
+        RunExit.Leave(_world, SceneNames.MainMenu);
+    }
+
+    private void OnStepStarting(float realSeconds)
+    {
+        if (finished || _gm == null) return;
+        var events = _replay.events;
+        while (_event < events.Length && events[_event].frame == _frame) RunEvents.Apply(_world, _gm.cont, events[_event++]);
+        bool held = _replay.holds[_frame];
+        if (held != _held)
+        {
+            _held = held;
+            _gm.cont?.OnPointerUpDown(held);
+        }
+        _frame++;
+    }
+}

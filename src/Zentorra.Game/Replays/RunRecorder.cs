@@ -1,0 +1,179 @@
+using System.Numerics;
+using Zentorra.Engine;
+
+namespace Zentorra.Game;
+
+/// <summary>
+/// Records the endless run it sits in: at the start of every frame, before the clock takes
+/// the frame's time, it notes the frame's real seconds, the speed game time runs at, the
+/// hold as the drift area last gave it, and hands over the head start or revive a video paid
+/// for since the last frame. Taking those at the frame's start is what lets a replay give
+/// them back at exactly the same moment. The file is written when the results show (so a run
+/// on the records board has its replay even if the game is then killed) and again when the
+/// run ends: the scene is left or the game quits. Buffers are made up front, so recording
+/// makes no garbage frame by frame.
+/// </summary>
+public sealed class RunRecorder : Component
+{
+    /// <summary>Seconds of game time between two poses of the car's path (what a ghost follows).</summary>
+    public const float PoseSeconds = 0.05f;
+
+    /// <summary>Frames the buffers hold from the start: about nine minutes at 60 frames a second.</summary>
+    private const int FirstFrames = 1 << 15;
+
+    /// <summary>Beyond this (nine hours at 60 frames a second, most of them on a results screen) the recording stops.</summary>
+    private const int MaxFrames = 1 << 21;
+
+    public GameManager? gm;
+    public CarController_Mobile? car;
+    public TrackGenerator? track;
+
+    private float[] _steps = new float[FirstFrames];
+    private bool[] _holds = new bool[FirstFrames];
+    private int _frames;
+    private readonly List<ReplayEvent> _events = new(64);
+    private readonly List<GhostPose> _poses = new(FirstFrames / 3);
+    private readonly List<RunEventKind> _queued = new(4);
+    private bool _held;
+    private float _scale;
+    private double _startTime;
+    private double _nextPose;
+    private bool _full;
+    private string _car = "";
+    private Action<float>? _onStep;
+    private Action? _onShutdown;
+    // The figures as the last frame left them: a way out (RESTART) clears the drift score in
+    // the very frame the run ends, which a replay never plays, so the file keeps these.
+    private float _distance, _driftScore;
+    private int _corners, _coins;
+
+    /// <summary>Frames recorded so far.</summary>
+    public int frames => _frames;
+
+    private RunState? run => gm?.run;
+
+    protected override void OnEnable()
+    {
+        _onStep ??= OnStepStarting;
+        _onShutdown ??= Save;
+        World.stepStarting += _onStep;
+        World.shuttingDown += _onShutdown;
+    }
+
+    protected override void OnDisable()
+    {
+        World.stepStarting -= _onStep;
+        World.shuttingDown -= _onShutdown;
+        Write();
+    }
+
+    private void NoteFigures()
+    {
+        if (run is not { } r) return;
+        (_distance, _driftScore, _corners, _coins) = (r.distance, r.driftScore, r.corners, r.coins);
+    }
+
+    /// <summary>The drift area's hold: noted for the frame and passed to the car.</summary>
+    public void Hold(bool held)
+    {
+        // A replay being watched is steered by its file; a press on the screen changes nothing.
+        if (run is { watching: true }) return;
+        _held = held;
+        car?.OnPointerUpDown(held);
+    }
+
+    /// <summary>A watched video paid for a head start or a revive: it takes effect at the start of the next frame.</summary>
+    public void Queue(RunEventKind kind) => _queued.Add(kind);
+
+    private void OnStepStarting(float realSeconds)
+    {
+        if (_full) return;
+        if (_frames == 0) Begin();
+        else _holds[_frames - 1] = _held;
+        NoteFigures();
+        foreach (var kind in _queued)
+        {
+            var e = new ReplayEvent(_frames, kind);
+            RunEvents.Apply(World, car, e);
+            _events.Add(e);
+        }
+        _queued.Clear();
+        float scale = World.time.timeScale;
+        if (_frames == 0 || scale != _scale)
+        {
+            _scale = scale;
+            _events.Add(new ReplayEvent(_frames, RunEventKind.TimeScale, scale));
+        }
+        NotePose();
+        if (_frames == _steps.Length && !Grow()) return;
+        _steps[_frames++] = float.IsNaN(realSeconds) || realSeconds < 0f ? 0f : MathF.Min(realSeconds, Clock.MaxFrame);
+    }
+
+    private void Begin()
+    {
+        _startTime = World.time.timeAsDouble;
+        _nextPose = 0;
+        _car = run?.carPath ?? World.prefs.GetString(PrefKeys.SelectedCar, "");
+        if (run != null && run.replayFile == null) run.replayFile = ReplayShelf.NewName(DateTime.UtcNow);
+    }
+
+    // The car as the last frame left it, stamped with the game time of that frame's end.
+    private void NotePose()
+    {
+        if (car == null || run == null) return;
+        double t = World.time.timeAsDouble - _startTime;
+        if (t < _nextPose) return;
+        _nextPose = t + PoseSeconds;
+        var tr = car.transform;
+        var forward = Vector3.Transform(Vector3.UnitZ, tr.rotation);
+        _poses.Add(new GhostPose((float)t, tr.position, MathF.Atan2(forward.X, forward.Z), run.distance));
+    }
+
+    private bool Grow()
+    {
+        if (_steps.Length >= MaxFrames)
+        {
+            _full = true;
+            World.log.Warning($"The run's replay stops at {_frames} frames; the run goes on unrecorded.");
+            return false;
+        }
+        Array.Resize(ref _steps, _steps.Length * 2);
+        Array.Resize(ref _holds, _holds.Length * 2);
+        return true;
+    }
+
+    /// <summary>The run so far, as a replay.</summary>
+    public Replay Take()
+    {
+        if (_frames > 0 && !_full) _holds[_frames - 1] = _held;
+        return new Replay
+        {
+            gameVersion = ReplayShelf.gameVersion,
+            car = _car,
+            seed = track?.seed ?? 0,
+            daily = track?.askedRoad?.daily == true,
+            distance = _distance,
+            driftScore = _driftScore,
+            corners = _corners,
+            coins = _coins,
+            steps = _steps[.._frames],
+            holds = _holds[.._frames],
+            events = _events.ToArray(),
+            poses = _poses.ToArray(),
+        };
+    }
+
+    /// <summary>Writes the run as it stands (the results are up, or the game quits) to its replay file.</summary>
+    public void Save()
+    {
+        NoteFigures();
+        Write();
+    }
+
+    // Nothing for a watched run or one not begun.
+    private void Write()
+    {
+        if (_frames == 0 || run is not { watching: false, replayFile: { } name }) return;
+        ReplayShelf.Save(name, Take(), World.log);
+    }
+}
