@@ -18,7 +18,7 @@ public static class ReplayShelf
     /// <summary>The game version replays are recorded with and must match to be played.</summary>
     public static string gameVersion { get; private set; } = "unversioned";
 
-    /// <summary>Replay files written by this process.</summary>
+    /// <summary>Replay files written by this process (a run's file rewritten as it goes on counts once).</summary>
     public static int written { get; private set; }
 
     /// <summary>The last replay file written by this process, by its name under the folder.</summary>
@@ -73,7 +73,7 @@ public static class ReplayShelf
             try { File.Delete(temporary); } catch (Exception) { /* the write's own failure is the one reported */ }
             return false;
         }
-        written++;
+        if (name != lastWritten) written++;
         lastWritten = name;
         return true;
     }

@@ -1,0 +1,93 @@
+using Zentorra.Autopilot;
+using Zentorra.Content;
+using Zentorra.Engine;
+using Zentorra.Game.Tests.Content;
+using Zentorra.Services.Ads;
+
+namespace Zentorra.Game.Tests.Replays;
+
+/// <summary>
+/// A run recorded at one frame rhythm and played back at another, headless, ends on the very
+/// same figures: the autopilot drives, crashes, takes the revive video when one is offered,
+/// and some runs take a head start; the file goes through its bytes in between.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class ReplayPlayback_Figures
+{
+    /// <summary>Frame rhythms: the n-th frame's real seconds.</summary>
+    public enum Rhythm { Steady60, Alternating, Jitter, Stalls }
+
+    private static float Seconds(Rhythm rhythm, int n) => rhythm switch
+    {
+        Rhythm.Steady60 => 1f / 60f,
+        Rhythm.Alternating => n % 2 == 0 ? 1f / 30f : 1f / 144f,
+        // A fixed pseudo-random spread from 4 ms to 50 ms.
+        Rhythm.Jitter => 0.004f + (n * 7919 % 47) / 1000f,
+        // Mostly 1/75 s, with a stall now and then longer than the clock takes.
+        _ => n % 97 == 0 ? 0.35f : 1f / 75f,
+    };
+
+    public static TheoryData<int, string, Rhythm, bool, Rhythm, float> Cases => new()
+    {
+        { 3, "Arrow", Rhythm.Steady60, false, Rhythm.Jitter, 1f },
+        { 8, "Bison", Rhythm.Alternating, true, Rhythm.Steady60, 2f },
+        { 21, "Cobra", Rhythm.Jitter, true, Rhythm.Alternating, 1f },
+        { 6, "Ember", Rhythm.Stalls, false, Rhythm.Steady60, 2f },
+        { 17, "Dune", Rhythm.Steady60, true, Rhythm.Stalls, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_played_back_run_ends_on_the_recorded_figures(int seed, string car, Rhythm recordedAt, bool headStart, Rhythm playedAt, float speed)
+    {
+        var replay = Record(seed, car, recordedAt, headStart);
+        Assert.Contains(replay.events, e => e.kind == RunEventKind.Revive);
+        Assert.Equal(headStart, replay.events.Any(e => e.kind == RunEventKind.HeadStart));
+        Assert.True(replay.corners >= 2, $"the run passed only {replay.corners} corners");
+        var bytes = ReplayFile.Write(replay);
+
+        var rig = new ContentRig(seed + 100);
+        using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
+        AdsManagerSetup.EnsureBuilt(rig.world, network);
+        int bank = rig.world.prefs.GetInt(PrefKeys.currency, 0);
+        var player = new ReplayPlayer(rig.world, ReplayFile.Read(bytes, ReplayShelf.gameVersion)) { speed = speed };
+        player.Begin();
+        for (int n = 0; !player.finished && n < 200_000; n++) player.Advance(Seconds(playedAt, n));
+
+        Assert.True(player.finished);
+        var run = player.run!;
+        Assert.Equal((replay.distance, replay.driftScore, replay.corners, replay.coins), (run.distance, run.driftScore, run.corners, run.coins));
+        // Watching pays nothing: the run already banked its coins when it was driven.
+        Assert.Equal(bank, rig.world.prefs.GetInt(PrefKeys.currency, 0));
+        Assert.Equal(bank, rig.world.prefs.GetInt(PrefKeys.currency, 0));
+    }
+
+    /// <summary>One run from its start to the scene it leaves to, recorded at <paramref name="rhythm"/>.</summary>
+    private static Replay Record(int seed, string car, Rhythm rhythm, bool headStart)
+    {
+        var rig = new ContentRig(seed);
+        using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.2, VideoSeconds = 1.0, FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
+        var world = rig.world;
+        AdsManagerSetup.EnsureBuilt(world, network);
+        world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + car);
+        world.LoadScene(DriftStageScene.Name);
+        Autopilots.Attach(world, missRate: 0.2f, seed);
+        var gm = GameManager.instance!;
+        var recorder = gm.recorder!;
+        bool given = false;
+        for (int n = 0; GameManager.instance == gm && n < 60_000; n++)
+        {
+            // A watched head-start video, paid out as the ad network does, as the car sets off.
+            if (headStart && !given && gm.cont!.canDrive)
+            {
+                gm.Reward(RunEventKind.HeadStart);
+                given = true;
+            }
+            float dt = Seconds(rhythm, n);
+            if (!network.IsFullScreenShowing) world.Step(dt);
+            network.Advance(dt);
+        }
+        Assert.NotSame(gm, GameManager.instance);
+        return recorder.Take();
+    }
+}
