@@ -23,13 +23,21 @@ public sealed class ReplayPlayer
     private int _event;
     private bool _held;
     private double _owed;
+    private double _secondsPlayed;
 
     public ReplayPlayer(World world, Replay replay)
     {
         _world = world;
         _replay = replay;
         _onStep = OnStepStarting;
+        foreach (float step in replay.steps) seconds += step;
     }
+
+    /// <summary>The recorded run's length in real seconds, results screen included.</summary>
+    public double seconds { get; }
+
+    /// <summary>Real seconds of the run played so far.</summary>
+    public double secondsPlayed => _secondsPlayed;
 
     public Replay replay => _replay;
 
@@ -103,6 +111,7 @@ public sealed class ReplayPlayer
             _held = held;
             _gm.cont?.OnPointerUpDown(held);
         }
+        _secondsPlayed += _replay.steps[_frame];
         _frame++;
     }
 }

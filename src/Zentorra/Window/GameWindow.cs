@@ -205,6 +205,12 @@ public sealed class GameWindow : IDisposable
     private void TrackFocus()
     {
         if (_pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is not bool away) return;
+        // A replay is not the game in play: leaving the window pauses the watching, not the run it shows.
+        if (_host.Replay != null)
+        {
+            _host.Replay.paused |= away;
+            return;
+        }
         _world.SendApplicationPause(away);
         if (_overlay.Settings.PauseOnFocusLoss) _world.SendApplicationFocus(!away);
     }
@@ -256,6 +262,14 @@ public sealed class GameWindow : IDisposable
             Clear: Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Delete) || pads.WasPressed(PadButton.West),
             Captured: captured);
         bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, _adFocus, input) || _pause.Paused;
+        if (_host.Replay != null && !blocked)
+        {
+            ReplayBar.HandleInput(_host, input, pause: Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P) || pads.WasPressed(PadButton.Start),
+                one: Raylib.IsKeyPressed(KeyboardKey.One), two: Raylib.IsKeyPressed(KeyboardKey.Two), toggleSpeed: Raylib.IsKeyPressed(KeyboardKey.Tab),
+                back: Raylib.IsKeyPressed(KeyboardKey.Backspace));
+            // The recording steers the run: the viewer's presses must not reach its buttons or its drift area.
+            blocked = true;
+        }
         _ads.ReadClick(pointer, input.Pressed, Raylib.GetTime(), _adFocus);
         // The autopilot plays the pointer itself; the real mouse would undo its presses every frame.
         if (!_host.Options.Autopilot) _input.Feed(_world, box, blocked);
@@ -275,6 +289,7 @@ public sealed class GameWindow : IDisposable
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
+        if (_host.Replay is { } replay) ReplayBar.Draw(_paint, replay, pointer);
         _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer, _adFocus);
         if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
         else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer);

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zentorra.Engine;
+using Zentorra.Game;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Zentorra.App;
+
+/// <summary>
+/// The controls of a replay being watched in the window, drawn by the app over the run's own
+/// screen: play and pause (Space or P), 1x and 2x (the keys 1 and 2, or Tab to switch), and
+/// the way back to the garage (Escape or Backspace). While a replay plays, the run's own
+/// buttons and drift area hear nothing: the recording steers it.
+/// </summary>
+public sealed class ReplayBar
+{
+    /// <summary>Bottom right, where the run's screen keeps nothing (the results' ad corner, which a watched run never shows).</summary>
+    public static readonly Rect Bar = new(Canvas.ReferenceWidth - 24f - 560f, Canvas.ReferenceHeight - 20f - 76f, 560f, 76f);
+
+    private static readonly Rect PlayButton = new(Bar.x + 170f, Bar.y + 12f, 100f, 52f);
+    private static readonly Rect OneButton = new(Bar.x + 280f, Bar.y + 12f, 64f, 52f);
+    private static readonly Rect TwoButton = new(Bar.x + 350f, Bar.y + 12f, 64f, 52f);
+    private static readonly Rect GarageButton = new(Bar.x + 424f, Bar.y + 12f, 124f, 52f);
+
+    private static readonly RaylibColor Panel = RenderColor.Hex(0x161b22, 230);
+    private static readonly RaylibColor Plain = RenderColor.Hex(0x323a46);
+    private static readonly RaylibColor Chosen = RenderColor.Hex(0xFFC83D);
+    private static readonly RaylibColor Text = RenderColor.Hex(0xFFFFFF);
+    private static readonly RaylibColor Dark = RenderColor.Hex(0x0D1117);
+    private static readonly RaylibColor Soft = RenderColor.Hex(0xC9D1D9);
+
+    /// <summary>The viewer's keys and clicks for this frame; the garage button or key leaves the replay.</summary>
+    public static void HandleInput(AppHost host, OverlayInput input, bool pause, bool one, bool two, bool toggleSpeed, bool back)
+    {
+        var replay = host.Replay;
+        if (replay == null) return;
+        bool click = input.Pressed;
+        if (back || input.Escape || (click && GarageButton.Contains(input.Pointer)))
+        {
+            host.LeaveReplay();
+            return;
+        }
+        if (pause || (click && PlayButton.Contains(input.Pointer))) replay.paused = !replay.paused;
+        if (one || (click && OneButton.Contains(input.Pointer))) replay.speed = 1f;
+        if (two || (click && TwoButton.Contains(input.Pointer))) replay.speed = 2f;
+        if (toggleSpeed) replay.speed = replay.speed == 1f ? 2f : 1f;
+    }
+
+    public static void Draw(CanvasPainter paint, ReplayPlayer replay, Vector2 pointer)
+    {
+        paint.Fill(Bar, Panel, 14f);
+        paint.Text("REPLAY", new Rect(Bar.x + 18f, Bar.y + 10f, 150f, 28f), 20f, true, Chosen, TextAlignment.MiddleLeft);
+        Span<char> clock = stackalloc char[32];
+        int n = Clock(replay, clock);
+        paint.Text(clock[..n], new Vector2(Bar.x + 18f, Bar.y + 42f), 16f, false, Soft);
+        Button(paint, PlayButton, replay.finished ? "END" : replay.paused ? "PLAY" : "PAUSE", false, pointer);
+        Button(paint, OneButton, "1x", replay.speed == 1f, pointer);
+        Button(paint, TwoButton, "2x", replay.speed == 2f, pointer);
+        Button(paint, GarageButton, "GARAGE", false, pointer);
+    }
+
+    private static void Button(CanvasPainter paint, Rect r, string label, bool chosen, Vector2 pointer)
+    {
+        bool over = r.Contains(pointer);
+        paint.Fill(r, chosen ? Chosen : over ? RenderColor.Hex(0x46505e) : Plain, 10f);
+        paint.Text(label, r, 18f, true, chosen ? Dark : Text, TextAlignment.MiddleCenter);
+    }
+
+    // "m:ss / m:ss" of the run's real time, written into the caller's buffer: no string a frame.
+    private static int Clock(ReplayPlayer replay, Span<char> into)
+    {
+        int n = 0;
+        n += Time(replay.secondsPlayed, into[n..]);
+        " / ".AsSpan().CopyTo(into[n..]);
+        n += 3;
+        n += Time(replay.seconds, into[n..]);
+        return n;
+    }
+
+    private static int Time(double seconds, Span<char> into)
+    {
+        int whole = (int)seconds;
+        (whole / 60).TryFormat(into, out int n, provider: System.Globalization.CultureInfo.InvariantCulture);
+        into[n++] = ':';
+        (whole % 60).TryFormat(into[n..], out int m, "00", System.Globalization.CultureInfo.InvariantCulture);
+        return n + m;
+    }
+}
