@@ -49,7 +49,7 @@ public static class Program
             Console.Error.WriteLine(error);
             return CommandLineResult.UsageErrorExitCode;
         }
-        if (options.Replay != null && !host.TryBeginReplay(out error))
+        if ((options.Replay != null && !host.TryBeginReplay(out error)) || !host.TryAskRace(out error))
         {
             Console.Error.WriteLine(error);
             return CommandLineResult.UsageErrorExitCode;

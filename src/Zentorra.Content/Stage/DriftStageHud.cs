@@ -61,6 +61,15 @@ public static class DriftStageHud
 
         PauseMenu.Button(world, w, gm);
 
+        // The gap to a raced ghost, in the corner the run's screen keeps free; shown only while one rides.
+        if (gm.ghost != null)
+        {
+            var gap = Ui.Readout(world, w, "GhostGap", UiRect.Anchored(BottomRight, new Vector2(-24f, -20f), new Vector2(210f, 92f)), "GHOST", Palette.Accent);
+            gm.ghost.gapLabel = gap;
+            gm.ghost.gapChip = gap.transform.parent!.sceneObject;
+            gm.ghost.gapChip.SetActive(false);
+        }
+
         // The count stands on a dark disc of its own, drawn under it: the road behind may be a sunlit kerb.
         var countdownSpot = Ui.Node(world, w, "CountDown", UiRect.Centered(new Vector2(240f, 240f), new Vector2(0f, -60f)));
         countdownSpot.AddComponent(new Image { color = Palette.Chip, cornerRadius = 120f, raycastTarget = false });

@@ -77,6 +77,7 @@ public static class DriftStageScene
         });
         gm.cont = car;
         gm.recorder = manager.AddComponent(new RunRecorder { gm = gm, car = car, track = track });
+        gm.ghost = manager.AddComponent(new GhostRider { gm = gm, car = car, track = track });
         SceneKit.CameraFeel(chase, car, pacedRun: gm.run);
 
         var canvas = DriftStageHud.Build(world, gm, car);

@@ -23,6 +23,19 @@ public static class ReplayFigures
         };
     }
 
+    /// <summary>The ghost raced on the road on screen, and the gap to it in metres; empty when none rides.</summary>
+    public static IReadOnlyDictionary<string, object> Ghost(Zentorra.Engine.World world)
+    {
+        var ghost = GameManager.instance is { } gm && gm.world == world ? gm.ghost : null;
+        if (ghost?.replay == null) return new Dictionary<string, object>();
+        return new Dictionary<string, object>
+        {
+            ["car"] = ghost.replay.car,
+            ["seed"] = ghost.replay.seed,
+            ["gap"] = MathF.Round(ghost.gap, 1),
+        };
+    }
+
     // Unrounded: the point of these is that they match exactly.
     private static Dictionary<string, object> Figures(float distance, float driftScore, int corners, int coins) => new()
     {

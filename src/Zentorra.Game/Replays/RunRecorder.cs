@@ -125,7 +125,7 @@ public sealed class RunRecorder : Component
         if (t < _nextPose) return;
         _nextPose = t + PoseSeconds;
         var tr = car.transform;
-        var forward = Vector3.Transform(Vector3.UnitZ, tr.rotation);
+        var forward = MathX.Forward(tr.rotation);
         _poses.Add(new GhostPose((float)t, tr.position, MathF.Atan2(forward.X, forward.Z), run.distance));
     }
 

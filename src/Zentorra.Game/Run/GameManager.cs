@@ -67,6 +67,9 @@ public sealed partial class GameManager : Component
     /// <summary>Records the run for its replay; the scene puts one beside the manager.</summary>
     public RunRecorder? recorder;
 
+    /// <summary>The recorded run raced beside the player, when the road was asked for with one.</summary>
+    public GhostRider? ghost;
+
     /// <summary>The run's figures; made with the manager, so the scene can hand it out while it builds.</summary>
     public readonly RunState run = new();
 

@@ -40,6 +40,9 @@ public sealed record AppOptions
     /// <summary>A replay file to play back instead of starting the game's first scene.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>A replay whose road is raced against its ghost, from the first run on.</summary>
+    public string? Race { get; init; }
+
     /// <summary>Ad simulation settings, carried as written; the ad layer parses them.</summary>
     public string? Ads { get; init; }
 }

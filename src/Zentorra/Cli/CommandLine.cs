@@ -95,6 +95,8 @@ public static class CommandLine
         // A replay drives its own run: a driver or another first scene would steer it off its recording.
         if (options.Replay is not null && (options.Autopilot || options.Scene is not null))
             errors.Add("--replay plays back its own run; it cannot be used with --autopilot or --scene.");
+        if (options.Replay is not null && options.Race is not null)
+            errors.Add("--replay and --race cannot be used together: one watches a run, the other races it.");
 
         if (errors.Count > 0) return CommandLineResult.Error(string.Join(Environment.NewLine, errors));
         // The game's own version, not that of whichever program happens to host it.
@@ -139,6 +141,8 @@ public static class CommandLine
             GraphicsQualityLevels.TryParse(v, out var quality) ? Ok(o with { Quality = quality }) : Bad($"Bad --quality '{v}': expected auto, 4x, 2x, off, 75 or 50.")),
         new("--replay", "FILE", "Play back this replay (a bare name is looked for in the data folder's replays); with --headless and --stats, print its figures.", (v, o) =>
             IsBlank("--replay", v, "a file") is { } blank ? Bad(blank) : Ok(o with { Replay = v })),
+        new("--race", "FILE", "Race this replay's road with its run as a ghost beside the car; starts on the road unless --scene names another scene.", (v, o) =>
+            IsBlank("--race", v, "a file") is { } blank ? Bad(blank) : Ok(o with { Race = v })),
         new("--ads", "SPEC", "Ad simulation settings.", (v, o) => Ok(o with { Ads = v })),
         new("--log-level", "LEVEL", "The least important lines the log file keeps: debug, info (the default), warning or error.", (v, o) =>
             Enum.TryParse<LogLevel>(v, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(v, out _)

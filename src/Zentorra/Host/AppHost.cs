@@ -80,6 +80,7 @@ public sealed class AppHost : IDisposable
             ["replaysWritten"] = ReplayShelf.written,
         });
         Stats.AddSection("replay", () => Replay == null ? new Dictionary<string, object>() : ReplayFigures.Read(Replay));
+        Stats.AddSection("ghost", () => ReplayFigures.Ghost(World));
         Stats.AddSection("levels", levels.Figures);
         Stats.AddSection("records", () =>
         {
@@ -204,10 +205,31 @@ public sealed class AppHost : IDisposable
         Replay = null;
     }
 
-    /// <summary>Loads the first scene: the one asked for, else the first of the build.</summary>
+    /// <summary>
+    /// Asks for the road of --race, with its replay as the ghost, for the first run; false,
+    /// with one message, when the replay cannot be played.
+    /// </summary>
+    public bool TryAskRace(out string error)
+    {
+        error = "";
+        if (Options.Race == null) return true;
+        try
+        {
+            var replay = ReplayShelf.Load(Options.Race);
+            NextRoad.Ask(new NextRoad.Choice(replay.seed, replay.daily, Options.Race));
+            return true;
+        }
+        catch (ReplayRefusedException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Loads the first scene: the one asked for, else the first of the build (the road for --daily and --race).</summary>
     public void LoadStartScene()
     {
-        var scene = Options.Scene ?? (Options.Daily ? DriftStageScene.Name : GameContent.SceneNames.FirstOrDefault())
+        var scene = Options.Scene ?? (Options.Daily || Options.Race != null ? DriftStageScene.Name : GameContent.SceneNames.FirstOrDefault())
             ?? throw new InvalidOperationException("The build has no scenes.");
         // The day's road is asked for before anything lays one; restarts from the results keep it.
         if (Options.Daily) NextRoad.Ask(DailyRoad.Today(RecordsBook.For(World)));
