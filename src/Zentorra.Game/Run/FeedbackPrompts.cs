@@ -9,13 +9,14 @@ internal static class FeedbackPrompts
     /// <summary>Game overs between two rate-us prompts; the counter is shared with the level mode.</summary>
     private const int RateUsEvery = 3;
 
-    /// <summary>The mail link of a feedback message that names the device.</summary>
-    public static string MailLink(string address, string deviceModel, string operatingSystem)
+    /// <summary>The mail link of a feedback message that names the device and, when there is one, the replay file to attach.</summary>
+    public static string MailLink(string address, string deviceModel, string operatingSystem, string? replayPath = null)
     {
         string subject = Escape("FEEDBACK/SUGGESTION: Zentorra");
+        string replay = replayPath == null ? "" : "\n\nReplay (attach it to show us the run): " + replayPath;
         string body = Escape(
             "Please Enter your message here\n\n\n\n________\n\nPlease Do Not Modify This\n\nModel: " + deviceModel
-            + "\n\nOS: " + operatingSystem + "\n\n________");
+            + "\n\nOS: " + operatingSystem + replay + "\n\n________");
         return "mailto:" + address + "?subject=" + subject + "&body=" + body;
     }
 

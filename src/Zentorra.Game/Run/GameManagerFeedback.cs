@@ -3,11 +3,17 @@ namespace Zentorra.Game.Run;
 // The feedback mail and the rate-us prompt of the endless run.
 public sealed partial class GameManager
 {
-    /// <summary>Opens the player's mail program with a feedback message that names the device.</summary>
+    /// <summary>
+    /// Opens the player's mail program with a feedback message that names the device and the
+    /// last replay's file, so the player can attach the run the report is about: this run's,
+    /// written as it stands, or the last one written.
+    /// </summary>
     public void MakeEmail()
     {
         var platform = World.platform;
-        if (platform.OpenURL(FeedbackPrompts.MailLink(support.MailAddress, platform.DeviceModel, platform.OperatingSystem))) return;
+        recorder?.Save();
+        var replay = ReplayShelf.lastWritten is { } name && ReplayShelf.folder is { } folder ? Path.Combine(folder, name) : null;
+        if (platform.OpenURL(FeedbackPrompts.MailLink(support.MailAddress, platform.DeviceModel, platform.OperatingSystem, replay))) return;
         // Without a mail program the press would seem to do nothing: give the player the address instead.
         if (feedbackNoteText == null) return;
         feedbackNoteText.text = "No mail program opened. Write to us at " + support.MailAddress;

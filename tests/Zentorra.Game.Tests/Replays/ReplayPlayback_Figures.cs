@@ -1,6 +1,4 @@
-using Zentorra.Autopilot;
 using Zentorra.Content;
-using Zentorra.Engine;
 using Zentorra.Game.Tests.Content;
 using Zentorra.Services.Ads;
 
@@ -17,7 +15,7 @@ public sealed class ReplayPlayback_Figures
     /// <summary>Frame rhythms: the n-th frame's real seconds.</summary>
     public enum Rhythm { Steady60, Alternating, Jitter, Stalls }
 
-    private static float Seconds(Rhythm rhythm, int n) => rhythm switch
+    internal static float Seconds(Rhythm rhythm, int n) => rhythm switch
     {
         Rhythm.Steady60 => 1f / 60f,
         Rhythm.Alternating => n % 2 == 0 ? 1f / 30f : 1f / 144f,
@@ -40,7 +38,7 @@ public sealed class ReplayPlayback_Figures
     [MemberData(nameof(Cases))]
     public void A_played_back_run_ends_on_the_recorded_figures(int seed, string car, Rhythm recordedAt, bool headStart, Rhythm playedAt, float speed)
     {
-        var replay = Record(seed, car, recordedAt, headStart);
+        var replay = RecordedRuns.Record(seed, car, n => Seconds(recordedAt, n), headStart);
         Assert.Contains(replay.events, e => e.kind == RunEventKind.Revive);
         Assert.Equal(headStart, replay.events.Any(e => e.kind == RunEventKind.HeadStart));
         Assert.True(replay.corners >= 2, $"the run passed only {replay.corners} corners");
@@ -60,34 +58,5 @@ public sealed class ReplayPlayback_Figures
         // Watching pays nothing: the run already banked its coins when it was driven.
         Assert.Equal(bank, rig.world.prefs.GetInt(PrefKeys.currency, 0));
         Assert.Equal(bank, rig.world.prefs.GetInt(PrefKeys.currency, 0));
-    }
-
-    /// <summary>One run from its start to the scene it leaves to, recorded at <paramref name="rhythm"/>.</summary>
-    private static Replay Record(int seed, string car, Rhythm rhythm, bool headStart)
-    {
-        var rig = new ContentRig(seed);
-        using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.2, VideoSeconds = 1.0, FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
-        var world = rig.world;
-        AdsManagerSetup.EnsureBuilt(world, network);
-        world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + car);
-        world.LoadScene(DriftStageScene.Name);
-        Autopilots.Attach(world, missRate: 0.2f, seed);
-        var gm = GameManager.instance!;
-        var recorder = gm.recorder!;
-        bool given = false;
-        for (int n = 0; GameManager.instance == gm && n < 60_000; n++)
-        {
-            // A watched head-start video, paid out as the ad network does, as the car sets off.
-            if (headStart && !given && gm.cont!.canDrive)
-            {
-                gm.Reward(RunEventKind.HeadStart);
-                given = true;
-            }
-            float dt = Seconds(rhythm, n);
-            if (!network.IsFullScreenShowing) world.Step(dt);
-            network.Advance(dt);
-        }
-        Assert.NotSame(gm, GameManager.instance);
-        return recorder.Take();
     }
 }

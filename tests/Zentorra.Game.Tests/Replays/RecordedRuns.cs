@@ -1,0 +1,39 @@
+using Zentorra.Autopilot;
+using Zentorra.Content;
+using Zentorra.Game.Tests.Content;
+using Zentorra.Services.Ads;
+
+namespace Zentorra.Game.Tests.Replays;
+
+/// <summary>Runs driven by the autopilot in the game's own content, with an ad network that pays out revive videos, and the replays they leave.</summary>
+internal static class RecordedRuns
+{
+    /// <summary>One run from its start to the scene it leaves to, its frames lasting <paramref name="seconds"/>.</summary>
+    public static Replay Record(int seed, string car, Func<int, float> seconds, bool headStart = false, float missRate = 0.2f)
+    {
+        var rig = new ContentRig(seed);
+        using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.2, VideoSeconds = 1.0, FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
+        var world = rig.world;
+        AdsManagerSetup.EnsureBuilt(world, network);
+        world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + car);
+        world.LoadScene(DriftStageScene.Name);
+        Autopilots.Attach(world, missRate, seed);
+        var gm = GameManager.instance!;
+        var recorder = gm.recorder!;
+        bool given = false;
+        for (int n = 0; GameManager.instance == gm && n < 60_000; n++)
+        {
+            // A watched head-start video, paid out as the ad network does, as the car sets off.
+            if (headStart && !given && gm.cont!.canDrive)
+            {
+                gm.Reward(RunEventKind.HeadStart);
+                given = true;
+            }
+            float dt = seconds(n);
+            if (!network.IsFullScreenShowing) world.Step(dt);
+            network.Advance(dt);
+        }
+        Assert.NotSame(gm, GameManager.instance);
+        return recorder.Take();
+    }
+}
