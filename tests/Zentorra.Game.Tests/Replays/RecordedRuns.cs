@@ -8,7 +8,7 @@ namespace Zentorra.Game.Tests.Replays;
 /// <summary>Runs driven by the autopilot in the game's own content, with an ad network that pays out revive videos, and the replays they leave.</summary>
 internal static class RecordedRuns
 {
-    /// <summary>One run from its start to the scene it leaves to, its frames lasting <paramref name="seconds"/>.</summary>
+    /// <summary>One run from its start to the scene it leaves to, its frames lasting <paramref name="seconds"/>, paused once on the way.</summary>
     public static Replay Record(int seed, string car, Func<int, float> seconds, bool headStart = false, float missRate = 0.2f)
     {
         var rig = new ContentRig(seed);
@@ -21,8 +21,13 @@ internal static class RecordedRuns
         var gm = GameManager.instance!;
         var recorder = gm.recorder!;
         bool given = false;
+        int driving = 0, paused = 0;
         for (int n = 0; GameManager.instance == gm && n < 60_000; n++)
         {
+            // Every run is paused once for a while, from the pause button, soon after it sets off.
+            bool stepping = !network.IsFullScreenShowing;
+            if (driving < 60 && stepping && gm.cont!.canDrive && !gm.cont.crashed && ++driving == 60) gm.showPausePanel(true);
+            else if (driving == 60 && stepping && ++paused == 40) gm.showPausePanel(false);
             // A watched head-start video, paid out as the ad network does, as the car sets off.
             if (headStart && !given && gm.cont!.canDrive)
             {

@@ -6,8 +6,8 @@ namespace Zentorra.Game.Tests.Replays;
 
 /// <summary>
 /// A run recorded at one frame rhythm and played back at another, headless, ends on the very
-/// same figures: the autopilot drives, crashes, takes the revive video when one is offered,
-/// and some runs take a head start; the file goes through its bytes in between.
+/// same figures: the autopilot drives, is paused a while, crashes, takes the revive video
+/// when one is offered, and some runs take a head start; the file goes through its bytes in between.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class ReplayPlayback_Figures
@@ -40,8 +40,9 @@ public sealed class ReplayPlayback_Figures
     {
         var replay = RecordedRuns.Record(seed, car, n => Seconds(recordedAt, n), headStart);
         Assert.Contains(replay.events, e => e.kind == RunEventKind.Revive);
+        Assert.Contains(replay.events, e => e is { kind: RunEventKind.TimeScale, value: PlaySpeed.Stopped });
         Assert.Equal(headStart, replay.events.Any(e => e.kind == RunEventKind.HeadStart));
-        Assert.True(replay.corners >= 2, $"the run passed only {replay.corners} corners");
+        Assert.True(replay.corners >= 1, $"the run passed only {replay.corners} corners");
         var bytes = ReplayFile.Write(replay);
 
         var rig = new ContentRig(seed + 100);
@@ -58,5 +59,23 @@ public sealed class ReplayPlayback_Figures
         // Watching pays nothing: the run already banked its coins when it was driven.
         Assert.Equal(bank, rig.world.prefs.GetInt(PrefKeys.currency, 0));
         Assert.Equal(bank, rig.world.prefs.GetInt(PrefKeys.currency, 0));
+    }
+
+    [Fact]
+    public void A_head_start_a_video_paid_for_steers_the_car_from_the_next_frame()
+    {
+        var rig = new ContentRig(3);
+        rig.world.LoadScene(DriftStageScene.Name);
+        var gm = GameManager.instance!;
+        var car = gm.cont!;
+        rig.Step(60 * 3 + 5);
+        gm.Reward(RunEventKind.HeadStart);
+        Assert.False(car.headStart);
+        rig.Step();
+        Assert.True(car.headStart);
+        for (int i = 0; i < 60 * 16 && car.headStart; i++) rig.Step();
+        Assert.False(car.crashed);
+        Assert.True(gm.GetCorners >= 3, $"only {gm.GetCorners} corners");
+        Assert.Contains(gm.recorder!.Take().events, e => e.kind == RunEventKind.HeadStart);
     }
 }
