@@ -1,6 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game;
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Services.VehicleCamera;
 

@@ -1,4 +1,6 @@
 using Zentorra.Game;
+using Zentorra.Game.Replays;
+using Zentorra.Game.Run;
 
 namespace Zentorra.Content;
 

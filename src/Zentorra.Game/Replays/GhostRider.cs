@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// Races a recorded run beside the player: when the road was asked for with a replay to race

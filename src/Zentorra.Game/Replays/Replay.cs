@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// One recorded endless run: what it was driven on (the road's seed, the car, the game's

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// A replay's bytes: a magic word and the format number, then the run, then a SHA-256 of

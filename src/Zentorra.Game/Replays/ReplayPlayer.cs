@@ -1,6 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Run;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// Plays a replay back in a world: lays the run's road from its seed, puts its car on it, and

@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>What steered a run apart from the hold, as a replay keeps it.</summary>
 public enum RunEventKind : byte

@@ -1,6 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>What each recorded event does to the run: the same call whether the player earned it or a replay gives it back.</summary>
 internal static class RunEvents

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Run;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// Records the endless run it sits in: at the start of every frame, before the clock takes

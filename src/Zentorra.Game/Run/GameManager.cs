@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Run;

@@ -1,3 +1,4 @@
+using Zentorra.Game.Replays;
 namespace Zentorra.Game.Run;
 
 // The feedback mail and the rate-us prompt of the endless run.

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Ads;
 using Zentorra.Services.Ads;
 

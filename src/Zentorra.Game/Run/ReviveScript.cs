@@ -3,6 +3,7 @@ using System.Globalization;
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Run;

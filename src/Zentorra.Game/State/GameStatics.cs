@@ -1,5 +1,6 @@
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 
 namespace Zentorra.Game;

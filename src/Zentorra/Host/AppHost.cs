@@ -3,6 +3,7 @@ using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Replays;
 using Zentorra.Services.Ads;
 using Zentorra.Services.SecondNetwork;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Replays;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Zentorra.App;

@@ -1,5 +1,7 @@
 using Zentorra.Autopilot;
 using Zentorra.Content;
+using Zentorra.Game.Replays;
+using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Content;
 using Zentorra.Services.Ads;
 

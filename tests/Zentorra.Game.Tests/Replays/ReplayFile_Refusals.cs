@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Tests.Replays;
 

@@ -1,4 +1,6 @@
 using Zentorra.Content;
+using Zentorra.Game.Replays;
+using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Content;
 using Zentorra.Services.Ads;
 

@@ -1,6 +1,8 @@
 using System.Net;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
+using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Content;
 
 namespace Zentorra.Game.Tests.Replays;
