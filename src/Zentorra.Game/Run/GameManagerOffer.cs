@@ -51,10 +51,10 @@ public sealed partial class GameManager
         if (!run.watching) AdsManagerWrapper.Instance?.ShowBanner(BannerAnchor.Top, BannerSize.Smart);
     }
 
-    /// <summary>The head start is offered only while a video is there to pay for it.</summary>
+    /// <summary>The head start is offered only while a video is there to pay for it, and never to the viewer of a replay.</summary>
     private void offerButtonEnable()
     {
-        if (offerButton == null || !VideoReady) return;
+        if (offerButton == null || !VideoReady || run.watching) return;
         offerButton.SetActive(true);
         offerButton.GetComponent<Animator>()?.Play(0, -1, 0f);
         StartCoroutine(hid());

@@ -26,7 +26,8 @@ public sealed class ReviveOffer : Component
     protected override void OnEnable()
     {
         var ads = AdsManagerWrapper.Instance;
-        bool open = ads != null && ads.IsRewardedVideoAvailable() && !CarController_Mobile.isRevived;
+        // A replay being watched offers nothing: its viewer steers nothing.
+        bool open = ads != null && ads.IsRewardedVideoAvailable() && !CarController_Mobile.isRevived && GameManager.instance?.run.watching != true;
         offer?.SetActive(open);
         _countdownDue = open && revive != null;
         if (!_countdownDue) return;

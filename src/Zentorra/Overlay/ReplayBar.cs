@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Replays;
 using RaylibColor = Raylib_cs.Color;
 
