@@ -1,14 +1,13 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
-using RaylibColor = Raylib_cs.Color;
 
 namespace Zentorra.App;
 
 /// <summary>
 /// The controls of a replay being watched in the window, drawn by the app over the run's own
 /// screen: play and pause (Space or P), 1x and 2x (the keys 1 and 2, or Tab to switch), and
-/// the way back to the garage (Escape or Backspace). While a replay plays, the run's own
+/// the way back to the garage (Escape or Backspace), in the look of the app's own panels. While a replay plays, the run's own
 /// buttons and drift area hear nothing: the recording steers it.
 /// </summary>
 public sealed class ReplayBar
@@ -21,12 +20,6 @@ public sealed class ReplayBar
     private static readonly Rect TwoButton = new(Bar.x + 350f, Bar.y + 12f, 64f, 52f);
     private static readonly Rect GarageButton = new(Bar.x + 424f, Bar.y + 12f, 124f, 52f);
 
-    private static readonly RaylibColor Panel = RenderColor.Hex(0x161b22, 230);
-    private static readonly RaylibColor Plain = RenderColor.Hex(0x323a46);
-    private static readonly RaylibColor Chosen = RenderColor.Hex(0xFFC83D);
-    private static readonly RaylibColor Text = RenderColor.Hex(0xFFFFFF);
-    private static readonly RaylibColor Dark = RenderColor.Hex(0x0D1117);
-    private static readonly RaylibColor Soft = RenderColor.Hex(0xC9D1D9);
 
     /// <summary>The viewer's keys and clicks for this frame; the garage button or key leaves the replay.</summary>
     public static void HandleInput(AppHost host, OverlayInput input, bool pause, bool one, bool two, bool toggleSpeed, bool back)
@@ -47,11 +40,11 @@ public sealed class ReplayBar
 
     public static void Draw(CanvasPainter paint, ReplayPlayer replay, Vector2 pointer)
     {
-        paint.Fill(Bar, Panel, 14f);
-        paint.Text("REPLAY", new Rect(Bar.x + 18f, Bar.y + 10f, 150f, 28f), 20f, true, Chosen, TextAlignment.MiddleLeft);
+        paint.Fill(Bar, PanelLook.Panel, 14f);
+        paint.Text("REPLAY", new Rect(Bar.x + 18f, Bar.y + 10f, 150f, 28f), 20f, true, PanelLook.Accent, TextAlignment.MiddleLeft);
         Span<char> clock = stackalloc char[32];
         int n = Clock(replay, clock);
-        paint.Text(clock[..n], new Vector2(Bar.x + 18f, Bar.y + 42f), 16f, false, Soft);
+        paint.Text(clock[..n], new Vector2(Bar.x + 18f, Bar.y + 42f), 16f, false, PanelLook.Soft);
         Button(paint, PlayButton, replay.finished ? "END" : replay.paused ? "PLAY" : "PAUSE", false, pointer);
         Button(paint, OneButton, "1x", replay.speed == 1f, pointer);
         Button(paint, TwoButton, "2x", replay.speed == 2f, pointer);
@@ -61,8 +54,8 @@ public sealed class ReplayBar
     private static void Button(CanvasPainter paint, Rect r, string label, bool chosen, Vector2 pointer)
     {
         bool over = r.Contains(pointer);
-        paint.Fill(r, chosen ? Chosen : over ? RenderColor.Hex(0x46505e) : Plain, 10f);
-        paint.Text(label, r, 18f, true, chosen ? Dark : Text, TextAlignment.MiddleCenter);
+        paint.Fill(r, chosen ? PanelLook.Accent : over ? PanelLook.RowOver : PanelLook.Row, 10f);
+        paint.Text(label, r, 18f, true, chosen ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
     }
 
     // "m:ss / m:ss" of the run's real time, written into the caller's buffer: no string a frame.
