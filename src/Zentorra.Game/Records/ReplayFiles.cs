@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game;
 
@@ -11,7 +12,7 @@ namespace Zentorra.Game;
 /// </summary>
 public static class ReplayFiles
 {
-    public const string FolderName = "replays";
+    public const string FolderName = ReplayShelf.FolderName;
 
     /// <summary>Far above forty long runs (a minute of play is some tens of kilobytes).</summary>
     public const long MaxFolderBytes = 64L * 1024 * 1024;

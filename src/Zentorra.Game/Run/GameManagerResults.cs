@@ -23,6 +23,8 @@ public sealed partial class GameManager
         ShowResultsFigures(run.distance);
         // A replay being watched pays nothing and sets no best: the run it shows already did.
         if (run.watching) return;
+        // The replay is on the disk before a record names it.
+        recorder?.Save();
         // Banked here and again in SaveHighscore: a run pays its coins twice, as it always has.
         BankCoins(coinScore);
         SaveHighscore();
@@ -30,7 +32,6 @@ public sealed partial class GameManager
         showRateUspanel();
         var ads = AdsManagerWrapper.Instance;
         if (ads != null && ads.IsRewardedVideoAvailable()) doubleCoinsButton?.SetActive(true);
-        recorder?.Save();
     }
 
     private void SaveHighscore()

@@ -93,8 +93,10 @@ public static class CommandLine
             errors.Add("--screenshot needs a window; it cannot be used with --headless.");
 
         // A replay drives its own run: a driver or another first scene would steer it off its recording.
-        if (options.Replay is not null && (options.Autopilot || options.Scene is not null))
-            errors.Add("--replay plays back its own run; it cannot be used with --autopilot or --scene.");
+        if (options.Replay is not null && (options.Autopilot || options.Scene is not null || options.Daily))
+            errors.Add("--replay plays back its own run; it cannot be used with --autopilot, --scene or --daily.");
+        if (options.Race is not null && options.Daily)
+            errors.Add("--daily and --race cannot be used together: each asks for a road of its own.");
         if (options.Replay is not null && options.Race is not null)
             errors.Add("--replay and --race cannot be used together: one watches a run, the other races it.");
 
