@@ -51,8 +51,24 @@ public sealed class MeshComposer
         mesh.SetNormals(_normals.ToArray());
         mesh.SetColors(_colors.ToArray());
         mesh.SetUVs(_uv.ToArray());
-        mesh.SetTriangles(_triangles.ToArray());
+        mesh.SetTriangles(LastPartFirst());
         return mesh;
+    }
+
+    // Parts are laid base first (the ground, the lane on it, the paint on the lane), so the
+    // triangles go out in the other order: the paint is drawn first and the lane under it is
+    // then hidden by the depth test instead of being coloured in and painted over.
+    private int[] LastPartFirst()
+    {
+        var triangles = new int[_triangles.Count];
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            int from = triangles.Length - 3 - t;
+            triangles[t] = _triangles[from];
+            triangles[t + 1] = _triangles[from + 1];
+            triangles[t + 2] = _triangles[from + 2];
+        }
+        return triangles;
     }
 
     // A rectangle spanning ±u and ±v around the centre, where cross(u, v) is the normal.

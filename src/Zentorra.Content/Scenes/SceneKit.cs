@@ -30,8 +30,12 @@ internal static class SceneKit
     public static void Ground(SceneObject owner)
     {
         var field = owner.CreateChild("Field", new Vector3(0f, -0.36f, 0f));
-        field.AddComponent(new MeshFilter { mesh = MeshBuilder.Plane(400f, 400f, Palette.Field) });
-        field.AddComponent(new MeshRenderer { material = RoadTiles.NewRoadMaterial() });
+        // Cells a little longer than a tile, so the field fades into the fog as evenly as the road does.
+        field.AddComponent(new MeshFilter { mesh = MeshBuilder.Plane(400f, 400f, Palette.Field, cells: 32) });
+        // Drawn after the road and everything on it: it shows only where nothing stands.
+        var ground = RoadTiles.NewRoadMaterial();
+        ground.renderQueue = 1;
+        field.AddComponent(new MeshRenderer { material = ground });
     }
 
     /// <summary>

@@ -26,4 +26,11 @@ public sealed class Material
     public bool blinks { get; set; }
 
     public Texture2D? mainTexture { get; set; }
+
+    /// <summary>
+    /// Opaque meshes are drawn queue by queue, lowest first, and nearest first within a queue.
+    /// A backdrop that everything else stands on (a wide ground) goes in a later queue than the
+    /// default 0, so what covers it is drawn first and hides it from the depth test.
+    /// </summary>
+    public int renderQueue { get; set; }
 }

@@ -24,11 +24,20 @@ public static class MeshBuilder
         return b.Build("Box", color);
     }
 
-    /// <summary>A flat rectangle in the x-z plane facing up: <paramref name="width"/> along x, <paramref name="length"/> along z.</summary>
-    public static Mesh Plane(float width, float length, Color? color = null)
+    /// <summary>
+    /// A flat rectangle in the x-z plane facing up: <paramref name="width"/> along x, <paramref name="length"/> along z,
+    /// cut into <paramref name="cells"/> by <paramref name="cells"/> quads (a wide ground fades into the fog smoothly
+    /// when it has corners every few units, since the fog is worked out at the corners).
+    /// </summary>
+    public static Mesh Plane(float width, float length, Color? color = null, int cells = 1)
     {
+        if (cells < 1) throw new ArgumentOutOfRangeException(nameof(cells), $"A plane needs at least one cell, not {cells}.");
         var b = new Parts();
-        b.Quad(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ * (length * 0.5f), Vector3.UnitX * (width * 0.5f));
+        var u = Vector3.UnitZ * (length * 0.5f / cells);
+        var v = Vector3.UnitX * (width * 0.5f / cells);
+        for (int i = 0; i < cells; i++)
+            for (int j = 0; j < cells; j++)
+                b.Quad(new Vector3(width * ((j + 0.5f) / cells - 0.5f), 0f, length * ((i + 0.5f) / cells - 0.5f)), Vector3.UnitY, u, v);
         return b.Build("Plane", color);
     }
 

@@ -54,7 +54,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Meshes left out of the last frame as outside their camera's view, over all cameras.</summary>
+    /// <summary>Meshes left out of the last frame as outside their camera's view or deep in the fog, over all cameras.</summary>
     public int Culled { get; private set; }
 
     /// <summary>Draws every camera of the world into the letterboxed picture of a surface (the window or its world target) of the given size in pixels.</summary>
@@ -166,7 +166,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         Rlgl.SetCullFace(CullFront);
         _shader.SetCameraPosition(eye);
 
-        Sort(camera, eye, view * projection);
+        Sort(camera, eye, view * projection, FogHidesFrom(world, camera));
         foreach (var item in _opaque) DrawItemMesh(world, item);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -182,7 +182,17 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void Sort(EngineCamera camera, Vector3 eye, Matrix4x4 viewProjection)
+    /// <summary>How far the fog lets a camera see: past the fog's end a mesh shows only the fog's colour, which is the sky's when the camera clears to it.</summary>
+    private static float FogHidesFrom(World world, EngineCamera camera)
+    {
+        var settings = world.renderSettings;
+        var fog = settings.fogColor;
+        var sky = camera.clearColor;
+        bool clearsToFog = camera.clearFlags == CameraClearFlags.SolidColor && Byte(fog.r) == Byte(sky.r) && Byte(fog.g) == Byte(sky.g) && Byte(fog.b) == Byte(sky.b);
+        return settings.fog && clearsToFog ? settings.fogEndDistance : float.PositiveInfinity;
+    }
+
+    private void Sort(EngineCamera camera, Vector3 eye, Matrix4x4 viewProjection, float fogEnd)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -193,7 +203,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
             if (mesh == null || mesh.vertexCount == 0) continue;
             var model = renderer.transform.localToWorldMatrix;
             var bounds = mesh.bounds;
-            if (FrustumTest.Outside(bounds, model * viewProjection))
+            if (FrustumTest.Outside(bounds, model * viewProjection) || FogTest.Hidden(bounds, model, eye, fogEnd))
             {
                 Culled++;
                 continue;
@@ -202,7 +212,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
             var item = new DrawItem(mesh, renderer.material!, model, Vector3.DistanceSquared(centre, eye));
             (renderer.material!.transparent ? _transparent : _opaque).Add(item);
         }
-        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _opaque.Sort(static (a, b) => a.Material.renderQueue != b.Material.renderQueue ? a.Material.renderQueue.CompareTo(b.Material.renderQueue) : a.Distance.CompareTo(b.Distance));
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
@@ -210,6 +220,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     {
         if (!_meshes.TryGet(item.Mesh, out var gpu)) return;
         var material = item.Material;
+        _material.Shader = _shader.Use(textured: material.mainTexture != null);
         _shader.SetBlink(material.blinks ? world.shaderGlobals.GetFloat(_blinkId) : 0f);
         _shader.SetSurface(material.vertexColors, material.unlit);
         var color = material.color;

@@ -5,114 +5,101 @@ using Zentorra.Engine;
 namespace Zentorra.App;
 
 /// <summary>
-/// The world's one shader: a sun, an ambient term, linear distance fog, vertex colours times
-/// the material colour with alpha, and the car's blink. Needs an open window (a GL context).
-/// If it fails to compile, Raylib's default shader stands in and <see cref="Compiled"/> is
-/// false: the world then draws unlit but the game goes on.
+/// The world's shader: a sun, an ambient term, linear distance fog, vertex colours times the
+/// material colour with alpha, and the car's blink, all worked out per vertex. It comes as two
+/// programs from one source: the plain one, which every untextured mesh uses and which reads
+/// nothing per pixel, and a textured one. Needs an open window (a GL context). If a program
+/// fails to compile, Raylib's default shader stands in and <see cref="Compiled"/> is false:
+/// the world then draws unlit but the game goes on.
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
-    private readonly int _fogColor;
-    private readonly int _fogStart;
-    private readonly int _fogEnd;
-    private readonly int _cameraPosition;
-    private readonly int _blink;
-    private readonly int _vertexColorMix;
-    private readonly int _unlit;
+    private readonly Program _plain, _textured;
+    // Both programs, for the values every draw shares; kept so a frame's settings allocate nothing.
+    private readonly Program[] _both;
+    private Program _current;
 
-    // The per-draw switches as last sent: most neighbouring meshes share them, and every
-    // uniform sent makes the GL driver re-validate its state before the next draw.
-    private float _blinkSent = float.NaN, _vertexColorMixSent = float.NaN, _unlitSent = float.NaN;
-
-    private WorldShader(Shader shader, bool compiled)
+    private WorldShader(Program plain, Program textured)
     {
-        Shader = shader;
-        Compiled = compiled;
-        _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
-        _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
-        _cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
-        _blink = Raylib.GetShaderLocation(shader, "blink");
-        _vertexColorMix = Raylib.GetShaderLocation(shader, "vertexColorMix");
-        _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _plain = plain;
+        _textured = textured;
+        _current = plain;
+        _both = [plain, textured];
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program for untextured meshes.</summary>
+    public Shader Shader => _plain.Shader;
 
-    public bool Compiled { get; }
+    public bool Compiled => _plain.Compiled && _textured.Compiled;
 
-    /// <summary>Compiles the shader and sets a plain daylight, no fog, no blink.</summary>
+    /// <summary>Compiles both programs and sets a plain daylight, no fog, no blink.</summary>
     public static WorldShader Load(Log log)
     {
-        var shader = Raylib.LoadShaderFromMemory(ReadSource("world.vs"), ReadSource("world.fs"));
-        // On a compile error Raylib hands back its default shader rather than nothing.
-        var compiled = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
-        if (!compiled) log.Error("World shader did not compile; drawing the world with the default shader.");
-
-        var world = new WorldShader(shader, compiled);
+        string vertex = ReadSource("world.vs"), fragment = ReadSource("world.fs");
+        var world = new WorldShader(Program.Load(vertex, fragment, textured: false), Program.Load(vertex, fragment, textured: true));
+        if (!world.Compiled) log.Error("World shader did not compile; drawing the world with the default shader.");
         world.SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)), Vector3.One, new Vector3(0.35f));
         world.SetFog(Vector3.One, 1e5f, 2e5f);
         world.SetCameraPosition(Vector3.Zero);
-        world.SetBlink(0f);
-        world.SetSurface(vertexColors: false, unlit: false);
+        foreach (var program in world._both)
+        {
+            world._current = program;
+            world.SetBlink(0f);
+            world.SetSurface(vertexColors: false, unlit: false);
+        }
+        world._current = world._plain;
         return world;
+    }
+
+    /// <summary>Picks the program the next draws use and returns it; the per-draw switches then go to it.</summary>
+    public Shader Use(bool textured)
+    {
+        _current = textured ? _textured : _plain;
+        return _current.Shader;
     }
 
     /// <param name="direction">The way the light travels, world space.</param>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
-        Set(_lightDirection, direction);
-        Set(_lightColor, color);
-        Set(_ambientColor, ambient);
+        foreach (var p in _both)
+        {
+            p.Set(p.LightDirection, direction);
+            p.Set(p.LightColor, color);
+            p.Set(p.AmbientColor, ambient);
+        }
     }
 
     /// <param name="start">Distance from the camera, in units, where fog begins.</param>
     /// <param name="end">Distance where fog hides everything.</param>
     public void SetFog(Vector3 color, float start, float end)
     {
-        Set(_fogColor, color);
-        Set(_fogStart, start);
-        Set(_fogEnd, end);
+        foreach (var p in _both)
+        {
+            p.Set(p.FogColor, color);
+            p.Set(p.FogStart, start);
+            p.Set(p.FogEnd, end);
+        }
     }
 
-    public void SetCameraPosition(Vector3 position) => Set(_cameraPosition, position);
+    public void SetCameraPosition(Vector3 position)
+    {
+        foreach (var p in _both) p.Set(p.CameraPosition, position);
+    }
 
     /// <summary>The car's "_BlinkingValue": 0 draws normally, 1 draws the car whitened. Set it back to 0 for everything else.</summary>
-    public void SetBlink(float value) => SetChanged(_blink, value, ref _blinkSent);
+    public void SetBlink(float value) => _current.SetChanged(_current.Blink, value, ref _current.BlinkSent);
 
     /// <summary>The per-material switches: multiply by vertex colours, skip the lighting.</summary>
     public void SetSurface(bool vertexColors, bool unlit)
     {
-        SetChanged(_vertexColorMix, vertexColors ? 1f : 0f, ref _vertexColorMixSent);
-        SetChanged(_unlit, unlit ? 1f : 0f, ref _unlitSent);
+        _current.SetChanged(_current.VertexColorMix, vertexColors ? 1f : 0f, ref _current.VertexColorMixSent);
+        _current.SetChanged(_current.Unlit, unlit ? 1f : 0f, ref _current.UnlitSent);
     }
 
     public void Dispose()
     {
-        if (Compiled) Raylib.UnloadShader(Shader);
-    }
-
-    private void Set(int location, Vector3 value)
-    {
-        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-    }
-
-    private void Set(int location, float value)
-    {
-        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
-    }
-
-    private void SetChanged(int location, float value, ref float sent)
-    {
-        if (value == sent) return;
-        sent = value;
-        Set(location, value);
+        _plain.Dispose();
+        _textured.Dispose();
     }
 
     private static string ReadSource(string fileName)
@@ -121,5 +108,71 @@ public sealed class WorldShader : IDisposable
             ?? throw new InvalidOperationException($"Shader source '{fileName}' is not embedded in the app.");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    private sealed class Program : IDisposable
+    {
+        public readonly int LightDirection, LightColor, AmbientColor, FogColor, FogStart, FogEnd, CameraPosition, Blink, VertexColorMix, Unlit;
+
+        // The per-draw switches as last sent: most neighbouring meshes share them, and every
+        // uniform sent makes the GL driver re-validate its state before the next draw.
+        public float BlinkSent = float.NaN, VertexColorMixSent = float.NaN, UnlitSent = float.NaN;
+
+        private Program(Shader shader, bool compiled)
+        {
+            Shader = shader;
+            Compiled = compiled;
+            LightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            AmbientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            FogStart = Raylib.GetShaderLocation(shader, "fogStart");
+            FogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+            CameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
+            Blink = Raylib.GetShaderLocation(shader, "blink");
+            VertexColorMix = Raylib.GetShaderLocation(shader, "vertexColorMix");
+            Unlit = Raylib.GetShaderLocation(shader, "unlit");
+        }
+
+        public Shader Shader { get; }
+
+        public bool Compiled { get; }
+
+        /// <summary>Both stages from the one source; the textured program has TEXTURED defined after the version line.</summary>
+        public static Program Load(string vertex, string fragment, bool textured)
+        {
+            var shader = Raylib.LoadShaderFromMemory(Variant(vertex, textured), Variant(fragment, textured));
+            // On a compile error Raylib hands back its default shader rather than nothing.
+            return new Program(shader, Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault());
+        }
+
+        public void Set(int location, Vector3 value)
+        {
+            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+
+        public void Set(int location, float value)
+        {
+            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        }
+
+        public void SetChanged(int location, float value, ref float sent)
+        {
+            if (value == sent) return;
+            sent = value;
+            Set(location, value);
+        }
+
+        public void Dispose()
+        {
+            if (Compiled) Raylib.UnloadShader(Shader);
+        }
+
+        private static string Variant(string source, bool textured)
+        {
+            if (!textured) return source;
+            int line = source.IndexOf('\n');
+            return source[..(line + 1)] + "#define TEXTURED\n" + source[(line + 1)..];
+        }
     }
 }

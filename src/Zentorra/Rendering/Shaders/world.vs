@@ -2,6 +2,11 @@
 
 // The world's one lit, fogged shader. Attribute and uniform names are Raylib's defaults,
 // so DrawMesh fills them in by itself.
+//
+// Everything is worked out per vertex: the pieces are flat-shaded boxes, so the sun on a
+// face is the same at every corner of it, and the fog's distance changes slowly enough
+// across a face (the ground is cut into cells) that blending it between the corners
+// shows no seam. A software renderer then only blends a colour for each pixel.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -10,18 +15,49 @@ in vec4 vertexColor;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
+uniform vec4 colDiffuse;
 
-out vec3 fragPosition;
-out vec2 fragTexCoord;
-out vec3 fragNormal;
+uniform vec3 lightDirection;   // the way the sunlight travels, world space
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
+uniform vec3 fogColor;
+uniform float fogStart;        // world units from the camera where fog begins
+uniform float fogEnd;          // and where it hides everything
+uniform vec3 cameraPosition;
+uniform float blink;           // "_BlinkingValue" for the car: 0 normal, 1 whitened
+uniform float vertexColorMix;  // 1 multiplies by the vertex colours, 0 ignores them
+uniform float unlit;           // 1 skips the sun and the ambient term; fog still applies
+
 out vec4 fragColor;
+#ifdef TEXTURED
+out vec2 fragTexCoord;
+out float fragFog;
+#endif
 
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+    // Raylib feeds white for meshes without colours, so plain meshes show their material colour.
+    vec4 base = colDiffuse * mix(vec4(1.0), vertexColor, vertexColorMix);
+
+    // Two-sided: flat strips on the road (skid marks) are lit the same from either side.
+    // The side is told by the view direction, not the winding: the renderer mirrors the
+    // world and flips the winding, so GL's idea of "front" is the opposite of ours.
+    vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    vec3 toEye = cameraPosition - position;
+    if (dot(normal, toEye) < 0.0) normal = -normal;
+    float diffuse = max(dot(normal, -normalize(lightDirection)), 0.0);
+    vec3 light = mix(ambientColor + lightColor * diffuse, vec3(1.0), clamp(unlit, 0.0, 1.0));
+    float fog = clamp((length(toEye) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+
+#ifdef TEXTURED
+    // The texture is read per pixel, so the whitening and the fog wait for it there.
+    fragColor = vec4(base.rgb * light, base.a);
     fragTexCoord = vertexTexCoord;
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-    // Raylib feeds white here for meshes without colours, so plain meshes show their material colour.
-    fragColor = vertexColor;
+    fragFog = fog;
+#else
+    vec3 lit = mix(base.rgb * light, vec3(1.0), clamp(blink, 0.0, 1.0) * 0.8);
+    fragColor = vec4(mix(lit, fogColor, fog), base.a);
+#endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
