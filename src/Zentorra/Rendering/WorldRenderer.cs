@@ -11,9 +11,10 @@ namespace Zentorra.App;
 /// <summary>
 /// Draws the 3D world: every enabled camera in depth order into its viewport of the
 /// letterboxed picture (or into its render target), with the one lit, fogged world shader.
-/// Opaque meshes go first, nearest first, then transparent ones farthest first with depth
-/// writes off and both sides shown, then the particles. Meshes outside a camera's view
-/// are left out (<see cref="FrustumTest"/>). After the frame it fulfils camera
+/// Opaque meshes go first, queue by queue and nearest first, the copies of one mesh drawn
+/// together; then transparent ones farthest first with depth writes off and both sides
+/// shown, then the particles. Meshes outside a camera's view or wholly in the fog's full
+/// depth are left out (<see cref="FrustumTest"/>, <see cref="FogTest"/>). After the frame it fulfils camera
 /// snapshots by drawing the camera once more off screen and reading the pixels back; a
 /// camera's <c>Render</c> does the same at once, in the middle of a step.
 /// See <see cref="WorldView"/> for how the left-handed world is mirrored.
@@ -30,6 +31,11 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     // Sized by the world's capacities, so the first crowded frame does not grow them.
     private readonly List<DrawItem> _opaque;
     private readonly List<DrawItem> _transparent;
+    // The opaque list's batches: each item's batch, the items in batch order, a batch's copies' matrices.
+    private readonly Dictionary<BatchKey, int> _batchOf;
+    private readonly List<int> _batchStarts;
+    private int[] _batchIds, _instanceOrder;
+    private Matrix4x4[] _transforms;
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _cameraTargets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int, int), RenderTexture2D> _snapshotTargets = new();
     private readonly int _blinkId = ShaderGlobals.PropertyToID(Zentorra.Engine.Material.BlinkingValueName);
@@ -40,6 +46,11 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         _scan = new SceneScan(capacities);
         _opaque = new(capacities.DrawnMeshes);
         _transparent = new(capacities.DrawnMeshes / 2);
+        _batchOf = new(capacities.DrawnMeshes);
+        _batchStarts = new(capacities.DrawnMeshes);
+        _batchIds = new int[capacities.DrawnMeshes];
+        _instanceOrder = new int[capacities.DrawnMeshes];
+        _transforms = new Matrix4x4[capacities.DrawnMeshes];
         _shader = WorldShader.Load(log);
         _textures = textures;
         _material = Raylib.LoadMaterialDefault();
@@ -51,8 +62,11 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     /// <summary>The screen fade found by the last <see cref="Draw"/>, for the window to lay over the world.</summary>
     public float FadeOpacity => _scan.FadeOpacity;
 
-    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    /// <summary>Draw calls of meshes in the last frame, over all cameras: a batch of copies drawn at once counts one.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles sent in the last frame, over all cameras (particles and the UI apart).</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>Meshes left out of the last frame as outside their camera's view or deep in the fog, over all cameras.</summary>
     public int Culled { get; private set; }
@@ -62,6 +76,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     {
         _scan.Collect(world);
         DrawCalls = 0;
+        Triangles = 0;
         Culled = 0;
         SetLighting(world);
         // The world may be drawn off screen (see WorldTarget); leaving a camera's own target must go back there.
@@ -167,7 +182,14 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         _shader.SetCameraPosition(eye);
 
         Sort(camera, eye, view * projection, FogHidesFrom(world, camera));
-        foreach (var item in _opaque) DrawItemMesh(world, item);
+        if (_batchIds.Length < _opaque.Count)
+        {
+            // Only a scene busier than any the game makes gets here.
+            _batchIds = new int[_opaque.Capacity];
+            _instanceOrder = new int[_opaque.Capacity];
+            _transforms = new Matrix4x4[_opaque.Capacity];
+        }
+        DrawOpaque(world);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var item in _transparent) DrawItemMesh(world, item);
@@ -216,11 +238,77 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
+    /// <summary>
+    /// The opaque meshes, nearest first, with every copy of one mesh in one material (the road's
+    /// tiles of a look, the coins, a row of props) drawn by one instanced draw at the place of
+    /// its nearest copy: each draw call costs the software renderer as much as a few thousand
+    /// pixels, and the copies of a run are many.
+    /// </summary>
+    private void DrawOpaque(World world)
+    {
+        _batchOf.Clear();
+        _batchStarts.Clear();
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var item = _opaque[i];
+            var key = new BatchKey(item.Mesh, item.Material, WorldView.CullsFrontFaces(item.Model));
+            // Textured meshes are few and are drawn one by one with the textured program.
+            if (item.Material.mainTexture != null || !_batchOf.TryGetValue(key, out int batch))
+            {
+                batch = _batchStarts.Count;
+                _batchStarts.Add(0);
+                if (item.Material.mainTexture == null) _batchOf[key] = batch;
+            }
+            _batchIds[i] = batch;
+            _batchStarts[batch]++;
+        }
+        // Each batch's items together, in batch order, nearest first within a batch: the sizes
+        // counted above become each batch's first place.
+        int start = 0;
+        for (int b = 0; b < _batchStarts.Count; b++)
+        {
+            int size = _batchStarts[b];
+            _batchStarts[b] = start;
+            start += size;
+        }
+        for (int i = 0; i < _opaque.Count; i++) _instanceOrder[_batchStarts[_batchIds[i]]++] = i;
+
+        int next = 0;
+        while (next < _opaque.Count)
+        {
+            int first = next, batch = _batchIds[_instanceOrder[first]];
+            while (next < _opaque.Count && _batchIds[_instanceOrder[next]] == batch) next++;
+            if (next - first == 1) DrawItemMesh(world, _opaque[_instanceOrder[first]]);
+            else DrawInstances(world, first, next - first);
+        }
+    }
+
+    private void DrawInstances(World world, int first, int count)
+    {
+        var item = _opaque[_instanceOrder[first]];
+        if (!_meshes.TryGet(item.Mesh, out var gpu)) return;
+        _material.Shader = _shader.UseInstanced();
+        SetMaterial(world, item);
+        for (int i = 0; i < count; i++) _transforms[i] = Matrix4x4.Transpose(_opaque[_instanceOrder[first + i]].Model);
+        fixed (Matrix4x4* transforms = _transforms) Raylib.DrawMeshInstanced(gpu, _material, transforms, count);
+        DrawCalls++;
+        Triangles += gpu.TriangleCount * count;
+    }
+
     private void DrawItemMesh(World world, DrawItem item)
     {
         if (!_meshes.TryGet(item.Mesh, out var gpu)) return;
+        _material.Shader = _shader.Use(textured: item.Material.mainTexture != null);
+        SetMaterial(world, item);
+        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.Model));
+        DrawCalls++;
+        Triangles += gpu.TriangleCount;
+    }
+
+    /// <summary>The material's switches, colour and texture, and the faces to cull, for the program just picked.</summary>
+    private void SetMaterial(World world, DrawItem item)
+    {
         var material = item.Material;
-        _material.Shader = _shader.Use(textured: material.mainTexture != null);
         _shader.SetBlink(material.blinks ? world.shaderGlobals.GetFloat(_blinkId) : 0f);
         _shader.SetSurface(material.vertexColors, material.unlit);
         var color = material.color;
@@ -228,8 +316,6 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         _material.Maps[0].Color = color.ToRaylib();
         _material.Maps[0].Texture = material.mainTexture is { } texture ? _textures.Get(texture) : WhiteTexture;
         Rlgl.SetCullFace(WorldView.CullsFrontFaces(item.Model) ? CullFront : CullBack);
-        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(item.Model));
-        DrawCalls++;
     }
 
     private static Raylib_cs.Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -305,6 +391,9 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private readonly record struct DrawItem(Zentorra.Engine.Mesh Mesh, Zentorra.Engine.Material Material, Matrix4x4 Model, float Distance);
+
+    /// <summary>What copies must share to be drawn as one: the mesh, the material and the faces culled (a mirrored copy culls the other side).</summary>
+    private readonly record struct BatchKey(Zentorra.Engine.Mesh Mesh, Zentorra.Engine.Material Material, bool CullsFront);
 
     private readonly record struct Viewport(int X, int Y, int Width, int Height);
 }

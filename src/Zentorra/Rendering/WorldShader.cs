@@ -6,42 +6,43 @@ namespace Zentorra.App;
 
 /// <summary>
 /// The world's shader: a sun, an ambient term, linear distance fog, vertex colours times the
-/// material colour with alpha, and the car's blink, all worked out per vertex. It comes as two
+/// material colour with alpha, and the car's blink, all worked out per vertex. It comes as three
 /// programs from one source: the plain one, which every untextured mesh uses and which reads
-/// nothing per pixel, and a textured one. Needs an open window (a GL context). If a program
+/// nothing per pixel, the same for many copies of a mesh in one draw (instanced), and a textured one. Needs an open window (a GL context). If a program
 /// fails to compile, Raylib's default shader stands in and <see cref="Compiled"/> is false:
 /// the world then draws unlit but the game goes on.
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
-    private readonly Program _plain, _textured;
-    // Both programs, for the values every draw shares; kept so a frame's settings allocate nothing.
-    private readonly Program[] _both;
+    private readonly Program _plain, _instanced, _textured;
+    // Every program, for the values all draws share; kept so a frame's settings allocate nothing.
+    private readonly Program[] _all;
     private Program _current;
 
-    private WorldShader(Program plain, Program textured)
+    private WorldShader(Program plain, Program instanced, Program textured)
     {
         _plain = plain;
+        _instanced = instanced;
         _textured = textured;
         _current = plain;
-        _both = [plain, textured];
+        _all = [plain, instanced, textured];
     }
 
     /// <summary>The program for untextured meshes.</summary>
     public Shader Shader => _plain.Shader;
 
-    public bool Compiled => _plain.Compiled && _textured.Compiled;
+    public bool Compiled => _plain.Compiled && _instanced.Compiled && _textured.Compiled;
 
-    /// <summary>Compiles both programs and sets a plain daylight, no fog, no blink.</summary>
+    /// <summary>Compiles the programs and sets a plain daylight, no fog, no blink.</summary>
     public static WorldShader Load(Log log)
     {
         string vertex = ReadSource("world.vs"), fragment = ReadSource("world.fs");
-        var world = new WorldShader(Program.Load(vertex, fragment, textured: false), Program.Load(vertex, fragment, textured: true));
+        var world = new WorldShader(Program.Load(vertex, fragment, ""), Program.Load(vertex, fragment, "INSTANCED"), Program.Load(vertex, fragment, "TEXTURED"));
         if (!world.Compiled) log.Error("World shader did not compile; drawing the world with the default shader.");
         world.SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)), Vector3.One, new Vector3(0.35f));
         world.SetFog(Vector3.One, 1e5f, 2e5f);
         world.SetCameraPosition(Vector3.Zero);
-        foreach (var program in world._both)
+        foreach (var program in world._all)
         {
             world._current = program;
             world.SetBlink(0f);
@@ -58,10 +59,17 @@ public sealed class WorldShader : IDisposable
         return _current.Shader;
     }
 
+    /// <summary>Picks the program that draws many copies of an untextured mesh at once (Raylib's instanced draw).</summary>
+    public Shader UseInstanced()
+    {
+        _current = _instanced;
+        return _current.Shader;
+    }
+
     /// <param name="direction">The way the light travels, world space.</param>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
-        foreach (var p in _both)
+        foreach (var p in _all)
         {
             p.Set(p.LightDirection, direction);
             p.Set(p.LightColor, color);
@@ -73,7 +81,7 @@ public sealed class WorldShader : IDisposable
     /// <param name="end">Distance where fog hides everything.</param>
     public void SetFog(Vector3 color, float start, float end)
     {
-        foreach (var p in _both)
+        foreach (var p in _all)
         {
             p.Set(p.FogColor, color);
             p.Set(p.FogStart, start);
@@ -83,7 +91,7 @@ public sealed class WorldShader : IDisposable
 
     public void SetCameraPosition(Vector3 position)
     {
-        foreach (var p in _both) p.Set(p.CameraPosition, position);
+        foreach (var p in _all) p.Set(p.CameraPosition, position);
     }
 
     /// <summary>The car's "_BlinkingValue": 0 draws normally, 1 draws the car whitened. Set it back to 0 for everything else.</summary>
@@ -138,12 +146,15 @@ public sealed class WorldShader : IDisposable
 
         public bool Compiled { get; }
 
-        /// <summary>Both stages from the one source; the textured program has TEXTURED defined after the version line.</summary>
-        public static Program Load(string vertex, string fragment, bool textured)
+        /// <summary>Both stages from the one source, with <paramref name="variant"/> (if any) defined after the version line.</summary>
+        public static unsafe Program Load(string vertex, string fragment, string variant)
         {
-            var shader = Raylib.LoadShaderFromMemory(Variant(vertex, textured), Variant(fragment, textured));
+            var shader = Raylib.LoadShaderFromMemory(Variant(vertex, variant), Variant(fragment, variant));
             // On a compile error Raylib hands back its default shader rather than nothing.
-            return new Program(shader, Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault());
+            bool compiled = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+            // Raylib's instanced draw feeds each copy's matrix to the attribute at the model matrix's place.
+            if (compiled && variant == "INSTANCED") shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            return new Program(shader, compiled);
         }
 
         public void Set(int location, Vector3 value)
@@ -168,11 +179,11 @@ public sealed class WorldShader : IDisposable
             if (Compiled) Raylib.UnloadShader(Shader);
         }
 
-        private static string Variant(string source, bool textured)
+        private static string Variant(string source, string variant)
         {
-            if (!textured) return source;
+            if (variant.Length == 0) return source;
             int line = source.IndexOf('\n');
-            return source[..(line + 1)] + "#define TEXTURED\n" + source[(line + 1)..];
+            return source[..(line + 1)] + "#define " + variant + "\n" + source[(line + 1)..];
         }
     }
 }

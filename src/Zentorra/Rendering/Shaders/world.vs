@@ -11,6 +11,10 @@ in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+#ifdef INSTANCED
+// Many copies of one mesh in one draw: each copy's model matrix, and mvp is the camera's alone.
+in mat4 instanceTransform;
+#endif
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -36,14 +40,21 @@ out float fragFog;
 
 void main()
 {
-    vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+#ifdef INSTANCED
+    mat4 model = instanceTransform;
+    mat3 normalMatrix = transpose(inverse(mat3(model)));
+#else
+    mat4 model = matModel;
+    mat3 normalMatrix = mat3(matNormal);
+#endif
+    vec3 position = vec3(model * vec4(vertexPosition, 1.0));
     // Raylib feeds white for meshes without colours, so plain meshes show their material colour.
     vec4 base = colDiffuse * mix(vec4(1.0), vertexColor, vertexColorMix);
 
     // Two-sided: flat strips on the road (skid marks) are lit the same from either side.
     // The side is told by the view direction, not the winding: the renderer mirrors the
     // world and flips the winding, so GL's idea of "front" is the opposite of ours.
-    vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    vec3 normal = normalize(normalMatrix * vertexNormal);
     vec3 toEye = cameraPosition - position;
     if (dot(normal, toEye) < 0.0) normal = -normal;
     float diffuse = max(dot(normal, -normalize(lightDirection)), 0.0);
@@ -59,5 +70,9 @@ void main()
     vec3 lit = mix(base.rgb * light, vec3(1.0), clamp(blink, 0.0, 1.0) * 0.8);
     fragColor = vec4(mix(lit, fogColor, fog), base.a);
 #endif
+#ifdef INSTANCED
+    gl_Position = mvp * vec4(position, 1.0);
+#else
     gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
 }
