@@ -9,7 +9,7 @@ namespace Zentorra.Bench;
 
 /// <summary>
 /// The yardstick for the renderer: a plain Raylib loop in a window set up like the game's
-/// (same size, same multisampling, no frame cap) that uploads a snapshot's meshes once and
+/// (same size, the same samples a pixel, no frame cap) that uploads a snapshot's meshes once and
 /// then only draws them with the world shader, from the same camera. No game step, no UI,
 /// no particles, no per-mesh state at all: every mesh keeps the material's white, which
 /// Raylib still sends with each draw, so only the picture's colours differ from the game's.
@@ -17,13 +17,9 @@ namespace Zentorra.Bench;
 internal static class BareMeshLoop
 {
     /// <summary>Frame times in milliseconds after the warm-up.</summary>
-    public static double[] Run(SceneSnapshot scene, int width, int height, int warmUp, int frames)
+    public static double[] Run(SceneSnapshot scene, int width, int height, bool multisampled, int warmUp, int frames)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, "Zentorra bare loop");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The bare loop's window did not open.");
-        Raylib.SetTargetFPS(0);
+        YardstickWindow.Open(width, height, multisampled, "Zentorra bare loop");
         var shader = WorldShader.Load(new Log());
         var meshes = new MeshCache();
         var material = Raylib.LoadMaterialDefault();

@@ -6,7 +6,9 @@ namespace Zentorra.Bench;
 /// <summary>
 /// Rides in the scene and stamps the wall clock at every world step. The window steps the
 /// world once a frame, so the gap between two stamps is a whole frame: step, drawing, the
-/// buffer swap and the frame cap's wait. Stamping allocates nothing.
+/// buffer swap and the frame cap's wait. It also notes the size of the picture the window
+/// draws, which a full-screen window only reaches once the screen has answered. Stamping
+/// allocates nothing.
 /// </summary>
 internal sealed class FrameClock : Component
 {
@@ -17,9 +19,12 @@ internal sealed class FrameClock : Component
 
     public int Stamps => _count;
 
+    public (int Width, int Height) Surface { get; private set; }
+
     protected override void Update()
     {
         if (_count < _stamps.Length) _stamps[_count++] = Stopwatch.GetTimestamp();
+        Surface = (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
     }
 
     /// <summary>Frame times in milliseconds, skipping the first <paramref name="warmUp"/> frames.</summary>

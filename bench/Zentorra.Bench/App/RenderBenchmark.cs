@@ -7,72 +7,112 @@ using Zentorra.Engine;
 namespace Zentorra.Bench;
 
 /// <summary>
-/// The desktop window at 1280 x 720 over a run-sized scene: the real "DriftStage" on
-/// autopilot, topped up by <see cref="RunSizeExtras"/> to about 300 meshes, 60 widgets and
-/// 200 particles. Rounds of passes, interleaved so that a change in the machine's load
-/// falls on both sides: the game with its 60 fps cap at auto quality (whole frame mean and
-/// 95th percentile as the window's loop times them after the app's warm-up, the level it
-/// settled on, bytes per frame), then the game uncapped at 4x multisampling and a bare Raylib
-/// loop drawing the same meshes with the same shader from the same camera at the same
-/// multisampling, uncapped (in that pass's process, once its game window has closed). Figures are the medians over the rounds.
-/// Targets: capped p95 at most 16.7 ms, 0 bytes a frame; uncapped game frame at most 1.3 times the bare one.
+/// The desktop window over a run-sized scene: the real "DriftStage" on autopilot, topped up by
+/// <see cref="RunSizeExtras"/> to about 300 meshes, 60 widgets and 200 particles, at 1280 x 720
+/// in a window and at 1920 x 1080 in full screen (run it under a 1920 x 1080 virtual screen),
+/// each at fixed 4x, fixed off and auto quality. Rounds of passes, interleaved so that a change
+/// in the machine's load falls on every case: each case runs the game with its 60 fps cap
+/// (whole frame and drawing, mean and 95th percentile, as the window times them after the app's
+/// warm-up; the level auto settled on; bytes per frame); a fixed level also runs the game
+/// uncapped, then in that process a bare Raylib loop drawing the same meshes one by one
+/// with the same shader from the same camera, and the floor (<see cref="FloorLoop"/>: a clear
+/// and one full-screen coat of the shader), at the same size and samples, uncapped. Figures are
+/// the medians over the rounds.
+/// Targets: capped p95 at most 16.7 ms everywhere and 0 bytes a frame; drawing p95 at 4x at
+/// most 8 ms at 1280 x 720 and at most 12 ms at 1920 x 1080; the uncapped game at 4x at most 0.6
+/// of the bare loop; auto settled on full scale with 4x. The load average goes with the figures.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
-    private const int Width = 1280, Height = 720;
     // Long enough for auto quality to settle and for the run's first corners to do their one-time work.
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 600;
     private const int Rounds = 3;
     private const double TargetP95Milliseconds = 16.7;
-    private const double TargetRatio = 1.3;
+    private const double TargetRatio = 0.6;
     private const string PassVariable = "ZENTORRA_BENCH_RENDER_PASS";
-    private const string CappedPass = "capped", UncappedPass = "uncapped";
     private const string FiguresPrefix = "figures: ";
+    private const string UncappedSuffix = ":uncapped";
+
+    private static readonly Size[] Sizes = [new(1280, 720, Fullscreen: false, DrawTargetMs: 8), new(1920, 1080, Fullscreen: true, DrawTargetMs: 12)];
+    private static readonly GraphicsQuality?[] Levels = [GraphicsQuality.Msaa4x, GraphicsQuality.NoMsaa, null];
 
     public string Name => "render";
 
-    public string Description => $"the window over a run-sized DriftStage, {MeasuredFrames} frames capped and uncapped vs a bare Raylib loop (needs a display)";
+    public string Description => "the window over a run-sized DriftStage at 720p and full-screen 1080p, fixed 4x, off and auto, capped and uncapped, vs a bare Raylib loop and the floor (needs a 1920 x 1080 display)";
 
     public bool Run(TextWriter output, BenchReport report)
     {
         if (DisplayCheck.IsMissing(Environment.GetEnvironmentVariable))
         {
-            output.WriteLine("render: no display. Run it under a virtual screen: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Zentorra.Bench -- render");
+            output.WriteLine("render: no display. Run it under a virtual screen: xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run -c Release --project bench/Zentorra.Bench -- render");
             return false;
         }
-        switch (Environment.GetEnvironmentVariable(PassVariable))
-        {
-            case CappedPass: return RunCappedPass(output);
-            case UncappedPass: return RunUncappedPass(output);
-        }
+        if (Environment.GetEnvironmentVariable(PassVariable) is { } pass)
+            return pass.EndsWith(UncappedSuffix, StringComparison.Ordinal) ? RunUncappedPass(Case.Parse(pass[..^UncappedSuffix.Length]), output) : RunCappedPass(Case.Parse(pass), output);
 
-        output.WriteLine($"render: {Width} x {Height}, {Environment.ProcessorCount} cores, {Rounds} rounds of {WarmUpFrames} warm-up frames then {MeasuredFrames} measured");
-        var capped = new List<JsonDocument>();
-        var uncapped = new List<JsonDocument>();
+        output.WriteLine($"render: {Environment.ProcessorCount} cores, {Rounds} rounds of {WarmUpFrames} warm-up frames then {MeasuredFrames} measured, load average {LoadAverage()}");
+        var cases = Sizes.SelectMany(size => Levels.Select(level => new Case(size, level))).ToArray();
+        var runs = cases.ToDictionary(c => c, _ => new List<JsonDocument>());
         for (int round = 1; round <= Rounds; round++)
         {
             output.WriteLine($"  round {round}");
-            if (RunPass(CappedPass, output) is not { } c || RunPass(UncappedPass, output) is not { } u) return false;
-            capped.Add(c);
-            uncapped.Add(u);
+            foreach (var c in cases)
+            {
+                if (RunChild(c, uncapped: false, output) is not { } capped) return false;
+                var figures = capped;
+                if (c.Level != null)
+                {
+                    if (RunChild(c, uncapped: true, output) is not { } uncapped) return false;
+                    figures = Merge(capped, uncapped);
+                }
+                runs[c].Add(figures);
+            }
         }
 
-        double p95 = Median(capped, "p95"), mean = Median(capped, "mean"), bytes = capped.Max(d => d.RootElement.GetProperty("bytesPerFrame").GetDouble());
-        double game = Median(uncapped, "game"), bare = Median(uncapped, "bare"), ratio = game / bare;
-        var levels = string.Join(", ", capped.Select(d => d.RootElement.GetProperty("quality").GetString()));
-        output.WriteLine($"  medians: capped p95 {p95:F2} ms, mean {mean:F2} ms at auto quality (settled on {levels}); uncapped game {game:F2} ms / bare {bare:F2} ms = {ratio:F2}");
-        report.Add(Name, "capped frame p95, auto quality", p95, "ms", $"<= {TargetP95Milliseconds}", p95 <= TargetP95Milliseconds);
-        report.Add(Name, "capped frame mean, auto quality", mean, "ms");
-        report.Add(Name, "capped allocated per frame (worst round)", bytes, "B", "0", bytes == 0);
-        report.Add(Name, "uncapped game frame mean, 4x", game, "ms");
-        report.Add(Name, "uncapped bare loop frame mean, 4x", bare, "ms");
-        report.Add(Name, "game / bare", ratio, "x", $"<= {TargetRatio}", ratio <= TargetRatio);
-        output.WriteLine($"  auto quality settled on: {levels}");
-        bool ok = p95 <= TargetP95Milliseconds && ratio <= TargetRatio && bytes == 0;
-        output.WriteLine(ok ? "  targets met" : $"  targets missed: want capped p95 <= {TargetP95Milliseconds} ms, 0 bytes a frame and game/bare <= {TargetRatio}");
+        bool ok = true;
+        foreach (var c in cases)
+        {
+            var r = runs[c];
+            double p95 = Median(r, "p95"), drawP95 = Median(r, "drawP95"), bytes = r.Max(d => d.RootElement.GetProperty("bytesPerFrame").GetDouble());
+            var settled = string.Join(", ", r.Select(d => d.RootElement.GetProperty("quality").GetString()));
+            string name = c.Label;
+            report.Add(Name, $"{name}: capped frame p95", p95, "ms", $"<= {TargetP95Milliseconds}", p95 <= TargetP95Milliseconds);
+            ok &= p95 <= TargetP95Milliseconds;
+            bool fourX = c.Level == GraphicsQuality.Msaa4x;
+            report.Add(Name, $"{name}: drawing p95", drawP95, "ms", fourX ? $"<= {c.Size.DrawTargetMs}" : null, fourX ? drawP95 <= c.Size.DrawTargetMs : null);
+            report.Add(Name, $"{name}: allocated per frame (worst round)", bytes, "B", "0", bytes == 0);
+            ok &= bytes == 0;
+            if (c.Level == null)
+            {
+                bool sharpest = r.All(d => d.RootElement.GetProperty("quality").GetString() == GraphicsQualityLevels.Name(GraphicsQuality.Msaa4x));
+                report.Add(Name, $"{name}: rounds settled on 4x at full scale ({settled})", r.Count(d => d.RootElement.GetProperty("quality").GetString() == "4x"), "of " + r.Count, "all", sharpest);
+                output.WriteLine($"  {name}: capped p95 {p95:F2} ms, drawing p95 {drawP95:F2} ms, settled on {settled}");
+                continue;
+            }
+            double game = Median(r, "game"), bare = Median(r, "bare"), floor = Median(r, "floor");
+            report.Add(Name, $"{name}: uncapped game frame mean", game, "ms");
+            report.Add(Name, $"{name}: uncapped bare loop frame mean", bare, "ms");
+            report.Add(Name, $"{name}: uncapped floor frame mean", floor, "ms");
+            report.Add(Name, $"{name}: game / bare", game / bare, "x", fourX ? $"<= {TargetRatio}" : null, fourX ? game / bare <= TargetRatio : null);
+            report.Add(Name, $"{name}: game / floor", game / floor, "x");
+            if (fourX) ok &= drawP95 <= c.Size.DrawTargetMs && game / bare <= TargetRatio;
+            output.WriteLine($"  {name}: capped p95 {p95:F2} ms, drawing p95 {drawP95:F2} ms; uncapped game {game:F2} ms, bare {bare:F2} ms ({game / bare:F2}), floor {floor:F2} ms ({game / floor:F2})");
+        }
+        report.Add(Name, "load average at the end (1 min)", double.Parse(LoadAverage().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture), "");
+        output.WriteLine(ok ? "  targets met" : "  targets missed (see the table); timings on a loaded machine read high");
         return ok;
     }
+
+    private static JsonDocument Merge(JsonDocument a, JsonDocument b)
+    {
+        var all = new Dictionary<string, JsonElement>();
+        foreach (var p in a.RootElement.EnumerateObject()) all[p.Name] = p.Value.Clone();
+        foreach (var p in b.RootElement.EnumerateObject()) all[p.Name] = p.Value.Clone();
+        return JsonDocument.Parse(JsonSerializer.Serialize(all));
+    }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "";
 
     private static double Median(List<JsonDocument> runs, string figure)
     {
@@ -82,12 +122,12 @@ public sealed class RenderBenchmark : IBenchmark
 
     // The game keeps one world per process (its singletons are static), and Raylib's frame
     // cap is per process too: each pass is a process of its own, as a player's start would be.
-    private static JsonDocument? RunPass(string pass, TextWriter output)
+    private static JsonDocument? RunChild(Case c, bool uncapped, TextWriter output)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(typeof(RenderBenchmark).Assembly.Location);
         info.ArgumentList.Add("render");
-        info.Environment[PassVariable] = pass;
+        info.Environment[PassVariable] = c + (uncapped ? UncappedSuffix : "");
         using var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start a render pass.");
         JsonDocument? figures = null;
         while (process.StandardOutput.ReadLine() is { } line)
@@ -96,34 +136,47 @@ public sealed class RenderBenchmark : IBenchmark
             else output.WriteLine(line);
         }
         process.WaitForExit();
-        if (figures == null) output.WriteLine($"  the {pass} pass failed (exit code {process.ExitCode})");
+        if (figures == null) output.WriteLine($"  the {c.Label} pass failed (exit code {process.ExitCode})");
         return figures;
     }
 
     // Capped, the frame is timed by the window's own loop, from one frame's start to the next
     // once the cap has waited: the clock stamped inside the world step would also count how
     // much of the step ran before it, which moves by a few hundredths of a millisecond.
-    private static bool RunCappedPass(TextWriter output)
+    private static bool RunCappedPass(Case c, TextWriter output)
     {
-        var run = RunGame(uncapped: false);
-        output.WriteLine($"  game, 60 fps cap: {run.Settled.Count} frames, mean {run.Settled.Mean:F2} ms, p95 {run.Settled.P95:F2} ms (window loop); in the step {run.Times}");
-        output.WriteLine($"    scene: {run.Scene}");
-        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { mean = run.Settled.Mean, p95 = run.Settled.P95, quality = run.Quality, bytesPerFrame = run.BytesPerFrame }));
+        var capped = RunGame(c, uncapped: false);
+        output.WriteLine($"  {c.Label}, 60 fps cap: {capped.Settled.Count} frames, mean {capped.Settled.Mean:F2} ms, p95 {capped.Settled.P95:F2} ms, drawing p95 {capped.DrawP95:F2} ms, on {capped.Quality}; load {LoadAverage()}");
+        output.WriteLine($"    scene: {capped.Scene}");
+        var figures = new Dictionary<string, object>
+        {
+            ["mean"] = capped.Settled.Mean,
+            ["p95"] = capped.Settled.P95,
+            ["drawP95"] = capped.DrawP95,
+            ["quality"] = capped.Quality,
+            ["bytesPerFrame"] = capped.BytesPerFrame,
+        };
+        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(figures));
         return true;
     }
 
-    private static bool RunUncappedPass(TextWriter output)
+    // The game uncapped, then in the same process (its window closed) the bare loop and the floor.
+    private static bool RunUncappedPass(Case c, TextWriter output)
     {
-        var run = RunGame(uncapped: true);
-        output.WriteLine($"  game, uncapped:   {run.Times}");
-        output.WriteLine($"    scene: {run.Scene}");
-        var bare = new FrameTimes(BareMeshLoop.Run(run.Snapshot, Width, Height, WarmUpFrames, MeasuredFrames));
-        output.WriteLine($"  bare Raylib loop: {bare} ({run.Snapshot.Items.Count} meshes of the game's last frame, uncapped)");
-        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { game = run.Times.Mean, bare = bare.Mean, gameP95 = run.Times.P95, bareP95 = bare.P95 }));
+        var game = RunGame(c, uncapped: true);
+        var (width, height) = game.Surface;
+        bool multisampled = GraphicsQualityLevels.Samples(c.Level!.Value) > 0;
+        var bare = new FrameTimes(BareMeshLoop.Run(game.Snapshot, width, height, multisampled, WarmUpFrames, MeasuredFrames));
+        var floor = new FrameTimes(FloorLoop.Run(game.Snapshot, width, height, multisampled, WarmUpFrames, MeasuredFrames));
+        output.WriteLine($"  {c.Label}, uncapped: game {game.Times}");
+        output.WriteLine($"    scene: {game.Scene}");
+        output.WriteLine($"    bare Raylib loop: {bare} ({game.Snapshot.Items.Count} meshes of the game's last frame, one draw each)");
+        output.WriteLine($"    floor: {floor}; load {LoadAverage()}");
+        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { game = game.Times.Mean, bare = bare.Mean, floor = floor.Mean }));
         return true;
     }
 
-    private static GameRun RunGame(bool uncapped)
+    private static GameRun RunGame(Case c, bool uncapped)
     {
         var folder = Directory.CreateTempSubdirectory("zentorra-render-").FullName;
         var options = new AppOptions
@@ -134,8 +187,9 @@ public sealed class RenderBenchmark : IBenchmark
             Mute = true,
             Seed = 7,
             Frames = WarmUpFrames + MeasuredFrames + 1,
-            // The bare loop draws at 4x; uncapped, the game is held to the same.
-            Quality = uncapped ? GraphicsQuality.Msaa4x : null,
+            Size = c.Size.Fullscreen ? null : new WindowSize(c.Size.Width, c.Size.Height),
+            Fullscreen = c.Size.Fullscreen,
+            Quality = c.Level,
         };
         // The game's log lines would otherwise fill the report; the log file still gets them.
         var console = Console.Out;
@@ -152,11 +206,16 @@ public sealed class RenderBenchmark : IBenchmark
             };
             int code = GameWindow.Run(host, uncapped ? 0 : GameWindow.FramesPerSecond);
             if (code != 0 || clock == null) throw new InvalidOperationException($"The window did not run (exit code {code}).");
+            var surface = clock.Surface;
+            if (surface != (c.Size.Width, c.Size.Height))
+                throw new InvalidOperationException($"The game drew {surface.Item1} x {surface.Item2}, not {c.Size.Width} x {c.Size.Height}: run the benchmark on a 1920 x 1080 screen.");
             var times = new FrameTimes(clock.FrameMilliseconds(WarmUpFrames));
             using var stats = JsonDocument.Parse(host.Stats.ToJson(host.World.activeScene.name));
-            var quality = stats.RootElement.GetProperty("window").GetProperty("quality").GetString() ?? "";
+            var window = stats.RootElement.GetProperty("window");
+            var quality = window.GetProperty("quality").GetString() ?? "";
             double bytes = stats.RootElement.GetProperty("allocatedBytesPerFrame").GetDouble();
-            return new GameRun(times, host.Stats.SettledFrames, SceneSize(host), SceneSnapshot.Take(host.World), quality, bytes);
+            double drawP95 = stats.RootElement.GetProperty("settledDrawMsP95").GetDouble();
+            return new GameRun(times, host.Stats.SettledFrames, drawP95, SceneSize(stats, host.World), SceneSnapshot.Take(host.World), quality, bytes, surface);
         }
         finally
         {
@@ -165,15 +224,32 @@ public sealed class RenderBenchmark : IBenchmark
         }
     }
 
-    private static string SceneSize(AppHost host)
+    private static string SceneSize(JsonDocument stats, World world)
     {
-        using var stats = JsonDocument.Parse(host.Stats.ToJson(host.World.activeScene.name));
         var window = stats.RootElement.GetProperty("window");
-        int particles = host.World.FindObjectsOfType<ParticleSystem>().Sum(p => p.particleCount);
-        return $"{window.GetProperty("drawCalls")} meshes drawn and {window.GetProperty("culled")} outside the view, {window.GetProperty("widgets")} widgets, {particles} particles in the last frame; " +
+        int particles = world.FindObjectsOfType<ParticleSystem>().Sum(p => p.particleCount);
+        return $"{window.GetProperty("drawCalls")} draw calls of {window.GetProperty("triangles")} triangles, {window.GetProperty("culled")} meshes left out, {window.GetProperty("widgets")} widgets, {particles} particles in the last frame; " +
                $"{window.GetProperty("meshUploads")} mesh uploads and {window.GetProperty("meshUpdates")} in-place updates in all; " +
                $"{stats.RootElement.GetProperty("allocatedBytesPerFrame")} bytes allocated per frame (whole frame, after warm-up)";
     }
 
-    private sealed record GameRun(FrameTimes Times, FrameTimeHistogram Settled, string Scene, SceneSnapshot Snapshot, string Quality, double BytesPerFrame);
+    private sealed record Size(int Width, int Height, bool Fullscreen, double DrawTargetMs);
+
+    /// <summary>One size at one level (null for auto), passed to a child process as "1280x720:4x".</summary>
+    private sealed record Case(Size Size, GraphicsQuality? Level)
+    {
+        public string Label => $"{Size.Width}x{Size.Height}{(Size.Fullscreen ? " full screen" : "")} {GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}";
+
+        public override string ToString() => $"{Size.Width}x{Size.Height}:{GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}";
+
+        public static Case Parse(string text)
+        {
+            var parts = text.Split(':');
+            var size = Sizes.Single(s => $"{s.Width}x{s.Height}" == parts[0]);
+            if (!GraphicsQualityLevels.TryParse(parts[1], out var level)) throw new ArgumentException($"Unknown level '{parts[1]}' in the render pass.");
+            return new Case(size, level == GraphicsQuality.Auto ? null : level);
+        }
+    }
+
+    private sealed record GameRun(FrameTimes Times, FrameTimeHistogram Settled, double DrawP95, string Scene, SceneSnapshot Snapshot, string Quality, double BytesPerFrame, (int Width, int Height) Surface);
 }

@@ -6,8 +6,8 @@ namespace Zentorra.App;
 /// <summary>
 /// Frame figures for <c>--stats</c>: counts; wall time from the process start, so start-up
 /// counts against the frame rate; the whole frame, the world step and (in the window) the
-/// drawing, each as mean and 95th percentile, and the whole frame again after the warm-up
-/// (<c>settledFrameMs*</c>); and bytes allocated per frame in steady state on the frame
+/// drawing, each as mean and 95th percentile, and the whole frame and the drawing again after the
+/// warm-up (<c>settledFrameMs*</c>, <c>settledDrawMs*</c>); and bytes allocated per frame in steady state on the frame
 /// thread and on all threads, the ad SDKs' included. Steady frames are those after a warm-up
 /// that made no scene objects or render targets: a frame that grows a pool, loads a scene or
 /// first draws at a new quality level is counted apart (<c>growthFrames</c>, <c>growthBytes</c>).
@@ -18,7 +18,7 @@ public sealed class RunStats
     // Ten seconds: the run's first corners, coins and recycled row do their one-time work
     // (a delayed call compiled, a pool filled) inside it, so steady frames are the ones that follow.
     private const int WarmUpFrames = 600;
-    private readonly FrameTimeHistogram _frame = new(), _settledFrame = new(), _step = new(), _draw = new();
+    private readonly FrameTimeHistogram _frame = new(), _settledFrame = new(), _step = new(), _draw = new(), _settledDraw = new();
     private readonly double _startedAtSeconds;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly List<(string Name, Func<IReadOnlyDictionary<string, object>> Read)> _sections = new();
@@ -91,7 +91,13 @@ public sealed class RunStats
 
     public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
 
-    public void EndDraw() => _draw.Add(Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds);
+    public void EndDraw()
+    {
+        double ms = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
+        _draw.Add(ms);
+        // The frame's own count moves at its end, so this frame is after the warm-up when the count already is.
+        if (_frame.Count >= WarmUpFrames) _settledDraw.Add(ms);
+    }
 
     public string ToJson(string scene)
     {
@@ -120,6 +126,8 @@ public sealed class RunStats
         {
             figures["drawMsMean"] = Math.Round(_draw.Mean, 4);
             figures["drawMsP95"] = Math.Round(_draw.P95, 3);
+            figures["settledDrawMsMean"] = Math.Round(_settledDraw.Mean, 4);
+            figures["settledDrawMsP95"] = Math.Round(_settledDraw.P95, 3);
         }
         foreach (var (name, section) in _stopped?.Sections ?? ReadSections()) figures[name] = section;
         return JsonSerializer.Serialize(figures);

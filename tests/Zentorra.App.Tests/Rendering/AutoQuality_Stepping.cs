@@ -1,34 +1,35 @@
 namespace Zentorra.App.Tests;
 
 /// <summary>
-/// The auto quality controller fed whole windows of frames of one work time each. A row
-/// lists the work times of successive windows and the level expected after each.
+/// The auto quality controller on a made-up machine whose frames take half as long at each
+/// cheaper level. A row lists, for successive windows, how long the sharpest level's frames
+/// would take then (the machine's load), and the level expected after each window.
 /// </summary>
 public sealed class AutoQuality_Stepping
 {
-    private const double Slow = 20, Edge = 14, Calm = 6;
+    private const double Slow = 40, Edge = 14, Quiet = 10;
 
-    public static TheoryData<double[], int[]> Cases => new()
+    public static TheoryData<double[], int, int[]> Cases => new()
     {
-        // Over budget steps down a level per window, down to the cheapest and no further.
-        { [Slow, Slow, Slow, Slow, Slow, Slow], [1, 2, 3, 4, 4, 4] },
-        // Within budget but without room: it stays where it is.
-        { [Edge, Edge, Edge], [0, 0, 0] },
-        // Room after a step down: back up only after two calm windows, since the level above proved too slow once.
-        { [Slow, Calm, Calm, Calm], [1, 1, 0, 0] },
-        // A machine on the edge: each return to the slow level needs twice the calm of the last.
-        { [Slow, Calm, Calm, Slow, Calm, Calm, Calm, Calm, Slow, Calm, Calm, Calm, Calm, Calm, Calm, Calm, Calm], [1, 1, 0, 1, 1, 1, 1, 0, 1, 1, 1, 1, 1, 1, 1, 1, 0] },
-        // An edge window between calm ones starts the count again.
-        { [Slow, Calm, Edge, Calm, Calm], [1, 1, 1, 1, 0] },
+        // Over budget steps down a level per window, down to one that holds.
+        { [160, 160, 160, 160, 160, 160], 0, [1, 2, 3, 4, 4, 4] },
+        // Within budget: it stays at the sharpest level.
+        { [Edge, Edge, Edge], 0, [0, 0, 0] },
+        // A passing load: down at once, and back up a few calm seconds after the load has gone.
+        { [Slow, Quiet, Quiet, Quiet, Quiet, Quiet, Quiet], 0, [1, 1, 1, 1, 0, 0, 0] },
+        // A machine too slow for the sharpest level: it learns the step's cost and does not keep trying it.
+        { [Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1], 0, [1, 1, 1, 1, 1, 1] },
+        // Started at a cheaper level on a quiet machine, it climbs to the sharpest that holds.
+        { [Quiet, Quiet, Quiet, Quiet], 2, [1, 0, 0, 0] },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Steps_by_the_95th_percentile_with_growing_calm_before_stepping_up(double[] windows, int[] levels)
+    public void Settles_on_the_sharpest_level_the_machine_holds(double[] sharpestMs, int start, int[] levels)
     {
-        var auto = new AutoQuality(levels: 5);
+        var auto = Started(start);
         var seen = new List<int>();
-        foreach (var ms in windows)
+        foreach (var ms in sharpestMs)
         {
             FeedWindow(auto, ms);
             seen.Add(auto.Level);
@@ -37,9 +38,37 @@ public sealed class AutoQuality_Stepping
     }
 
     [Fact]
-    public void Five_percent_of_slow_frames_are_tolerated_and_one_more_is_not()
+    public void The_first_second_is_not_judged()
     {
         var auto = new AutoQuality(levels: 5);
+        for (int i = 0; i < AutoQuality.StartFrames; i++) auto.AddFrame(100);
+        Assert.Equal(0, auto.Level);
+        FeedWindow(auto, Edge);
+        Assert.Equal(0, auto.Level);
+    }
+
+    [Fact]
+    public void A_level_that_held_for_long_forgets_its_slow_spells()
+    {
+        var auto = Started(0);
+        // Three slow spells in a row: each return needs twice the calm of the last.
+        for (int spell = 0; spell < 3; spell++)
+        {
+            FeedWindow(auto, Slow);
+            while (auto.Level != 0) FeedWindow(auto, Quiet);
+        }
+        for (int i = 0; i < AutoQuality.HeldWindowsToForget; i++) FeedWindow(auto, Quiet);
+        FeedWindow(auto, Slow);
+        int windowsBack = 0;
+        while (auto.Level != 0) { FeedWindow(auto, Quiet); windowsBack++; }
+        // Only the easing of the learnt cost is left: the calm asked is one window, not eight.
+        Assert.InRange(windowsBack, 1, 8);
+    }
+
+    [Fact]
+    public void Five_percent_of_slow_frames_are_tolerated_and_one_more_is_not()
+    {
+        var auto = Started(0);
         int slowAllowed = AutoQuality.WindowFrames / 20;
         for (int i = 0; i < AutoQuality.WindowFrames; i++) auto.AddFrame(i < slowAllowed ? 40 : Edge);
         Assert.Equal(0, auto.Level);
@@ -47,11 +76,19 @@ public sealed class AutoQuality_Stepping
         Assert.Equal(1, auto.Level);
     }
 
-    /// <summary>One judged window, after the frames that are let go while a change settles.</summary>
-    private static void FeedWindow(AutoQuality auto, double ms)
+    private static AutoQuality Started(int start)
+    {
+        var auto = new AutoQuality(levels: 5, start);
+        for (int i = 0; i < AutoQuality.StartFrames; i++) auto.AddFrame(0);
+        return auto;
+    }
+
+    /// <summary>One judged window on the made-up machine, after the frames that are let go while a change settles.</summary>
+    private static void FeedWindow(AutoQuality auto, double sharpestMs)
     {
         int changes = auto.Changes;
+        double ms = sharpestMs / (1 << auto.Level);
         for (int i = 0; i < AutoQuality.WindowFrames && auto.Changes == changes; i++) auto.AddFrame(ms);
-        if (auto.Changes != changes) for (int i = 0; i < AutoQuality.SettleFrames; i++) auto.AddFrame(ms);
+        if (auto.Changes != changes) for (int i = 0; i < AutoQuality.SettleFrames; i++) auto.AddFrame(sharpestMs / (1 << auto.Level));
     }
 }

@@ -36,9 +36,12 @@ public sealed class GameWindow_Smoke : IDisposable
             var (redLeft, redRight) = CountHalves(image, c => c.R > 120 && c.G < 70 && c.B < 70);
             var (blueLeft, blueRight) = CountHalves(image, c => c.B > 120 && c.R < 80 && c.G < 110);
             var floor = CountHalves(image, c => c.G > 90 && c.G > c.R + 25 && c.G > c.B + 25);
+            var pillars = CountHalves(image, c => c.R > c.G + 40 && c.B > c.G + 40);
             Assert.True(redRight > 2000 && redRight > 10 * redLeft, $"red box: {redLeft} px left, {redRight} px right");
             Assert.True(blueLeft > 2000 && blueLeft > 10 * blueRight, $"blue box: {blueLeft} px left, {blueRight} px right");
             Assert.True(floor.Left + floor.Right > 50_000, "the floor is missing");
+            // Eight pillars drawn as one batch, spread across the picture, the mirrored ones too.
+            Assert.True(pillars.Left > 3000 && pillars.Right > 3000, $"pillars: {pillars.Left} px left, {pillars.Right} px right");
         }
         finally
         {
@@ -46,6 +49,11 @@ public sealed class GameWindow_Smoke : IDisposable
         }
 
         var stats = host.Stats.ToJson(host.World.activeScene.name);
+        using var window = System.Text.Json.JsonDocument.Parse(stats);
+        var drawn = window.RootElement.GetProperty("window");
+        // Floor, two boxes, the car and the skid strip one by one, the pillars as one (the snapshot camera draws again).
+        Assert.InRange(drawn.GetProperty("drawCalls").GetInt32(), 1, 2 * 6);
+        Assert.True(drawn.GetProperty("triangles").GetInt32() >= 12 * 12, "the triangles of the last frame are not counted");
         Assert.Contains("\"meshUpdates\":", stats);
         Assert.DoesNotContain("\"meshUpdates\":0,", stats);
         // Counted at the last frame, not after the window has emptied its cache on closing.

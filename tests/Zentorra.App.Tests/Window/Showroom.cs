@@ -5,7 +5,7 @@ namespace Zentorra.App.Tests;
 
 /// <summary>
 /// A small scene for the window tests: lit boxes on a floor, a red box on the camera's right
-/// and a blue one on its left, a blinking car, a skid strip rewritten every frame, smoke,
+/// and a blue one on its left, a row of pillars that are copies of one mesh, a blinking car, a skid strip rewritten every frame, smoke,
 /// and a UI with text, a button, a slider, a toggle, a rich-text link and a raw image that
 /// shows a camera snapshot.
 /// </summary>
@@ -15,6 +15,7 @@ internal static class Showroom
 
     public static readonly Color Red = new(0.85f, 0.1f, 0.1f);
     public static readonly Color Blue = new(0.1f, 0.25f, 0.9f);
+    public static readonly Color PillarColor = new(0.75f, 0.35f, 0.8f);
 
     public static void Register(World world) => world.scenes.Register(SceneName, Build);
 
@@ -42,8 +43,17 @@ internal static class Showroom
         var car = Box(world, "Car", new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 0.8f, 2.2f), new Color(0.95f, 0.8f, 0.1f));
         car.GetComponent<MeshRenderer>()!.material!.blinks = true;
         world.shaderGlobals.SetFloat(Material.BlinkingValueName, 0.5f);
+        // Copies of one mesh in one material, two of them mirrored: the renderer draws them at once.
+        var pillar = MeshBuilder.Box(new Vector3(1f, 1.5f, 1f));
+        var stone = new Material("Pillar") { color = PillarColor };
         for (int i = 0; i < 8; i++)
-            Box(world, "Pillar" + i, new Vector3(-9f + i * 2.6f, 0.75f, 9f), new Vector3(1f, 1.5f, 1f), new Color(0.55f + 0.05f * i, 0.5f, 0.6f));
+        {
+            var obj = world.CreateObject("Pillar" + i);
+            obj.transform.position = new Vector3(-9f + i * 2.6f, 0.75f, 9f);
+            if (i % 3 == 2) obj.transform.localScale = new Vector3(-1f, 1f, 1f);
+            obj.AddComponent<MeshFilter>(f => f.mesh = pillar);
+            obj.AddComponent<MeshRenderer>(r => r.material = stone);
+        }
 
         var skid = world.CreateObject("Skid");
         skid.AddComponent<MeshFilter>(f => f.mesh = new Mesh("Skid") { isDynamic = true });

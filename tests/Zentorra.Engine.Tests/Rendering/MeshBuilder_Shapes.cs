@@ -8,6 +8,7 @@ public sealed class MeshBuilder_Shapes
     {
         { "box", () => MeshBuilder.Box(new Vector3(2, 1, 4), Color.red, new Vector3(0, 0.5f, 0)) },
         { "plane", () => MeshBuilder.Plane(3, 5) },
+        { "plane in cells", () => MeshBuilder.Plane(3, 5, cells: 4) },
         { "wheel", () => MeshBuilder.Cylinder(0.4f, 0.3f, 12, Color.black) },
     };
 
@@ -45,10 +46,27 @@ public sealed class MeshBuilder_Shapes
         Assert.Equal(new Aabb(new Vector3(-1.5f, 0, -2.5f), new Vector3(1.5f, 0, 2.5f)), plane.bounds);
         Assert.Empty(plane.colors);
 
+        // Cut into cells: the same rectangle, covered once (no cell overlaps or leaves a gap).
+        var cells = MeshBuilder.Plane(3, 5, Color.green, cells: 4);
+        Assert.Equal(plane.bounds, cells.bounds);
+        Assert.Equal(16 * 4, cells.vertexCount);
+        Assert.Equal(16 * 2 * 3, cells.triangleData.Length);
+        Assert.Equal(3 * 5, Area(cells), 3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.Plane(3, 5, cells: 0));
+
         var wheel = MeshBuilder.Cylinder(0.4f, 0.3f, 12);
         Assert.Equal(0.3f, wheel.bounds.size.X, 5);
         Assert.Equal(0.8f, wheel.bounds.size.Y, 5);
         Assert.Equal(0.8f, wheel.bounds.size.Z, 5);
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.Cylinder(1, 1, 2));
+    }
+
+    private static float Area(Mesh mesh)
+    {
+        var v = mesh.vertexData;
+        var t = mesh.triangleData;
+        float area = 0f;
+        for (int i = 0; i < t.Length; i += 3) area += Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Length() * 0.5f;
+        return area;
     }
 }

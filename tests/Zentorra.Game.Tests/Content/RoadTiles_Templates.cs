@@ -80,6 +80,31 @@ public sealed class RoadTiles_Templates
         Assert.True(covariance > 0f, $"chevrons point toward +x (covariance {covariance})");
     }
 
+    [Fact]
+    public void A_tile_draws_its_paint_before_the_lane_and_the_lane_before_the_grass_under_it()
+    {
+        // Drawn top layer first, the layers under it are hidden by the depth test instead of being coloured in.
+        var rig = new ContentRig();
+        foreach (var tile in StageTemplates.Straights(rig.world.assets))
+        {
+            var mesh = tile.GetComponent<MeshFilter>()!.mesh!;
+            int paint = FirstUpFacingAt(mesh, y => y > 0.001f && y < 0.01f), lane = FirstUpFacingAt(mesh, y => MathF.Abs(y) < 0.001f), grass = FirstUpFacingAt(mesh, y => MathF.Abs(y + 0.05f) < 0.001f);
+            Assert.True(paint < lane && lane < grass, $"{tile.name}: paint at triangle {paint}, lane at {lane}, grass at {grass}");
+        }
+    }
+
+    private static int FirstUpFacingAt(Mesh mesh, Func<float, bool> height)
+    {
+        var v = mesh.vertexData;
+        var t = mesh.triangleData;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var normal = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            if (normal.Y > 0f && MathF.Abs(normal.X) + MathF.Abs(normal.Z) < 1e-4f && height(v[t[i]].Y)) return i / 3;
+        }
+        return int.MaxValue;
+    }
+
     private static BoxCollider[] Walls(SceneObject tile) =>
         tile.GetComponentsInChildren<BoxCollider>(includeInactive: true).Where(c => c.tag == RoadTiles.WallTag).ToArray();
 

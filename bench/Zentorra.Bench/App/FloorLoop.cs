@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Zentorra.App;
+using Zentorra.Engine;
+
+namespace Zentorra.Bench;
+
+/// <summary>
+/// The least a frame of the game can cost on this machine: a window of the game's size and
+/// samples, cleared to the sky, then every pixel covered once by one quad drawn with the
+/// world shader, lit and fogged like the road, and the picture shown. No game, no meshes,
+/// no UI. The game's frame over this one is what its scene and its UI cost beyond a single
+/// coat of paint.
+/// </summary>
+internal static class FloorLoop
+{
+    /// <summary>Frame times in milliseconds after the warm-up.</summary>
+    public static double[] Run(SceneSnapshot scene, int width, int height, bool multisampled, int warmUp, int frames)
+    {
+        YardstickWindow.Open(width, height, multisampled, "Zentorra floor loop");
+        var shader = WorldShader.Load(new Log());
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        // Two triangles over the whole of clip space, at mid depth.
+        var quad = MeshBuilder.Plane(2f, 2f);
+        var meshes = new MeshCache();
+        try
+        {
+            if (!meshes.TryGet(quad, out var gpu)) throw new InvalidOperationException("The floor's quad did not upload.");
+            shader.SetLight(scene.SunDirection, scene.SunColor, scene.Ambient);
+            shader.SetFog(scene.FogColor, scene.FogStart, scene.FogEnd);
+            // Partly into the fog, as the far road is.
+            shader.SetCameraPosition(new Vector3(0f, 0f, (scene.FogStart + scene.FogEnd) * 0.5f));
+            // The plane lies in x-z; turned up to face the viewer, it fills x-y.
+            var model = Matrix4x4.Transpose(Matrix4x4.CreateRotationX(-MathF.PI / 2f));
+            var sky = scene.Sky.ToRaylib();
+            var stamps = new long[warmUp + frames + 1];
+            for (int f = 0; f < stamps.Length; f++)
+            {
+                stamps[f] = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(sky);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+                Rlgl.EnableDepthTest();
+                Rlgl.DisableBackfaceCulling();
+                Raylib.DrawMesh(gpu, material, model);
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.DisableDepthTest();
+                Raylib.EndDrawing();
+            }
+            var ms = new double[frames];
+            for (int i = 0; i < frames; i++) ms[i] = Stopwatch.GetElapsedTime(stamps[warmUp + i], stamps[warmUp + i + 1]).TotalMilliseconds;
+            return ms;
+        }
+        finally
+        {
+            meshes.Dispose();
+            Raylib.UnloadMaterial(material);
+            Raylib.CloseWindow();
+        }
+    }
+}
