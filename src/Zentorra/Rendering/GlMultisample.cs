@@ -68,7 +68,7 @@ internal sealed unsafe class GlMultisample
 
     public void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
 
-    /// <summary>Copies colour from the bound read framebuffer to the bound draw framebuffer, resolving samples.</summary>
-    public void Blit(int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight) =>
-        _blitFramebuffer(0, 0, srcWidth, srcHeight, dstX, dstY, dstX + dstWidth, dstY + dstHeight, ColorBufferBit, Nearest);
+    /// <summary>Copies a block of rows of colour from the bound read framebuffer to the bound draw framebuffer, at the same size, resolving samples.</summary>
+    public void Blit(int srcX, int srcY, int width, int height, int dstX, int dstY) =>
+        _blitFramebuffer(srcX, srcY, srcX + width, srcY + height, dstX, dstY, dstX + width, dstY + height, ColorBufferBit, Nearest);
 }

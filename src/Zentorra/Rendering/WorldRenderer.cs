@@ -71,20 +71,29 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     /// <summary>Meshes left out of the last frame as outside their camera's view or deep in the fog, over all cameras.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Draws every camera of the world into the letterboxed picture of a surface (the window or its world target) of the given size in pixels.</summary>
-    public void Draw(World world, Letterbox box, int windowWidth, int windowHeight)
+    /// <summary>
+    /// Draws every camera of the world into one band of the letterboxed picture on a surface
+    /// (the window or its world target). The scene is read, the counts start and the cameras
+    /// with targets of their own draw in the frame's first band; the snapshots are taken in its last.
+    /// </summary>
+    public void Draw(World world, WorldBand band)
     {
-        _scan.Collect(world);
-        DrawCalls = 0;
-        Triangles = 0;
-        Culled = 0;
-        SetLighting(world);
+        var box = band.Box;
+        if (band.First)
+        {
+            _scan.Collect(world);
+            DrawCalls = 0;
+            Triangles = 0;
+            Culled = 0;
+            SetLighting(world);
+        }
         // The world may be drawn off screen (see WorldTarget); leaving a camera's own target must go back there.
         uint output = Rlgl.GetActiveFramebuffer();
         foreach (var camera in _scan.Cameras)
         {
             if (camera.targetTexture is { } target)
             {
+                if (!band.First) continue;
                 var rt = TargetFor(target);
                 Raylib.BeginTextureMode(rt);
                 DrawCamera(world, camera, ViewportIn(camera.rect, 0, 0, target.width, target.height, target.height));
@@ -93,20 +102,23 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
             }
             else
             {
-                DrawCamera(world, camera, ViewportIn(camera.rect, box.X, box.Y, box.Width, box.Height, windowHeight));
+                DrawCamera(world, camera, ViewportIn(camera.rect, box.X, box.Y, box.Width, box.Height, band.Height));
             }
         }
-        TakeSnapshots(world);
-        if (output != 0) Rlgl.EnableFramebuffer(output);
-        _meshes.EndFrame();
+        if (band.Last)
+        {
+            TakeSnapshots(world);
+            if (output != 0) Rlgl.EnableFramebuffer(output);
+            _meshes.EndFrame();
+        }
 
-        // Back to the window's own 2D set-up for the layers drawn on top; leaving a render
+        // Back to the surface's own 2D set-up for the layers drawn on top; leaving a render
         // target does not always restore it.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.Viewport(0, 0, band.Width, band.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
+        Rlgl.Ortho(0, band.Width, band.Height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }

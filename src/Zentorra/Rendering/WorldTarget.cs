@@ -13,6 +13,11 @@ namespace Zentorra.App;
 /// bilinear filtering. The window itself is never multisampled, so every level can be
 /// switched while the game runs and the UI always lands on whole, sharp pixels. Targets are
 /// made when the picture's size or the level changes and the old ones are freed at once.
+/// A multisampled target holds at most <see cref="MaxMultisampledPixels"/>: a larger picture is
+/// drawn in horizontal bands, one after the other through the same target, each resolved into
+/// its rows of the window. At 1920 x 1080, 4x samples of colour and depth for the whole picture
+/// took 66 MB, which put the game over 200 MB resident; three bands take 22 MB and draw the
+/// same pixels.
 /// </summary>
 public sealed class WorldTarget : IDisposable
 {
@@ -23,8 +28,11 @@ public sealed class WorldTarget : IDisposable
     private RenderTexture2D _scaled;
     private uint _msaaFramebuffer, _msaaColor, _msaaDepth;
     private int _msaaSamples, _msaaGiven, _msaaWidth, _msaaHeight;
-    private int _width, _height, _samples;
+    private int _width, _height, _samples, _bandHeight, _bands;
     private bool _offscreen;
+
+    /// <summary>The most pixels a multisampled target holds: a 1280 x 720 picture's.</summary>
+    public const int MaxMultisampledPixels = 1280 * 720;
 
     public WorldTarget(Log log) => _log = log;
 
@@ -48,17 +56,18 @@ public sealed class WorldTarget : IDisposable
     }
 
     /// <summary>
-    /// Starts the world's drawing at a quality level. Returns the picture to draw the world
-    /// into and the size of the surface it lies on: the window's own letterbox, or the whole target.
+    /// Sets the frame's drawing up at a quality level: makes or frees the targets it needs and
+    /// returns how many bands the world is drawn in (see <see cref="BeginBand"/>).
     /// </summary>
-    public (Letterbox Box, int Width, int Height) Begin(GraphicsQuality quality, Letterbox box, int windowWidth, int windowHeight)
+    public int Begin(GraphicsQuality quality, Letterbox box)
     {
         int samples = GraphicsQualityLevels.Samples(quality);
         float scale = GraphicsQualityLevels.RenderScale(quality);
         if (samples > 0 && LoadGl() == null) samples = 0;
         _samples = samples;
         _offscreen = samples > 0 || scale < 1f;
-        if (!_offscreen) return (box, windowWidth, windowHeight);
+        _bands = 1;
+        if (!_offscreen) return 1;
 
         _width = Math.Max(1, (int)MathF.Round(box.Width * scale));
         _height = Math.Max(1, (int)MathF.Round(box.Height * scale));
@@ -66,35 +75,60 @@ public sealed class WorldTarget : IDisposable
         else FreeScaled();
         if (samples > 0)
         {
-            EnsureMultisampled(samples, _width, _height);
-            // Raylib's texture mode only needs the framebuffer and its size.
-            Raylib.BeginTextureMode(new RenderTexture2D { Id = _msaaFramebuffer, Texture = new Raylib_cs.Texture2D { Width = _width, Height = _height } });
+            _bands = Math.Max(1, (int)Math.Ceiling(_width * (double)_height / MaxMultisampledPixels));
+            _bandHeight = (_height + _bands - 1) / _bands;
+            EnsureMultisampled(samples, _width, _bandHeight);
         }
         else
         {
             FreeMultisampled();
+        }
+        return _bands;
+    }
+
+    /// <summary>
+    /// Starts one band of the world's drawing. Returns where the picture lies on the surface
+    /// the world is drawn into (the window's own letterbox, or a target that may hold only this band).
+    /// </summary>
+    public WorldBand BeginBand(int band, Letterbox box, int windowWidth, int windowHeight)
+    {
+        bool first = band == 0, last = band == _bands - 1;
+        if (!_offscreen) return new WorldBand(box, windowWidth, windowHeight, first, last);
+        if (_samples > 0)
+        {
+            // Raylib's texture mode only needs the framebuffer and its size.
+            Raylib.BeginTextureMode(new RenderTexture2D { Id = _msaaFramebuffer, Texture = new Raylib_cs.Texture2D { Width = _width, Height = _bandHeight } });
+        }
+        else
+        {
             Raylib.BeginTextureMode(_scaled);
         }
         Raylib.ClearBackground(RaylibColor.Black);
-        return (new Letterbox(0f, 0f, _width, _height), _width, _height);
+        int top = band * _bandHeight;
+        return new WorldBand(new Letterbox(0f, -top, _width, _height), _width, _samples > 0 ? _bandHeight : _height, first, last);
     }
 
-    /// <summary>Puts the world's picture into the window's letterbox and leaves the window ready for the UI.</summary>
-    public void End(Letterbox box, int windowHeight)
+    /// <summary>Puts a band of the world's picture into its rows of the window's letterbox (or of the scaled target).</summary>
+    public void EndBand(int band, Letterbox box, int windowHeight)
     {
         if (!_offscreen) return;
         Raylib.EndTextureMode();
+        if (_samples == 0) return;
+        int top = band * _bandHeight, rows = Math.Min(_bandHeight, _height - top);
         bool scaled = _scaled.Id != 0;
-        if (_samples > 0)
-        {
-            Rlgl.BindFramebuffer(GlMultisample.ReadFramebuffer, _msaaFramebuffer);
-            Rlgl.BindFramebuffer(GlMultisample.DrawFramebuffer, scaled ? _scaled.Id : 0);
-            // GL counts rows from the bottom of the window.
-            if (scaled) _gl!.Blit(_width, _height, 0, 0, _width, _height);
-            else _gl!.Blit(_width, _height, (int)box.X, windowHeight - (int)box.Y - _height, _width, _height);
-            Rlgl.DisableFramebuffer();
-        }
-        if (scaled)
+        Rlgl.BindFramebuffer(GlMultisample.ReadFramebuffer, _msaaFramebuffer);
+        Rlgl.BindFramebuffer(GlMultisample.DrawFramebuffer, scaled ? _scaled.Id : 0);
+        // GL counts rows from the bottom, of the band's target and of the window alike.
+        int from = _bandHeight - rows;
+        if (scaled) _gl!.Blit(0, from, _width, rows, 0, _height - top - rows);
+        else _gl!.Blit(0, from, _width, rows, (int)box.X, windowHeight - (int)box.Y - top - rows);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>After the last band: a smaller picture is stretched over the letterbox, and the window is ready for the UI.</summary>
+    public void End(Letterbox box)
+    {
+        if (_scaled.Id != 0 && _offscreen)
             Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0f, 0f, _width, -_height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RaylibColor.White);
     }
 

@@ -283,9 +283,13 @@ public sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColor.Black);
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
-        var (worldBox, surfaceWidth, surfaceHeight) = _worldTarget.Begin(Quality, box, windowWidth, windowHeight);
-        _worldRenderer.Draw(_world, worldBox, surfaceWidth, surfaceHeight);
-        _worldTarget.End(box, windowHeight);
+        int bands = _worldTarget.Begin(Quality, box);
+        for (int band = 0; band < bands; band++)
+        {
+            _worldRenderer.Draw(_world, _worldTarget.BeginBand(band, box, windowWidth, windowHeight));
+            _worldTarget.EndBand(band, box, windowHeight);
+        }
+        _worldTarget.End(box);
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
