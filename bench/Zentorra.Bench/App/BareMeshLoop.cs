@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zentorra.App;
@@ -38,10 +37,8 @@ internal static class BareMeshLoop
             var projection = Matrix4x4.Transpose(WorldView.Projection(scene.FieldOfView, width / (float)height, scene.Near, scene.Far));
             var sky = scene.Sky.ToRaylib();
 
-            var stamps = new long[warmUp + frames + 1];
-            for (int f = 0; f < stamps.Length; f++)
+            return YardstickWindow.Time(warmUp, frames, () =>
             {
-                stamps[f] = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(sky);
                 Rlgl.DrawRenderBatchActive();
@@ -54,10 +51,7 @@ internal static class BareMeshLoop
                 Rlgl.SetCullFace(1);
                 Rlgl.DisableDepthTest();
                 Raylib.EndDrawing();
-            }
-            var ms = new double[frames];
-            for (int i = 0; i < frames; i++) ms[i] = Stopwatch.GetElapsedTime(stamps[warmUp + i], stamps[warmUp + i + 1]).TotalMilliseconds;
-            return ms;
+            });
         }
         finally
         {

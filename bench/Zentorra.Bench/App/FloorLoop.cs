@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zentorra.App;
@@ -35,10 +34,8 @@ internal static class FloorLoop
             // The plane lies in x-z; turned up to face the viewer, it fills x-y.
             var model = Matrix4x4.Transpose(Matrix4x4.CreateRotationX(-MathF.PI / 2f));
             var sky = scene.Sky.ToRaylib();
-            var stamps = new long[warmUp + frames + 1];
-            for (int f = 0; f < stamps.Length; f++)
+            return YardstickWindow.Time(warmUp, frames, () =>
             {
-                stamps[f] = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(sky);
                 Rlgl.DrawRenderBatchActive();
@@ -50,10 +47,7 @@ internal static class FloorLoop
                 Rlgl.EnableBackfaceCulling();
                 Rlgl.DisableDepthTest();
                 Raylib.EndDrawing();
-            }
-            var ms = new double[frames];
-            for (int i = 0; i < frames; i++) ms[i] = Stopwatch.GetElapsedTime(stamps[warmUp + i], stamps[warmUp + i + 1]).TotalMilliseconds;
-            return ms;
+            });
         }
         finally
         {
