@@ -8,7 +8,7 @@ namespace Zentorra.Bench;
 
 /// <summary>
 /// The yardstick for the renderer: a plain Raylib loop in a window set up like the game's
-/// (same size, the same samples a pixel, no frame cap) that uploads a snapshot's meshes once and
+/// (same size, the same samples a pixel drawn through the game's world target, no frame cap) that uploads a snapshot's meshes once and
 /// then only draws them with the world shader, from the same camera. No game step, no UI,
 /// no particles, no per-mesh state at all: every mesh keeps the material's white, which
 /// Raylib still sends with each draw, so only the picture's colours differ from the game's.
@@ -18,7 +18,8 @@ internal static class BareMeshLoop
     /// <summary>Frame times in milliseconds after the warm-up.</summary>
     public static double[] Run(SceneSnapshot scene, int width, int height, bool multisampled, int warmUp, int frames)
     {
-        YardstickWindow.Open(width, height, multisampled, "Zentorra bare loop");
+        YardstickWindow.Open(width, height, "Zentorra bare loop");
+        var target = YardstickWindow.Target();
         var shader = WorldShader.Load(new Log());
         var meshes = new MeshCache();
         var material = Raylib.LoadMaterialDefault();
@@ -37,11 +38,8 @@ internal static class BareMeshLoop
             var projection = Matrix4x4.Transpose(WorldView.Projection(scene.FieldOfView, width / (float)height, scene.Near, scene.Far));
             var sky = scene.Sky.ToRaylib();
 
-            return YardstickWindow.Time(warmUp, frames, () =>
+            return YardstickWindow.Time(warmUp, frames, () => YardstickWindow.Frame(target, multisampled, sky, () =>
             {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(sky);
-                Rlgl.DrawRenderBatchActive();
                 Rlgl.SetMatrixProjection(projection);
                 Rlgl.SetMatrixModelView(view);
                 Rlgl.EnableDepthTest();
@@ -50,14 +48,14 @@ internal static class BareMeshLoop
                 foreach (var (mesh, model) in gpu) Raylib.DrawMesh(mesh, material, model);
                 Rlgl.SetCullFace(1);
                 Rlgl.DisableDepthTest();
-                Raylib.EndDrawing();
-            });
+            }));
         }
         finally
         {
             meshes.Dispose();
             // Unloads the material's shader with it, which is the world shader.
             Raylib.UnloadMaterial(material);
+            target.Dispose();
             Raylib.CloseWindow();
         }
     }

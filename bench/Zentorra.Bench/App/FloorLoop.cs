@@ -6,8 +6,8 @@ using Zentorra.Engine;
 namespace Zentorra.Bench;
 
 /// <summary>
-/// The least a frame of the game can cost on this machine: a window of the game's size and
-/// samples, cleared to the sky, then every pixel covered once by one quad drawn with the
+/// The least a frame of the game can cost on this machine: a window of the game's size, its
+/// world drawn through the game's world target at the same samples, cleared to the sky, then every pixel covered once by one quad drawn with the
 /// world shader, lit and fogged like the road, and the picture shown. No game, no meshes,
 /// no UI. The game's frame over this one is what its scene and its UI cost beyond a single
 /// coat of paint.
@@ -17,7 +17,8 @@ internal static class FloorLoop
     /// <summary>Frame times in milliseconds after the warm-up.</summary>
     public static double[] Run(SceneSnapshot scene, int width, int height, bool multisampled, int warmUp, int frames)
     {
-        YardstickWindow.Open(width, height, multisampled, "Zentorra floor loop");
+        YardstickWindow.Open(width, height, "Zentorra floor loop");
+        var target = YardstickWindow.Target();
         var shader = WorldShader.Load(new Log());
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
@@ -34,11 +35,8 @@ internal static class FloorLoop
             // The plane lies in x-z; turned up to face the viewer, it fills x-y.
             var model = Matrix4x4.Transpose(Matrix4x4.CreateRotationX(-MathF.PI / 2f));
             var sky = scene.Sky.ToRaylib();
-            return YardstickWindow.Time(warmUp, frames, () =>
+            return YardstickWindow.Time(warmUp, frames, () => YardstickWindow.Frame(target, multisampled, sky, () =>
             {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(sky);
-                Rlgl.DrawRenderBatchActive();
                 Rlgl.SetMatrixProjection(Matrix4x4.Identity);
                 Rlgl.SetMatrixModelView(Matrix4x4.Identity);
                 Rlgl.EnableDepthTest();
@@ -46,13 +44,13 @@ internal static class FloorLoop
                 Raylib.DrawMesh(gpu, material, model);
                 Rlgl.EnableBackfaceCulling();
                 Rlgl.DisableDepthTest();
-                Raylib.EndDrawing();
-            });
+            }));
         }
         finally
         {
             meshes.Dispose();
             Raylib.UnloadMaterial(material);
+            target.Dispose();
             Raylib.CloseWindow();
         }
     }

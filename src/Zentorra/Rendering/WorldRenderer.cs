@@ -96,13 +96,13 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
                 if (!band.First) continue;
                 var rt = TargetFor(target);
                 Raylib.BeginTextureMode(rt);
-                DrawCamera(world, camera, ViewportIn(camera.rect, 0, 0, target.width, target.height, target.height));
+                DrawCamera(world, camera, ViewportIn(camera.rect, 0, 0, target.width, target.height, target.height), target.height);
                 Raylib.EndTextureMode();
                 if (output != 0) Rlgl.EnableFramebuffer(output);
             }
             else
             {
-                DrawCamera(world, camera, ViewportIn(camera.rect, box.X, box.Y, box.Width, box.Height, band.Height));
+                DrawCamera(world, camera, ViewportIn(camera.rect, box.X, box.Y, box.Width, box.Height, band.Height), band.Height);
             }
         }
         if (band.Last)
@@ -161,7 +161,8 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         else _shader.SetFog(Vector3.One, float.MaxValue / 4f, float.MaxValue / 2f);
     }
 
-    private void DrawCamera(World world, EngineCamera camera, Viewport viewport)
+    /// <param name="surfaceHeight">The rows the surface has: a band's target shows only part of the camera's viewport.</param>
+    private void DrawCamera(World world, EngineCamera camera, Viewport viewport, int surfaceHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
@@ -193,7 +194,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         Rlgl.SetCullFace(CullFront);
         _shader.SetCameraPosition(eye);
 
-        Sort(camera, eye, view * projection, FogHidesFrom(world, camera));
+        Sort(camera, eye, view * projection * RowsShown(viewport, surfaceHeight), FogHidesFrom(world, camera));
         if (_batchIds.Length < _opaque.Count)
         {
             // Only a scene busier than any the game makes gets here.
@@ -214,6 +215,23 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Clip space narrowed to the rows of a viewport that lie on the surface, for culling: a
+    /// band of the picture leaves out the meshes that only show in the other bands.
+    /// </summary>
+    private static Matrix4x4 RowsShown(Viewport viewport, int surfaceHeight)
+    {
+        int bottom = Math.Max(viewport.Y, 0), top = Math.Min(viewport.Y + viewport.Height, surfaceHeight);
+        if (bottom <= viewport.Y && top >= viewport.Y + viewport.Height || top <= bottom) return Matrix4x4.Identity;
+        // The rows shown, in normalised device y, and the scale that stretches them over -1..1.
+        float low = 2f * (bottom - viewport.Y) / viewport.Height - 1f, high = 2f * (top - viewport.Y) / viewport.Height - 1f;
+        float half = (high - low) * 0.5f, centre = (high + low) * 0.5f;
+        var narrow = Matrix4x4.Identity;
+        narrow.M22 = 1f / half;
+        narrow.M42 = -centre / half;
+        return narrow;
     }
 
     /// <summary>How far the fog lets a camera see: past the fog's end a mesh shows only the fog's colour, which is the sky's when the camera clears to it.</summary>
@@ -376,7 +394,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
             _snapshotTargets[size] = rt;
         }
         Raylib.BeginTextureMode(rt);
-        DrawCamera(world, camera, new Viewport(0, 0, texture.width, texture.height));
+        DrawCamera(world, camera, new Viewport(0, 0, texture.width, texture.height), texture.height);
         Raylib.EndTextureMode();
         CopyPixels(rt, texture);
     }
