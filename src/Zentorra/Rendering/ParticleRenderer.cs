@@ -8,7 +8,9 @@ namespace Zentorra.App;
 /// <summary>
 /// Particles as soft round quads that face the camera, in their own colour and alpha,
 /// drawn farthest first so overlapping smoke blends right. Called inside a camera's pass
-/// with depth writes off: particles hide behind the world but not behind each other.
+/// with depth writes off: particles hide behind the world but not behind each other. The
+/// round falloff is worked out per pixel by the particle shader; the same falloff as a
+/// sprite stays bound, so Raylib's default shader draws the same puffs if that one does not compile.
 /// </summary>
 public sealed class ParticleRenderer : IDisposable
 {
@@ -16,6 +18,7 @@ public sealed class ParticleRenderer : IDisposable
     private const int QuadsMode = 0x0007;
 
     private readonly Raylib_cs.Texture2D _sprite;
+    private readonly Shader _shader;
     // Room for a long run's smoke and sparks at their thickest, so it does not grow mid-run.
     private Sprite[] _sorted = new Sprite[1024];
 
@@ -26,6 +29,7 @@ public sealed class ParticleRenderer : IDisposable
         _sprite = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_sprite, TextureFilter.Bilinear);
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.Read("particle.vs"), ShaderSources.Read("particle.fs"));
     }
 
     public void Draw(List<ParticleSystem> systems, EngineCamera camera)
@@ -48,6 +52,7 @@ public sealed class ParticleRenderer : IDisposable
         var right = camera.transform.right;
         var up = camera.transform.up;
         Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(_shader);
         Rlgl.SetTexture(_sprite.Id);
         Rlgl.Begin(QuadsMode);
         for (int i = 0; i < count; i++)
@@ -63,10 +68,15 @@ public sealed class ParticleRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_sprite);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_sprite);
+        // A shader that failed to compile is Raylib's default one, which is not ours to unload.
+        if (_shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_shader);
+    }
 
     private static void Vertex(Vector3 p, float u, float v)
     {

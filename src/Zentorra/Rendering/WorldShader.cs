@@ -36,7 +36,7 @@ public sealed class WorldShader : IDisposable
     /// <summary>Compiles the programs and sets a plain daylight, no fog, no blink.</summary>
     public static WorldShader Load(Log log)
     {
-        string vertex = ReadSource("world.vs"), fragment = ReadSource("world.fs");
+        string vertex = ShaderSources.Read("world.vs"), fragment = ShaderSources.Read("world.fs");
         var world = new WorldShader(Program.Load(vertex, fragment, ""), Program.Load(vertex, fragment, "INSTANCED"), Program.Load(vertex, fragment, "TEXTURED"));
         if (!world.Compiled) log.Error("World shader did not compile; drawing the world with the default shader.");
         world.SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)), Vector3.One, new Vector3(0.35f));
@@ -108,14 +108,6 @@ public sealed class WorldShader : IDisposable
     {
         _plain.Dispose();
         _textured.Dispose();
-    }
-
-    private static string ReadSource(string fileName)
-    {
-        using var stream = typeof(WorldShader).Assembly.GetManifestResourceStream("Zentorra.Shaders." + fileName)
-            ?? throw new InvalidOperationException($"Shader source '{fileName}' is not embedded in the app.");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 
     private sealed class Program : IDisposable
