@@ -4,7 +4,8 @@ namespace Zentorra.App;
 /// Picks a level on the quality ladder (0 the best looking, higher ones cheaper) from how long
 /// frames take to make: the frame's work without the frame cap's wait, in milliseconds. Every
 /// <see cref="WindowFrames"/> frames it looks at their 95th percentile: over the 60 fps budget
-/// it steps down one level at once. It steps back up when the frames, times what the level
+/// in two windows running it steps down one level (one slow second alone is a passing stall,
+/// another program's burst or the run's one-time work, and costs the picture nothing). It steps back up when the frames, times what the level
 /// above costs more, would fit well within the budget: that cost is learnt from the windows
 /// either side of each change (a first guess until then) and eases back toward the first guess
 /// while the machine stays calm, so one slow spell does not keep the picture reduced. A level
@@ -26,7 +27,8 @@ public sealed class AutoQuality
     // of multisampling can nearly double a frame on a software renderer.
     public const double FirstGuessCost = 1.8;
     public const int HeldWindowsToForget = 30;
-    private const double MaxCost = 4;
+    private const double MaxCost = 3;
+    public const int SlowWindowsToStepDown = 2;
     // Each calm window takes this share of a learnt cost's excess over the first guess away.
     private const double CostEasing = 0.25;
     private const int MaxBackOff = 6;
@@ -35,7 +37,7 @@ public sealed class AutoQuality
     private readonly int[] _timesTooSlow;
     // _cost[l]: how many times the frames of level l+1 level l takes.
     private readonly double[] _cost;
-    private int _count, _settle = StartFrames, _calmWindows, _heldWindows;
+    private int _count, _settle = StartFrames, _calmWindows, _heldWindows, _slowWindows;
     private int _changedFrom = -1;
     private double _p95BeforeChange;
 
@@ -75,10 +77,11 @@ public sealed class AutoQuality
         {
             _calmWindows = 0;
             _heldWindows = 0;
-            if (Level == Levels - 1) return false;
+            if (++_slowWindows < SlowWindowsToStepDown || Level == Levels - 1) return false;
             _timesTooSlow[Level]++;
             return Change(Level + 1, p95);
         }
+        _slowWindows = 0;
         if (++_heldWindows >= HeldWindowsToForget) _timesTooSlow[Level] = 0;
         if (Level == 0) return false;
         ref double cost = ref _cost[Level - 1];
@@ -104,6 +107,7 @@ public sealed class AutoQuality
 
     private bool Change(int level, double p95)
     {
+        _slowWindows = 0;
         _changedFrom = Level;
         _p95BeforeChange = p95;
         Level = level;

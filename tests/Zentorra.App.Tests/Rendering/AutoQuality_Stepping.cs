@@ -11,14 +11,16 @@ public sealed class AutoQuality_Stepping
 
     public static TheoryData<double[], int, int[]> Cases => new()
     {
-        // Over budget steps down a level per window, down to one that holds.
-        { [160, 160, 160, 160, 160, 160], 0, [1, 2, 3, 4, 4, 4] },
+        // Over budget steps down a level every two windows, down to one that holds.
+        { [160, 160, 160, 160, 160, 160, 160, 160, 160, 160], 0, [0, 1, 1, 2, 2, 3, 3, 4, 4, 4] },
+        // One slow window alone (a stall, another program's burst) changes nothing.
+        { [Slow, Edge, Slow, Edge, Edge], 0, [0, 0, 0, 0, 0] },
         // Within budget: it stays at the sharpest level.
         { [Edge, Edge, Edge], 0, [0, 0, 0] },
-        // A passing load: down at once, and back up a few calm seconds after the load has gone.
-        { [Slow, Quiet, Quiet, Quiet, Quiet, Quiet, Quiet], 0, [1, 1, 1, 1, 0, 0, 0] },
+        // A passing load: down after two slow windows, and back up a few calm seconds after the load has gone.
+        { [Slow, Slow, Quiet, Quiet, Quiet, Quiet, Quiet, Quiet], 0, [0, 1, 1, 0, 0, 0, 0, 0] },
         // A machine too slow for the sharpest level: it learns the step's cost and does not keep trying it.
-        { [Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1], 0, [1, 1, 1, 1, 1, 1] },
+        { [Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1, Slow / 2 + 1], 0, [0, 1, 1, 1, 1, 1] },
         // Started at a cheaper level on a quiet machine, it climbs to the sharpest that holds.
         { [Quiet, Quiet, Quiet, Quiet], 2, [1, 0, 0, 0] },
     };
@@ -55,9 +57,11 @@ public sealed class AutoQuality_Stepping
         for (int spell = 0; spell < 3; spell++)
         {
             FeedWindow(auto, Slow);
+            FeedWindow(auto, Slow);
             while (auto.Level != 0) FeedWindow(auto, Quiet);
         }
         for (int i = 0; i < AutoQuality.HeldWindowsToForget; i++) FeedWindow(auto, Quiet);
+        FeedWindow(auto, Slow);
         FeedWindow(auto, Slow);
         int windowsBack = 0;
         while (auto.Level != 0) { FeedWindow(auto, Quiet); windowsBack++; }
@@ -72,7 +76,8 @@ public sealed class AutoQuality_Stepping
         int slowAllowed = AutoQuality.WindowFrames / 20;
         for (int i = 0; i < AutoQuality.WindowFrames; i++) auto.AddFrame(i < slowAllowed ? 40 : Edge);
         Assert.Equal(0, auto.Level);
-        for (int i = 0; i < AutoQuality.WindowFrames; i++) auto.AddFrame(i <= slowAllowed ? 40 : Edge);
+        for (int w = 0; w < AutoQuality.SlowWindowsToStepDown; w++)
+            for (int i = 0; i < AutoQuality.WindowFrames; i++) auto.AddFrame(i <= slowAllowed ? 40 : Edge);
         Assert.Equal(1, auto.Level);
     }
 
