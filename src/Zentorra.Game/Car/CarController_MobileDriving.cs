@@ -25,7 +25,11 @@ public sealed partial class CarController_Mobile
                 gm.driftSource?.Play();
                 World.prefs.SetInt(GameConstants.help, 1);
             }
-            if ((pressed || isInvincible) && cornerPassed) StartDrift();
+            // While the head start steers, a held button throws no drift of its own: a drift turns
+            // the body across the road, and the head start, looking where the body points, would see
+            // the corner's inner wall, turn early and leave the car facing a wall.
+            bool held = pressed && !headStart;
+            if ((held || isInvincible) && cornerPassed) StartDrift();
             MoveForward();
             SpinWheels();
         }
