@@ -55,10 +55,14 @@ internal static class RecordsBoard
             records.ShowDaily, 20f).GetComponent<Image>();
         records.distanceRows = Table(world, body, "Distance", "DISTANCE", 30f, records, byDistance: true);
         records.driftRows = Table(world, body, "Drift", "DRIFT SCORE", PanelSize.X - 30f - TableWidth, records, byDistance: false);
-        records.emptyNote = Ui.Label(world, body, "EmptyNote", UiRect.Anchored(Top, new Vector2(0f, 290f), new Vector2(700f, 40f)), "", 24f,
-            TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
-        // The note sits on a plate of its own over the empty lines.
-        records.emptyNote.sceneObject.AddComponent(new Image { color = Palette.Panel, raycastTarget = false });
+        // The note sits on a plate of its own over the empty lines; a node draws its parts in
+        // the order they were added, so the plate goes on first and the words over it.
+        var note = Ui.Node(world, body, "EmptyNote", UiRect.Anchored(Top, new Vector2(0f, 290f), new Vector2(700f, 40f)));
+        note.AddComponent(new Image { color = Palette.Panel, raycastTarget = false });
+        records.emptyNote = note.AddComponent(new Text
+        {
+            text = "", fontSize = 24f, alignment = TextAlignment.MiddleCenter, color = Palette.TextMain, bold = true, wrap = true,
+        });
         Ui.Button(world, body, "CloseButton", UiRect.Anchored(Top, new Vector2(0f, 540f), new Vector2(220f, 46f)), "CLOSE", Palette.ButtonPlain, records.Close, 22f);
         modal.SetActive(false);
         return records;
