@@ -117,10 +117,10 @@ internal static class Ui
         return Label(world, plate.transform, "Text", UiRect.Stretch(), text, size, TextAlignment.MiddleCenter, Palette.Accent, bold: true);
     }
 
-    /// <summary>A centred modal: a dim backdrop that swallows presses, and a framed panel on it.</summary>
     /// <summary>A button row of a pause panel: five of them, a little closer than other panels' rows, so the panel clears the top banner.</summary>
     public static UiRect PauseRow(int index) => UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0f, 96f + index * 84f), new Vector2(340f, 70f));
 
+    /// <summary>A centred modal: a dim backdrop that swallows presses, and a framed panel on it.</summary>
     public static (SceneObject Root, Transform Panel) Modal(World world, Transform parent, string name, Vector2 size, string title, Vector2 offset = default)
     {
         var root = Panel(world, parent, name, UiRect.Stretch(), Palette.Dim, blocks: true);

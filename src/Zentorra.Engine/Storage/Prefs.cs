@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Zentorra.Engine;
 
@@ -24,7 +23,6 @@ public sealed class Prefs
 {
     public const string FileName = "prefs.json";
     public const string BackupFileName = FileName + ".bak";
-    internal const string TempSuffix = KeptFile.TempSuffix;
     internal const string DamagedPrefix = FileName + ".damaged-";
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);

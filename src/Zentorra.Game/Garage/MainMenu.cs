@@ -267,7 +267,7 @@ public sealed partial class MainMenu : Component
     }
 
     /// <summary>A car without a price is not for sale: no balance reaches it.</summary>
-    private int Price(int index) => index < prices.Length ? prices[index] : int.MaxValue;
+    private int Price(int index) => index < prices.Length ? prices[index] : GarageOffers.VideoOnly;
 
     private void ReportShortLists()
     {

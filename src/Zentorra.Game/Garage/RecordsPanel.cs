@@ -26,8 +26,6 @@ public sealed class RecordsPanel : Component
     /// <summary>True while today's road is shown.</summary>
     public bool showingDaily { get; private set; }
 
-    protected override void OnEnable() => Fill();
-
     public void Open(bool daily)
     {
         showingDaily = daily;

@@ -17,8 +17,6 @@ public static class ReplayFiles
     /// <summary>Far above forty long runs (a minute of play is some tens of kilobytes).</summary>
     public const long MaxFolderBytes = 64L * 1024 * 1024;
 
-    // How a replay's file is named while it is written, before it takes its own name.
-    private const string WritingSuffix = ".tmp";
 
     public static string? Folder(RecordsBook book) => book.folder == null ? null : Path.Combine(book.folder, FolderName);
 
@@ -38,7 +36,7 @@ public static class ReplayFiles
             foreach (var file in new DirectoryInfo(folder).EnumerateFiles())
             {
                 // A replay still being written is not ours to judge yet.
-                if (file.Name.EndsWith(WritingSuffix, StringComparison.Ordinal)) continue;
+                if (file.Name.EndsWith(ReplayShelf.WritingSuffix, StringComparison.Ordinal)) continue;
                 if (file.Name != lastRun && !named.Contains(file.Name))
                 {
                     file.Delete();

@@ -12,6 +12,9 @@ public static class ReplayShelf
     public const string FolderName = "replays";
     public const string Extension = ".zreplay";
 
+    /// <summary>How a replay's file ends while it is written, before it takes its own name: tidying leaves such files alone.</summary>
+    public const string WritingSuffix = ".tmp";
+
     /// <summary>The replays folder, or null when replays are not written.</summary>
     public static string? folder { get; private set; }
 
@@ -56,7 +59,7 @@ public static class ReplayShelf
     {
         if (folder == null) return false;
         var path = Path.Combine(folder, name);
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
+        var temporary = $"{path}.{Environment.ProcessId}{WritingSuffix}";
         try
         {
             Directory.CreateDirectory(folder);

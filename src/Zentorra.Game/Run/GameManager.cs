@@ -99,8 +99,7 @@ public sealed partial class GameManager : Component
         if (crashEffect == null) Debug.Info("Crash Effect particle is not assigned to GameManager");
         run.changed += ShowFigures;
         run.coinTaken += PopUpCoin;
-        AddDriftScore(0f);
-        run.corners = 0;
+        ShowFigures();
         doubleCoinsListener = OnDoubleCoinsComplete;
     }
 

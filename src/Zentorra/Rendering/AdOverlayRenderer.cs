@@ -185,11 +185,10 @@ public sealed class AdOverlayRenderer
         _paint.Text(PersonalisedLabel(view.IsPersonalised), new Vector2(x, Card.y + 21f), 15f, false, view.IsRewarded ? RenderColor.Hex(0xE0E0E0) : Muted);
         DrawClose(view, pointer);
         // The keys' and the pad's place is always shown: on the call to action, or on the close button once it is up.
-        if (focusOnAction && _callsToAction.Count > 0) _paint.Outline(Grown(_callsToAction[^1], 5f), FocusRing, 18f, 3f);
-        else if (view.CanClose) _paint.Outline(Grown(CloseButton, 5f), FocusRing, 25f, 3f);
+        if (focusOnAction && _callsToAction.Count > 0) _paint.Outline(Grown(_callsToAction[^1], 5f), PanelLook.Accent, 18f, 3f);
+        else if (view.CanClose) _paint.Outline(Grown(CloseButton, 5f), PanelLook.Accent, 25f, 3f);
     }
 
-    private static readonly RaylibColor FocusRing = RenderColor.Hex(0x4FC3F7);
 
     private static Rect Grown(Rect r, float by) => new(r.x - by, r.y - by, r.width + by * 2f, r.height + by * 2f);
 

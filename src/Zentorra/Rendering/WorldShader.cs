@@ -106,8 +106,7 @@ public sealed class WorldShader : IDisposable
 
     public void Dispose()
     {
-        _plain.Dispose();
-        _textured.Dispose();
+        foreach (var program in _all) program.Dispose();
     }
 
     private sealed class Program : IDisposable
