@@ -30,4 +30,16 @@ public sealed class AutopilotHand
         _world.input.SetMouseButton(0, false);
         pressing = null;
     }
+
+    /// <summary>Whether the finger holds the drift down on the middle of the road.</summary>
+    public bool holding { get; private set; }
+
+    /// <summary>Puts the finger on the middle of the road, or lifts it; only a change reaches the input.</summary>
+    public void Hold(bool held)
+    {
+        if (holding == held) return;
+        holding = held;
+        _world.input.SetPointer(RunAutopilot.PressPoint);
+        _world.input.SetMouseButton(0, held);
+    }
 }

@@ -21,16 +21,12 @@ public sealed class LevelAutopilot : Component
     /// <summary>Real seconds a screen stays in view before the autopilot presses on.</summary>
     public const float Look = 0.8f;
 
-    /// <summary>How far past the release window a missed corner lets go.</summary>
-    public const float MissBeyond = 1.2f;
-
     public float missRate;
     public int seed;
 
     private System.Random _random = null!;
     private LevelVehicle? _vehicle;
     private GamePlayManager? _gpm;
-    private bool _holding;
     private float _releaseAt;
     private float _wait = Look;
     private AutopilotHand _hand = null!;
@@ -71,26 +67,26 @@ public sealed class LevelAutopilot : Component
         var vehicle = _vehicle!;
         if (Open(_gpm!.levelCompletePanel) || Open(_gpm.levelFailPanel) || Open(_gpm.skipPanel))
         {
-            Hold(false);
+            _hand.Hold(false);
             return false;
         }
         if (!vehicle.canDrive)
         {
-            Hold(false);
+            _hand.Hold(false);
             return true;
         }
         float along = Vector3.Dot(vehicle.transform.position - vehicle.currentRowStartPos, vehicle.currDirection);
         float dt = Time.deltaTime;
         if (vehicle.state == CarState.MoveForward)
         {
-            if (_holding || !vehicle.cornerPassed) return true;
+            if (_hand.holding || !vehicle.cornerPassed) return true;
             float straightStep = vehicle.course!.travelSpeed * dt;
             // The frame that starts a drift still moves at the straight's pace: look two frames ahead.
             if (along + 2f * straightStep < -RunAutopilot.PressLead) return true;
-            _releaseAt = _random.NextDouble() < missRate ? DriftStageTuning.ReleaseReach + MissBeyond : 0f;
-            Hold(true);
+            _releaseAt = _random.NextDouble() < missRate ? DriftStageTuning.ReleaseReach + RunAutopilot.MissBeyond : 0f;
+            _hand.Hold(true);
         }
-        else if (_holding && along + LevelVehicle.DriftSpeed * dt * 0.5f >= _releaseAt) Hold(false);
+        else if (_hand.holding && along + LevelVehicle.DriftSpeed * dt * 0.5f >= _releaseAt) _hand.Hold(false);
         return true;
     }
 
@@ -115,15 +111,7 @@ public sealed class LevelAutopilot : Component
     private Button? Named(string name)
     {
         foreach (var button in World.FindObjectsOfType<Button>())
-            if (button.name == name && button.interactable && button.sceneObject.activeInHierarchy) return button;
+            if (button.name == name && AutopilotHand.Pressable(button)) return button;
         return null;
-    }
-
-    private void Hold(bool held)
-    {
-        if (_holding == held) return;
-        _holding = held;
-        World.input.SetPointer(RunAutopilot.PressPoint);
-        World.input.SetMouseButton(0, held);
     }
 }

@@ -43,7 +43,6 @@ public sealed partial class RunAutopilot : Component
 
     private System.Random _random = null!;
     private CarController_Mobile? _car;
-    private bool _holding;
     private float _releaseAt;
 
     protected override void Awake()
@@ -62,14 +61,14 @@ public sealed partial class RunAutopilot : Component
         if (car == null) return;
         if (ResultsOpen())
         {
-            Hold(false);
+            _hand.Hold(false);
             OnResults();
             return;
         }
         LeaveResults();
         if (!car.canDrive || car.crashed)
         {
-            Hold(false);
+            _hand.Hold(false);
             return;
         }
 
@@ -77,18 +76,18 @@ public sealed partial class RunAutopilot : Component
         float along = Vector3.Dot(car.trans.position - car.currentRowStartPos, car.currDirection);
         if (car.state == CarState.MoveForward)
         {
-            if (_holding || !car.cornerPassed) return;
+            if (_hand.holding || !car.cornerPassed) return;
             // The frame that starts a drift still moves at the straight's pace, so look two frames ahead.
             float straightStep = car.speed * car.run.pace * dt;
             if (along + 2f * straightStep < -PressLead) return;
             _releaseAt = ChooseRelease(along + straightStep);
-            Hold(true);
+            _hand.Hold(true);
         }
-        else if (_holding)
+        else if (_hand.holding)
         {
             // Let go on the frame nearest the chosen spot: the next frame turns from here.
             float driftStep = car.speed * dt;
-            if (along + driftStep * 0.5f >= _releaseAt) Hold(false);
+            if (along + driftStep * 0.5f >= _releaseAt) _hand.Hold(false);
         }
     }
 
@@ -99,14 +98,5 @@ public sealed partial class RunAutopilot : Component
         float wrong = DriftStageTuning.ReleaseReach + MissBeyond;
         bool roomForEarly = alongAtPress < -wrong - 1f;
         return roomForEarly && _random.Next(2) == 0 ? -wrong : wrong;
-    }
-
-    private void Hold(bool held)
-    {
-        if (_holding == held) return;
-        _holding = held;
-        var input = World.input;
-        input.SetPointer(PressPoint);
-        input.SetMouseButton(0, held);
     }
 }
