@@ -292,23 +292,22 @@ public sealed partial class World
     public void SendApplicationPause(bool paused)
     {
         if (paused) prefs.SaveIfDirty();
-        foreach (var o in _objects.ToArray())
-        {
-            if (!o.activeInHierarchy) continue;
-            foreach (var c in o.components)
-                if (c.hooks.ApplicationPause && c.isEnabledInWorld) c.OnApplicationPause(paused);
-        }
+        SendToListening(h => h.ApplicationPause, c => c.OnApplicationPause(paused));
         applicationPaused?.Invoke(paused);
     }
 
     /// <summary>Tells every active component that listens that the player switched away from the window (false) or came back (true).</summary>
-    public void SendApplicationFocus(bool focused)
+    public void SendApplicationFocus(bool focused) => SendToListening(h => h.ApplicationFocus, c => c.OnApplicationFocus(focused));
+
+    // Over a copy of the objects: a listener may make or destroy objects. Both messages are rare,
+    // so the closures cost nothing that matters.
+    private void SendToListening(Func<ComponentHooks, bool> listens, Action<Component> send)
     {
         foreach (var o in _objects.ToArray())
         {
             if (!o.activeInHierarchy) continue;
             foreach (var c in o.components)
-                if (c.hooks.ApplicationFocus && c.isEnabledInWorld) c.OnApplicationFocus(focused);
+                if (listens(c.hooks) && c.isEnabledInWorld) send(c);
         }
     }
 

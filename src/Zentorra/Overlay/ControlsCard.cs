@@ -55,17 +55,27 @@ public sealed class ControlsCard
     private static string Device(HoldBinding binding, InputDevice device, string standard) =>
         binding.Binds(device) ? binding.Describe(device) : standard + " (standard)";
 
+    // The drift's lines as last written out: the card is drawn every frame it is up, and its
+    // words change only with the bindings.
+    private (string Keys, string Does)[] _driftLines = [];
+    private (HoldBinding Binding, DriftInput Mode)? _driftLinesFor;
+
     public void Draw(CanvasPainter paint, HoldBinding binding, DriftInput mode)
     {
+        if (_driftLinesFor != (binding, mode))
+        {
+            _driftLines = DriftLines(binding, mode).ToArray();
+            _driftLinesFor = (binding, mode);
+        }
         PanelLook.Frame(paint, Panel, "Controls", "Esc · Enter · pad B closes");
         float y = Panel.y + 84f;
-        y = Section(paint, "Drift", DriftLines(binding, mode), y);
+        y = Section(paint, "Drift", _driftLines, y);
         y = Section(paint, "Menus", MenuLines, y + 8f);
         Section(paint, "Window", WindowLines, y + 8f);
         paint.Text("Bind your own drift buttons in the settings (F1).", new Rect(Panel.x, Panel.yMax - 40f, Panel.width, 24f), 15f, false, PanelLook.Soft, TextAlignment.MiddleCenter);
     }
 
-    private static float Section(CanvasPainter paint, string title, IEnumerable<(string Keys, string Does)> lines, float y)
+    private static float Section(CanvasPainter paint, string title, ReadOnlySpan<(string Keys, string Does)> lines, float y)
     {
         paint.Text(title, new Vector2(Panel.x + 32f, y), 20f, true, PanelLook.Accent);
         y += LineHeight;

@@ -41,14 +41,10 @@ public sealed class SettingsOverlay
     private readonly BindingCapture _capture = new();
     private int? _dragging;
 
-    public SettingsOverlay(AppSettings settings, ControlsCard? card = null)
-    {
-        Settings = settings;
-        Card = card ?? new ControlsCard();
-    }
+    public SettingsOverlay(AppSettings settings) => Settings = settings;
 
     /// <summary>The controls card the Controls row opens; while it is up it has the input.</summary>
-    public ControlsCard Card { get; }
+    public ControlsCard Card { get; } = new();
 
     /// <summary>Which box of the drift buttons' row the keys act on.</summary>
     public int Box { get; private set; }

@@ -38,7 +38,6 @@ public sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly AdOverlayRenderer _ads;
     private readonly SettingsOverlay _overlay;
-    private readonly ControlsCard _card = new();
     private readonly AdOverlayFocus _adFocus = new();
     private readonly KeyQueue _keys = new();
     private readonly ScreenshotService _screenshots;
@@ -91,11 +90,11 @@ public sealed class GameWindow : IDisposable
             _world.audio = _audio;
         }
 
-        _overlay = new SettingsOverlay(settings, _card);
+        _overlay = new SettingsOverlay(settings);
         _overlay.Changed += Apply;
         _overlay.Closed += Keep;
         // The pause panels' Controls button.
-        _world.platform.ControlsRequested += _card.Open;
+        _world.platform.ControlsRequested += _overlay.Card.Open;
         Apply(settings);
 
         host.Stats.AddSection("window", WindowFigures);
@@ -176,7 +175,7 @@ public sealed class GameWindow : IDisposable
             HandleWindowKeys();
             TrackFocus();
             ReadInput(box);
-            Suspend(_overlay.IsOpen || _card.IsOpen);
+            Suspend(_overlay.IsOpen || _overlay.Card.IsOpen);
             _host.Frame(dt);
             _soundHold.Follow(_host, Silenced);
             _audioDevice.UpdateLoops();
@@ -245,7 +244,7 @@ public sealed class GameWindow : IDisposable
         _input.ReadPads();
         var pads = _input.Pads;
         // Pad Back is the pad's F1.
-        if (pads.WasPressed(PadButton.Select) && _overlay.Capturing == null && !_card.IsOpen)
+        if (pads.WasPressed(PadButton.Select) && _overlay.Capturing == null && !_overlay.Card.IsOpen)
         {
             if (_overlay.IsOpen) _overlay.Close();
             else _overlay.Open();
@@ -296,8 +295,8 @@ public sealed class GameWindow : IDisposable
         if (_host.Replay is { } replay) ReplayBar.Draw(_paint, replay, pointer);
         _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer, _adFocus);
         if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
-        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer);
-        if (_card.IsOpen) _card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput);
+        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_overlay.Card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer);
+        if (_overlay.Card.IsOpen) _overlay.Card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput);
         if (_overlay.Settings.ShowFps) DrawFps();
 
         if (capturePath != null && !ScreenshotService.Save(capturePath, _host.Log))
@@ -316,7 +315,7 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
 
         _firstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        bool hand = !_overlay.IsOpen && !_card.IsOpen && (_ui.PointerOverClickable || SettingsOverlay.Gear.Contains(pointer));
+        bool hand = !_overlay.IsOpen && !_overlay.Card.IsOpen && (_ui.PointerOverClickable || SettingsOverlay.Gear.Contains(pointer));
         var cursor = hand ? MouseCursor.PointingHand : MouseCursor.Default;
         // Raylib makes a new system cursor on every call for any but the default one, and
         // never frees it: called every frame over a button, that was the window's memory creeping up.
@@ -389,7 +388,7 @@ public sealed class GameWindow : IDisposable
         if (_overlay.Settings.Quality == GraphicsQuality.Auto) _settings.AutoEndedAt(Array.IndexOf(GraphicsQualityLevels.Ladder, Quality));
         _settings.SaveIfChanged(_settingsStore);
         _world.cameraRenderer = null;
-        _world.platform.ControlsRequested -= _card.Open;
+        _world.platform.ControlsRequested -= _overlay.Card.Open;
         _worldRenderer.Dispose();
         _worldTarget.Dispose();
         _textures.Dispose();
