@@ -172,13 +172,13 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         {
             var c = camera.clearColor;
             Rlgl.ClearColor(Byte(c.r), Byte(c.g), Byte(c.b), 255);
-            Rlgl.ClearScreenBuffers();
+            SurfaceClear.All();
         }
         else
         {
             // Depth only: a clear with colour writes masked leaves the earlier cameras' picture.
             Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
+            SurfaceClear.All();
             Rlgl.ColorMask(true, true, true, true);
         }
 

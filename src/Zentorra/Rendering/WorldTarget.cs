@@ -87,6 +87,14 @@ public sealed class WorldTarget : IDisposable
     }
 
     /// <summary>
+    /// Whether this frame's world, as set up by <see cref="Begin"/>, is copied over every pixel of
+    /// the window: then the window needs no clear of its own beneath it. A smaller picture
+    /// stretched over the window is blended, so the window under it must still be cleared.
+    /// </summary>
+    public bool CoversWindow(Letterbox box, int windowWidth, int windowHeight) =>
+        _offscreen && _samples > 0 && _scaled.Id == 0 && box == new Letterbox(0f, 0f, windowWidth, windowHeight);
+
+    /// <summary>
     /// Starts one band of the world's drawing. Returns where the picture lies on the surface
     /// the world is drawn into (the window's own letterbox, or a target that may hold only this band).
     /// </summary>
@@ -103,7 +111,8 @@ public sealed class WorldTarget : IDisposable
         {
             Raylib.BeginTextureMode(_scaled);
         }
-        Raylib.ClearBackground(RaylibColor.Black);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        SurfaceClear.All();
         int top = band * _bandHeight;
         return new WorldBand(new Letterbox(0f, -top, _width, _height), _width, _samples > 0 ? _bandHeight : _height, first, last);
     }

@@ -280,9 +280,13 @@ public sealed class GameWindow : IDisposable
     {
         var pointer = _input.Pointer;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibColor.Black);
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
         int bands = _worldTarget.Begin(Quality, box);
+        if (!_worldTarget.CoversWindow(box, windowWidth, windowHeight))
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            SurfaceClear.All();
+        }
         for (int band = 0; band < bands; band++)
         {
             _worldRenderer.Draw(_world, _worldTarget.BeginBand(band, box, windowWidth, windowHeight));
