@@ -11,9 +11,16 @@ namespace Zentorra.App;
 internal static unsafe class GladFunctions
 {
     /// <summary>The address of the GL function <paramref name="name"/> (as "glBindRenderbuffer"), or 0 when the context lacks it.</summary>
-    public static nint Find(string name)
+    public static nint Find(string name) => Slot(name) is var slot && slot != null ? *slot : 0;
+
+    /// <summary>
+    /// Where Raylib keeps the address of the GL function <paramref name="name"/>, or null: the place
+    /// stays while Raylib is loaded, but a new window's context fills it anew, so a caller that keeps
+    /// it across windows reads the function through it at each call.
+    /// </summary>
+    public static nint* Slot(string name)
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return 0;
-        return NativeLibrary.TryGetExport(library, "glad_" + name, out var variable) ? *(nint*)variable : 0;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
+        return NativeLibrary.TryGetExport(library, "glad_" + name, out var variable) ? (nint*)variable : null;
     }
 }

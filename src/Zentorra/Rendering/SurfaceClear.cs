@@ -12,7 +12,8 @@ namespace Zentorra.App;
 internal static unsafe class SurfaceClear
 {
     private const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
-    private static delegate* unmanaged<uint, void> _clear;
+    // Read at each call: a window opened after another (the benchmark's loops) has a new context.
+    private static nint* _slot;
     private static bool _looked;
 
     /// <summary>Fills the bound surface with the clear colour set through Rlgl, and resets its depth and stencil.</summary>
@@ -21,9 +22,9 @@ internal static unsafe class SurfaceClear
         if (!_looked)
         {
             _looked = true;
-            _clear = (delegate* unmanaged<uint, void>)GladFunctions.Find("glClear");
+            _slot = GladFunctions.Slot("glClear");
         }
-        if (_clear != null) _clear(ColorBit | DepthBit | StencilBit);
+        if (_slot != null && *_slot != 0) ((delegate* unmanaged<uint, void>)*_slot)(ColorBit | DepthBit | StencilBit);
         else Rlgl.ClearScreenBuffers();
     }
 }
