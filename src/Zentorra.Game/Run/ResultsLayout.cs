@@ -8,9 +8,10 @@ namespace Zentorra.Game.Run;
 /// share their row, one alone takes the whole row, and with none the row goes and the
 /// buttons below and the window close up, so no empty hole is left where an offer would be.
 /// The revive offer ends by itself when its countdown runs out, and the results close up
-/// behind it then. Doubled coins keep their button's room until then (or until the results
-/// open again): the player's pointer is on that button, and the restart below must not
-/// slide under it at their own press.
+/// behind it then. Doubled coins keep their button's room until then, or for
+/// <see cref="RoomKeptSeconds"/> when the offer is already over: the player's pointer is on
+/// that button, and the restart below must not slide under it at their own press (a second
+/// click of a quick double click would restart the game).
 /// Every row is as wide as the figure rows above it; with a race button the bottom row holds
 /// three buttons, the race in the middle.
 /// </summary>
@@ -21,6 +22,9 @@ public sealed class ResultsLayout : Component
 
     /// <summary>Top of the video row, under the figures.</summary>
     public const float VideoRowY = 284f;
+
+    /// <summary>Real seconds doubled coins keep their room once the revive offer is over: longer than a double click.</summary>
+    public const float RoomKeptSeconds = 1f;
 
     public static float HalfWidth => (RowWidth - Gap) * 0.5f;
 
@@ -41,22 +45,34 @@ public sealed class ResultsLayout : Component
 
     private int _shape = -1;
 
-    // Double coins' room is kept once the button has shown, until the revive offer ends.
+    // Double coins' room is kept once the button has shown, until the revive offer ends, or
+    // for a moment when it has ended already.
     private bool _doubleCoinsRoom, _reviveWasUp;
+    private float _roomLeft;
 
     // On enable too: the results can come up inside another component's late update (after
     // the interstitial), and must not be drawn once in the wrong shape.
     protected override void OnEnable() => Arrange();
 
-    protected override void OnDisable() => _doubleCoinsRoom = _reviveWasUp = false;
+    protected override void OnDisable()
+    {
+        _doubleCoinsRoom = _reviveWasUp = false;
+        _roomLeft = 0f;
+    }
 
     protected override void LateUpdate() => Arrange();
 
     private void Arrange()
     {
         bool r = revive is { activeSelf: true }, coinsUp = doubleCoins is { activeSelf: true };
+        if (coinsUp)
+        {
+            _doubleCoinsRoom = true;
+            _roomLeft = RoomKeptSeconds;
+        }
         // The offer's end closes every gap, that of coins already doubled too.
-        _doubleCoinsRoom = _reviveWasUp && !r ? coinsUp : _doubleCoinsRoom || coinsUp;
+        else if (_reviveWasUp && !r) _doubleCoinsRoom = false;
+        else if (_doubleCoinsRoom && !r && (_roomLeft -= Time.unscaledDeltaTime) <= 0f) _doubleCoinsRoom = false;
         _reviveWasUp = r;
         bool d = _doubleCoinsRoom;
         int shape = (r ? 1 : 0) | (d ? 2 : 0);

@@ -141,6 +141,28 @@ public sealed class DriftStage_ResultsLook
     }
 
     [Fact]
+    public void Coins_doubled_after_the_revive_offer_ran_out_close_the_row_a_moment_later()
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (gm, window) = CrashPastTheAd(session);
+        var offer = window.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.name == "ReviveOffer").sceneObject;
+        Assert.True(session.RunUntil(() => !offer.activeSelf, 1_000));
+        session.Frame();
+        var restartBefore = Named(window, "RestartButton");
+
+        gm.doubleCoinsButton!.SetActive(false);
+        session.Frame();
+        // The press's own pointer is over the row: a double click must not land on RESTART.
+        Assert.Equal(restartBefore, Named(window, "RestartButton"));
+
+        var held = session.world.time.unscaledTime;
+        Assert.True(session.RunUntil(() => Named(window, "RestartButton") != restartBefore, 1_000));
+        Assert.InRange(session.world.time.unscaledTime - held, ResultsLayout.RoomKeptSeconds - 0.1f, ResultsLayout.RoomKeptSeconds + 0.1f);
+        Assert.InRange(Named(window, "RestartButton").y - Named(window, "COINS").yMax, 0f, 40f);
+        Assert.InRange(RectOf(window).yMax - Named(window, "TutorialButton").yMax, 0f, 40f);
+    }
+
+    [Fact]
     public void Without_videos_the_buttons_close_up_under_the_figures()
     {
         using var session = new StageSession(missRate: 1f, fillRate: 0.0);
