@@ -10,6 +10,9 @@ out vec4 finalColor;
 
 void main()
 {
-    float falloff = clamp(1.0 - 2.0 * length(fragTexCoord - vec2(0.5)), 0.0, 1.0);
-    finalColor = vec4(fragColor.rgb, fragColor.a * falloff);
+    float alpha = fragColor.a * clamp(1.0 - 2.0 * length(fragTexCoord - vec2(0.5)), 0.0, 1.0);
+    // A pixel this faint would not change the picture by one level; left out, it is not blended
+    // into every sample beneath it, and the quad's bare corners cost nothing.
+    if (alpha < 0.5 / 255.0) discard;
+    finalColor = vec4(fragColor.rgb, alpha);
 }
