@@ -171,14 +171,13 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         if (camera.clearFlags == CameraClearFlags.SolidColor)
         {
             var c = camera.clearColor;
-            Rlgl.ClearColor(Byte(c.r), Byte(c.g), Byte(c.b), 255);
-            SurfaceClear.All();
+            SurfaceClear.All(new Raylib_cs.Color(Byte(c.r), Byte(c.g), Byte(c.b), (byte)255));
         }
         else
         {
             // Depth only: a clear with colour writes masked leaves the earlier cameras' picture.
             Rlgl.ColorMask(false, false, false, false);
-            SurfaceClear.All();
+            SurfaceClear.All(Raylib_cs.Color.Black);
             Rlgl.ColorMask(true, true, true, true);
         }
 

@@ -111,8 +111,7 @@ public sealed class WorldTarget : IDisposable
         {
             Raylib.BeginTextureMode(_scaled);
         }
-        Rlgl.ClearColor(0, 0, 0, 255);
-        SurfaceClear.All();
+        SurfaceClear.All(RaylibColor.Black);
         int top = band * _bandHeight;
         return new WorldBand(new Letterbox(0f, -top, _width, _height), _width, _samples > 0 ? _bandHeight : _height, first, last);
     }

@@ -282,11 +282,7 @@ public sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
         int bands = _worldTarget.Begin(Quality, box);
-        if (!_worldTarget.CoversWindow(box, windowWidth, windowHeight))
-        {
-            Rlgl.ClearColor(0, 0, 0, 255);
-            SurfaceClear.All();
-        }
+        if (!_worldTarget.CoversWindow(box, windowWidth, windowHeight)) SurfaceClear.All(RaylibColor.Black);
         for (int band = 0; band < bands; band++)
         {
             _worldRenderer.Draw(_world, _worldTarget.BeginBand(band, box, windowWidth, windowHeight));
