@@ -14,7 +14,7 @@ public sealed partial class MainMenu
     /// <summary>A record's race button: its road again, its run beside the player when its replay is kept.</summary>
     public void Race(RunRecord record, bool daily)
     {
-        NextRoad.Ask(new NextRoad.Choice(record.seed, daily, ReplayFiles.Kept(RecordsBook.For(World), record.replayFile)));
+        NextRoad.Ask(NextRoad.Choice.Race(RecordsBook.For(World), record.seed, daily, record.replayFile));
         Play();
     }
 }

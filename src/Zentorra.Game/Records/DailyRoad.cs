@@ -33,6 +33,6 @@ public static class DailyRoad
     public static NextRoad.Choice Today(RecordsBook book)
     {
         var today = UtcClock.today;
-        return new NextRoad.Choice(SeedFor(today), daily: true, ReplayFiles.Kept(book, book.DailyOf(today)?.best?.replayFile));
+        return NextRoad.Choice.Race(book, SeedFor(today), daily: true, book.DailyOf(today)?.best?.replayFile);
     }
 }

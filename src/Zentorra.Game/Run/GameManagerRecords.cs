@@ -52,7 +52,7 @@ public sealed partial class GameManager
     public void RaceThisRoad()
     {
         if (track == null) return;
-        NextRoad.Ask(new NextRoad.Choice(track.seed, daily, ReplayFiles.Kept(RecordsBook.For(World), run.replayFile)));
+        NextRoad.Ask(NextRoad.Choice.Race(RecordsBook.For(World), track.seed, daily, run.replayFile));
         RunExit.Leave(World, World.activeScene.name, btnSource);
     }
 

@@ -27,5 +27,10 @@ public static class NextRoad
     /// <param name="seed">The seed the road is laid from.</param>
     /// <param name="daily">The day's road: its runs go to the day's own records.</param>
     /// <param name="ghostReplay">The replay file (under the data folder's replays) whose run drives beside the player, or null.</param>
-    public sealed record Choice(int seed, bool daily, string? ghostReplay);
+    public sealed record Choice(int seed, bool daily, string? ghostReplay)
+    {
+        /// <summary>The road of <paramref name="seed"/>, raced against the run of <paramref name="replayFile"/> when that replay is still kept.</summary>
+        public static Choice Race(RecordsBook book, int seed, bool daily, string? replayFile) =>
+            new(seed, daily, ReplayFiles.Kept(book, replayFile));
+    }
 }
