@@ -75,8 +75,8 @@ public sealed class CarController : Component, IPlayerCar
 
     private bool LoadCarInfo()
     {
-        var path = World.prefs.GetString(PrefKeys.SelectedCar, "");
-        carInfo = CarSelection.Load(World);
+        var path = CarSelection.ChosenPath(World);
+        carInfo = CarSelection.Load(World, path);
         if (carInfo == null)
         {
             Debug.Error($"No car data at '{path}': the run cannot start");

@@ -150,8 +150,8 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
 
     private void LoadCarInfo()
     {
-        var path = run.carPath ?? World.prefs.GetString(PrefKeys.SelectedCar, "");
-        carInfo = CarSelection.Load(World, run.carPath);
+        var path = CarSelection.ChosenPath(World, run.carPath);
+        carInfo = CarSelection.Load(World, path);
         if (carInfo is { carBody: not null, wheelPrefab: not null }) return;
         Debug.Error(carInfo == null
             ? $"No car data at '{path}': the run cannot start"

@@ -10,10 +10,12 @@ namespace Zentorra.Game.Car;
 /// </summary>
 public static class CarSelection
 {
-    /// <param name="path">The car to load instead of the saved choice (a replay's car), or null.</param>
-    public static CarInfo? Load(World world, string? path = null)
+    /// <summary>The car data a run drives: <paramref name="carPath"/> when given (a replay's car), else the saved choice.</summary>
+    public static string ChosenPath(World world, string? carPath = null) => carPath ?? world.prefs.GetString(PrefKeys.SelectedCar, "");
+
+    /// <param name="path">The car's data path, as <see cref="ChosenPath"/> gives it.</param>
+    public static CarInfo? Load(World world, string path)
     {
-        path ??= world.prefs.GetString(PrefKeys.SelectedCar, "");
         var info = world.assets.Load<CarInfo>(path);
         if (info != null || !world.assets.IsDamaged(path)) return info;
         int slash = path.LastIndexOf('/');

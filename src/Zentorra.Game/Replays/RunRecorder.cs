@@ -115,7 +115,7 @@ public sealed class RunRecorder : Component
     {
         _startTime = World.time.timeAsDouble;
         _nextPose = 0;
-        _car = run?.carPath ?? World.prefs.GetString(PrefKeys.SelectedCar, "");
+        _car = CarSelection.ChosenPath(World, run?.carPath);
         if (run != null && run.replayFile == null) run.replayFile = ReplayShelf.NewName(DateTime.UtcNow);
     }
 
