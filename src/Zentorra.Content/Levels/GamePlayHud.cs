@@ -122,7 +122,7 @@ public static class GamePlayHud
 
     private static void CompletePanel(World world, Transform root, GamePlayManager gpm, LevelLayout? layout)
     {
-        var (panel, body) = Ui.Modal(world, root, "LevelCompletePanel", new Vector2(460f, 460f), "LEVEL COMPLETE");
+        var (panel, body) = Ui.Modal(world, root, "LevelCompletePanel", new Vector2(460f, 560f), "LEVEL COMPLETE");
         var reward = Ui.Panel(world, body, "Reward", UiRect.Anchored(Top, new Vector2(0f, 88f), new Vector2(220f, 56f)), Palette.Chip);
         Ui.Coin(world, reward.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(38f, 38f)));
         Ui.Label(world, reward.transform, "Amount", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 50f)),
