@@ -16,47 +16,26 @@ namespace Zentorra.Bench;
 internal static class BareMeshLoop
 {
     /// <summary>Frame times in milliseconds after the warm-up.</summary>
-    public static double[] Run(SceneSnapshot scene, int width, int height, bool multisampled, int warmUp, int frames)
-    {
-        YardstickWindow.Open(width, height, "Zentorra bare loop");
-        var target = YardstickWindow.Target();
-        var shader = WorldShader.Load(new Log());
-        var meshes = new MeshCache();
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        try
+    public static double[] Run(SceneSnapshot scene, int width, int height, bool multisampled, int warmUp, int frames) =>
+        YardstickWindow.Run("Zentorra bare loop", scene, width, height, multisampled, warmUp, frames, y =>
         {
             // The game's own conversion, so both loops send the GPU the same vertices; done once here.
             var gpu = new List<(RaylibMesh Mesh, Matrix4x4 Model)>();
             foreach (var item in scene.Items)
-                if (meshes.TryGet(item.Mesh, out var uploaded)) gpu.Add((uploaded, Matrix4x4.Transpose(item.Model)));
-
-            shader.SetLight(scene.SunDirection, scene.SunColor, scene.Ambient);
-            shader.SetFog(scene.FogColor, scene.FogStart, scene.FogEnd);
-            shader.SetCameraPosition(scene.Eye);
+                if (y.Meshes.TryGet(item.Mesh, out var uploaded)) gpu.Add((uploaded, Matrix4x4.Transpose(item.Model)));
+            y.Shader.SetCameraPosition(scene.Eye);
             var view = Matrix4x4.Transpose(WorldView.View(scene.Eye, scene.Rotation));
             var projection = Matrix4x4.Transpose(WorldView.Projection(scene.FieldOfView, width / (float)height, scene.Near, scene.Far));
-            var sky = scene.Sky.ToRaylib();
-
-            return YardstickWindow.Time(warmUp, frames, () => YardstickWindow.Frame(target, multisampled, sky, () =>
+            return () =>
             {
                 Rlgl.SetMatrixProjection(projection);
                 Rlgl.SetMatrixModelView(view);
                 Rlgl.EnableDepthTest();
                 Rlgl.EnableBackfaceCulling();
                 Rlgl.SetCullFace(0);
-                foreach (var (mesh, model) in gpu) Raylib.DrawMesh(mesh, material, model);
+                foreach (var (mesh, model) in gpu) Raylib.DrawMesh(mesh, y.Material, model);
                 Rlgl.SetCullFace(1);
                 Rlgl.DisableDepthTest();
-            }));
-        }
-        finally
-        {
-            meshes.Dispose();
-            // Unloads the material's shader with it, which is the world shader.
-            Raylib.UnloadMaterial(material);
-            target.Dispose();
-            Raylib.CloseWindow();
-        }
-    }
+            };
+        });
 }

@@ -15,43 +15,24 @@ namespace Zentorra.Bench;
 internal static class FloorLoop
 {
     /// <summary>Frame times in milliseconds after the warm-up.</summary>
-    public static double[] Run(SceneSnapshot scene, int width, int height, bool multisampled, int warmUp, int frames)
-    {
-        YardstickWindow.Open(width, height, "Zentorra floor loop");
-        var target = YardstickWindow.Target();
-        var shader = WorldShader.Load(new Log());
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        // Two triangles over the whole of clip space, at mid depth.
-        var quad = MeshBuilder.Plane(2f, 2f);
-        var meshes = new MeshCache();
-        try
+    public static double[] Run(SceneSnapshot scene, int width, int height, bool multisampled, int warmUp, int frames) =>
+        YardstickWindow.Run("Zentorra floor loop", scene, width, height, multisampled, warmUp, frames, y =>
         {
-            if (!meshes.TryGet(quad, out var gpu)) throw new InvalidOperationException("The floor's quad did not upload.");
-            shader.SetLight(scene.SunDirection, scene.SunColor, scene.Ambient);
-            shader.SetFog(scene.FogColor, scene.FogStart, scene.FogEnd);
+            // Two triangles over the whole of clip space, at mid depth.
+            if (!y.Meshes.TryGet(MeshBuilder.Plane(2f, 2f), out var gpu)) throw new InvalidOperationException("The floor's quad did not upload.");
             // Partly into the fog, as the far road is.
-            shader.SetCameraPosition(new Vector3(0f, 0f, (scene.FogStart + scene.FogEnd) * 0.5f));
+            y.Shader.SetCameraPosition(new Vector3(0f, 0f, (scene.FogStart + scene.FogEnd) * 0.5f));
             // The plane lies in x-z; turned up to face the viewer, it fills x-y.
             var model = Matrix4x4.Transpose(Matrix4x4.CreateRotationX(-MathF.PI / 2f));
-            var sky = scene.Sky.ToRaylib();
-            return YardstickWindow.Time(warmUp, frames, () => YardstickWindow.Frame(target, multisampled, sky, () =>
+            return () =>
             {
                 Rlgl.SetMatrixProjection(Matrix4x4.Identity);
                 Rlgl.SetMatrixModelView(Matrix4x4.Identity);
                 Rlgl.EnableDepthTest();
                 Rlgl.DisableBackfaceCulling();
-                Raylib.DrawMesh(gpu, material, model);
+                Raylib.DrawMesh(gpu, y.Material, model);
                 Rlgl.EnableBackfaceCulling();
                 Rlgl.DisableDepthTest();
-            }));
-        }
-        finally
-        {
-            meshes.Dispose();
-            Raylib.UnloadMaterial(material);
-            target.Dispose();
-            Raylib.CloseWindow();
-        }
-    }
+            };
+        });
 }

@@ -10,9 +10,41 @@ namespace Zentorra.Bench;
 /// game's own way of putting a world on screen: through <see cref="WorldTarget"/> at the same
 /// level, so a multisampled picture is drawn, banded and resolved exactly as the game's is.
 /// </summary>
-internal static class YardstickWindow
+internal static unsafe class YardstickWindow
 {
-    public static void Open(int width, int height, string title)
+    /// <summary>
+    /// Opens the window, loads the world shader (lit and fogged as the snapshot's scene) into a
+    /// material and a mesh cache, times the frames that <paramref name="setUp"/>'s drawing makes,
+    /// and frees it all. Returns the measured frames' times in milliseconds.
+    /// </summary>
+    public static double[] Run(string title, SceneSnapshot scene, int width, int height, bool multisampled, int warmUp, int frames, Func<Yardstick, Action> setUp)
+    {
+        Open(width, height, title);
+        var target = new WorldTarget(new Log());
+        var shader = WorldShader.Load(new Log());
+        var meshes = new MeshCache();
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        try
+        {
+            shader.SetLight(scene.SunDirection, scene.SunColor, scene.Ambient);
+            shader.SetFog(scene.FogColor, scene.FogStart, scene.FogEnd);
+            var drawScene = setUp(new Yardstick(shader, material, meshes));
+            var sky = scene.Sky.ToRaylib();
+            return Time(warmUp, frames, () => Frame(target, multisampled, sky, drawScene));
+        }
+        finally
+        {
+            meshes.Dispose();
+            // The material's shader belongs to the world shader; only the maps are the material's.
+            Raylib.MemFree(material.Maps);
+            shader.Dispose();
+            target.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Open(int width, int height, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
@@ -21,8 +53,8 @@ internal static class YardstickWindow
         Raylib.SetTargetFPS(0);
     }
 
-    /// <summary>Draws the warm-up and then the measured frames; returns the measured ones' times in milliseconds, each from its start to the next frame's.</summary>
-    public static double[] Time(int warmUp, int frames, Action drawFrame)
+    // The warm-up and then the measured frames, each timed from its start to the next frame's.
+    private static double[] Time(int warmUp, int frames, Action drawFrame)
     {
         var stamps = new long[warmUp + frames + 1];
         for (int f = 0; f < stamps.Length; f++)
@@ -35,18 +67,19 @@ internal static class YardstickWindow
         return ms;
     }
 
-    /// <summary>One frame: the world cleared to the sky and drawn by <paramref name="drawScene"/> over the whole window, band by band, then shown.</summary>
-    public static void Frame(WorldTarget target, bool multisampled, Raylib_cs.Color sky, Action drawScene)
+    // One frame cleared as the game clears its own: the world to the sky, drawn by drawScene over
+    // the whole window, band by band, then shown.
+    private static void Frame(WorldTarget target, bool multisampled, Raylib_cs.Color sky, Action drawScene)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var box = Letterbox.Fit(width, height);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         int bands = target.Begin(multisampled ? GraphicsQuality.Msaa4x : GraphicsQuality.NoMsaa, box);
+        if (!target.CoversWindow(box, width, height)) SurfaceClear.All(Raylib_cs.Color.Black);
         for (int band = 0; band < bands; band++)
         {
             var b = target.BeginBand(band, box, width, height);
-            Raylib.ClearBackground(sky);
+            SurfaceClear.All(sky);
             Rlgl.DrawRenderBatchActive();
             // The whole picture, placed on the surface as the band has it (GL counts rows from the bottom).
             Rlgl.Viewport((int)b.Box.X, (int)(b.Height - b.Box.Y - b.Box.Height), (int)b.Box.Width, (int)b.Box.Height);
@@ -56,6 +89,7 @@ internal static class YardstickWindow
         target.End(box);
         Raylib.EndDrawing();
     }
-
-    public static WorldTarget Target() => new(new Log());
 }
+
+/// <summary>What a yardstick loop draws with: the world shader, a material holding it, and the mesh cache.</summary>
+internal sealed record Yardstick(WorldShader Shader, Raylib_cs.Material Material, MeshCache Meshes);
