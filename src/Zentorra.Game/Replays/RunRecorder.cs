@@ -49,9 +49,6 @@ public sealed class RunRecorder : Component
     private float _distance, _driftScore;
     private int _corners, _coins;
 
-    /// <summary>Frames recorded so far.</summary>
-    public int frames => _frames;
-
     private RunState? run => gm?.run;
 
     protected override void OnEnable()
@@ -153,7 +150,7 @@ public sealed class RunRecorder : Component
             gameVersion = ReplayShelf.gameVersion,
             car = _car,
             seed = track?.seed ?? 0,
-            daily = track?.askedRoad?.daily == true,
+            daily = track?.daily == true,
             distance = _distance,
             driftScore = _driftScore,
             corners = _corners,

@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Car;
 
 namespace Zentorra.Game.Run;
 
@@ -15,7 +16,7 @@ public sealed partial class GameManager
     // This run's entry, once its results have shown: a revived run's next ending replaces it.
     private RunRecord? _record;
 
-    private bool daily => track?.askedRoad?.daily ?? false;
+    private bool daily => track?.daily == true;
 
     // Every game over enters the run: one whose revive is never taken has finished; one
     // revived replaces its first entry with the figures it ends on the next time.
@@ -44,8 +45,8 @@ public sealed partial class GameManager
 
     private string CarName()
     {
-        var selected = World.prefs.GetString(PrefKeys.SelectedCar, "");
-        return selected[(selected.LastIndexOf('/') + 1)..];
+        var path = CarSelection.ChosenPath(World, run.carPath);
+        return path[(path.LastIndexOf('/') + 1)..];
     }
 
     /// <summary>The results' RACE THIS ROAD: the same road again, with this run as the ghost when its replay is kept.</summary>

@@ -45,6 +45,9 @@ public sealed class TrackGenerator : Component, IDriftRoad
     /// <summary>The road a screen asked for (the day's, a record's with its ghost), or null for an ordinary run.</summary>
     public NextRoad.Choice? askedRoad { get; private set; }
 
+    /// <summary>Whether this is the day's road: its runs go to the day's own records.</summary>
+    public bool daily => askedRoad?.daily == true;
+
     protected override void Awake()
     {
         if (straight == null || straight.Length == 0) Debug.Info("Straight tiles array is not populated (in TrackGenerator)");
