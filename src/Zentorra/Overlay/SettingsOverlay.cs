@@ -56,6 +56,16 @@ public sealed class SettingsOverlay
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>The panel or its controls card is up: the game stands still beneath either.</summary>
+    public bool AnyOpen => IsOpen || Card.IsOpen;
+
+    /// <summary>F1 and the pad's Back: the panel opens, or closes when it is up.</summary>
+    public void Toggle()
+    {
+        if (IsOpen) Close();
+        else Open();
+    }
+
     /// <summary>The row the keyboard acts on.</summary>
     public int Selected { get; private set; }
 

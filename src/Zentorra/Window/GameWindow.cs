@@ -175,7 +175,7 @@ public sealed class GameWindow : IDisposable
             HandleWindowKeys();
             TrackFocus();
             ReadInput(box);
-            Suspend(_overlay.IsOpen || _overlay.Card.IsOpen);
+            Suspend(_overlay.AnyOpen);
             _host.Frame(dt);
             _soundHold.Follow(_host, Silenced);
             _audioDevice.UpdateLoops();
@@ -231,11 +231,7 @@ public sealed class GameWindow : IDisposable
             Apply(next);
             Keep(next);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F1))
-        {
-            if (_overlay.IsOpen) _overlay.Close();
-            else _overlay.Open();
-        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _overlay.Toggle();
         if (ScreenshotKey.Pressed(_keys)) _screenshotRequested = true;
     }
 
@@ -244,11 +240,7 @@ public sealed class GameWindow : IDisposable
         _input.ReadPads();
         var pads = _input.Pads;
         // Pad Back is the pad's F1.
-        if (pads.WasPressed(PadButton.Select) && _overlay.Capturing == null && !_overlay.Card.IsOpen)
-        {
-            if (_overlay.IsOpen) _overlay.Close();
-            else _overlay.Open();
-        }
+        if (pads.WasPressed(PadButton.Select) && _overlay.Capturing == null && !_overlay.Card.IsOpen) _overlay.Toggle();
         var pointer = box.ToCanvas(Raylib.GetMousePosition());
         InputControl? captured = null;
         if (_overlay.Capturing != null)
@@ -315,7 +307,7 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
 
         _firstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        bool hand = !_overlay.IsOpen && !_overlay.Card.IsOpen && (_ui.PointerOverClickable || SettingsOverlay.Gear.Contains(pointer));
+        bool hand = !_overlay.AnyOpen && (_ui.PointerOverClickable || SettingsOverlay.Gear.Contains(pointer));
         var cursor = hand ? MouseCursor.PointingHand : MouseCursor.Default;
         // Raylib makes a new system cursor on every call for any but the default one, and
         // never frees it: called every frame over a button, that was the window's memory creeping up.
