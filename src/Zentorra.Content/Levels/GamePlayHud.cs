@@ -35,8 +35,7 @@ public static class GamePlayHud
         var clock = Ui.Readout(world, w, "Time", UiRect.Anchored(BottomLeft, new Vector2(156f, -20f), new Vector2(170f, 92f)), "TIME LEFT", Palette.TextMain);
         gpm.timeObj = clock.sceneObject.transform.parent!.sceneObject;
         var progress = Ui.Readout(world, w, "Progress", UiRect.Anchored(BottomRight, new Vector2(-24f, -20f), new Vector2(210f, 92f)), GoalCaption(layout), Palette.Accent);
-        Ui.Button(world, w, "PauseButton", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(72f, 64f)), "II", Palette.ButtonPlain,
-            () => { if (GameConstants.pauseCheck) gpm.showPausePanel(true); }, 30f);
+        Ui.PauseButton(world, w, () => { if (GameConstants.pauseCheck) gpm.showPausePanel(true); });
         // Between the bottom corners' readouts: the line is kept short to fit.
         var hint = Ui.Panel(world, w, "Hint", UiRect.Anchored(Bottom, new Vector2(0f, -36f), new Vector2(600f, 60f)), Palette.Chip);
         HoldPrompt.Attach(world, Ui.Label(world, hint.transform, "Text", UiRect.Stretch(), "", 22f, bold: true),

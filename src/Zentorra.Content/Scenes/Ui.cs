@@ -117,6 +117,10 @@ internal static class Ui
         return Label(world, plate.transform, "Text", UiRect.Stretch(), text, size, TextAlignment.MiddleCenter, Palette.Accent, bold: true);
     }
 
+    /// <summary>The "II" pause button at the right end of the top row of <paramref name="window"/>, the same in every scene that pauses.</summary>
+    public static SceneObject PauseButton(World world, Transform window, Action open) =>
+        Button(world, window, "PauseButton", UiRect.Anchored(HudAnchors.TopRight, new Vector2(-24f, HudAnchors.TopRowY), new Vector2(72f, 64f)), "II", Palette.ButtonPlain, open, 30f);
+
     /// <summary>A button row of a pause panel: five of them, a little closer than other panels' rows, so the panel clears the top banner.</summary>
     public static UiRect PauseRow(int index) => UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0f, 96f + index * 84f), new Vector2(340f, 70f));
 

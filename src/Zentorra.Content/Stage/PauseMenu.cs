@@ -12,10 +12,8 @@ namespace Zentorra.Content;
 /// </summary>
 public static class PauseMenu
 {
-    /// <summary>The pause button at the right end of the top row of <paramref name="window"/>.</summary>
-    public static SceneObject Button(World world, Transform window, GameManager gm) =>
-        Ui.Button(world, window, "PauseButton", UiRect.Anchored(TopRight, new Vector2(-24f, TopRowY), new Vector2(72f, 64f)), "II", Palette.ButtonPlain,
-            () => gm.showPausePanel(true), 30f);
+    /// <summary>The pause button at the right end of the top row of <paramref name="window"/>, opening <paramref name="gm"/>'s panel.</summary>
+    public static SceneObject Button(World world, Transform window, GameManager gm) => Ui.PauseButton(world, window, () => gm.showPausePanel(true));
 
     /// <summary>The panel, hidden, as <paramref name="gm"/>'s pause panel; <paramref name="restartCaption"/> names what starts over.</summary>
     public static void Panel(World world, Transform root, GameManager gm, string restartCaption)
