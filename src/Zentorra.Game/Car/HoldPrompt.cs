@@ -11,8 +11,11 @@ public sealed class HoldPrompt : Component
 {
     public Text? label;
 
+    /// <summary>The run's prompt, with {0} where the held button's name goes.</summary>
+    public const string DriftFormat = "Hold {0} to drift";
+
     /// <summary>The line with {0} where the held button's name goes.</summary>
-    public string format = "Hold {0} to drift";
+    public string format = DriftFormat;
 
     private string? _shownFor;
 

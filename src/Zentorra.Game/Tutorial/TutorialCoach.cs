@@ -18,7 +18,7 @@ public sealed class TutorialCoach : Component
 {
     public const string ApproachLine = "A corner is coming";
     /// <summary>With {0} where the held button's name goes (see <see cref="HoldPrompt"/>).</summary>
-    public const string HoldLine = "Hold {0} to drift";
+    public const string HoldLine = HoldPrompt.DriftFormat;
     public const string SlideLine = "Keep holding: slide into the corner";
     public const string ReleaseLine = "Let go now to turn onto the next road";
     public const string TooEarlyLine = "Too early: let go and try again";
