@@ -24,7 +24,7 @@ public sealed class RunRecorder : Component
     private const int FirstFrames = 1 << 15;
 
     /// <summary>Beyond this (nine hours at 60 frames a second, most of them on a results screen) the recording stops.</summary>
-    private const int MaxFrames = 1 << 21;
+    public const int MaxFrames = 1 << 21;
 
     public GameManager? gm;
     public CarController_Mobile? car;
