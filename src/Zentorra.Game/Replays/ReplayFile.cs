@@ -101,7 +101,7 @@ public static class ReplayFile
     {
         var replay = new Replay { gameVersion = r.Text("the game version") };
         if (replay.gameVersion != gameVersion)
-            throw new ReplayRefusedException($"it was recorded by Zentorra {replay.gameVersion}, and this is Zentorra {gameVersion}: a run can drive differently from one version to the next");
+            throw new ReplayRefusedException($"it was recorded by Zentorra {Printable(replay.gameVersion)}, and this is Zentorra {gameVersion}: a run can drive differently from one version to the next");
         replay.car = r.Text("the car");
         replay.seed = r.Int();
         replay.daily = r.Byte() switch
@@ -155,6 +155,13 @@ public static class ReplayFile
         }
         if (r.left != 0) throw Damaged("it has bytes after its run");
         return replay;
+    }
+
+    /// <summary>Text from a file as a refusal may quote it: on one line, and short.</summary>
+    internal static string Printable(string text)
+    {
+        var clean = new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return clean.Length <= 60 ? clean : clean[..60] + "...";
     }
 
     private static bool Within(float x) => x is >= -MaxReach and <= MaxReach;

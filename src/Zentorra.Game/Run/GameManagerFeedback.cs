@@ -13,7 +13,7 @@ public sealed partial class GameManager
     {
         var platform = World.platform;
         recorder?.Save();
-        var replay = ReplayShelf.lastWritten is { } name && ReplayShelf.folder is { } folder ? Path.Combine(folder, name) : null;
+        var replay = ReplayShelf.Of(World).lastWritten;
         if (platform.OpenURL(FeedbackPrompts.MailLink(support.MailAddress, platform.DeviceModel, platform.OperatingSystem, replay))) return;
         // Without a mail program the press would seem to do nothing: give the player the address instead.
         if (feedbackNoteText == null) return;

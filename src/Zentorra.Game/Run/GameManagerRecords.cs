@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Run;
 
@@ -23,7 +24,7 @@ public sealed partial class GameManager
     private void EnterRecords()
     {
         if (track == null || run.watching) return;
-        var book = RecordsBook.For(World);
+        var book = RecordsBook.Of(World);
         var entry = new RunRecord
         {
             when = _record?.when ?? UtcClock.now,
@@ -39,7 +40,7 @@ public sealed partial class GameManager
         var day = daily ? DailyRoad.DayOf(track.seed) : null;
         var places = daily && day == null ? default : book.Enter(entry, day, _record);
         _record = entry;
-        ReplayFiles.Prune(book, run.replayFile, World.log);
+        ReplayShelf.Of(World).Prune(book, run.replayFile);
         if (recordPlaceText != null) recordPlaceText.text = places.Describe();
     }
 
@@ -53,7 +54,7 @@ public sealed partial class GameManager
     public void RaceThisRoad()
     {
         if (track == null) return;
-        NextRoad.Ask(NextRoad.Choice.Race(RecordsBook.For(World), track.seed, daily, run.replayFile));
+        NextRoad.Ask(NextRoad.Choice.Race(World, track.seed, daily, run.replayFile));
         RunExit.Leave(World, World.activeScene.name, btnSource);
     }
 
@@ -62,6 +63,6 @@ public sealed partial class GameManager
     private void AskSameRoadAgain()
     {
         if (track?.askedRoad is not { } asked) return;
-        NextRoad.Ask(asked.daily ? DailyRoad.Today(RecordsBook.For(World)) : asked);
+        NextRoad.Ask(asked.daily ? DailyRoad.Today(World) : asked);
     }
 }

@@ -1,4 +1,5 @@
 using Zentorra.Content;
+using Zentorra.Engine;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Content;
@@ -51,7 +52,7 @@ public sealed class ReplayPlayback_Figures
         using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
         AdsManagerSetup.EnsureBuilt(rig.world, network);
         int bank = rig.world.prefs.GetInt(PrefKeys.currency, 0);
-        var player = new ReplayPlayer(rig.world, ReplayFile.Read(bytes, ReplayShelf.gameVersion)) { speed = speed };
+        var player = new ReplayPlayer(rig.world, ReplayFile.Read(bytes, PlayerFiles.Unversioned)) { speed = speed };
         player.Begin();
         for (int n = 0; !player.finished && n < 200_000; n++) player.Advance(Seconds(playedAt, n));
 
