@@ -12,7 +12,7 @@ public sealed class DailyBest : Component
     protected override void Awake()
     {
         if (label == null) return;
-        var best = RecordsBook.For(World).DailyOf(UtcClock.today)?.best;
+        var best = RecordsBook.Of(World).DailyOf(UtcClock.today)?.best;
         label.text = best == null ? "NOT DRIVEN YET" : "BEST " + best.distance.ToString(CultureInfo.InvariantCulture) + " m";
     }
 }

@@ -7,14 +7,14 @@ public sealed partial class MainMenu
     /// <summary>The DAILY button: today's road, with today's best as the ghost.</summary>
     public void PlayDaily()
     {
-        NextRoad.Ask(DailyRoad.Today(RecordsBook.For(World)));
+        NextRoad.Ask(DailyRoad.Today(World));
         Play();
     }
 
     /// <summary>A record's race button: its road again, its run beside the player when its replay is kept.</summary>
     public void Race(RunRecord record, bool daily)
     {
-        NextRoad.Ask(NextRoad.Choice.Race(RecordsBook.For(World), record.seed, daily, record.replayFile));
+        NextRoad.Ask(NextRoad.Choice.Race(World, record.seed, daily, record.replayFile));
         Play();
     }
 }

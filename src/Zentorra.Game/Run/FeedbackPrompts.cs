@@ -31,7 +31,7 @@ internal static class FeedbackPrompts
     {
         var platform = world.platform;
         recorder?.Save();
-        var replay = ReplayShelf.lastWritten is { } name && ReplayShelf.folder is { } folder ? Path.Combine(folder, name) : null;
+        var replay = ReplayShelf.Of(world).lastWritten;
         if (platform.OpenURL(MailLink(support.MailAddress, platform.DeviceModel, platform.OperatingSystem, replay))) return;
         if (note == null) return;
         note.text = "No mail program opened. Write to us at " + support.MailAddress;

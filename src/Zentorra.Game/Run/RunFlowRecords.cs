@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Run;
 
@@ -18,7 +19,7 @@ public sealed partial class RunFlow
     private void EnterRecords()
     {
         if (track == null || run.watching) return;
-        var book = RecordsBook.For(World);
+        var book = RecordsBook.Of(World);
         var entry = new RunRecord
         {
             when = _record?.when ?? UtcClock.now,
@@ -34,7 +35,7 @@ public sealed partial class RunFlow
         var day = daily ? DailyRoad.DayOf(track.seed) : null;
         var places = daily && day == null ? default : book.Enter(entry, day, _record);
         _record = entry;
-        ReplayFiles.Prune(book, run.replayFile, World.log);
+        ReplayShelf.Of(World).Prune(book, run.replayFile);
         screen?.ShowPlace(places.Describe());
     }
 
@@ -48,7 +49,7 @@ public sealed partial class RunFlow
     public void RaceThisRoad(AudioSource? click)
     {
         if (track == null) return;
-        NextRoad.Ask(NextRoad.Choice.Race(RecordsBook.For(World), track.seed, daily, run.replayFile));
+        NextRoad.Ask(NextRoad.Choice.Race(World, track.seed, daily, run.replayFile));
         Leave(World.activeScene.name, click);
     }
 
@@ -57,6 +58,6 @@ public sealed partial class RunFlow
     private void AskSameRoadAgain()
     {
         if (track?.askedRoad is not { } asked) return;
-        NextRoad.Ask(asked.daily ? DailyRoad.Today(RecordsBook.For(World)) : asked);
+        NextRoad.Ask(asked.daily ? DailyRoad.Today(World) : asked);
     }
 }

@@ -1,6 +1,5 @@
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
-using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 
 namespace Zentorra.Game;
@@ -24,6 +23,5 @@ internal static class GameStatics
         EventManager.SignOutAll();
         NextRoad.Clear();
         UtcClock.source = TimeProvider.System;
-        ReplayShelf.Reset();
     }
 }

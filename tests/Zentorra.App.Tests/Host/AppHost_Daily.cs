@@ -34,7 +34,7 @@ public sealed class AppHost_Daily : IDisposable
         Assert.Equal(today, GameManager.instance!.track!.seed);
         Assert.True(GameManager.instance.track.askedRoad!.daily);
 
-        var book = RecordsBook.For(host.World);
+        var book = RecordsBook.Of(host.World);
         Assert.Equal(0, book.endless.count);
         int entries = book.DailyOf(UtcClock.today)!.count;
         Assert.True(entries >= 2);

@@ -21,7 +21,7 @@ public sealed class MainMenu_Records : IDisposable
     {
         var rig = new ContentRig();
         UtcClock.source = new ManualUtcClock(new DateTimeOffset(2026, 12, 25, 8, 0, 0, TimeSpan.Zero));
-        before?.Invoke(RecordsBook.For(rig.world));
+        before?.Invoke(RecordsBook.Of(rig.world));
         rig.world.LoadScene(MainMenuScene.Name);
         rig.Step(2);
         return (rig, rig.world.FindObjectOfType<MainMenu>()!);

@@ -24,7 +24,7 @@ public sealed class RecordsBook_File : IDisposable
 
     private string FilePath => Path.Combine(_folder, RecordsBook.FileName);
 
-    private RecordsBook Open() => new(_folder, _log);
+    private RecordsBook Open() => new(new PlayerFiles(_folder, _log));
 
     private static RunRecord Run(int distance, int drift, string? replay = null) => new()
     {

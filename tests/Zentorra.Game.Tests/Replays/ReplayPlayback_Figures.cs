@@ -1,4 +1,5 @@
 using Zentorra.Content;
+using Zentorra.Engine;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Content;
@@ -51,7 +52,7 @@ public sealed class ReplayPlayback_Figures
         using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
         AdsManagerSetup.EnsureBuilt(rig.world, network);
         int bank = rig.world.prefs.GetInt(PrefKeys.currency, 0);
-        var player = new ReplayPlayer(rig.world, ReplayFile.Read(bytes, ReplayShelf.gameVersion)) { speed = speed };
+        var player = new ReplayPlayer(rig.world, ReplayFile.Read(bytes, PlayerFiles.Unversioned)) { speed = speed };
         player.Begin();
         for (int n = 0; !player.finished && n < 200_000; n++) player.Advance(Seconds(playedAt, n));
 
@@ -75,14 +76,14 @@ public sealed class ReplayPlayback_Figures
     {
         RunRecord? entered = null;
         var replay = RecordedRuns.Record(seed, car, n => Seconds(recordedAt, n), doubleCoins: true,
-            atEnd: world => entered = RecordsBook.For(world).endless.best);
+            atEnd: world => entered = RecordsBook.Of(world).endless.best);
         Assert.True(replay.coins >= 2, $"the run took only {replay.coins} coins");
 
         var rig = new ContentRig(seed + 100);
         using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
         AdsManagerSetup.EnsureBuilt(rig.world, network);
         int bank = rig.world.prefs.GetInt(PrefKeys.currency, 0);
-        var player = new ReplayPlayer(rig.world, ReplayFile.Read(ReplayFile.Write(replay), ReplayShelf.gameVersion));
+        var player = new ReplayPlayer(rig.world, ReplayFile.Read(ReplayFile.Write(replay), PlayerFiles.Unversioned));
         player.Begin();
         player.PlayToEnd();
 
