@@ -76,7 +76,8 @@ public static class DriftStageHud
         car.countdownLabel = gm.countDownText = countdownSpot.AddComponent(new Text { text = "3", fontSize = 180f, alignment = TextAlignment.MiddleCenter, color = Palette.TextMain, bold = true });
 
         var help = Ui.Panel(world, w, "HelpText", UiRect.Anchored(Bottom, new Vector2(0f, -40f), new Vector2(720f, 64f)), Palette.Chip);
-        HoldPrompt.Attach(world, Ui.Label(world, help.transform, "Text", UiRect.Stretch(), "", 30f, bold: true), "Hold {0} to drift, release to turn");
+        HoldPrompt.Attach(world, Ui.Label(world, help.transform, "Text", UiRect.Stretch(), "", 30f, bold: true), "Hold {0} to drift, release to turn",
+            "Tap {0} to drift, tap again to turn");
         gm.helpText = help;
 
         // Head-start offer: pulses at the right edge for a few seconds after the start.

@@ -93,7 +93,12 @@ public static class RunResults
             garage = garage.GetComponent<UiRect>(),
             race = race.GetComponent<UiRect>(),
         });
-        return new ResultsButtons { reviveButton = reviveButton.GetComponent<Button>(), restartButton = restart.GetComponent<Button>() };
+        return new ResultsButtons
+        {
+            reviveButton = reviveButton.GetComponent<Button>(),
+            doubleCoinsButton = doubleCoins.GetComponent<Button>(),
+            restartButton = restart.GetComponent<Button>(),
+        };
     }
 
     private static UiRect AcrossTop(float y, float height) => new()

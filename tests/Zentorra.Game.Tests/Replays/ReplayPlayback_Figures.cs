@@ -93,6 +93,41 @@ public sealed class ReplayPlayback_Figures
         Assert.Equal(replay.coins, entered!.coins);
     }
 
+    /// <summary>
+    /// The autopilot on its own for a long session: it takes 2x COINS on some game overs (before
+    /// a revive and after one), and every run it leaves plays back to the very figures it ended on.
+    /// </summary>
+    [Fact]
+    public void A_long_session_doubles_the_coins_of_some_runs_and_every_run_plays_back_the_same()
+    {
+        var replays = new List<Replay>();
+        using (var session = new StageSession(missRate: 0.3f, seed: 11))
+        {
+            session.world.LoadScene(DriftStageScene.Name);
+            var gm = GameManager.instance!;
+            for (int i = 0; i < 20_000; i++)
+            {
+                session.Frame();
+                if (GameManager.instance == gm) continue;
+                replays.Add(gm.recorder!.Take());
+                gm = GameManager.instance!;
+            }
+        }
+        Assert.True(replays.Count >= 5, $"only {replays.Count} runs ended");
+        Assert.Contains(replays, r => r.events.Any(e => e.kind == RunEventKind.DoubleCoins));
+        Assert.Contains(replays, r => !r.events.Any(e => e.kind == RunEventKind.DoubleCoins));
+
+        foreach (var replay in replays)
+        {
+            var rig = new ContentRig(1);
+            var player = new ReplayPlayer(rig.world, ReplayFile.Read(ReplayFile.Write(replay), ReplayShelf.gameVersion));
+            player.Begin();
+            player.PlayToEnd();
+            var run = player.run!;
+            Assert.Equal((replay.distance, replay.driftScore, replay.corners, replay.coins), (run.distance, run.driftScore, run.corners, run.coins));
+        }
+    }
+
     [Fact]
     public void A_head_start_a_video_paid_for_steers_the_car_from_the_next_frame()
     {
