@@ -1,8 +1,9 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 
-namespace Zentorra.Game.Tests.Records;
+namespace Zentorra.Game.Tests.Replays;
 
 public sealed class RecordsBook_File : IDisposable
 {
