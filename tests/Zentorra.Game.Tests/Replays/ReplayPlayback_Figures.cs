@@ -120,7 +120,7 @@ public sealed class ReplayPlayback_Figures
         foreach (var replay in replays)
         {
             var rig = new ContentRig(1);
-            var player = new ReplayPlayer(rig.world, ReplayFile.Read(ReplayFile.Write(replay), ReplayShelf.gameVersion));
+            var player = new ReplayPlayer(rig.world, ReplayFile.Read(ReplayFile.Write(replay), PlayerFiles.Unversioned));
             player.Begin();
             player.PlayToEnd();
             var run = player.run!;
