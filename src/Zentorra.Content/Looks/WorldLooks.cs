@@ -39,10 +39,10 @@ public static class WorldLooks
 
     public static readonly WorldLook Canyon = Look("Canyon", Hex("#D98E78"), new Color(0.52f, 0.41f, 0.47f), new Color(1f, 0.62f, 0.42f), 0.9f,
     [
-        (LookSlot.Field, Hex("#C68656")), (LookSlot.Grass, Hex("#D9A066")), (LookSlot.GrassDark, Hex("#C48850")),
+        (LookSlot.Field, Hex("#A65E3C")), (LookSlot.Grass, Hex("#B96C42")), (LookSlot.GrassDark, Hex("#AA5F3A")),
         (LookSlot.Asphalt, Hex("#35303A")), (LookSlot.AsphaltWorn, Hex("#433C47")),
         (LookSlot.Paint, Hex("#F5EDE6")), (LookSlot.PaintYellow, Hex("#FFD25A")),
-        (LookSlot.Concrete, Hex("#8A4B3C")), (LookSlot.ConcreteTop, Hex("#F0DCC8")),
+        (LookSlot.Concrete, Hex("#DDBD9E")), (LookSlot.ConcreteTop, Hex("#F4E4D2")),
         (LookSlot.KerbRed, Hex("#B22E3A")), (LookSlot.KerbWhite, Hex("#F7F0EA")),
         (LookSlot.Barrier, Hex("#6C3596")), (LookSlot.BarrierStripe, Hex("#F7F0EA")),
         (LookSlot.SignBoard, Hex("#1F1A22")), (LookSlot.Chevron, Hex("#FFD25A")),
@@ -55,7 +55,7 @@ public static class WorldLooks
         (LookSlot.Field, Hex("#B4C2D6")), (LookSlot.Grass, Hex("#D6DEEA")), (LookSlot.GrassDark, Hex("#C3CEDD")),
         (LookSlot.Asphalt, Hex("#2C3140")), (LookSlot.AsphaltWorn, Hex("#373D4E")),
         (LookSlot.Paint, Hex("#F4F7FB")), (LookSlot.PaintYellow, Hex("#FFD34D")),
-        (LookSlot.Concrete, Hex("#5B6A85")), (LookSlot.ConcreteTop, Hex("#E8EEF6")),
+        (LookSlot.Concrete, Hex("#DCE3EE")), (LookSlot.ConcreteTop, Hex("#C8383A")),
         (LookSlot.KerbRed, Palette.KerbRed), (LookSlot.KerbWhite, Palette.KerbWhite),
         (LookSlot.Barrier, Hex("#C8383A")), (LookSlot.BarrierStripe, Hex("#F4F4F4")),
         (LookSlot.SignBoard, Hex("#15171C")), (LookSlot.Chevron, Hex("#FFD34D")),
