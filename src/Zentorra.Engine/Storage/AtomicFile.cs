@@ -7,7 +7,7 @@ namespace Zentorra.Engine;
 /// the rename is on the disk too. A kill or a power cut leaves the old file or the new one,
 /// never half of one, and at worst a temporary, which the next start sweeps away.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 

@@ -23,6 +23,9 @@ public sealed class ReplayShelf
     private readonly FileShelf? _shelf;
     private readonly Log _log;
 
+    // A full disk fails every write until space is freed; saying it once is enough.
+    private bool _faultReported;
+
     private ReplayShelf(PlayerFiles files)
     {
         _shelf = files.Shelf(FolderName);
@@ -58,16 +61,19 @@ public sealed class ReplayShelf
 
     /// <summary>
     /// Writes the replay under its name, replacing the file whole, so a crash mid-write never
-    /// leaves half a replay; false, with one warning, when the disk refuses.
+    /// leaves half a replay; false when the disk refuses, with one warning until a write goes through again.
     /// </summary>
     public bool Save(string name, Replay replay)
     {
         if (_shelf == null) return false;
         if (!_shelf.Write(name, ReplayFile.Write(replay), out var fault))
         {
-            _log.Warning($"The replay '{name}' could not be written: {fault}");
+            if (!_faultReported) _log.Warning($"The replay '{name}' could not be written: {fault}; replays are tried again at each write.");
+            _faultReported = true;
             return false;
         }
+        if (_faultReported) _log.Info($"Replays are written to '{_shelf.Folder}' again.");
+        _faultReported = false;
         if (name != _lastWritten) written++;
         _lastWritten = name;
         return true;

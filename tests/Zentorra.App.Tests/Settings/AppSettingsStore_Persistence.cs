@@ -124,6 +124,16 @@ public sealed class AppSettingsStore_Persistence : IDisposable
     }
 
     [Fact]
+    public void What_a_save_killed_mid_write_left_is_swept_and_the_settings_stay()
+    {
+        NewStore().Save(new AppSettings { ShowFps = true });
+        File.WriteAllText(Path.Combine(_folder, "settings.json.4242-0f.tmp"), "{ \"ShowF");
+
+        Assert.True(NewStore().Load().ShowFps);
+        Assert.Equal(["settings.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_second_damaged_file_does_not_replace_the_first_one_set_aside()
     {
         Directory.CreateDirectory(_folder);
