@@ -34,13 +34,14 @@ public sealed partial class GameManager
             coins = run.coins,
             seed = track.seed,
             replayFile = run.replayFile,
+            speed = run.assistedPercent,
         };
         // A daily run whose day is neither today nor yesterday (a clock set back) is on no board.
         var day = daily ? DailyRoad.DayOf(track.seed) : null;
         var places = daily && day == null ? default : book.Enter(entry, day, _record);
         _record = entry;
         ReplayFiles.Prune(book, run.replayFile, World.log);
-        if (recordPlaceText != null) recordPlaceText.text = places.Describe();
+        if (recordPlaceText != null) recordPlaceText.text = RecordPlaces.Heading(entry.speed, places);
     }
 
     private string CarName()
