@@ -13,6 +13,21 @@ public readonly record struct RecordPlaces(int distance, int drift)
         return drift > 0 ? $"{Ordinal(drift)} best drift score" : "";
     }
 
+    /// <summary>
+    /// The results' line for a run at <paramref name="speed"/> percent (null: full speed): an
+    /// assisted run says so first, and places only among the assisted runs.
+    /// </summary>
+    public static string Heading(int? speed, RecordPlaces places)
+    {
+        var line = places.Describe();
+        if (speed is not int percent || percent >= 100) return line;
+        var assisted = $"{Assisted} · {percent.ToString(CultureInfo.InvariantCulture)}% speed";
+        return line.Length == 0 ? assisted : assisted + "\n" + line;
+    }
+
+    /// <summary>The mark of a run driven at a slower game speed, on its results and its table.</summary>
+    public const string Assisted = "ASSISTED";
+
     public static string Ordinal(int n)
     {
         // 11th, 12th and 13th break the rule of their last digit.

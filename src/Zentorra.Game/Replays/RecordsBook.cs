@@ -7,7 +7,10 @@ namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// The player's records, "records.json" beside the save: the endless road's board and the
-/// daily road's board of its day. Kept by the save's own rules (atomic replace with a backup,
+/// daily road's board of its day, and the same two again for assisted runs (driven at a
+/// slower game speed), which never push a full-speed run off its table. The assisted boards
+/// are fields of their own ("assisted", "assistedDaily"), so an older game reads the file as
+/// it always did and keeps them as fields it does not know. Kept by the save's own rules (atomic replace with a backup,
 /// a checksum, a damaged file set aside with one log line and the backup or an empty book
 /// used, fields this game does not know written back as they were). A file from a newer game
 /// is left alone: its records are read if they can be, new ones are kept for the session only.
@@ -19,6 +22,7 @@ public sealed class RecordsBook
     public const int FormatVersion = 1;
 
     private const string Endless = "endless", Daily = "daily", Day = "day", Distance = "distance", Drift = "driftScore";
+    private const string AssistedEndless = "assisted", AssistedDaily = "assistedDaily";
 
     private static readonly JsonSerializerOptions Options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -31,6 +35,14 @@ public sealed class RecordsBook
     public RecordBoard daily { get; private set; } = new();
 
     public DateOnly? dailyDay { get; private set; }
+
+    /// <summary>The endless road's assisted runs.</summary>
+    public readonly RecordBoard assisted = new();
+
+    /// <summary>The daily road's assisted runs of <see cref="assistedDay"/>.</summary>
+    public RecordBoard assistedDaily { get; private set; } = new();
+
+    public DateOnly? assistedDay { get; private set; }
 
     /// <summary>A book in memory only.</summary>
     public RecordsBook()
@@ -72,10 +84,10 @@ public sealed class RecordsBook
     public bool canSave => _file?.Folder != null;
 
     /// <summary>Entries kept on every board.</summary>
-    public int entries => endless.count + daily.count;
+    public int entries => endless.count + daily.count + assisted.count + assistedDaily.count;
 
     /// <summary>Every replay file a record names, on any board.</summary>
-    public IEnumerable<string> replayFiles => endless.replayFiles.Concat(daily.replayFiles);
+    public IEnumerable<string> replayFiles => endless.replayFiles.Concat(daily.replayFiles).Concat(assisted.replayFiles).Concat(assistedDaily.replayFiles);
 
     /// <summary>The daily board of <paramref name="day"/>, or null before the first daily run of that day.</summary>
     public RecordBoard? DailyOf(DateOnly day) => dailyDay == day ? daily : null;
@@ -83,24 +95,42 @@ public sealed class RecordsBook
     /// <summary>
     /// A finished run onto the endless board, or, with a <paramref name="day"/>, onto that day's
     /// daily board (a new day's first run starts the board afresh; a run of a day older than
-    /// the board's is on no board). Saved at once.
+    /// the board's is on no board); an assisted run onto the assisted board of its road. Saved at once.
     /// </summary>
     public RecordPlaces Enter(RunRecord record, DateOnly? day = null, RunRecord? replacing = null)
     {
         RecordPlaces places;
-        if (day is not { } d) places = endless.Enter(record, replacing);
-        else if (dailyDay is { } current && d < current) return default;
+        if (day is not { } d) places = (record.assisted ? assisted : endless).Enter(record, replacing);
+        else if (record.assisted)
+        {
+            var board = assistedDaily;
+            var boardDay = assistedDay;
+            if (!OnDayBoard(ref board, ref boardDay, d)) return default;
+            (assistedDaily, assistedDay) = (board, boardDay);
+            places = board.Enter(record, replacing);
+        }
         else
         {
-            if (dailyDay != d)
-            {
-                daily = new RecordBoard();
-                dailyDay = d;
-            }
-            places = daily.Enter(record, replacing);
+            var board = daily;
+            var boardDay = dailyDay;
+            if (!OnDayBoard(ref board, ref boardDay, d)) return default;
+            (daily, dailyDay) = (board, boardDay);
+            places = board.Enter(record, replacing);
         }
         Save();
         return places;
+    }
+
+    // A run of a day older than the board's is on no board; a new day's first run starts it afresh.
+    private static bool OnDayBoard(ref RecordBoard board, ref DateOnly? boardDay, DateOnly day)
+    {
+        if (boardDay is { } current && day < current) return false;
+        if (boardDay != day)
+        {
+            board = new RecordBoard();
+            boardDay = day;
+        }
+        return true;
     }
 
     public void Save()
@@ -109,6 +139,8 @@ public sealed class RecordsBook
         var file = (JsonObject)_kept.DeepClone();
         file[Endless] = WriteBoard(file[Endless] as JsonObject, endless, null);
         if (dailyDay != null) file[Daily] = WriteBoard(file[Daily] as JsonObject, daily, dailyDay);
+        if (assisted.count > 0) file[AssistedEndless] = WriteBoard(file[AssistedEndless] as JsonObject, assisted, null);
+        if (assistedDay != null) file[AssistedDaily] = WriteBoard(file[AssistedDaily] as JsonObject, assistedDaily, assistedDay);
         _file.Save(ChecksummedJson.Write(FormatVersion, file));
     }
 
@@ -118,13 +150,16 @@ public sealed class RecordsBook
         _kept.Remove(ChecksummedJson.Format);
         _kept.Remove(ChecksummedJson.Checksum);
         if (file[Endless] is { } e) ReadBoard(Board(e), endless);
-        if (file[Daily] is { } d)
-        {
-            var board = Board(d);
-            var day = board[Day]?.GetValue<string>() ?? throw new InvalidDataException("the daily board has no day");
-            dailyDay = DateOnly.ParseExact(day, "yyyy-MM-dd", CultureInfo.InvariantCulture);
-            ReadBoard(board, daily);
-        }
+        if (file[Daily] is { } d) dailyDay = ReadDayBoard(Board(d), daily);
+        if (file[AssistedEndless] is { } a) ReadBoard(Board(a), assisted);
+        if (file[AssistedDaily] is { } ad) assistedDay = ReadDayBoard(Board(ad), assistedDaily);
+    }
+
+    private static DateOnly ReadDayBoard(JsonObject board, RecordBoard into)
+    {
+        var day = board[Day]?.GetValue<string>() ?? throw new InvalidDataException("a daily board has no day");
+        ReadBoard(board, into);
+        return DateOnly.ParseExact(day, "yyyy-MM-dd", CultureInfo.InvariantCulture);
     }
 
     private static JsonObject Board(JsonNode node) => node as JsonObject ?? throw new InvalidDataException("a board is not an object");
@@ -161,6 +196,10 @@ public sealed class RecordsBook
         endless.byDrift.Clear();
         daily = new RecordBoard();
         dailyDay = null;
+        assisted.byDistance.Clear();
+        assisted.byDrift.Clear();
+        assistedDaily = new RecordBoard();
+        assistedDay = null;
         _kept = new JsonObject();
     }
 }

@@ -6,7 +6,8 @@ namespace Zentorra.Game.Replays;
 /// <summary>
 /// One finished run on a records board: when it ended (UTC), the car, its figures as the
 /// results showed them (whole numbers), the road's seed, which lays the same road again, and
-/// the name of its replay file under the data folder's replays (null when none was recorded).
+/// the name of its replay file under the data folder's replays (null when none was recorded),
+/// and for an assisted run the game speed it was driven at.
 /// Fields a newer game wrote are kept and written back.
 /// </summary>
 public sealed class RunRecord
@@ -26,6 +27,16 @@ public sealed class RunRecord
     public int seed { get; set; }
 
     public string? replayFile { get; set; }
+
+    /// <summary>
+    /// The game speed in percent of a run driven with more time (an assisted run, on the
+    /// assisted tables); not written for a run at full speed, so those read as they always have.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? speed { get; set; }
+
+    [JsonIgnore]
+    public bool assisted => speed is < 100;
 
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? unknown { get; set; }

@@ -83,6 +83,7 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         if (World.prefs.GetInt(GameConstants.help, 0) == 1) helpText?.SetActive(false);
+        run.NoteSpeed(PlaySpeed.Full(World));
     }
 
     /// <summary>The in-run labels, whenever a figure of the run changes.</summary>

@@ -30,13 +30,14 @@ public sealed partial class RunFlow
             coins = run.coins,
             seed = track.seed,
             replayFile = run.replayFile,
+            speed = run.assistedPercent,
         };
         // A daily run whose day is neither today nor yesterday (a clock set back) is on no board.
         var day = daily ? DailyRoad.DayOf(track.seed) : null;
         var places = daily && day == null ? default : book.Enter(entry, day, _record);
         _record = entry;
         ReplayShelf.Of(World).Prune(book, run.replayFile);
-        screen?.ShowPlace(places.Describe());
+        screen?.ShowPlace(RecordPlaces.Heading(entry.speed, places));
     }
 
     private string CarName()

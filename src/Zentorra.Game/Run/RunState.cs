@@ -58,6 +58,18 @@ public sealed class RunState
     /// <summary>The car's data path when the run drives another car than the garage's choice (a replay's), else null.</summary>
     public string? carPath;
 
+    /// <summary>
+    /// The slowest game speed the run was driven at (1 for full speed): a run driven even
+    /// partly with more time is an assisted run, on tables of its own.
+    /// </summary>
+    public float slowestSpeed = 1f;
+
+    /// <summary>The game speed of this frame, for <see cref="slowestSpeed"/>.</summary>
+    public void NoteSpeed(float share) => slowestSpeed = Math.Min(slowestSpeed, share);
+
+    /// <summary>The game speed an assisted run was driven at, in percent, or null for a run at full speed.</summary>
+    public int? assistedPercent => slowestSpeed < 1f ? (int)MathF.Round(slowestSpeed * 100f) : null;
+
     public void AddDrift(float points) => driftScore += points;
 
     /// <summary>One more corner; the pace climbs with it.</summary>

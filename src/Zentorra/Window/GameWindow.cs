@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zentorra.Engine;
+using Zentorra.Game;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Zentorra.App;
@@ -354,6 +355,7 @@ public sealed class GameWindow : IDisposable
         _input.Binding = settings.DriftBinding;
         _oneSwitch.Follow(settings);
         _world.platform.ReducedMotion = settings.ReducedMotion;
+        PlaySpeed.SetGameSpeed(_world, settings.GameSpeed / 100f);
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 

@@ -81,4 +81,14 @@ public sealed class RecordBoard_Ordering
     [InlineData(21, "21st")]
     [InlineData(112, "112th")]
     public void Ordinals(int n, string text) => Assert.Equal(text, RecordPlaces.Ordinal(n));
+
+    [Theory]
+    [InlineData(null, 1, 2, "1st best distance\n2nd best drift score")]
+    [InlineData(100, 0, 0, "")]
+    [InlineData(80, 3, 0, "ASSISTED · 80% speed\n3rd best distance")]
+    [InlineData(70, 0, 0, "ASSISTED · 70% speed")]
+    public void The_results_line_marks_an_assisted_run_whether_or_not_it_placed(int? speed, int distance, int drift, string line)
+    {
+        Assert.Equal(line, RecordPlaces.Heading(speed, new RecordPlaces(distance, drift)));
+    }
 }

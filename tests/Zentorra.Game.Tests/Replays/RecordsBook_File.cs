@@ -163,4 +163,37 @@ public sealed class RecordsBook_File : IDisposable
         Assert.Equal(newer, File.ReadAllBytes(FilePath));
         Assert.Empty(Directory.GetFiles(_folder, RecordsBook.FileName + ".damaged-*"));
     }
+
+    [Fact]
+    public void An_assisted_run_goes_onto_tables_of_its_own_and_the_file_stays_readable_as_before()
+    {
+        var book = Open();
+        book.Enter(Run(50, 20));
+        var slow = Run(900, 500, "slow.replay");
+        slow.speed = 70;
+        var places = book.Enter(slow);
+        var slowDaily = Run(400, 300);
+        slowDaily.speed = 80;
+        book.Enter(slowDaily, Day);
+
+        // First among the assisted runs; the full-speed run keeps its first place.
+        Assert.Equal(new RecordPlaces(1, 1), places);
+        Assert.Equal([50], book.endless.byDistance.Select(r => r.distance));
+        Assert.Null(book.DailyOf(Day));
+
+        var again = Open();
+        Assert.Equal([50], again.endless.byDistance.Select(r => r.distance));
+        Assert.Equal((900, 70), (again.assisted.byDistance.Single().distance, again.assisted.byDistance.Single().speed));
+        Assert.Equal(Day, again.assistedDay);
+        Assert.Equal(80, again.assistedDaily.byDrift.Single().speed);
+        Assert.Contains("slow.replay", again.replayFiles);
+
+        // The boards an older game reads hold what they always held: no speed on a full-speed
+        // run, and no assisted run among them.
+        var file = JsonNode.Parse(File.ReadAllText(FilePath))!;
+        var endless = file["endless"]!["distance"]!.AsArray().Single()!.AsObject();
+        Assert.False(endless.ContainsKey("speed"));
+        Assert.Null(file["daily"]);
+        Assert.Equal(70, (int)file["assisted"]!["distance"]![0]!["speed"]!);
+    }
 }
