@@ -26,7 +26,7 @@ public static class DriftStageHud
         DriftControl.Build(world, root, gm.recorder != null ? gm.recorder.Hold : car.OnPointerUpDown);
 
         GameWindow(world, root, gm, car);
-        DriftCalloutHud.Build(world, gm.gameWindow!.transform, car, gm.cam!.GetComponent<Camera>()!);
+        DriftCalloutHud.Build(world, gm.gameWindow!.transform, car, gm.cam!.GetComponent<Camera>()!, gm.run);
         PauseMenu.Panel(world, root, gm, "RESTART");
         OfferDialog(world, root, gm);
         var buttons = RunResults.Build(world, root, gm, car);

@@ -33,7 +33,7 @@ public static class TutorialHud
         gm.rewardText = RewardPopupTemplate.Build();
         PauseMenu.Button(world, w, gm);
 
-        DriftCalloutHud.Build(world, w, car, gm.cam!.GetComponent<Camera>()!);
+        DriftCalloutHud.Build(world, w, car, gm.cam!.GetComponent<Camera>()!, gm.run);
 
         var badge = Ui.Panel(world, w, "TutorialBadge", UiRect.Anchored(Top, new Vector2(0f, y + 104f), new Vector2(200f, 40f)), Palette.ButtonAd);
         Ui.Label(world, badge.transform, "Text", UiRect.Stretch(), "TUTORIAL", 22f, bold: true);
