@@ -1,6 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game;
 using Zentorra.Game.Car;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Services.VehicleCamera;
@@ -80,8 +81,9 @@ public static class DriftStageScene
         gm.recorder = manager.AddComponent(new RunRecorder { gm = gm, car = car, track = track });
         gm.ghost = manager.AddComponent(new GhostRider { gm = gm, car = car, track = track });
         SceneKit.CameraFeel(chase, car, pacedRun: gm.run);
+        var progress = manager.AddComponent(new ProgressListener { gm = gm });
 
-        var canvas = DriftStageHud.Build(world, gm, car);
+        var canvas = DriftStageHud.Build(world, gm, car, progress);
         MissingCarPanel.Build(world, canvas, car, gm.gameWindow!);
     }
 }

@@ -32,6 +32,7 @@ public sealed partial class GameManager
             driftScore = (int)MathF.Round(run.driftScore),
             corners = run.corners,
             coins = run.coins,
+            bestStreak = run.bestStreak,
             seed = track.seed,
             replayFile = run.replayFile,
         };
@@ -43,7 +44,8 @@ public sealed partial class GameManager
         if (recordPlaceText != null) recordPlaceText.text = places.Describe();
     }
 
-    private string CarName()
+    /// <summary>The name of the car the run drives (a watched replay's, else the garage's choice).</summary>
+    internal string CarName()
     {
         var path = CarSelection.ChosenPath(World, run.carPath);
         return path[(path.LastIndexOf('/') + 1)..];

@@ -22,7 +22,11 @@ public sealed partial class GameManager
         carSource?.Stop();
         ShowResultsFigures(run.distance);
         // A replay being watched pays nothing and sets no best: the run it shows already did.
-        if (run.watching) return;
+        if (run.watching)
+        {
+            run.End();
+            return;
+        }
         // The replay is on the disk before a record names it.
         recorder?.Save();
         // Banked here and again in SaveHighscore: a run pays its coins twice, as it always has.
@@ -32,6 +36,7 @@ public sealed partial class GameManager
         showRateUspanel();
         var ads = AdsManagerWrapper.Instance;
         if (ads != null && ads.IsRewardedVideoAvailable()) doubleCoinsButton?.SetActive(true);
+        run.End();
     }
 
     private void SaveHighscore()
