@@ -41,7 +41,7 @@ public static class PauseMenu
         {
             var frame = body.parent!;
             MissionsCard.Build(world, frame, "Missions", UiRect.Anchored(TopRight, new Vector2(Gap, 0f), Vector2.Zero, TopLeft),
-                "MISSIONS", progress, streak: false, bars: false);
+                "MISSIONS", progress, streak: false);
         }
         panel.SetActive(false);
         gm.pausePanel = panel;

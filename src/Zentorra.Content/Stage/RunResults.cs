@@ -38,7 +38,7 @@ public static class RunResults
         window.name = "GameOverWindow";
         // Right of the window, under the banner strip and above the wreck: what the run made of the missions.
         MissionsCard.Build(world, window.transform, "RunMissions", UiRect.Anchored(TopRight, new Vector2(16f, 0f), Vector2.Zero, TopLeft),
-            "THIS RUN", progress, streak: true, bars: false);
+            "THIS RUN", progress, streak: true);
         Figures(world, body, gm, distance: true);
         // Across from the new-best label, left of the title: where the run placed on its board.
         gm.recordPlaceText = Ui.Label(world, body, "RecordPlace", UiRect.Anchored(TopLeft, new Vector2(22f, 22f), new Vector2(165f, 58f)), "", 17f,

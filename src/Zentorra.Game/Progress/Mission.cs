@@ -40,8 +40,10 @@ public sealed class Mission
     [JsonIgnore]
     public string text => Describe(template.kind, target, car);
 
-    /// <summary>The progress against the target in the unit of the mission: "12 / 15 corners".</summary>
-    public string Progress(int value) => string.Create(CultureInfo.InvariantCulture, $"{Math.Min(value, target)} / {target} {Unit(template.kind)}");
+    /// <summary>The progress against the target in the unit of the mission, "12 / 15 corners", or without it, "12 / 15".</summary>
+    public string Progress(int value, bool bare = false) => bare
+        ? string.Create(CultureInfo.InvariantCulture, $"{Math.Min(value, target)} / {target}")
+        : string.Create(CultureInfo.InvariantCulture, $"{Math.Min(value, target)} / {target} {Unit(template.kind)}");
 
     public static string Describe(MissionKind kind, int n, string? car) => kind switch
     {
@@ -51,7 +53,7 @@ public sealed class Mission
         MissionKind.Perfects => $"Land {n} PERFECTs in one run",
         MissionKind.Streak => $"Land {n} PERFECTs in a row",
         MissionKind.Coins => $"Pick up {n} coins in one run",
-        MissionKind.CleanCorners => $"Pass {n} corners in a run without a GOOD",
+        MissionKind.CleanCorners => $"Pass {n} corners with no GOOD",
         MissionKind.CoinsTotal => $"Pick up {n} coins in all",
         MissionKind.RunsWithCar => $"Finish {n} runs in the {car}",
         MissionKind.DailyRuns => n == 1 ? "Drive today's road" : $"Drive the daily road {n} times",

@@ -10,6 +10,9 @@ public sealed class MissionLine
     public Text? progress;
     public Slider? bar;
 
+    /// <summary>Progress as bare figures ("2 / 3") where the line is short.</summary>
+    public bool compact;
+
     public static string DoneWord(int reward) => $"DONE +{reward}";
 
     public void Show(Mission? mission, int value)
@@ -17,7 +20,7 @@ public sealed class MissionLine
         root?.SetActive(mission != null);
         if (mission == null) return;
         if (text != null) text.text = mission.text;
-        if (progress != null) progress.text = mission.done ? DoneWord(mission.reward) : mission.Progress(value);
+        if (progress != null) progress.text = mission.done ? DoneWord(mission.reward) : mission.Progress(value, compact);
         if (bar == null) return;
         bar.maxValue = mission.target;
         bar.value = mission.done ? mission.target : Math.Min(value, mission.target);

@@ -6,7 +6,8 @@ namespace Zentorra.Game.Progress;
 /// The three missions on a panel, filled each time it opens. In a run (with a
 /// <see cref="listener"/>) it lists the missions the run began with and what this run has
 /// made of them, completed ones as DONE with their coins; elsewhere, the missions on the go
-/// with the most a run has made of each. An optional line shows the run's best streak.
+/// with the most a run has made of each (drawing them first for a new player). An optional
+/// line shows the run's best streak.
 /// </summary>
 public sealed class MissionList : Component
 {
@@ -31,7 +32,15 @@ public sealed class MissionList : Component
 
     private void Fill()
     {
-        var missions = listener != null ? listener.runMissions : ProgressBook.For(World).missions;
+        IReadOnlyList<Mission> missions;
+        if (listener != null) missions = listener.runMissions;
+        else
+        {
+            // A new player's first three are drawn the first time they are shown.
+            var book = ProgressBook.For(World);
+            book.Fill(OwnedCars.Of(World.prefs));
+            missions = book.missions;
+        }
         for (int i = 0; i < lines.Length; i++)
         {
             var m = i < missions.Count ? missions[i] : null;
