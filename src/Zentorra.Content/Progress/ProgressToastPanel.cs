@@ -18,7 +18,8 @@ internal static class ProgressToastPanel
     public static ProgressToast Build(World world, Transform window)
     {
         var chip = Ui.Panel(world, window, "ProgressToast", UiRect.Anchored(Bottom, new Vector2(0f, -20f), Size), Palette.Panel);
-        chip.GetComponent<Image>()!.cornerRadius = 14f;
+        var plate = chip.GetComponent<Image>()!;
+        plate.cornerRadius = 14f;
         var c = chip.transform;
         var title = Ui.Label(world, c, "Title", UiRect.Anchored(Top, new Vector2(0f, 6f), new Vector2(Size.X - 30f, 34f)), "", 26f,
             TextAlignment.MiddleCenter, Palette.Accent, bold: true);
@@ -26,6 +27,6 @@ internal static class ProgressToastPanel
             TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
         title.wrap = line.wrap = false;
         var sound = SceneKit.Sound(world, chip, "GoalSound", GameSounds.Mission, loop: false, volume: 0.7f);
-        return window.sceneObject.AddComponent(new ProgressToast { chip = chip, title = title, line = line, sound = sound });
+        return window.sceneObject.AddComponent(new ProgressToast { chip = chip, plate = plate, title = title, line = line, sound = sound });
     }
 }

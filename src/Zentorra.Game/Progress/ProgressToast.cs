@@ -6,23 +6,29 @@ namespace Zentorra.Game.Progress;
 /// The run's word that a mission is done or an achievement earned: a chip low in the middle
 /// of the picture, over the road already driven (the road ahead, with its next corner, is
 /// always above the car), with the goal's own sound. One at a time, each for a few real
-/// seconds, in the order they came; it takes no press, so the drift goes on under it.
+/// seconds, in the order they came (one that others wait behind makes way sooner, so the
+/// word of a goal reached comes while the player still remembers reaching it); it takes no
+/// press, so the drift goes on under it.
 /// </summary>
 public sealed class ProgressToast : Component
 {
     public const string AchievementTitle = "ACHIEVEMENT";
 
     /// <summary>Real seconds a toast stays up; it fades over the last <see cref="FadeSeconds"/>.</summary>
-    public const float ShowSeconds = 2.6f, FadeSeconds = 0.4f;
+    public const float ShowSeconds = 2.4f, FadeSeconds = 0.4f;
+
+    /// <summary>Real seconds a toast stays up at most once another waits behind it.</summary>
+    public const float MakeWaySeconds = 0.9f;
 
     public SceneObject? chip;
+    public Image? plate;
     public Text? title;
     public Text? line;
     public AudioSource? sound;
 
     private readonly Queue<(string Title, string Line)> _waiting = new();
     private float _left;
-    private Color _titleColor, _lineColor;
+    private Color _titleColor, _lineColor, _plateColor;
 
     public static string MissionTitle(int reward) => $"MISSION DONE  +{reward}";
 
@@ -33,6 +39,7 @@ public sealed class ProgressToast : Component
     {
         _titleColor = title?.color ?? Color.white;
         _lineColor = line?.color ?? Color.white;
+        _plateColor = plate?.color ?? Color.white;
         chip?.SetActive(false);
     }
 
@@ -40,6 +47,7 @@ public sealed class ProgressToast : Component
     {
         _waiting.Enqueue((heading, text));
         if (_left <= 0f) Next();
+        else _left = Math.Min(_left, MakeWaySeconds);
     }
 
     protected override void Update()
@@ -54,6 +62,7 @@ public sealed class ProgressToast : Component
         float fade = Math.Clamp(_left / FadeSeconds, 0f, 1f);
         if (title != null) title.color = _titleColor.WithAlpha(_titleColor.a * fade);
         if (line != null) line.color = _lineColor.WithAlpha(_lineColor.a * fade);
+        if (plate != null) plate.color = _plateColor.WithAlpha(_plateColor.a * fade);
     }
 
     private void Next()
@@ -74,6 +83,7 @@ public sealed class ProgressToast : Component
             line.text = next.Line;
             line.color = _lineColor;
         }
+        if (plate != null) plate.color = _plateColor;
         chip?.SetActive(true);
         sound?.Play();
         _left = ShowSeconds;
