@@ -1,3 +1,5 @@
+using Zentorra.Game.Replays;
+
 namespace Zentorra.Game.Garage;
 
 // The garage's ways onto a road of the records: the day's road and a record's road, raced

@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Garage;
 

@@ -24,8 +24,8 @@ public sealed partial class RunFlow
         {
             when = _record?.when ?? UtcClock.now,
             car = CarName(),
-            distance = (int)MathF.Round(run.distance),
-            driftScore = (int)MathF.Round(run.driftScore),
+            distance = RunRecord.Whole(run.distance),
+            driftScore = RunRecord.Whole(run.driftScore),
             corners = run.corners,
             coins = run.coins,
             seed = track.seed,

@@ -1,4 +1,5 @@
 using Zentorra.Game;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 
 namespace Zentorra.App.Tests;

@@ -1,6 +1,7 @@
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Garage;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Ads;
 

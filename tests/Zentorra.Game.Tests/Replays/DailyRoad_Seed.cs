@@ -1,7 +1,8 @@
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Tests.Ads;
 
-namespace Zentorra.Game.Tests.Records;
+namespace Zentorra.Game.Tests.Replays;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class DailyRoad_Seed

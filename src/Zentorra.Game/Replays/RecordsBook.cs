@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// The player's records, "records.json" beside the save: the endless road's board and the

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// The road of the day: its seed is a function of the UTC date alone, so every player drives

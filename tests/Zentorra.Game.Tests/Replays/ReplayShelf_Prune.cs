@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
 
-namespace Zentorra.Game.Tests.Records;
+namespace Zentorra.Game.Tests.Replays;
 
 public sealed class ReplayShelf_Prune : IDisposable
 {
