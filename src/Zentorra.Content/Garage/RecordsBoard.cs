@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
 using Zentorra.Game.Garage;
+using Zentorra.Game.Replays;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

@@ -34,6 +34,9 @@ public sealed class InputFeed
     /// <summary>Turns the raw held button into what the game sees (the app's tap-to-hold); null passes it through.</summary>
     public Func<bool, bool>? holdFilter { get; set; }
 
+    /// <summary>The held button is tapped on and off rather than held (see <see cref="Input.holdByTaps"/>).</summary>
+    public bool holdByTaps { get; set; }
+
     /// <summary>Whether the mouse's left button holds the screen: it does unless the player bound another mouse button.</summary>
     public bool pointerHolds => !binding.Binds(InputDevice.Mouse) || binding.Contains(InputControl.LeftMouse);
 
@@ -101,7 +104,7 @@ public sealed class InputFeed
         else if (keyboardUsed) _lastDevice = InputDevice.Keyboard;
         else if (mouseDown && !_mouseWasDown) _lastDevice = InputDevice.Mouse;
         _mouseWasDown = mouseDown;
-        input.SetHoldPrompt(binding, _lastDevice);
+        input.SetHoldPrompt(binding, _lastDevice, holdByTaps);
     }
 
     private void Set(Input input, Key key, bool down, bool blocked, bool filtered = false)

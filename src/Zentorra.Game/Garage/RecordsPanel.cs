@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Garage;
 
@@ -50,7 +51,7 @@ public sealed class RecordsPanel : Component
 
     private void Fill()
     {
-        var book = RecordsBook.For(World);
+        var book = RecordsBook.Of(World);
         var board = showingDaily ? book.DailyOf(UtcClock.today) : book.endless;
         for (int i = 0; i < distanceRows.Length; i++) distanceRows[i].Show(i, At(board?.byDistance, i), r => r.distance, " m");
         for (int i = 0; i < driftRows.Length; i++) driftRows[i].Show(i, At(board?.byDrift, i), r => r.driftScore);

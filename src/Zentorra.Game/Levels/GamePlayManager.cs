@@ -127,7 +127,7 @@ public sealed partial class GamePlayManager : Component
         {
             levelCompletePanel?.SetActive(true);
             // Counted for the missions and achievements before the level moves on to the next.
-            ProgressBook.For(World).CompletedLevel(GameConstants.activeLevel);
+            ProgressBook.Of(World).CompletedLevel(GameConstants.activeLevel);
             checkNextLevel();
             gpSound?.Stop();
             showRateUspanel();

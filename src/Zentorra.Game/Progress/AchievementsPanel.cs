@@ -18,7 +18,7 @@ public sealed class AchievementsPanel : Component
     public void Open()
     {
         sceneObject.SetActive(true);
-        var book = ProgressBook.For(World);
+        var book = ProgressBook.Of(World);
         var all = Achievements.All;
         for (int i = 0; i < rows.Length && i < all.Count; i++) rows[i].Show(all[i], book.EarnedOn(all[i]));
         if (count != null) count.text = string.Create(CultureInfo.InvariantCulture, $"{book.achievementsEarned} OF {all.Count} EARNED");

@@ -10,7 +10,7 @@ public sealed class GarageGoals : Engine.Component
     protected override void Update()
     {
         if (menu == null || menu.cars.Count == 0) return;
-        var book = ProgressBook.For(World);
+        var book = ProgressBook.Of(World);
         if (book.Total(ProgressBook.FullGarage) > 0) return;
         for (int i = 1; i < menu.cars.Count; i++)
             if (menu.cars[i] != null && World.prefs.GetInt(PrefKeys.Car(i)) != 1) return;

@@ -37,7 +37,7 @@ public sealed class MissionList : Component
         else
         {
             // A new player's first three are drawn the first time they are shown.
-            var book = ProgressBook.For(World);
+            var book = ProgressBook.Of(World);
             book.Fill(OwnedCars.Of(World.prefs));
             missions = book.missions;
         }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zentorra.Engine;
@@ -14,7 +13,7 @@ namespace Zentorra.Game.Progress;
 /// names this game does not know written back as they were); a newer game's file is read as far
 /// as it can be and never written over. A completed mission pays its coins once, through
 /// <see cref="pay"/>, and the next one is drawn from the pool by the file's own seed, so a
-/// seeded start draws the same missions every time. One book a save, loaded when first asked for.
+/// seeded start draws the same missions every time. One book a player's files, loaded when first asked for.
 /// </summary>
 public sealed class ProgressBook
 {
@@ -28,7 +27,6 @@ public sealed class ProgressBook
     public const string Coins = "coins", Runs = "runs", Perfects = "perfects", DailyRuns = "dailyRuns", GhostsBeaten = "ghostsBeaten",
         GhostLead = "ghostLead", LevelsCompleted = "levelsCompleted", ReplaysWatched = "replaysWatched", FullGarage = "fullGarage";
 
-    private static readonly ConditionalWeakTable<Prefs, ProgressBook> Books = new();
     private static readonly JsonSerializerOptions Options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly KeptFile? _file;
@@ -49,26 +47,22 @@ public sealed class ProgressBook
     /// <summary>A book in memory only, drawing from <paramref name="seed"/>.</summary>
     public ProgressBook(int seed) => _data = new ProgressData { seed = seed };
 
-    /// <summary>Loads the book kept in <paramref name="folder"/>; a fresh one draws from <paramref name="seed"/>.</summary>
-    public ProgressBook(string folder, Log log, int seed, TimeProvider? clock = null)
+    /// <summary>The book kept with the player's <paramref name="files"/> (in memory when they are); a fresh one draws from <paramref name="seed"/>.</summary>
+    public ProgressBook(PlayerFiles files, int seed)
     {
-        _log = log;
+        _log = files.log;
         _data = new ProgressData { seed = seed };
-        _file = new KeptFile(folder, FileName, "Progress", log, clock);
+        _file = files.Keep(FileName, "Progress");
+        if (_file == null) return;
         var (format, data) = _file.Load(Parse, out bool fromBackup);
         if (data != null) _data = data;
         if (format > FormatVersion) _file.LeaveAlone($"is from a newer game (format {format})");
         else if (fromBackup) Save();
     }
 
-    /// <summary>The book of the save <paramref name="world"/> plays with, kept in the same folder; it pays into that save's bank.</summary>
-    public static ProgressBook For(World world) =>
-        Books.GetValue(world.prefs, prefs =>
-        {
-            var book = prefs.FilePath is { } path ? new ProgressBook(Path.GetDirectoryName(path)!, world.log, world.seed) : new ProgressBook(world.seed);
-            book.pay = coins => Run.RunRecords.BankCoins(prefs, coins);
-            return book;
-        });
+    /// <summary>The book of the player <paramref name="world"/> plays for; it pays into that player's bank.</summary>
+    public static ProgressBook Of(World world) =>
+        world.files.Own(files => new ProgressBook(files, world.seed) { pay = coins => Run.RunRecords.BankCoins(files.save, coins) });
 
     public IReadOnlyList<Mission> missions => _data.missions;
 

@@ -8,7 +8,7 @@ namespace Zentorra.Game.Progress;
 /// <summary>
 /// The one place the run's events reach the missions and achievements: it hands the run's
 /// figures to the player's <see cref="ProgressBook"/> as they change, counts the run once at
-/// its results (the car it was driven in, the daily road, a ghost beaten) and shows what was
+/// its results (the conductor's game over) (the car it was driven in, the daily road, a ghost beaten) and shows what was
 /// completed or earned on the run's toast. It keeps the three missions the run began with, for
 /// the results' and the pause panel's lines. A replay being watched counts for nothing but
 /// having been watched to its end; a scene without a listener (the Tutorial) counts nothing.
@@ -17,7 +17,7 @@ namespace Zentorra.Game.Progress;
 /// </summary>
 public sealed class ProgressListener : Component
 {
-    public GameManager? gm;
+    public RunFlow? flow;
 
     /// <summary>Shows a completed mission or an earned achievement; null where nothing is shown.</summary>
     public ProgressToast? toast;
@@ -39,10 +39,10 @@ public sealed class ProgressListener : Component
 
     protected override void Start()
     {
-        if (gm == null) return;
-        _run = gm.run;
-        _book = ProgressBook.For(World);
-        _run.ended += OnEnded;
+        if (flow == null) return;
+        _run = flow.run;
+        _book = ProgressBook.Of(World);
+        flow.gameOver += OnGameOver;
         if (_run.watching) return;
         _book.StartRun(OwnedCars.Of(World.prefs));
         _runMissions.AddRange(_book.missions);
@@ -62,7 +62,7 @@ public sealed class ProgressListener : Component
         _run.changed -= OnFigures;
         _run.landed -= OnLanded;
         _run.coinTaken -= OnCoin;
-        _run.ended -= OnEnded;
+        flow!.gameOver -= OnGameOver;
     }
 
     protected override void Update()
@@ -115,7 +115,7 @@ public sealed class ProgressListener : Component
 
     private void OnCoin() => _book!.Count(MissionKind.CoinsTotal);
 
-    private void OnEnded()
+    private void OnGameOver()
     {
         var run = _run!;
         var book = _book!;
@@ -130,10 +130,10 @@ public sealed class ProgressListener : Component
         if (!_counted)
         {
             _counted = true;
-            book.Count(MissionKind.RunsWithCar, 1, gm!.CarName());
-            if (gm.track is { daily: true } track) book.DroveDaily(DailyRoad.DayOf(track.seed) ?? UtcClock.today);
+            book.Count(MissionKind.RunsWithCar, 1, flow!.CarName());
+            if (flow.track is { daily: true } track) book.DroveDaily(DailyRoad.DayOf(track.seed) ?? UtcClock.today);
         }
-        if (gm!.ghost?.replay is { } raced && run.distance > raced.distance)
+        if (flow!.ghost?.replay is { } raced && run.distance > raced.distance)
         {
             // A revived run that stays ahead beats its ghost once.
             if (!_beatGhost) book.Count(MissionKind.GhostsBeaten);

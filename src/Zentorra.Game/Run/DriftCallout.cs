@@ -38,9 +38,6 @@ public sealed class DriftCallout : Component
 
     public IPlayerCar? car;
 
-    /// <summary>The run the landings count for; null where none is kept.</summary>
-    public RunState? run;
-
     /// <summary>Played on a PERFECT, higher the longer the streak.</summary>
     public AudioSource? perfectSound;
 
@@ -59,6 +56,9 @@ public sealed class DriftCallout : Component
     public Text? label;
     public WorldAnchor? labelAnchor;
 
+    /// <summary>The run whose drift points the label counts and whose streak the landings make.</summary>
+    public RunState? run;
+
     private int _releasesSeen;
     private float _wordAge = float.MaxValue;
     private float _wordSize;
@@ -76,12 +76,11 @@ public sealed class DriftCallout : Component
 
     protected override void Update()
     {
-        var gm = GameManager.instance;
-        if (car == null || gm == null) return;
+        if (car == null || run == null) return;
         float dt = Time.unscaledDeltaTime;
         TakeRelease();
         ShowWord(dt);
-        ShowLabel(gm, dt);
+        ShowLabel(run, dt);
     }
 
     private void TakeRelease()
@@ -122,14 +121,14 @@ public sealed class DriftCallout : Component
         _wordAge += dt;
     }
 
-    private void ShowLabel(GameManager gm, float dt)
+    private void ShowLabel(RunState run, float dt)
     {
         if (label == null || labelChip == null) return;
         bool drifting = car!.state == CarState.Drifting && !car.crashed;
-        if (drifting && !_drifting) _scoreAtDriftStart = gm.driftScore;
+        if (drifting && !_drifting) _scoreAtDriftStart = run.driftScore;
         if (!drifting && _drifting) _labelLeft = LabelLingerSeconds;
         _drifting = drifting;
-        float points = gm.driftScore - _scoreAtDriftStart;
+        float points = run.driftScore - _scoreAtDriftStart;
         if (drifting) label.SetNumber(points, "+0");
         else _labelLeft -= dt;
         // Up from the first whole point: a "+0" would read as a drift that earns nothing.

@@ -4,8 +4,8 @@ namespace Zentorra.Game.Run;
 
 /// <summary>
 /// The endless run's own figures, in one place: coins, drift score, corners, distance, the
-/// pace, whether the car is on its way or crashed, and the revive snapshot. A plain object:
-/// the scene makes one with the run manager and hands it to the car, the road, the coins and
+/// pace and whether the car is on its way or crashed. A plain object:
+/// the run's conductor makes one and the scene hands it to the car, the road, the coins and
 /// the camera; the on-screen labels follow it through <see cref="changed"/> rather than asking
 /// every frame. Beside the score it counts the clean landings: PERFECTs in a row make a
 /// streak, which a GOOD or a crash ends; the drift score knows nothing of it.
@@ -33,9 +33,6 @@ public sealed class RunState
 
     /// <summary>Raised for every release that landed, after the streak has taken it.</summary>
     public event Action<ReleaseGrade>? landed;
-
-    /// <summary>Raised when the results of the run come up (again after a revived run's next crash).</summary>
-    public event Action? ended;
 
     private bool _crashed;
 
@@ -88,9 +85,6 @@ public sealed class RunState
     /// <summary>The car's data path when the run drives another car than the garage's choice (a replay's), else null.</summary>
     public string? carPath;
 
-    /// <summary>The figures a revive continues from, kept when the revive video is watched.</summary>
-    public ReviveSnapshot? revive;
-
     public void AddDrift(float points) => driftScore += points;
 
     /// <summary>One more corner; the pace climbs with it.</summary>
@@ -124,22 +118,14 @@ public sealed class RunState
         landed?.Invoke(grade);
     }
 
-    /// <summary>The results are up: the run, or this stretch of a revived one, is over.</summary>
-    public void End() => ended?.Invoke();
-
     /// <summary>The distance of <paramref name="seconds"/> of driving at the present pace.</summary>
     public void Drive(float seconds) => distance += pace * DistancePerPaceSecond * seconds;
 
     /// <summary>A run, or a revived one, begins its countdown at the start pace.</summary>
     public void StartPaceAgain() => pace = StartPace;
 
-    /// <summary>Keeps the figures a revive goes on from: whole numbers from here on.</summary>
-    public ReviveSnapshot TakeReviveSnapshot()
-    {
-        var snapshot = new ReviveSnapshot(coins, (int)distance, (int)driftScore);
-        revive = snapshot;
-        return snapshot;
-    }
+    /// <summary>The figures a revive goes on from: whole numbers from here on.</summary>
+    public ReviveSnapshot ReviveFigures() => new(coins, (int)distance, (int)driftScore);
 
     /// <summary>Continues from a revive's figures.</summary>
     public void Restore(ReviveSnapshot snapshot)

@@ -1,6 +1,5 @@
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
-using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 
 namespace Zentorra.Game;
@@ -17,13 +16,12 @@ internal static class GameStatics
     {
         GameConstants.SetDefaults();
         GameManager.instance = null;
-        CarController_Mobile.isRevived = false;
+        RunFlow.isRevived = false;
         AdsManagerWrapper.ForgetInstance();
         RewardedVideoManager.ForgetInstance();
         AppOpen.Time1ForAds = default;
         EventManager.SignOutAll();
         NextRoad.Clear();
         UtcClock.source = TimeProvider.System;
-        ReplayShelf.Reset();
     }
 }

@@ -22,6 +22,12 @@ public sealed class TutorialCoach : Component
     public const string SlideLine = "Keep holding: slide into the corner";
     public const string ReleaseLine = "Let go now to turn onto the next road";
     public const string TooEarlyLine = "Too early: let go and try again";
+
+    /// <summary>The same guidance for a player who taps the button on and off instead of holding it.</summary>
+    public const string TapHoldLine = HoldPrompt.TapDriftFormat;
+    public const string TapSlideLine = "Keep sliding into the corner";
+    public const string TapReleaseLine = "Tap again now to turn onto the next road";
+    public const string TapTooEarlyLine = "Too early: tap again to end the drift and try again";
     public const string WaitLine = "Straighten out, the next corner comes";
     public const string AloneLine = "You've got it: on your own now";
 
@@ -49,18 +55,24 @@ public sealed class TutorialCoach : Component
     /// <summary>The panel the words sit on; hidden once the player drives alone.</summary>
     public SceneObject? panel;
 
+    /// <summary>The run whose corners end the guided part.</summary>
+    public RunState? run;
+
+    /// <summary>The pause panel: while it is up the game stands still and the coach waits.</summary>
+    public SceneObject? pausePanel;
+
     private float _aloneLeft = -1f;
     private string? _holdFor, _holdText;
+    private bool _holdByTaps;
 
     /// <summary>Guided corners are over: the player drives alone.</summary>
     public bool alone { get; private set; }
 
     protected override void Update()
     {
-        var gm = GameManager.instance;
-        if (car == null || line == null || gm == null) return;
+        if (car == null || line == null || run == null) return;
         // The pause holds the game still; the guide's crawl must not set it going again.
-        if (gm.pausePanel is { activeSelf: true }) return;
+        if (pausePanel is { activeSelf: true }) return;
         if (alone)
         {
             if (_aloneLeft > 0f && (_aloneLeft -= Time.unscaledDeltaTime) <= 0f) panel?.SetActive(false);
@@ -71,7 +83,7 @@ public sealed class TutorialCoach : Component
             PlaySpeed.Resume(World);
             return;
         }
-        if (gm.GetCorners >= GuidedCorners)
+        if (run.corners >= GuidedCorners)
         {
             PlaySpeed.Resume(World);
             alone = true;
@@ -94,7 +106,10 @@ public sealed class TutorialCoach : Component
             PlaySpeed.SlowMotion(World, Crawl(toCentre, SlideSlowing));
             // Thrown far too soon, the grip stops the slide short of the corner: holding on
             // would wait for ever, so the coach owns up to it.
-            line!.text = toCentre <= ReleaseZone ? ReleaseLine : car.currentSpeed <= 0f ? TooEarlyLine : SlideLine;
+            bool taps = Input.holdByTaps;
+            line!.text = toCentre <= ReleaseZone ? (taps ? TapReleaseLine : ReleaseLine)
+                : car.currentSpeed <= 0f ? (taps ? TapTooEarlyLine : TooEarlyLine)
+                : taps ? TapSlideLine : SlideLine;
         }
         else if (car.cornerPassed)
         {
@@ -109,11 +124,13 @@ public sealed class TutorialCoach : Component
         }
     }
 
-    // Worded again only when the binding or the device changes, not every frame.
+    // Worded again only when the binding, the device or the hold-or-tap setting changes, not every frame.
     private string HoldText()
     {
         var name = Input.holdName;
-        if (!ReferenceEquals(name, _holdFor)) (_holdFor, _holdText) = (name, HoldPrompt.Line(HoldLine, name));
+        bool taps = Input.holdByTaps;
+        if (!ReferenceEquals(name, _holdFor) || taps != _holdByTaps)
+            (_holdFor, _holdByTaps, _holdText) = (name, taps, HoldPrompt.Line(taps ? TapHoldLine : HoldLine, name));
         return _holdText!;
     }
 

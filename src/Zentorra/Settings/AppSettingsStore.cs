@@ -113,7 +113,13 @@ public sealed class AppSettingsStore
             }
             try
             {
-                JsonSerializer.Deserialize(entry.Value, type, Json);
+                // A number past a float's range reads as an infinity, which no setting can hold
+                // and no JSON can write back: it is damage, and the setting keeps its default.
+                if (JsonSerializer.Deserialize(entry.Value, type, Json) is float f && float.IsInfinity(f))
+                {
+                    problems.Add($"\"{entry.Name}\" cannot be {Printable(entry.Value.GetRawText())}, so it is the default");
+                    continue;
+                }
                 good[entry.Name] = JsonNode.Parse(entry.Value.GetRawText());
             }
             catch (JsonException)

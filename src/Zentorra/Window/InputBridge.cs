@@ -36,6 +36,7 @@ public sealed class InputBridge
         _mode = mode;
         _keyTap = new TapToHold(mode);
         _feed.holdFilter = _keyTap.Update;
+        _feed.holdByTaps = mode == DriftInput.Tap;
         _feed.binding = binding;
     }
 
@@ -46,6 +47,7 @@ public sealed class InputBridge
         {
             _mode = value;
             _keyTap.Mode = value;
+            _feed.holdByTaps = value == DriftInput.Tap;
             _mouseLatched = false;
         }
     }

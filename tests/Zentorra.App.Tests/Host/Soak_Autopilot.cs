@@ -50,16 +50,16 @@ public sealed class Soak_Autopilot : IDisposable
             {
                 // The results bank the run's coins twice; best scores only ever go up.
                 GameOvers++;
-                Coins += 2L * gm.coinScore;
-                _coinsAtResults = gm.coinScore;
-                BestDrift = Math.Max(BestDrift, gm.driftScore);
+                Coins += 2L * gm.run.coins;
+                _coinsAtResults = gm.run.coins;
+                BestDrift = Math.Max(BestDrift, gm.run.driftScore);
                 BestDistance = Math.Max(BestDistance, (int)(gm.cont?.distVal ?? 0f));
             }
-            else if (shown && gm.coinScore != _coinsAtResults)
+            else if (shown && gm.run.coins != _coinsAtResults)
             {
                 // A watched double-coins video banks the doubled total once more.
-                Coins += gm.coinScore;
-                _coinsAtResults = gm.coinScore;
+                Coins += gm.run.coins;
+                _coinsAtResults = gm.run.coins;
             }
             _resultsShown = shown;
         }
@@ -105,7 +105,7 @@ public sealed class Soak_Autopilot : IDisposable
         Assert.True(ledger.Coins > 0, "the runs earned nothing, so the sums prove nothing");
         var saved = new Prefs(_dir, new Log());
         // Completed missions pay into the same bank, on a line of their own.
-        long missions = new ProgressBook(_dir, new Log(), seed: 0).coinsPaid;
+        long missions = new ProgressBook(new PlayerFiles(_dir, new Log()), seed: 0).coinsPaid;
         Assert.Equal((int)Math.Min(ledger.Coins + missions, int.MaxValue), saved.GetInt(PrefKeys.currency));
         Assert.Equal(ledger.BestDrift, saved.GetFloat(PrefKeys.DriftScore));
         Assert.Equal(ledger.BestDistance, saved.GetInt(PrefKeys.distance));

@@ -101,14 +101,20 @@ public sealed class AppSettingsStore_Persistence : IDisposable
     [InlineData("{ \"Quality\": \"Ultra\", \"ShowFps\": true }", "\"Quality\" cannot be \"Ultra\"")]
     [InlineData("{ \"MusicVolume\": 7, \"ShowFps\": true }", "\"MusicVolume\" cannot be 7, so it is 1")]
     [InlineData("{ \"ShowFps\": true, \"ShowFps\": false }", "\"ShowFps\" appears twice")]
+    [InlineData("{ \"MusicVolume\": 1e39, \"ShowFps\": true }", "\"MusicVolume\" cannot be 1e39, so it is the default")]
+    [InlineData("{ \"EffectsVolume\": -1e300, \"ShowFps\": true }", "\"EffectsVolume\" cannot be -1e300, so it is the default")]
     public void A_key_it_does_not_know_or_a_value_that_does_not_fit_is_named_and_the_rest_is_kept(string json, string named)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(SettingsPath, json);
+        var store = NewStore();
 
-        var loaded = NewStore().Load();
+        var loaded = store.Load();
+        // What was read can be written back: no figure in it is beyond what the file can hold.
+        store.Save(loaded);
 
         Assert.True(loaded.ShowFps);
+        Assert.True(loaded.MusicVolume is >= 0f and <= 1f && loaded.EffectsVolume is >= 0f and <= 1f);
         var (level, message) = Assert.Single(_sink.Lines);
         Assert.Equal(LogLevel.Warning, level);
         Assert.Contains(named, message);

@@ -23,9 +23,10 @@ public sealed class DriftStage_Progress
         using var session = new StageSession(missRate: 0.3f, seed);
         var world = session.world;
         world.LoadScene(DriftStageScene.Name);
-        var book = ProgressBook.For(world);
+        var book = ProgressBook.Of(world);
         int gameOvers = 0;
         long runCoins = 0;
+        int coinsAtResults = 0;
         bool wasShown = false;
         var doneLines = new List<string>();
         for (int frame = 0; book.missionsDone < 3 && gameOvers <= 10 && frame < 60 * 60 * 15; frame++)
@@ -36,10 +37,17 @@ public sealed class DriftStage_Progress
             if (shown && !wasShown)
             {
                 gameOvers++;
-                runCoins += 2L * gm.coinScore;
+                runCoins += 2L * gm.run.coins;
+                coinsAtResults = gm.run.coins;
                 var card = gm.gameOverWindow.transform.Find("RunMissions")!;
                 doneLines.AddRange(card.sceneObject.GetComponentsInChildren<Text>().Select(t => t.text).Where(t => t.StartsWith("DONE +")));
                 Assert.StartsWith("BEST STREAK", card.Find("BestStreak")!.sceneObject.GetComponent<Text>()!.text);
+            }
+            else if (shown && gm.run.coins != coinsAtResults)
+            {
+                // A watched double-coins video banks the doubled total once more.
+                runCoins += gm.run.coins;
+                coinsAtResults = gm.run.coins;
             }
             wasShown = shown;
         }
@@ -49,7 +57,7 @@ public sealed class DriftStage_Progress
         Assert.NotEmpty(doneLines);
         // Every coin of the bank is the runs' own, twice, or a mission's.
         session.RunUntil(() => GameManager.instance!.gameOverWindow!.activeInHierarchy, 60 * 60);
-        if (!wasShown) runCoins += 2L * GameManager.instance!.coinScore;
+        if (!wasShown) runCoins += 2L * GameManager.instance!.run.coins;
         Assert.Equal(runCoins + book.coinsPaid, world.prefs.GetInt(PrefKeys.currency));
     }
 
@@ -100,15 +108,15 @@ public sealed class DriftStage_Progress
             lesson.TakeCoin();
             tutorial.Step();
         }
-        lesson.End();
+        GameManager.instance!.flow!.GameOver();
         tutorial.Step(10);
-        var untouched = ProgressBook.For(tutorial.world);
+        var untouched = ProgressBook.Of(tutorial.world);
         Assert.Equal((0, 0, 0), (untouched.Best(MissionKind.Corners), untouched.Total(ProgressBook.Perfects), untouched.achievementsEarned));
 
         var rig = new ContentRig(5);
         using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = 5 }) { AutoPlayer = true };
         AdsManagerSetup.EnsureBuilt(rig.world, network);
-        var book = ProgressBook.For(rig.world);
+        var book = ProgressBook.Of(rig.world);
         book.Fill(OwnedCars.Of(rig.world.prefs));
         var missions = book.missions.Select(m => (m.id, m.progress)).ToArray();
         var player = new ReplayPlayer(rig.world, replay);

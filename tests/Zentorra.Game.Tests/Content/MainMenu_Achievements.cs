@@ -12,7 +12,7 @@ public sealed class MainMenu_Achievements
     private static (ContentRig Rig, SceneObject Panel) Garage()
     {
         var rig = new ContentRig();
-        var book = ProgressBook.For(rig.world);
+        var book = ProgressBook.Of(rig.world);
         book.Reach(MissionKind.Streak, 5);
         rig.world.LoadScene(SceneNames.MainMenu);
         rig.Step(120);
@@ -77,7 +77,7 @@ public sealed class MainMenu_Achievements
         var rig = new ContentRig();
         rig.world.LoadScene(SceneNames.MainMenu);
         rig.Step(2);
-        var book = ProgressBook.For(rig.world);
+        var book = ProgressBook.Of(rig.world);
         var card = rig.world.objects.Single(o => o.name == "Canvas").transform.Find("Missions")!.sceneObject;
 
         Assert.Equal(ProgressBook.Slots, book.missions.Count);

@@ -1,6 +1,7 @@
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Garage;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Ads;
 
@@ -21,7 +22,7 @@ public sealed class MainMenu_Records : IDisposable
     {
         var rig = new ContentRig();
         UtcClock.source = new ManualUtcClock(new DateTimeOffset(2026, 12, 25, 8, 0, 0, TimeSpan.Zero));
-        before?.Invoke(RecordsBook.For(rig.world));
+        before?.Invoke(RecordsBook.Of(rig.world));
         rig.world.LoadScene(MainMenuScene.Name);
         rig.Step(2);
         return (rig, rig.world.FindObjectOfType<MainMenu>()!);

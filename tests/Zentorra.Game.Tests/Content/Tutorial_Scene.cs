@@ -78,11 +78,34 @@ public sealed class Tutorial_Scene
         rig.Step();
         Assert.True(gm.gameOverWindow!.activeInHierarchy);
         Assert.False(gm.gameWindow!.activeSelf);
-        Assert.Equal(gm.coinScore.ToString(), gm.coinScoreText!.text);
-        Assert.Equal(gm.driftScore.ToString("F0"), gm.highscoreText!.text);
+        Assert.Equal(gm.run.coins.ToString(), gm.coinScoreText!.text);
+        Assert.Equal(gm.run.driftScore.ToString("F0"), gm.highscoreText!.text);
         Assert.NotNull(rig.world.FindObjectOfType<CrashBurst>());
         Assert.Equal(1f, rig.world.time.timeScale); // no revive: nothing freezes
         Assert.Equal(1, RunFigures.Read(rig.world, tally)["crashes"]); // the statistics count it as a run's crash
+    }
+
+    [Fact]
+    public void The_crash_ends_the_tutorials_run_so_no_coin_pays_after_it()
+    {
+        var (rig, _, car, _) = Open();
+        var gm = GameManager.instance!;
+        rig.Step(2);
+        rig.world.input.SetMouseButton(0, true);
+        rig.Step(5);
+        rig.world.input.SetMouseButton(0, false);
+        for (int i = 0; i < 1_200 && !car.crashed; i++) rig.Step();
+        Assert.True(car.crashed);
+        Assert.True(gm.run.crashed);
+        int coins = gm.run.coins;
+
+        // A coin of the road laid where the wrecked car stands.
+        var coin = rig.world.FindObjectsOfType<CoinCollect>().First(c => c.sceneObject.activeInHierarchy);
+        coin.transform.position = car.transform.position;
+        rig.Step(3);
+
+        Assert.Equal(coins, gm.run.coins);
+        Assert.True(coin.sceneObject.activeSelf);
     }
 
     [Fact]
@@ -93,7 +116,7 @@ public sealed class Tutorial_Scene
         rig.Step(60 * 25);
 
         Assert.False(car.crashed);
-        Assert.Equal(0, GameManager.instance!.GetCorners);
+        Assert.Equal(0, GameManager.instance!.run.corners);
         Assert.Equal(HoldPrompt.Line(TutorialCoach.HoldLine, rig.world.input.holdName), coach.line!.text);
         Assert.True(rig.world.time.timeScale < 0.01f, $"time scale {rig.world.time.timeScale}");
         // Waiting where the drift should start, a short slide before the corner's centre.
@@ -146,7 +169,7 @@ public sealed class Tutorial_Scene
 
         Assert.False(car.crashed);
         Assert.True(coach.alone);
-        Assert.Equal(TutorialCoach.GuidedCorners, gm.GetCorners);
+        Assert.Equal(TutorialCoach.GuidedCorners, gm.run.corners);
         Assert.Equal(Enumerable.Repeat(ReleaseGrade.Perfect, TutorialCoach.GuidedCorners), grades);
         var figures = RunFigures.Read(rig.world, tally);
         Assert.Equal(TutorialCoach.GuidedCorners, figures["corners"]);

@@ -1,3 +1,4 @@
+using Zentorra.Game.Run;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Levels;
@@ -40,7 +41,7 @@ public sealed class LevelPlay_Outcomes : IDisposable
         Assert.Equal(4, rig.prefs.GetInt(PrefKeys.totallevelsno));
         Assert.Equal(4, GameConstants.activeLevel);
         Assert.Equal(140, rig.prefs.GetInt(PrefKeys.currency));
-        Assert.Equal([3], Zentorra.Game.Progress.ProgressBook.For(rig.world).levelsDone);
+        Assert.Equal([3], Zentorra.Game.Progress.ProgressBook.Of(rig.world).levelsDone);
         Assert.Equal(0f, rig.world.time.timeScale);
         Assert.Contains("checkNextLevel true Before: 3", rig.sink.Messages);
         Assert.Contains("checkNextLevel true After: 4", rig.sink.Messages);
@@ -143,13 +144,13 @@ public sealed class LevelPlay_Outcomes : IDisposable
     {
         var (rig, gpm) = Play(level: 1, unlocked: 1);
         gpm.levelFail();
-        CarController_Mobile.isRevived = true;
+        RunFlow.isRevived = true;
 
         typeof(GamePlayManager).GetMethod(exit)!.Invoke(gpm, null);
         rig.Step();
 
         Assert.Equal(scene, rig.scene);
         Assert.Equal(1f, rig.world.time.timeScale);
-        Assert.False(CarController_Mobile.isRevived);
+        Assert.False(RunFlow.isRevived);
     }
 }

@@ -26,7 +26,7 @@ public sealed class ProgressBook_File : IDisposable
 
     private string FilePath => Path.Combine(_folder, ProgressBook.FileName);
 
-    private ProgressBook Open() => new(_folder, _log, seed: 5);
+    private ProgressBook Open() => new(new PlayerFiles(_folder, _log), seed: 5);
 
     /// <summary>A book with missions drawn, some progress, a completed mission and an earned achievement, saved.</summary>
     private ProgressBook Played()

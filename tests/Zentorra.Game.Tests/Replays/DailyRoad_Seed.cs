@@ -1,6 +1,8 @@
+using Zentorra.Engine;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Tests.Ads;
 
-namespace Zentorra.Game.Tests.Records;
+namespace Zentorra.Game.Tests.Replays;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class DailyRoad_Seed
@@ -31,16 +33,16 @@ public sealed class DailyRoad_Seed
         // Late on the 25th in UTC, already the 26th east of it: the day is UTC's.
         var clock = new ManualUtcClock(new DateTimeOffset(2026, 12, 25, 0, 5, 0, TimeSpan.Zero));
         UtcClock.source = clock;
-        var book = new RecordsBook();
-        var morning = DailyRoad.Today(book);
+        var world = new World();
+        var morning = DailyRoad.Today(world);
         clock.Advance(23 * 3600 + 50 * 60);
-        var night = DailyRoad.Today(book);
+        var night = DailyRoad.Today(world);
         Assert.Equal(morning, night);
         Assert.Equal(new NextRoad.Choice(DailyRoad.SeedFor(new DateOnly(2026, 12, 25)), true, null), night);
         Assert.Equal(new DateOnly(2026, 12, 25), DailyRoad.DayOf(night.seed));
 
         clock.Advance(10 * 60);
-        Assert.NotEqual(night.seed, DailyRoad.Today(book).seed);
+        Assert.NotEqual(night.seed, DailyRoad.Today(world).seed);
         // A run begun before midnight still belongs to the day it was laid on; two days back, to none.
         Assert.Equal(new DateOnly(2026, 12, 25), DailyRoad.DayOf(night.seed));
         clock.Advance(24 * 3600);

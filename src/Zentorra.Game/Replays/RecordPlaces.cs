@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>Where a run placed on a board: 1 for the top, 0 when it is not on that table.</summary>
 public readonly record struct RecordPlaces(int distance, int drift)

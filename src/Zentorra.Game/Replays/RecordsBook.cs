@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// The player's records, "records.json" beside the save: the endless road's board and the
@@ -12,7 +11,7 @@ namespace Zentorra.Game;
 /// a checksum, a damaged file set aside with one log line and the backup or an empty book
 /// used, fields this game does not know written back as they were). A file from a newer game
 /// is left alone: its records are read if they can be, new ones are kept for the session only.
-/// One book a save, loaded when first asked for.
+/// One book for the player's files of a world (<see cref="Of"/>), loaded when first asked for.
 /// </summary>
 public sealed class RecordsBook
 {
@@ -21,7 +20,6 @@ public sealed class RecordsBook
 
     private const string Endless = "endless", Daily = "daily", Day = "day", Distance = "distance", Drift = "driftScore";
 
-    private static readonly ConditionalWeakTable<Prefs, RecordsBook> Books = new();
     private static readonly JsonSerializerOptions Options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly KeptFile? _file;
@@ -39,10 +37,11 @@ public sealed class RecordsBook
     {
     }
 
-    /// <summary>Loads the book kept in <paramref name="folder"/>.</summary>
-    public RecordsBook(string folder, Log log, TimeProvider? clock = null)
+    /// <summary>Loads the book kept with the player's <paramref name="files"/> (in memory when they are).</summary>
+    public RecordsBook(PlayerFiles files)
     {
-        _file = new KeptFile(folder, FileName, "Records", log, clock);
+        _file = files.Keep(FileName, "Records");
+        if (_file == null) return;
         int format = _file.Load(Parse, out bool fromBackup);
         if (format > FormatVersion) _file.LeaveAlone($"is from a newer game (format {format})");
         else if (fromBackup) Save();
@@ -66,12 +65,11 @@ public sealed class RecordsBook
         return format;
     }
 
-    /// <summary>The book of the save <paramref name="world"/> plays with, kept in the same folder.</summary>
-    public static RecordsBook For(World world) =>
-        Books.GetValue(world.prefs, prefs => prefs.FilePath is { } path ? new RecordsBook(Path.GetDirectoryName(path)!, world.log) : new RecordsBook());
+    /// <summary>The book of the player's files <paramref name="world"/> plays with, kept beside the save.</summary>
+    public static RecordsBook Of(World world) => world.files.Own(files => new RecordsBook(files));
 
-    /// <summary>The folder the book and the replays live in, or null for a book in memory only.</summary>
-    public string? folder => _file?.Folder;
+    /// <summary>What is entered reaches the disk: false in memory, and for a file this game must leave alone (a newer game's, one that cannot be read).</summary>
+    public bool canSave => _file?.Folder != null;
 
     /// <summary>Entries kept on every board.</summary>
     public int entries => endless.count + daily.count;

@@ -1,4 +1,6 @@
-namespace Zentorra.Game;
+using Zentorra.Engine;
+
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// The road of the day: its seed is a function of the UTC date alone, so every player drives
@@ -30,9 +32,9 @@ public static class DailyRoad
     }
 
     /// <summary>Today's road, with today's best run as the ghost when its replay is kept.</summary>
-    public static NextRoad.Choice Today(RecordsBook book)
+    public static NextRoad.Choice Today(World world)
     {
         var today = UtcClock.today;
-        return NextRoad.Choice.Race(book, SeedFor(today), daily: true, book.DailyOf(today)?.best?.replayFile);
+        return NextRoad.Choice.Race(world, SeedFor(today), daily: true, RecordsBook.Of(world).DailyOf(today)?.best?.replayFile);
     }
 }

@@ -1,8 +1,9 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 
-namespace Zentorra.Game.Tests.Records;
+namespace Zentorra.Game.Tests.Replays;
 
 public sealed class RecordsBook_File : IDisposable
 {
@@ -24,7 +25,7 @@ public sealed class RecordsBook_File : IDisposable
 
     private string FilePath => Path.Combine(_folder, RecordsBook.FileName);
 
-    private RecordsBook Open() => new(_folder, _log);
+    private RecordsBook Open() => new(new PlayerFiles(_folder, _log));
 
     private static RunRecord Run(int distance, int drift, string? replay = null) => new()
     {
@@ -37,6 +38,21 @@ public sealed class RecordsBook_File : IDisposable
         seed = -42,
         replayFile = replay,
     };
+
+    [Theory]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, int.MaxValue)]
+    [InlineData(3e38f, int.MaxValue)]
+    [InlineData(-5f, 0)]
+    [InlineData(12.5f, 12)]
+    [InlineData(12.51f, 13)]
+    public void A_figure_no_board_can_hold_is_kept_as_one_it_can_so_the_book_reads_back(float figure, int kept)
+    {
+        Assert.Equal(kept, RunRecord.Whole(figure));
+        Open().Enter(Run(RunRecord.Whole(figure), RunRecord.Whole(figure)));
+        Assert.Equal(kept, Open().endless.best!.distance);
+        Assert.Empty(Directory.GetFiles(_folder, RecordsBook.FileName + ".damaged-*"));
+    }
 
     [Fact]
     public void Both_boards_come_back_from_the_file_as_they_were_entered()

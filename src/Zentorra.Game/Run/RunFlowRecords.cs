@@ -1,19 +1,15 @@
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Run;
 
 // The run on the records boards: entered when the results show, where it placed, and the
 // ways back onto the same road.
-public sealed partial class GameManager
+public sealed partial class RunFlow
 {
-    /// <summary>The endless road; set only where a run counts for the records (not the Tutorial).</summary>
-    public TrackGenerator? track;
-
-    /// <summary>The results' line saying where the run placed, "3rd best distance".</summary>
-    public Text? recordPlaceText;
-
-    // This run's entry, once its results have shown: a revived run's next ending replaces it.
+    // This run's entry, once its results have shown: a revived run's next ending replaces it,
+    // and so do its coins doubled.
     private RunRecord? _record;
 
     private bool daily => track?.daily == true;
@@ -23,13 +19,13 @@ public sealed partial class GameManager
     private void EnterRecords()
     {
         if (track == null || run.watching) return;
-        var book = RecordsBook.For(World);
+        var book = RecordsBook.Of(World);
         var entry = new RunRecord
         {
             when = _record?.when ?? UtcClock.now,
             car = CarName(),
-            distance = (int)MathF.Round(run.distance),
-            driftScore = (int)MathF.Round(run.driftScore),
+            distance = RunRecord.Whole(run.distance),
+            driftScore = RunRecord.Whole(run.driftScore),
             corners = run.corners,
             coins = run.coins,
             bestStreak = run.bestStreak,
@@ -40,8 +36,8 @@ public sealed partial class GameManager
         var day = daily ? DailyRoad.DayOf(track.seed) : null;
         var places = daily && day == null ? default : book.Enter(entry, day, _record);
         _record = entry;
-        ReplayFiles.Prune(book, run.replayFile, World.log);
-        if (recordPlaceText != null) recordPlaceText.text = places.Describe();
+        ReplayShelf.Of(World).Prune(book, run.replayFile);
+        screen?.ShowPlace(places.Describe());
     }
 
     /// <summary>The name of the car the run drives (a watched replay's, else the garage's choice).</summary>
@@ -52,11 +48,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>The results' RACE THIS ROAD: the same road again, with this run as the ghost when its replay is kept.</summary>
-    public void RaceThisRoad()
+    public void RaceThisRoad(AudioSource? click)
     {
         if (track == null) return;
-        NextRoad.Ask(NextRoad.Choice.Race(RecordsBook.For(World), track.seed, daily, run.replayFile));
-        RunExit.Leave(World, World.activeScene.name, btnSource);
+        NextRoad.Ask(NextRoad.Choice.Race(World, track.seed, daily, run.replayFile));
+        Leave(World.activeScene.name, click);
     }
 
     // A restart stays on a road that was asked for: the day's road (against today's best as
@@ -64,6 +60,6 @@ public sealed partial class GameManager
     private void AskSameRoadAgain()
     {
         if (track?.askedRoad is not { } asked) return;
-        NextRoad.Ask(asked.daily ? DailyRoad.Today(RecordsBook.For(World)) : asked);
+        NextRoad.Ask(asked.daily ? DailyRoad.Today(World) : asked);
     }
 }

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// One finished run on a records board: when it ended (UTC), the car, its figures as the
@@ -32,4 +32,12 @@ public sealed class RunRecord
 
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? unknown { get; set; }
+
+    /// <summary>
+    /// A run's figure as a board keeps it, rounded to a whole number. One that is not a finite
+    /// number, or past what a whole number holds, would read back as damage and cost the
+    /// player the whole book, so it is kept as 0 or the largest there is.
+    /// </summary>
+    public static int Whole(float figure) =>
+        float.IsNaN(figure) || figure <= 0f ? 0 : figure >= int.MaxValue ? int.MaxValue : (int)MathF.Round(figure);
 }

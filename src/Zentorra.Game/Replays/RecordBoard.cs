@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Replays;
 
 /// <summary>
 /// The top runs of one road: ten by distance and ten by drift score, best first. A tie goes

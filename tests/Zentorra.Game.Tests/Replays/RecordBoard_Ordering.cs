@@ -1,4 +1,6 @@
-namespace Zentorra.Game.Tests.Records;
+using Zentorra.Game.Replays;
+
+namespace Zentorra.Game.Tests.Replays;
 
 public sealed class RecordBoard_Ordering
 {
