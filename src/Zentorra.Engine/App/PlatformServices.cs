@@ -48,6 +48,9 @@ public sealed class PlatformServices
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The player asked for less motion on screen (no shake, no flashes); the app keeps it up to date.</summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>The last URL handed to the opener, or null when none was.</summary>
     public string? LastOpenedUrl { get; private set; }
 

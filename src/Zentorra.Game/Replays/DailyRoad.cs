@@ -20,6 +20,12 @@ public static class DailyRoad
     }
 
     /// <summary>
+    /// The look the day's road starts in, of <paramref name="looks"/>: read from the day's seed,
+    /// so it follows the date and a replay or a race of that road starts in the same look.
+    /// </summary>
+    public static int LookOf(int seed, int looks) => (int)((uint)seed % (uint)looks);
+
+    /// <summary>
     /// The day a daily run's seed belongs to: today, or yesterday for a run started before
     /// midnight and ended after it; null for a seed of neither.
     /// </summary>

@@ -22,6 +22,7 @@ internal static class GameStatics
         AppOpen.Time1ForAds = default;
         EventManager.SignOutAll();
         NextRoad.Clear();
+        RoadLooks.startIn = null;
         UtcClock.source = TimeProvider.System;
     }
 }

@@ -246,6 +246,7 @@ public sealed class AppHost : IDisposable
             ?? throw new InvalidOperationException("The build has no scenes.");
         // The day's road is asked for before anything lays one; restarts from the results keep it.
         if (Options.Daily) NextRoad.Ask(DailyRoad.Today(World));
+        RoadLooks.startIn = Options.Look;
         // The consent scene carries the ad manager and starts it once the player's answer is
         // stored. A start anywhere else sets one up and starts it at once with the stored
         // answer, as the consent scene does on a later start, so every flow that asks for an

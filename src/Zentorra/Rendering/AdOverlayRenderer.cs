@@ -56,7 +56,7 @@ public sealed class AdOverlayRenderer
             bool hasAction = !view.IsRewarded;
             if (view.CanClose == focus.CountingDown) focus.OnAction = hasAction && !view.CanClose;
             focus.CountingDown = !view.CanClose;
-            if (hasAction && view.CanClose && (input.Left || input.Right || input.Up || input.Down)) focus.OnAction = !focus.OnAction;
+            if (hasAction && view.CanClose && (input.Left || input.Right || input.Up || input.Down || input.Next)) focus.OnAction = !focus.OnAction;
             if (!hasAction) focus.OnAction = false;
             bool pressClose = input.Pressed && CloseButton.Contains(input.Pointer);
             if (input.Enter && focus.OnAction) focus.ActionPressed = true;

@@ -42,7 +42,19 @@ public sealed record AppSettings
     /// </summary>
     public int AutoQualityLevel { get; init; } = Array.IndexOf(GraphicsQualityLevels.Ladder, GraphicsQuality.NoMsaa);
 
-    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto and the auto step onto the ladder.</summary>
+    /// <summary>
+    /// The drift button alone plays the whole game: on every screen with buttons the highlight
+    /// steps by itself, a tap presses the highlighted button and a long hold backs out.
+    /// </summary>
+    public bool OneSwitch { get; init; }
+
+    /// <summary>Seconds the one-switch highlight rests on each button, 0.8 to 2.5.</summary>
+    public float SwitchStepSeconds { get; init; } = SwitchScan.DefaultStepSeconds;
+
+    /// <summary>No camera shake and no full-screen flashes, and the camera swings round more gently.</summary>
+    public bool ReducedMotion { get; init; }
+
+    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto, the switch's step into its range and the auto step onto the ladder.</summary>
     public AppSettings Clamped()
     {
         var defaults = new AppSettings();
@@ -52,6 +64,7 @@ public sealed record AppSettings
             EffectsVolume = ClampVolume(EffectsVolume, defaults.EffectsVolume),
             DriftInput = Enum.IsDefined(DriftInput) ? DriftInput : defaults.DriftInput,
             Quality = Enum.IsDefined(Quality) ? Quality : defaults.Quality,
+            SwitchStepSeconds = float.IsNaN(SwitchStepSeconds) ? defaults.SwitchStepSeconds : Math.Clamp(SwitchStepSeconds, SwitchScan.MinStepSeconds, SwitchScan.MaxStepSeconds),
             AutoQualityLevel = Math.Clamp(AutoQualityLevel, 0, GraphicsQualityLevels.Ladder.Length - 1),
         };
     }

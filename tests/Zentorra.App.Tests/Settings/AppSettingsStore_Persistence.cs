@@ -30,7 +30,7 @@ public sealed class AppSettingsStore_Persistence : IDisposable
     [Fact]
     public void Saved_settings_come_back_in_a_new_store_and_no_temporary_file_is_left()
     {
-        var saved = new AppSettings { MusicVolume = 0.3f, EffectsVolume = 0.65f, Fullscreen = true, DriftInput = DriftInput.Tap, ShowFps = true };
+        var saved = new AppSettings { MusicVolume = 0.3f, EffectsVolume = 0.65f, Fullscreen = true, DriftInput = DriftInput.Tap, ShowFps = true, OneSwitch = true, SwitchStepSeconds = 2f, ReducedMotion = true };
 
         NewStore().Save(saved);
 
@@ -103,6 +103,8 @@ public sealed class AppSettingsStore_Persistence : IDisposable
     [InlineData("{ \"ShowFps\": true, \"ShowFps\": false }", "\"ShowFps\" appears twice")]
     [InlineData("{ \"MusicVolume\": 1e39, \"ShowFps\": true }", "\"MusicVolume\" cannot be 1e39, so it is the default")]
     [InlineData("{ \"EffectsVolume\": -1e300, \"ShowFps\": true }", "\"EffectsVolume\" cannot be -1e300, so it is the default")]
+    [InlineData("{ \"SwitchStepSeconds\": 0.1, \"ShowFps\": true }", "\"SwitchStepSeconds\" cannot be 0.1, so it is 0.8")]
+    [InlineData("{ \"OneSwitch\": \"yes\", \"ShowFps\": true }", "\"OneSwitch\" cannot be \"yes\"")]
     public void A_key_it_does_not_know_or_a_value_that_does_not_fit_is_named_and_the_rest_is_kept(string json, string named)
     {
         Directory.CreateDirectory(_folder);
