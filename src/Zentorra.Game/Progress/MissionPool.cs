@@ -4,7 +4,9 @@ namespace Zentorra.Game.Progress;
 /// Every mission the game can hand out, and the seeded draw of the next one. A new player
 /// draws only from the first tier of what one run meets (and coins in all), so their first
 /// three are done within their first runs; every few missions completed opens the next tier,
-/// and the tier below it stays in the draw. No two missions on the go ask the same kind.
+/// and the tier below it stays in the draw. No two missions on the go ask the same kind, and
+/// at most one asks for more than the endless road (the daily road, a ghost, a level, a
+/// replay), so a player who only drives on always has two missions in reach.
 /// The ids are what the player's file names its missions by: never change one.
 /// </summary>
 public static class MissionPool
@@ -56,6 +58,9 @@ public static class MissionPool
 
     public static MissionTemplate? Find(string id) => ById.GetValueOrDefault(id);
 
+    /// <summary>True for the kinds any run of the endless road counts toward.</summary>
+    public static bool OnTheEndlessRoad(MissionKind kind) => kind <= MissionKind.RunsWithCar;
+
     /// <summary>The highest tier open to a player who has completed <paramref name="completed"/> missions.</summary>
     public static int OpenTier(int completed) => Math.Min(3, 1 + completed / MissionsPerTier);
 
@@ -68,8 +73,9 @@ public static class MissionPool
     {
         int tier = OpenTier(completed);
         var taken = onTheGo.Select(m => m.template.kind).ToHashSet();
+        bool elsewhereTaken = taken.Any(k => !OnTheEndlessRoad(k));
         var choices = All.Where(t => t.tier <= tier && t.tier >= tier - 1 && !taken.Contains(t.kind)
-            && (completed >= StarterMissions || t.withinRun || t.kind == MissionKind.CoinsTotal)
+            && (completed >= StarterMissions ? !elsewhereTaken || OnTheEndlessRoad(t.kind) : t.withinRun || t.kind == MissionKind.CoinsTotal)
             && (t.kind != MissionKind.RunsWithCar || ownedCars.Count > 0)).ToArray();
         var pick = choices[random.Next(choices.Length)];
         return new Mission

@@ -78,4 +78,15 @@ public sealed class MissionPool_Draw
         Assert.Contains(drawn, m => !m.template.withinRun && m.template.kind != MissionKind.CoinsTotal);
         Assert.All(drawn.Where(m => m.template.kind == MissionKind.RunsWithCar), m => Assert.Equal("Arrow", m.car));
     }
+
+    [Fact]
+    public void At_most_one_mission_on_the_go_asks_for_more_than_the_endless_road()
+    {
+        var elsewhere = new Mission { id = "ghost-1", target = 1 };
+        for (int seed = 0; seed < 300; seed++)
+        {
+            var next = MissionPool.Draw(new Random(seed), 40, [elsewhere], _ => 0, Cars);
+            Assert.True(MissionPool.OnTheEndlessRoad(next.template.kind), next.id);
+        }
+    }
 }
