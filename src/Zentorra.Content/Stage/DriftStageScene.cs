@@ -1,6 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game;
 using Zentorra.Game.Car;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Services.VehicleCamera;
@@ -96,8 +97,9 @@ public static class DriftStageScene
         flow.recorder = manager.AddComponent(new RunRecorder { flow = flow, car = car, track = track });
         flow.ghost = manager.AddComponent(new GhostRider { flow = flow, car = car, track = track });
         SceneKit.CameraFeel(chase, car, pacedRun: gm.run);
+        var progress = manager.AddComponent(new ProgressListener { flow = flow });
 
-        var canvas = DriftStageHud.Build(world, gm, car);
+        var canvas = DriftStageHud.Build(world, gm, car, progress);
         MissingCarPanel.Build(world, canvas, car, gm.gameWindow!);
     }
 }

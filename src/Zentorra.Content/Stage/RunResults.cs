@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Run;
 using static Zentorra.Content.HudAnchors;
 
@@ -30,11 +31,14 @@ public static class RunResults
     /// </summary>
     public static readonly Vector2 WreckViewTurn = new(-32f, 9f);
 
-    public static ResultsButtons Build(World world, Transform root, GameManager gm, CarController_Mobile car)
+    public static ResultsButtons Build(World world, Transform root, GameManager gm, CarController_Mobile car, ProgressListener progress)
     {
         var (panel, body) = Ui.Modal(world, root, "RevivePanel", Size, "CRASHED!", Offset);
         var window = body.parent!.sceneObject;
         window.name = "GameOverWindow";
+        // Right of the window, under the banner strip and above the wreck: what the run made of the missions.
+        MissionsCard.Build(world, window.transform, "RunMissions", UiRect.Anchored(TopRight, new Vector2(16f, 0f), Vector2.Zero, TopLeft),
+            "THIS RUN", progress, streak: true);
         Figures(world, body, gm, distance: true);
         // Across from the new-best label, left of the title: where the run placed on its board.
         gm.recordPlaceText = Ui.Label(world, body, "RecordPlace", UiRect.Anchored(TopLeft, new Vector2(22f, 22f), new Vector2(165f, 58f)), "", 17f,

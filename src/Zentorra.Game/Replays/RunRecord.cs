@@ -24,6 +24,9 @@ public sealed class RunRecord
 
     public int coins { get; set; }
 
+    /// <summary>The run's longest streak of PERFECT landings (0 in records from before streaks were kept).</summary>
+    public int bestStreak { get; set; }
+
     public int seed { get; set; }
 
     public string? replayFile { get; set; }

@@ -28,6 +28,7 @@ public sealed partial class RunFlow
             driftScore = RunRecord.Whole(run.driftScore),
             corners = run.corners,
             coins = run.coins,
+            bestStreak = run.bestStreak,
             seed = track.seed,
             replayFile = run.replayFile,
             speed = run.assistedPercent,
@@ -40,7 +41,8 @@ public sealed partial class RunFlow
         screen?.ShowPlace(RecordPlaces.Heading(entry.speed, places));
     }
 
-    private string CarName()
+    /// <summary>The name of the car the run drives (a watched replay's, else the garage's choice).</summary>
+    internal string CarName()
     {
         var path = CarSelection.ChosenPath(World, run.carPath);
         return path[(path.LastIndexOf('/') + 1)..];

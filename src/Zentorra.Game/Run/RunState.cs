@@ -1,3 +1,5 @@
+using Zentorra.Game.Car;
+
 namespace Zentorra.Game.Run;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Zentorra.Game.Run;
 /// pace and whether the car is on its way or crashed. A plain object:
 /// the run's conductor makes one and the scene hands it to the car, the road, the coins and
 /// the camera; the on-screen labels follow it through <see cref="changed"/> rather than asking
-/// every frame.
+/// every frame. Beside the score it counts the clean landings: PERFECTs in a row make a
+/// streak, which a GOOD or a crash ends; the drift score knows nothing of it.
 /// </summary>
 public sealed class RunState
 {
@@ -28,6 +31,11 @@ public sealed class RunState
     /// <summary>Raised once for every coin picked up, after it is counted.</summary>
     public event Action? coinTaken;
 
+    /// <summary>Raised for every release that landed, after the streak has taken it.</summary>
+    public event Action<ReleaseGrade>? landed;
+
+    private bool _crashed;
+
     public float driftScore { get => _driftScore; set { _driftScore = value; changed?.Invoke(); } }
 
     public int coins { get => _coins; set { _coins = value; changed?.Invoke(); } }
@@ -43,8 +51,27 @@ public sealed class RunState
     /// <summary>Set once the countdown has ended.</summary>
     public bool canDrive;
 
-    /// <summary>The car has hit a wall; a revive clears it when the next countdown ends.</summary>
-    public bool crashed;
+    /// <summary>The car has hit a wall, which ends a streak; a revive clears it when the next countdown ends.</summary>
+    public bool crashed
+    {
+        get => _crashed;
+        set
+        {
+            _crashed = value;
+            if (value) streak = 0;
+        }
+    }
+
+    /// <summary>PERFECT landings this run, and how many of them in a row up to now.</summary>
+    public int perfects { get; private set; }
+
+    public int streak { get; private set; }
+
+    /// <summary>The longest streak of the run, a revived run's included.</summary>
+    public int bestStreak { get; private set; }
+
+    /// <summary>GOOD landings this run: a run without one is a clean run.</summary>
+    public int goods { get; private set; }
 
     /// <summary>The car is on its way: not counting down, not crashed. Coins count only then.</summary>
     public bool driving => canDrive && !crashed;
@@ -83,6 +110,24 @@ public sealed class RunState
     {
         coins += 1;
         coinTaken?.Invoke();
+    }
+
+    /// <summary>A release that landed: a PERFECT adds to the streak, a GOOD ends it; a release into the wall is no landing.</summary>
+    public void Land(ReleaseGrade grade)
+    {
+        if (grade == ReleaseGrade.None) return;
+        if (grade == ReleaseGrade.Perfect)
+        {
+            perfects++;
+            streak++;
+            bestStreak = Math.Max(bestStreak, streak);
+        }
+        else
+        {
+            goods++;
+            streak = 0;
+        }
+        landed?.Invoke(grade);
     }
 
     /// <summary>The distance of <paramref name="seconds"/> of driving at the present pace.</summary>

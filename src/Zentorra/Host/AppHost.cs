@@ -3,6 +3,7 @@ using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
 using Zentorra.Services.Ads;
 using Zentorra.Services.SecondNetwork;
@@ -88,6 +89,16 @@ public sealed class AppHost : IDisposable
         {
             var book = RecordsBook.Of(World);
             return new Dictionary<string, object> { ["entries"] = book.entries, ["endless"] = book.endless.count, ["daily"] = book.DailyOf(UtcClock.today)?.count ?? 0 };
+        });
+        Stats.AddSection("missions", () =>
+        {
+            var book = ProgressBook.Of(World);
+            return new Dictionary<string, object> { ["completed"] = book.missionsDone, ["coinsPaid"] = book.coinsPaid, ["onTheGo"] = book.missions.Count };
+        });
+        Stats.AddSection("achievements", () => new Dictionary<string, object>
+        {
+            ["earned"] = ProgressBook.Of(World).achievementsEarned,
+            ["of"] = Achievements.All.Count,
         });
     }
 
