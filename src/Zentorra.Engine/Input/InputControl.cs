@@ -24,39 +24,8 @@ public readonly record struct InputControl(InputDevice device, string name)
     /// <summary>The pad button this names, or null for a key, a mouse button or an unknown pad name.</summary>
     public PadButton? padButton => device == InputDevice.Pad && Enum.TryParse<PadButton>(name, out var b) && Enum.IsDefined(b) ? b : null;
 
-    /// <summary>
-    /// The menu key this control also works as (Enter and pad South press, the arrows and
-    /// the D-pad move the focus, Escape and pad East back out, Pause and Start pause), or
-    /// null when it has no menu job.
-    /// </summary>
-    public Key? menuKey => device switch
-    {
-        InputDevice.Keyboard => name switch
-        {
-            "Enter" or "KpEnter" => Engine.Key.Enter,
-            "Escape" => Engine.Key.Escape,
-            "Up" => Engine.Key.Up,
-            "Down" => Engine.Key.Down,
-            "Left" => Engine.Key.Left,
-            "Right" => Engine.Key.Right,
-            "Tab" => Engine.Key.Tab,
-            "Backspace" => Engine.Key.Backspace,
-            "Pause" => Engine.Key.Pause,
-            _ => null,
-        },
-        InputDevice.Pad => padButton switch
-        {
-            PadButton.South => Engine.Key.Enter,
-            PadButton.East => Engine.Key.Escape,
-            PadButton.Start => Engine.Key.Pause,
-            PadButton.DPadUp => Engine.Key.Up,
-            PadButton.DPadDown => Engine.Key.Down,
-            PadButton.DPadLeft => Engine.Key.Left,
-            PadButton.DPadRight => Engine.Key.Right,
-            _ => null,
-        },
-        _ => null,
-    };
+    /// <summary>The menu key this control also works as (see <see cref="MenuKeyTable"/>), or null when it has no menu job.</summary>
+    public Key? menuKey => MenuKeyTable.Of(this);
 
     public override string ToString() => $"{Prefix(device)}:{name}";
 

@@ -2,9 +2,9 @@ namespace Zentorra.Engine;
 
 /// <summary>
 /// Turns the devices into the engine's keys once a frame, before the step: the keyboard's
-/// menu keys and the lead pad's (South presses like Enter, East backs out like Escape,
-/// Start pauses, the D-pad and left stick are the arrows) and the held button from the
-/// player's <see cref="binding"/>. A bound button that is also a menu key stays a menu key;
+/// menu keys and the lead pad's, as <see cref="MenuKeyTable"/> pairs them with the engine's
+/// keys (the left stick working as the D-pad), and the held button from the player's
+/// <see cref="binding"/>. A bound button that is also a menu key stays a menu key;
 /// the engine lets it hold only where the menus have nothing for it (see
 /// <see cref="Input.SetMenuKeysThatHold"/>). The pointer and its left button are the
 /// app's own to feed; <see cref="pointerHolds"/> says whether that button may hold.
@@ -16,14 +16,11 @@ public sealed class InputFeed
         PadState.Bit(PadButton.West) | PadState.Bit(PadButton.North) | PadState.Bit(PadButton.LeftShoulder) | PadState.Bit(PadButton.RightShoulder)
         | PadState.Bit(PadButton.LeftTrigger) | PadState.Bit(PadButton.RightTrigger) | PadState.Bit(PadButton.LeftStick) | PadState.Bit(PadButton.RightStick);
 
-    private static readonly InputControl[] MenuKeys =
-    [
-        InputControl.Key("Enter"), InputControl.Key("KpEnter"), InputControl.EscapeKey, InputControl.Key("Up"), InputControl.Key("Down"),
-        InputControl.Key("Left"), InputControl.Key("Right"), InputControl.Key("Tab"), InputControl.Key("Backspace"), InputControl.Key("Pause"),
-    ];
+    // The keyboard's menu keys each keep a slot of their own in _keyboardWasDown; Space and the two bound keys follow.
+    private static readonly int KeyboardMenuKeys = MenuKeyTable.Entries.Count(e => e.control.device == InputDevice.Keyboard);
 
     private readonly bool[] _suppressed = new bool[(int)Key.Pause + 1];
-    private readonly bool[] _keyboardWasDown = new bool[MenuKeys.Length + 3];
+    private readonly bool[] _keyboardWasDown = new bool[KeyboardMenuKeys + 3];
     private bool _mouseWasDown;
     private InputDevice _lastDevice = InputDevice.Keyboard;
 
@@ -74,16 +71,10 @@ public sealed class InputFeed
             return down;
         }
 
-        bool enter = Keyboard(MenuKeys[0]) | Keyboard(MenuKeys[1]);
-        Set(input, Key.Enter, enter || pads.IsDown(PadButton.South), blocked);
-        Set(input, Key.Escape, Keyboard(MenuKeys[2]) || pads.IsDown(PadButton.East), blocked);
-        Set(input, Key.Up, Keyboard(MenuKeys[3]) || pads.IsDown(PadButton.DPadUp), blocked);
-        Set(input, Key.Down, Keyboard(MenuKeys[4]) || pads.IsDown(PadButton.DPadDown), blocked);
-        Set(input, Key.Left, Keyboard(MenuKeys[5]) || pads.IsDown(PadButton.DPadLeft), blocked);
-        Set(input, Key.Right, Keyboard(MenuKeys[6]) || pads.IsDown(PadButton.DPadRight), blocked);
-        Set(input, Key.Tab, Keyboard(MenuKeys[7]), blocked);
-        Set(input, Key.Backspace, Keyboard(MenuKeys[8]), blocked);
-        Set(input, Key.Pause, Keyboard(MenuKeys[9]) || pads.IsDown(PadButton.Start), blocked);
+        Span<bool> menuDown = stackalloc bool[(int)Key.Pause + 1];
+        foreach (var (control, key) in MenuKeyTable.Entries)
+            menuDown[(int)key] |= control.device == InputDevice.Pad ? control.padButton is { } b && pads.IsDown(b) : Keyboard(control);
+        foreach (var key in MenuKeyTable.Keys) Set(input, key, menuDown[(int)key], blocked);
 
         bool hold = false, mouseDown = false;
         int menuHolds = 0;
@@ -101,7 +92,7 @@ public sealed class InputFeed
             switch (control.device)
             {
                 case InputDevice.Keyboard:
-                    slot = MenuKeys.Length + 1 + i;
+                    slot = KeyboardMenuKeys + 1 + i;
                     hold |= Keyboard(control);
                     break;
                 case InputDevice.Mouse:

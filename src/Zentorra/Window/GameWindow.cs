@@ -248,10 +248,9 @@ public sealed class GameWindow : IDisposable
         if (_overlay.Capturing != null)
             captured = RaylibDevices.PressedThisFrame(_keys) ?? (pads.firstPressed is PadButton b ? InputControl.Pad(b) : null);
         var input = new OverlayInput(pointer, Raylib.IsMouseButtonPressed(MouseButton.Left), InputBridge.PrimaryDown(),
-            Up: Repeat(KeyboardKey.Up) || pads.WasPressed(PadButton.DPadUp), Down: Repeat(KeyboardKey.Down) || pads.WasPressed(PadButton.DPadDown),
-            Left: Repeat(KeyboardKey.Left) || pads.WasPressed(PadButton.DPadLeft), Right: Repeat(KeyboardKey.Right) || pads.WasPressed(PadButton.DPadRight),
-            Enter: Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || pads.WasPressed(PadButton.South),
-            Escape: Raylib.IsKeyPressed(KeyboardKey.Escape) || pads.WasPressed(PadButton.East),
+            Up: _input.MenuKeyPressed(Key.Up), Down: _input.MenuKeyPressed(Key.Down),
+            Left: _input.MenuKeyPressed(Key.Left), Right: _input.MenuKeyPressed(Key.Right),
+            Enter: _input.MenuKeyPressed(Key.Enter), Escape: _input.MenuKeyPressed(Key.Escape),
             Clear: Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Delete) || pads.WasPressed(PadButton.West),
             Captured: captured);
         bool appHasInput = _overlay.AnyOpen || _host.Ads.IsFullScreenShowing || _host.Splash.IsSplashShowing;
@@ -278,8 +277,6 @@ public sealed class GameWindow : IDisposable
         _input.Feed(_world, box, blocked);
         if (!blocked) _oneSwitch.FeedGame(_world.input);
     }
-
-    private static bool Repeat(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
     private void DrawFrame(Letterbox box, string? capturePath)
     {

@@ -15,16 +15,21 @@ namespace Zentorra.App;
 ///
 /// In <see cref="DriftInput.Tap"/> mode a tap on the drift area (or of the held button)
 /// starts the drift and the next tap ends it: the engine sees the same down and up a held
-/// button gives. Presses on buttons and other widgets stay ordinary clicks.
+/// button gives. The keys and the pointer each have a <see cref="TapToHold"/>, the one latch.
+/// Presses on buttons and other widgets stay ordinary clicks.
+///
+/// The app's own panels and its ads read their menu presses here too
+/// (<see cref="MenuKeyPressed"/>), from the engine's <see cref="MenuKeyTable"/>.
 /// </summary>
 public sealed class InputBridge
 {
     private readonly TapToHold _keyTap;
+    private readonly TapToHold _mouseTap;
     private readonly InputFeed _feed = new();
     private readonly RaylibDevices _devices = new();
-    private DriftInput _mode;
     private bool _mouseWasDown;
-    private bool _mouseLatched;
+
+    // A press of the left button on the road while the player bound a mouse button of their own: no drift until it comes up.
     private bool _swallowPress;
 
     // The button that was down while the input was blocked stays released for the game
@@ -33,8 +38,8 @@ public sealed class InputBridge
 
     public InputBridge(DriftInput mode, HoldBinding binding)
     {
-        _mode = mode;
         _keyTap = new TapToHold(mode);
+        _mouseTap = new TapToHold(mode);
         // On one switch the drift button holds the road only with a press that began there.
         _feed.holdFilter = pressed => _keyTap.Update(OneSwitch is { Enabled: true } one ? pressed && one.Driving : pressed);
         _feed.holdByTaps = mode == DriftInput.Tap;
@@ -43,13 +48,12 @@ public sealed class InputBridge
 
     public DriftInput Mode
     {
-        get => _mode;
+        get => _keyTap.Mode;
         set
         {
-            _mode = value;
             _keyTap.Mode = value;
+            _mouseTap.Mode = value;
             _feed.holdByTaps = value == DriftInput.Tap;
-            _mouseLatched = false;
         }
     }
 
@@ -99,6 +103,25 @@ public sealed class InputBridge
         _feed.Feed(input, _devices, blocked);
     }
 
+    /// <summary>
+    /// Whether a key or the lead pad's button that works as <paramref name="key"/> went down
+    /// this frame, for the app's own panels and its ads. The arrows repeat while held, as
+    /// they move a focus.
+    /// </summary>
+    public bool MenuKeyPressed(Key key)
+    {
+        bool repeats = key is Key.Up or Key.Down or Key.Left or Key.Right;
+        foreach (var (control, menuKey) in MenuKeyTable.Entries)
+        {
+            if (menuKey != key) continue;
+            if (control.device == InputDevice.Pad
+                    ? control.padButton is { } button && Pads.WasPressed(button)
+                    : DeviceNames.TryKey(control.name, out var k) && (Raylib.IsKeyPressed(k) || (repeats && Raylib.IsKeyPressedRepeat(k))))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Reads the pads for this frame; first, so the app's own panels follow the lead pad before the game does.</summary>
     public void ReadPads() => _feed.ReadPads(_devices);
 
@@ -106,40 +129,22 @@ public sealed class InputBridge
     {
         bool newPress = down && !_mouseWasDown;
         _mouseWasDown = down;
-        if (newPress && !_feed.pointerHolds && world.ui.PressTargetAt(Pointer) is PointerArea)
-        {
-            // The player bound a mouse button of their own: the left one on the road is no drift.
-            _swallowPress = true;
-            return false;
-        }
-        if (_mode == DriftInput.Hold)
-        {
-            if (!down) _swallowPress = false;
-            return down && !_swallowPress;
-        }
-
-        if (newPress)
-        {
-            if (_mouseLatched)
-            {
-                // This tap ends the drift; it is not also a click on whatever lies below.
-                _mouseLatched = false;
-                _swallowPress = true;
-            }
-            else if (world.ui.PressTargetAt(Pointer) is PointerArea)
-            {
-                _mouseLatched = true;
-            }
-        }
+        bool onDriftArea = newPress && (!_feed.pointerHolds || Mode == DriftInput.Tap) && world.ui.PressTargetAt(Pointer) is PointerArea;
+        // The player bound a mouse button of their own: the left one on the road is no drift.
+        if (onDriftArea && !_feed.pointerHolds) _swallowPress = true;
         if (!down) _swallowPress = false;
-        return _mouseLatched || (down && !_swallowPress);
+        bool pressed = down && !_swallowPress;
+        // A tap that ends the drift is not also a click on whatever lies below.
+        return _mouseTap.Update(pressed, starts: onDriftArea) || (pressed && !_mouseTap.PressTaken);
     }
 
     private void ReleaseAll(Input input)
     {
-        _mouseLatched = false;
         _swallowPress = false;
         _keyTap.Release();
+        _mouseTap.Release();
+        // The game sees the button up while blocked, so a press after it is a new one.
+        _mouseTap.Update(false);
         input.SetMouseButton(0, false);
     }
 }

@@ -19,6 +19,26 @@ public class TapToHold_Input
         Assert.Equal(expected, seen);
     }
 
+    // The pointer's frames: 'd' down on the drift area, 'b' down on a button, '.' up. What the
+    // game sees: '#' the drift, 'c' a click, '.' nothing. Only the drift area starts a tapped
+    // drift, any press ends one, and the press that ends it is no click.
+    [Theory]
+    [InlineData("bb.dd..bb.", "cc.####...")]
+    [InlineData("d.b.d.", "##..##")]
+    public void The_pointer_starts_a_tapped_drift_only_on_the_drift_area(string raw, string expected)
+    {
+        var input = new TapToHold(DriftInput.Tap);
+
+        var seen = string.Concat(raw.Select(c =>
+        {
+            bool down = c != '.';
+            bool held = input.Update(down, starts: c == 'd');
+            return held ? '#' : down && !input.PressTaken ? 'c' : '.';
+        }));
+
+        Assert.Equal(expected, seen);
+    }
+
     [Fact]
     public void Switching_mode_or_releasing_lets_go_of_a_tapped_drift()
     {

@@ -36,6 +36,29 @@ public sealed class InputFeed_Keys
         Assert.True(Input.GetKeyUp(key));
     }
 
+    // The menu-key table is the one the feed reads: every key and pad button in it works its key, and is a menu key when bound.
+    public static TheoryData<int> MenuTableRows() => new(Enumerable.Range(0, MenuKeyTable.Entries.Length));
+
+    [Theory]
+    [MemberData(nameof(MenuTableRows))]
+    public void Every_control_of_the_menu_key_table_works_its_key(int row)
+    {
+        var (control, key) = MenuKeyTable.Entries[row];
+        Press(control, true);
+        Frame();
+        Assert.True(Input.GetKeyDown(key));
+        Assert.Equal(key, control.menuKey);
+        Press(control, false);
+        Frame();
+        Assert.True(Input.GetKeyUp(key));
+    }
+
+    private void Press(InputControl control, bool down)
+    {
+        if (control.padButton is { } button) _devices.Pad(0, button, down);
+        else _devices.Set(control, down);
+    }
+
     [Fact]
     public void A_bound_key_takes_the_place_of_Space_and_the_prompt_names_it_while_the_pad_keeps_its_standard_buttons()
     {
