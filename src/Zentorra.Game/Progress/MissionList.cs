@@ -17,6 +17,9 @@ public sealed class MissionList : Component
     /// <summary>The run's best streak of PERFECTs, "BEST STREAK x4".</summary>
     public Text? streak;
 
+    /// <summary>The achievements the run earned, "EARNED: HOT STREAK, REGULAR" (the first few, then how many more); hidden while none.</summary>
+    public Text? earned;
+
     protected override void OnEnable()
     {
         if (listener != null) listener.changed += Fill;
@@ -26,6 +29,15 @@ public sealed class MissionList : Component
     protected override void OnDisable()
     {
         if (listener != null) listener.changed -= Fill;
+    }
+
+    /// <summary>Names shown on the earned line before it says how many more.</summary>
+    public const int EarnedNamed = 3;
+
+    public static string EarnedLine(IReadOnlyList<Achievement> names)
+    {
+        var line = "EARNED: " + string.Join(", ", names.Take(EarnedNamed).Select(a => a.name));
+        return names.Count > EarnedNamed ? line + string.Create(System.Globalization.CultureInfo.InvariantCulture, $" AND {names.Count - EarnedNamed} MORE") : line;
     }
 
     public static string StreakLine(int best) => best == 0 ? "BEST STREAK -" : "BEST STREAK x" + best.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -47,5 +59,9 @@ public sealed class MissionList : Component
             lines[i].Show(m, m == null ? 0 : listener?.RunValue(m) ?? m.progress);
         }
         if (streak != null) streak.text = StreakLine(listener?.bestStreak ?? 0);
+        if (earned == null) return;
+        var names = listener?.earned ?? [];
+        earned.sceneObject.SetActive(names.Count > 0);
+        if (names.Count > 0) earned.text = EarnedLine(names);
     }
 }

@@ -25,6 +25,7 @@ public sealed class ProgressListener : Component
     private ProgressBook? _book;
     private RunState? _run;
     private readonly List<Mission> _runMissions = new();
+    private readonly List<Achievement> _earned = new();
     private int _distance, _cleanCorners;
     private bool _counted, _beatGhost, _wasCrashed;
 
@@ -33,6 +34,9 @@ public sealed class ProgressListener : Component
 
     /// <summary>The missions on the go when the run began, completed ones included.</summary>
     public IReadOnlyList<Mission> runMissions => _runMissions;
+
+    /// <summary>The achievements this run has earned, its results' included (the toast is off the screen by then).</summary>
+    public IReadOnlyList<Achievement> earned => _earned;
 
     /// <summary>The run's best streak of PERFECTs so far.</summary>
     public int bestStreak => _run?.bestStreak ?? 0;
@@ -153,5 +157,10 @@ public sealed class ProgressListener : Component
         changed?.Invoke();
     }
 
-    private void OnEarned(Achievement achievement) => toast?.Show(ProgressToast.AchievementTitle, achievement.name + ": " + achievement.description);
+    private void OnEarned(Achievement achievement)
+    {
+        _earned.Add(achievement);
+        toast?.Show(ProgressToast.AchievementTitle, achievement.name + ": " + achievement.description);
+        changed?.Invoke();
+    }
 }

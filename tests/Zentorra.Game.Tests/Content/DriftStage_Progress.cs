@@ -42,6 +42,10 @@ public sealed class DriftStage_Progress
                 var card = gm.gameOverWindow.transform.Find("RunMissions")!;
                 doneLines.AddRange(card.sceneObject.GetComponentsInChildren<Text>().Select(t => t.text).Where(t => t.StartsWith("DONE +")));
                 Assert.StartsWith("BEST STREAK", card.Find("BestStreak")!.sceneObject.GetComponent<Text>()!.text);
+                var earned = card.Find("Earned")!.sceneObject;
+                var listener = world.FindObjectOfType<ProgressListener>()!;
+                Assert.Equal(listener.earned.Count > 0, earned.activeSelf);
+                if (earned.activeSelf) Assert.Contains(listener.earned[0].name, earned.GetComponent<Text>()!.text);
             }
             else if (shown && gm.run.coins != coinsAtResults)
             {
