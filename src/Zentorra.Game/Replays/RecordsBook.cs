@@ -44,11 +44,6 @@ public sealed class RecordsBook
 
     public DateOnly? assistedDay { get; private set; }
 
-    /// <summary>A book in memory only.</summary>
-    public RecordsBook()
-    {
-    }
-
     /// <summary>Loads the book kept with the player's <paramref name="files"/> (in memory when they are).</summary>
     public RecordsBook(PlayerFiles files)
     {
