@@ -6,8 +6,8 @@ namespace Zentorra.Game.Progress;
 /// The three missions on a panel, filled each time it opens. In a run (with a
 /// <see cref="listener"/>) it lists the missions the run began with and what this run has
 /// made of them, completed ones as DONE with their coins; elsewhere, the missions on the go
-/// with the most a run has made of each (drawing them first for a new player). An optional
-/// line shows the run's best streak.
+/// with the most a run has made of each (drawing them first for a new player). On the results
+/// two more lines show the run's best streak and the achievements it earned.
 /// </summary>
 public sealed class MissionList : Component
 {
