@@ -96,7 +96,7 @@ public static class GamePlayHud
         var reason = Ui.Label(world, body, "Reason", UiRect.Anchored(Top, new Vector2(0f, 84f), new Vector2(400f, 40f)), "", 26f, color: Palette.TextSoft);
         panel.AddComponent(new LevelFailReason { vehicle = vehicle, label = reason });
         Ui.Button(world, body, "RetryButton", Row(1), "TRY AGAIN", Palette.ButtonGo, gpm.restartWithAd);
-        Ui.Button(world, body, "SkipButton", Row(2), "SKIP LEVEL", Palette.ButtonAd, () => gpm.showskipPanel(true));
+        Ui.Button(world, body, "SkipButton", Row(2), "▶ SKIP LEVEL", Palette.ButtonAd, () => gpm.showskipPanel(true));
         Ui.Button(world, body, "LevelsButton", Row(3), "LEVELS", Palette.ButtonPlain, gpm.gotoNextLevel);
         panel.SetActive(false);
         gpm.levelFailPanel = panel;
