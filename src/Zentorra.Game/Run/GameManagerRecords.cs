@@ -28,7 +28,7 @@ public sealed partial class GameManager
         {
             when = _record?.when ?? UtcClock.now,
             car = CarName(),
-            distance = (int)MathF.Round(run.distance),
+            distance = run.wholeMetres,
             driftScore = (int)MathF.Round(run.driftScore),
             corners = run.corners,
             coins = run.coins,

@@ -20,7 +20,7 @@ public sealed partial class GameManager
         gameWindow?.SetActive(false);
         gameOverWindow?.SetActive(true);
         carSource?.Stop();
-        ShowResultsFigures(run.distance);
+        ShowResultsFigures(run.wholeMetres);
         // A replay being watched pays nothing and sets no best: the run it shows already did.
         if (run.watching) return;
         // The replay is on the disk before a record names it.
@@ -43,11 +43,11 @@ public sealed partial class GameManager
         if (RunRecords.SaveBest(prefs, driftScore, run.corners, distance)) newBestText?.SetActive(true);
     }
 
-    private void ShowResultsFigures(float distance)
+    private void ShowResultsFigures(int distance)
     {
         if (highscoreText != null) highscoreText.text = driftScore.ToString("F0", CultureInfo.InvariantCulture);
         if (coinScoreText != null) coinScoreText.text = coinScore.ToString("F0", CultureInfo.InvariantCulture);
-        if (distanceScoreText != null) distanceScoreText.text = distance.ToString("F0", CultureInfo.InvariantCulture);
+        if (distanceScoreText != null) distanceScoreText.text = distance.ToString(CultureInfo.InvariantCulture);
     }
 
     private void BankCoins(int coins) => RunRecords.BankCoins(World.prefs, coins);

@@ -6,9 +6,9 @@ namespace Zentorra.Game.Run;
 /// <summary>
 /// The player's standing beside the run's own figures on the results: the best drift score
 /// and distance and the banked coins, read from the saved values each frame the results are
-/// up, so they follow the game over's writes and a doubling of the coins. The best distance
-/// is saved in whole units but the run's own is shown rounded: a best set by this very run
-/// is shown as the run shows it, so a first run of 9.6 reads "10", best "10", not best "9".
+/// up, so they follow the game over's writes and a doubling of the coins. Distances are whole
+/// metres as the best is saved (<see cref="RunState.wholeMetres"/>): a first run of 9.6 reads
+/// "9", best "9", as the garage and the records give it afterwards.
 /// </summary>
 public sealed class ResultsBests : Component
 {
@@ -19,8 +19,8 @@ public sealed class ResultsBests : Component
     /// <summary>The run manager whose car's distance the best is compared with.</summary>
     public GameManager? runManager;
 
-    private float _drift = float.NaN, _distance = float.NaN;
-    private int _bank = -1;
+    private float _drift = float.NaN;
+    private int _distance = -1, _bank = -1;
 
     // On enable too: the results can come up inside another component's late update (after
     // the interstitial), and must not be drawn once with empty labels.
@@ -32,11 +32,11 @@ public sealed class ResultsBests : Component
     {
         var prefs = World.prefs;
         float drift = prefs.GetFloat(PrefKeys.DriftScore, 0f);
-        float distance = MathF.Max(prefs.GetInt(PrefKeys.distance, 0), runManager?.run.distance ?? 0f);
+        int distance = Math.Max(prefs.GetInt(PrefKeys.distance, 0), runManager?.run.wholeMetres ?? 0);
         int coins = prefs.GetInt(PrefKeys.currency, 0);
         // Only a change is written, so the open results make no garbage per frame.
         if (drift != _drift && bestDrift != null) bestDrift.text = "BEST " + drift.ToString("F0", CultureInfo.InvariantCulture);
-        if (distance != _distance && bestDistance != null) bestDistance.text = "BEST " + distance.ToString("F0", CultureInfo.InvariantCulture);
+        if (distance != _distance && bestDistance != null) bestDistance.text = "BEST " + distance.ToString(CultureInfo.InvariantCulture);
         if (coins != _bank && bank != null) bank.text = "BANK " + coins.ToString(CultureInfo.InvariantCulture);
         (_drift, _distance, _bank) = (drift, distance, coins);
     }

@@ -68,6 +68,28 @@ public sealed class DriftStage_Records : IDisposable
         Assert.Equal(2, new RecordsBook(_folder, new Log()).entries);
     }
 
+    [Theory]
+    [InlineData(238.6f)]   // rounding would make it 239 here and 238 in the garage
+    [InlineData(238.2f)]
+    public void A_run_shows_the_same_whole_metres_on_the_results_the_bests_the_records_and_the_save(float distance)
+    {
+        var rig = Start();
+        var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
+        var gm = GameManager.instance!;
+        // Held there up to the crash, which adds its own frame's few hundredths.
+        for (int i = 0; i < 60 * 30 && !car.crashed; i++)
+        {
+            gm.run.distance = distance;
+            rig.Step();
+        }
+
+        var standing = gm.gameOverWindow!.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.name == "Standing").Select(t => t.text);
+        Assert.Equal("238", gm.distanceScoreText!.text);
+        Assert.Contains("BEST 238", standing);
+        Assert.Equal(238, RecordsBook.For(rig.world).endless.best!.distance);
+        Assert.Equal(238, rig.world.prefs.GetInt(PrefKeys.distance));
+    }
+
     [Fact]
     public void A_revived_run_that_crashes_again_is_entered_once_with_its_last_figures()
     {
