@@ -84,6 +84,19 @@ public sealed class DriftStage_ResultsLook
         Assert.Equal(2 * gm.coinScore, prefs.GetInt(PrefKeys.currency));
     }
 
+    [Fact]
+    public void A_key_pressed_on_the_results_starts_on_restart_never_on_a_video()
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (gm, window) = CrashPastTheAd(session);
+        Assert.True(Named(window, "ReviveButton").width > 0f);
+        session.world.input.SetKey(Key.Down, true);
+        session.Frame();
+        session.world.input.SetKey(Key.Down, false);
+        session.Frame();
+        Assert.Equal("RestartButton", session.world.ui.focused?.name);
+    }
+
     [Theory]
     [InlineData(nameof(GameManager.Restart))]
     [InlineData(nameof(GameManager.restartWithAd))]
