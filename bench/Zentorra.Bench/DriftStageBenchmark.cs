@@ -77,7 +77,7 @@ public sealed class DriftStageBenchmark : IBenchmark
         int pieces = RoadPieces(world);
         var gm = GameManager.instance!;
         output.WriteLine($"driftstage: {MeasuredFrames:N0} frames in {clock.Elapsed.TotalSeconds:F2} s = {fps:N0} frames/s, {bytesPerFrame:F1} bytes/frame");
-        output.WriteLine($"  run: {gm.GetCorners} corners, crashed {car.crashed}, pace {gm.run.pace:F2}, drift score {gm.driftScore:F0}, coins {gm.coinScore}");
+        output.WriteLine($"  run: {gm.run.corners} corners, crashed {car.crashed}, pace {gm.run.pace:F2}, drift score {gm.run.driftScore:F0}, coins {gm.run.coins}");
         output.WriteLine($"  road pieces (tiles and corners, laid or pooled): {piecesAfterWarmUp} after warm-up, {pieces} at the end; corner pool {track.cornerPool.Count}, rows {track.rows.Count}");
         output.WriteLine($"  scene objects: {objectsAfterWarmUp} after warm-up, {world.objects.Count} at the end");
         output.WriteLine($"  bytes: {steadyBytes} in frames that made no objects, {growthBytes} in the {growthFrames} frames that grew a pool");

@@ -16,7 +16,7 @@ public static class DriftCalloutHud
     /// <summary>World units above the car's origin where the drift label hangs: just over the roof.</summary>
     public static readonly Vector3 LabelAboveCar = new(0f, 1.4f, 0f);
 
-    public static DriftCallout Build(World world, Transform window, IPlayerCar car, Camera camera)
+    public static DriftCallout Build(World world, Transform window, IPlayerCar car, RunState run, Camera camera)
     {
         var wordChip = Ui.Panel(world, window, "ReleaseCallout", UiRect.Anchored(new Vector2(0.5f, 0.37f), Vector2.Zero, new Vector2(300f, 78f)), Palette.Chip);
         wordChip.GetComponent<Image>()!.cornerRadius = 16f;
@@ -33,6 +33,7 @@ public static class DriftCalloutHud
 
         return window.sceneObject.AddComponent(new DriftCallout
         {
+            run = run,
             car = car,
             reach = DriftStageTuning.ReleaseReach,
             perfectReach = DriftStageTuning.PerfectReach,

@@ -26,7 +26,7 @@ public static class DriftStageHud
         DriftControl.Build(world, root, gm.recorder != null ? gm.recorder.Hold : car.OnPointerUpDown);
 
         GameWindow(world, root, gm, car);
-        DriftCalloutHud.Build(world, gm.gameWindow!.transform, car, gm.cam!.GetComponent<Camera>()!);
+        DriftCalloutHud.Build(world, gm.gameWindow!.transform, car, gm.run, gm.cam!.GetComponent<Camera>()!);
         PauseMenu.Panel(world, root, gm, "RESTART");
         OfferDialog(world, root, gm);
         var buttons = RunResults.Build(world, root, gm, car);
@@ -73,7 +73,7 @@ public static class DriftStageHud
         // The count stands on a dark disc of its own, drawn under it: the road behind may be a sunlit kerb.
         var countdownSpot = Ui.Node(world, w, "CountDown", UiRect.Centered(new Vector2(240f, 240f), new Vector2(0f, -60f)));
         countdownSpot.AddComponent(new Image { color = Palette.Chip, cornerRadius = 120f, raycastTarget = false });
-        gm.countDownText = countdownSpot.AddComponent(new Text { text = "3", fontSize = 180f, alignment = TextAlignment.MiddleCenter, color = Palette.TextMain, bold = true });
+        car.countdownLabel = gm.countDownText = countdownSpot.AddComponent(new Text { text = "3", fontSize = 180f, alignment = TextAlignment.MiddleCenter, color = Palette.TextMain, bold = true });
 
         var help = Ui.Panel(world, w, "HelpText", UiRect.Anchored(Bottom, new Vector2(0f, -40f), new Vector2(720f, 64f)), Palette.Chip);
         HoldPrompt.Attach(world, Ui.Label(world, help.transform, "Text", UiRect.Stretch(), "", 30f, bold: true), "Hold {0} to drift, release to turn");
@@ -94,9 +94,9 @@ public static class DriftStageHud
         var slider = bar.AddComponent(new Slider { interactable = false, fillColor = Palette.ButtonAd });
         slider.maxValue = 15f;
         slider.value = 15f;
-        gm.freeRunSlider = slider;
+        car.headStartSlider = slider;
         freeRun.SetActive(false);
-        gm.freRun = freeRun;
+        car.headStartBar = freeRun;
     }
 
     private static void OfferDialog(World world, Transform root, GameManager gm)

@@ -25,19 +25,19 @@ public static class DriftStageScene
 
         SceneKit.EventBus(world);
         var manager = world.CreateObject("_GameManager");
-        var gm = manager.AddComponent(new GameManager());
+        var flow = manager.AddComponent(new RunFlow());
+        var gm = manager.AddComponent(new GameManager { flow = flow });
+        flow.screen = gm;
         gm.btnSource = SceneKit.ButtonSound(world, manager);
         gm.carSource = SceneKit.Sound(world, manager, "EngineSound", GameSounds.Engine, loop: true, volume: 0.45f);
-        gm.explosionSource = SceneKit.CrashSound(world, manager);
-        gm.driftSource = SceneKit.Sound(world, manager, "DriftSound", GameSounds.Drift, loop: true, volume: 0.6f);
+        var crashSound = SceneKit.CrashSound(world, manager);
+        var driftSound = SceneKit.Sound(world, manager, "DriftSound", GameSounds.Drift, loop: true, volume: 0.6f);
         gm.coinPickUp = SceneKit.CoinSound(world, manager);
-        gm.crashEffect = assets.Load<SceneObject>(StageTemplates.CrashPath);
 
-        StageTemplates.PayCoinsInto(assets, gm.run);
         var trackObject = world.CreateObject("Track");
         var track = trackObject.AddComponent(new TrackGenerator
         {
-            runManager = gm,
+            run = flow.run,
             tileSize = RoadTiles.TileSize,
             minRowLength = DriftStageTuning.MinRowLength,
             maxRowLength = DriftStageTuning.MaxRowLength,
@@ -45,7 +45,7 @@ public static class DriftStageScene
             leftCorner = assets.Load<SceneObject>(StageTemplates.CornerPath),
         });
 
-        gm.track = track;
+        flow.track = track;
 
         var carObject = world.CreateObject("PlayerCar");
         carObject.AddComponent(new Rigidbody { isKinematic = true });
@@ -53,6 +53,7 @@ public static class DriftStageScene
         SceneKit.Ground(carObject);
 
         var chase = SceneKit.ChaseCamera(world, gm, carObject);
+        track.cam = gm.cam;
 
         // The vehicle camera shares the main camera and is added after the chase camera, so in the
         // frames it is on its placing comes last and wins. The run is watched along the
@@ -70,15 +71,20 @@ public static class DriftStageScene
 
         var car = carObject.AddComponent(new CarController_Mobile
         {
-            run = gm.run,
+            run = flow.run,
             track = track,
             speed = DriftStageTuning.Speed,
             cam = follow,
+            chase = gm.cam,
+            crashEffect = assets.Load<SceneObject>(StageTemplates.CrashPath),
+            engineSound = gm.carSource,
+            driftSound = driftSound,
+            crashSound = crashSound,
             tireParticles = assets.Load<SceneObject>(CarModels.SmokePath),
         });
-        gm.cont = car;
-        gm.recorder = manager.AddComponent(new RunRecorder { gm = gm, car = car, track = track });
-        gm.ghost = manager.AddComponent(new GhostRider { gm = gm, car = car, track = track });
+        flow.car = car;
+        flow.recorder = manager.AddComponent(new RunRecorder { flow = flow, car = car, track = track });
+        flow.ghost = manager.AddComponent(new GhostRider { flow = flow, car = car, track = track });
         SceneKit.CameraFeel(chase, car, pacedRun: gm.run);
 
         var canvas = DriftStageHud.Build(world, gm, car);

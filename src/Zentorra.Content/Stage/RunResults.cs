@@ -42,7 +42,7 @@ public static class RunResults
 
         float half = ResultsLayout.HalfWidth, x = (half + ResultsLayout.Gap) * 0.5f;
         var offer = Ui.Node(world, body, "ReviveOffer", UiRect.Anchored(Top, new Vector2(-x, ResultsLayout.VideoRowY), new Vector2(half, 90f)));
-        var revive = offer.AddComponent(new ReviveScript { controller_Mobile = car, gameOverPanel = panel });
+        var revive = offer.AddComponent(new ReviveScript { controller_Mobile = car, flow = gm.flow, gameOverPanel = panel });
         // The button and its bar stretch across the offer, so the offer alone can take the whole row.
         var reviveButton = Ui.Button(world, offer.transform, "ReviveButton", AcrossTop(0f, 70f), "REVIVE (VIDEO)", Palette.ButtonAd, revive.YesButton, 24f);
         // The caption keeps clear of the countdown badge at the button's right end.
@@ -58,7 +58,7 @@ public static class RunResults
         slider.maxValue = ReviveOffer.OfferSeconds;
         slider.value = ReviveOffer.OfferSeconds;
         revive.revivePanelSlider = slider;
-        car.rev = revive;
+        gm.flow.revive = revive;
         offer.SetActive(false);
 
         var doubleCoins = Ui.Button(world, body, "DoubleCoinsButton", UiRect.Anchored(Top, new Vector2(x, ResultsLayout.VideoRowY), new Vector2(half, 70f)),
@@ -81,7 +81,7 @@ public static class RunResults
         gm.gameOverWindow = window;
         gm.revivePanel = panel;
         // Added while switched off: it decides on the offer each time the results open, not at set-up.
-        window.AddComponent(new ReviveOffer { offer = offer, revive = revive });
+        window.AddComponent(new ReviveOffer { offer = offer, revive = revive, flow = gm.flow });
         window.AddComponent(new ResultsLayout
         {
             frame = window.GetComponent<UiRect>(),
@@ -109,7 +109,7 @@ public static class RunResults
     public static void Figures(World world, Transform body, GameManager gm, bool distance)
     {
         int row = 0;
-        var bests = new ResultsBests { runManager = gm };
+        var bests = new ResultsBests { run = gm.run };
         gm.highscoreText = FigureRow(world, body, row++, "DRIFT SCORE", out bests.bestDrift);
         if (distance) gm.distanceScoreText = FigureRow(world, body, row++, "DISTANCE", out bests.bestDistance);
         gm.coinScoreText = FigureRow(world, body, row, "COINS", out bests.bank);

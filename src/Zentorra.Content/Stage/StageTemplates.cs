@@ -25,16 +25,6 @@ public static class StageTemplates
         .Where(t => t.name.StartsWith("Straight", StringComparison.Ordinal))
         .ToArray();
 
-    /// <summary>
-    /// The scene's run, handed to the coins of the straight templates before the road clones
-    /// them, so every coin on the road pays into the run on screen.
-    /// </summary>
-    public static void PayCoinsInto(AssetRegistry assets, RunState run)
-    {
-        foreach (var tile in Straights(assets))
-            foreach (var coin in tile.GetComponentsInChildren<CoinCollect>(includeInactive: true)) coin.run = run;
-    }
-
     private static SceneObject Coin(Vector3 at, Material material)
     {
         var coin = CoinLook(at, material);

@@ -33,16 +33,17 @@ public static class TutorialHud
         gm.rewardText = RewardPopupTemplate.Build();
         PauseMenu.Button(world, w, gm);
 
-        DriftCalloutHud.Build(world, w, car, gm.cam!.GetComponent<Camera>()!);
+        DriftCalloutHud.Build(world, w, car, gm.run, gm.cam!.GetComponent<Camera>()!);
 
         var badge = Ui.Panel(world, w, "TutorialBadge", UiRect.Anchored(Top, new Vector2(0f, y + 104f), new Vector2(200f, 40f)), Palette.ButtonAd);
         Ui.Label(world, badge.transform, "Text", UiRect.Stretch(), "TUTORIAL", 22f, bold: true);
 
         var coachPanel = Ui.Panel(world, w, "Coach", UiRect.Anchored(Bottom, new Vector2(0f, -36f), new Vector2(720f, 84f)), Palette.Panel);
         var line = Ui.Label(world, coachPanel.transform, "Line", UiRect.Stretch(), TutorialCoach.ApproachLine, 34f, TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
-        canvas.AddComponent(new TutorialCoach { car = car, line = line, panel = coachPanel });
+        var coach = canvas.AddComponent(new TutorialCoach { car = car, run = gm.run, line = line, panel = coachPanel });
 
         PauseMenu.Panel(world, root, gm, "RESTART TUTORIAL");
+        coach.pausePanel = gm.pausePanel;
         Results(world, root, gm);
         canvas.AddComponent(new PauseOnEscape { gm = gm });
         CrashFlash.Build(world, canvas);

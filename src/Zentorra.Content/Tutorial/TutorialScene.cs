@@ -26,19 +26,18 @@ public static class TutorialScene
 
         SceneKit.EventBus(world);
         var manager = world.CreateObject("_GameManager");
-        var gm = manager.AddComponent(new GameManager());
+        var flow = manager.AddComponent(new RunFlow());
+        var gm = manager.AddComponent(new GameManager { flow = flow });
+        flow.screen = gm;
         gm.btnSource = SceneKit.ButtonSound(world, manager);
-        gm.explosionSource = SceneKit.CrashSound(world, manager);
         gm.coinPickUp = SceneKit.CoinSound(world, manager);
-        gm.crashEffect = assets.Load<SceneObject>(StageTemplates.CrashPath);
 
         // No countdown here: the car is on its way, and takes coins, from its first frame.
-        gm.run.canDrive = true;
-        StageTemplates.PayCoinsInto(assets, gm.run);
+        flow.run.canDrive = true;
 
         var track = world.CreateObject("Track").AddComponent(new TrackGenerator
         {
-            runManager = gm,
+            run = flow.run,
             tileSize = RoadTiles.TileSize,
             minRowLength = MinRowLength,
             maxRowLength = MaxRowLength,
@@ -51,11 +50,13 @@ public static class TutorialScene
         carObject.AddComponent(new Rigidbody { isKinematic = false });
         carObject.AddComponent(new BoxCollider { center = DriftStageTuning.CarColliderCenter, size = DriftStageTuning.CarColliderSize });
         SceneKit.Ground(carObject);
-        var car = carObject.AddComponent(new CarController { track = track });
+        var car = carObject.AddComponent(new CarController { track = track, crashEffect = assets.Load<SceneObject>(StageTemplates.CrashPath) });
+        flow.plainCar = car;
         // After the car, so its first frame finds the car data loaded.
         carObject.AddComponent(new TutorialPace { car = car });
 
         var camera = SceneKit.ChaseCamera(world, gm, carObject);
+        car.chase = track.cam = gm.cam;
         // The tutorial's pace factor is never set for a run, so its view stays as it is.
         SceneKit.CameraFeel(camera, car, pacedRun: null);
         TutorialHud.Build(world, gm, car);

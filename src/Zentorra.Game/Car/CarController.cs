@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game.Run;
 
 namespace Zentorra.Game.Car;
 
@@ -20,6 +19,15 @@ public sealed class CarController : Component, IPlayerCar
 
     public TrackGenerator? track;
     public CarInfo? carInfo;
+
+    /// <summary>The chase camera, turned at the start and at the crash.</summary>
+    public ChaseCamera? chase;
+
+    /// <summary>Template cloned at the crash, where the car hit.</summary>
+    public SceneObject? crashEffect;
+
+    /// <summary>The car hit a wall, at the point given: its run is over.</summary>
+    public event Action<Vector3>? wallHit;
 
     // The drift state and steps, shared with the run's car; the fields below are its public face.
     internal readonly CarDrift drift = new();
@@ -68,7 +76,7 @@ public sealed class CarController : Component, IPlayerCar
         if (track == null) return;
         GetDirections();
         currentRowStartPos = track.GetRowStartPosition(0);
-        GameManager.instance!.cam?.RotateCam(currDirection, nextDirection);
+        chase?.RotateCam(currDirection, nextDirection);
         currentSpeed = 0f;
         _assembled = true;
     }
@@ -190,21 +198,19 @@ public sealed class CarController : Component, IPlayerCar
         if (!collision.gameObject.CompareTag("Wall") || crashed) return;
         var point = collision.contactCount > 0 ? collision.GetContact(0).point : trans.position;
         CrashCarAt(point);
-        GameManager.instance!.crashPos = point;
     }
 
-    /// <summary>Final: the results come up, the camera turns to the crash and the body is destroyed.</summary>
+    /// <summary>Final: the run is told (its results come up), the camera turns to the crash and the body is destroyed.</summary>
     private void CrashCarAt(Vector3 crashPosition)
     {
         crashed = true;
         currentSpeed = 0f;
         CarAssembly.Skidmarks(skids, false);
-        var gm = GameManager.instance!;
-        gm.GameOver();
+        wallHit?.Invoke(crashPosition);
         var root = trans.position;
         var m = new Vector3((crashPosition.X + root.X) / 2f, 0f, (crashPosition.Z + root.Z) / 2f);
-        gm.cam?.LookAtThisPos(m);
-        if (gm.crashEffect != null) Instantiate(gm.crashEffect, m, Quaternion.Identity);
+        chase?.LookAtThisPos(m);
+        if (crashEffect != null) Instantiate(crashEffect, m, Quaternion.Identity);
         Destroy(car);
         car = null;
     }

@@ -27,6 +27,27 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
 
     public SmoothFollowCamera? cam;
 
+    /// <summary>The chase camera, turned at each start and at the crash.</summary>
+    public ChaseCamera? chase;
+
+    /// <summary>The countdown's number.</summary>
+    public Text? countdownLabel;
+
+    /// <summary>Template cloned at a crash, where the car hit.</summary>
+    public SceneObject? crashEffect;
+
+    /// <summary>The head start's bar, and its time left.</summary>
+    public SceneObject? headStartBar;
+    public Slider? headStartSlider;
+
+    public AudioSource? engineSound, driftSound, crashSound;
+
+    /// <summary>The car hit a wall: it has stopped and hidden behind its crash effect.</summary>
+    public event Action? wallHit;
+
+    /// <summary>The car entered a corner.</summary>
+    public event Action? cornerEntered;
+
     // The drift state and steps, shared with the plain car; the members below are its public face.
     internal readonly CarDrift drift = new();
     private readonly CarNoise _noise = new();
@@ -53,9 +74,6 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
 
     /// <summary>The wheel clones: front left, rear left, front right, rear right.</summary>
     public Transform?[] visualWheels => drift.visualWheels;
-
-    /// <summary>For the whole process: the next run start restores the saved revive values.</summary>
-    public static bool isRevived;
 
     /// <summary>The body clone.</summary>
     public SceneObject? car;
@@ -88,8 +106,6 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
     /// <summary>The run's distance so far.</summary>
     public float distVal { get => run.distance; set => run.distance = value; }
 
-    public ReviveScript? rev;
-
     public Transform? revivePoint;
 
     public List<Transform> player = new();
@@ -102,10 +118,14 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
     /// </summary>
     public bool carMissing { get; private set; }
 
+    /// <summary>The car was built on its first frame: only then can it be revived.</summary>
+    public bool assembled => carInfo != null;
+
     protected override void Awake()
     {
         s_BlinkingValueHash = ShaderGlobals.PropertyToID("_BlinkingValue");
         World.shaderGlobals.SetFloat(s_BlinkingValueHash, 0f);
+        if (crashEffect == null) Debug.Info("Crash Effect particle is not assigned to CarController_Mobile");
     }
 
     protected override void Start()
@@ -172,18 +192,9 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
     /// <summary>Starts a run, or continues one after a revive, with the countdown.</summary>
     private void GameStart()
     {
-        var gm = GameManager.instance!;
-        if (isRevived)
-        {
-            // A run that starts in a new scene while the revive is still remembered has only the saved copy.
-            run.Restore(run.revive ?? ReviveSnapshot.Read(World.prefs));
-            // Shown now, not when the car moves again: the countdown would show the crash's
-            // fraction (0.99 read as 1) and the figures would then seem to run backwards.
-            distance?.SetNumber(distVal, "F");
-        }
         CarMotion.FrontWheelTargets(currDirection, trans.up, out drift.targetFLRotation, out drift.targetFRRotation);
         currentRowStartPos = track.GetRowStartPosition(0);
-        gm.cam?.RotateCam(currDirection, nextDirection);
+        chase?.RotateCam(currDirection, nextDirection);
         currentSpeed = 0f;
         run.StartPaceAgain();
         StartCoroutine(CountDownCoroutine());
@@ -196,7 +207,7 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
     /// </summary>
     public IEnumerator CountDownCoroutine()
     {
-        var label = GameManager.instance!.countDownText;
+        var label = countdownLabel;
         var body = GetComponent<Rigidbody>();
         float t = 3f;
         label?.sceneObject.SetActive(true);
@@ -213,6 +224,13 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
         crashed = false;
         if (body != null) body.isKinematic = false;
     }
+
+    /// <summary>
+    /// The distance of a run going on from a revive, shown at once rather than when the car
+    /// moves again: the countdown would show the crash's fraction (0.99 read as 1) and the
+    /// figures would then seem to run backwards.
+    /// </summary>
+    public void ShowDistance() => distance?.SetNumber(distVal, "F");
 
     // Set by a revive for the countdown it starts.
     private bool _revivedCountdown;
@@ -233,12 +251,11 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
     /// <summary>The head start's clock, in game time; the car blinks through "_BlinkingValue" meanwhile.</summary>
     internal IEnumerator InvincibleTimer(float timer)
     {
-        var gm = GameManager.instance!;
         var shader = World.shaderGlobals;
         m_Invincible = true;
         Debug.Info("Starting Invincible Coroutone");
         float elapsed = 0f;
-        gm.freRun?.SetActive(true);
+        headStartBar?.SetActive(true);
         float blink = 1f;
         float sinceBlink = 0f;
         while (elapsed < timer && m_Invincible)
@@ -248,15 +265,15 @@ public sealed partial class CarController_Mobile : Component, IPlayerCar
             float dt = Time.deltaTime;
             elapsed += dt;
             sinceBlink += dt;
-            if (gm.freeRunSlider != null) gm.freeRunSlider.value -= dt;
+            if (headStartSlider != null) headStartSlider.value -= dt;
             if (sinceBlink > 0.1f)
             {
                 sinceBlink = 0f;
                 blink = 1f - blink;
             }
         }
-        if (gm.freeRunSlider != null) gm.freeRunSlider.value = 10f;
-        gm.freRun?.SetActive(false);
+        if (headStartSlider != null) headStartSlider.value = 10f;
+        headStartBar?.SetActive(false);
         shader.SetFloat(s_BlinkingValueHash, 0f);
         headStart = false;
         m_Invincible = false;

@@ -27,7 +27,7 @@ public sealed partial class CarController_Mobile
             revivePoint = other.transform.GetChild(0);
             _leftRevivePoint = false;
         }
-        GameManager.instance!.offerButton?.SetActive(false);
+        cornerEntered?.Invoke();
     }
 
     /// <summary>During a head start a wall close ahead inside a corner makes the car turn by itself.</summary>
@@ -55,7 +55,7 @@ public sealed partial class CarController_Mobile
         drift.CornerExit(track);
     }
 
-    /// <summary>A wall ends the run at once: the results come up without a revive offer, and the world all but stops.</summary>
+    /// <summary>A wall ends the run at once: the car stops behind its crash effect and tells the run.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Wall")) return;
@@ -64,17 +64,15 @@ public sealed partial class CarController_Mobile
         if (crashed) return;
         contactPoint = collision.contactCount > 0 ? collision.GetContact(0).point : trans.position;
         CrashCarAt();
-        if (rev != null) rev.NoButton();
-        else Debug.Error("ReviveScript is not assigned to CarController_Mobile: the crash shows no results");
+        if (wallHit == null) Debug.Error("CarController_Mobile belongs to no run: the crash shows no results");
+        wallHit?.Invoke();
         crashed = true;
-        PlaySpeed.FreezeForCrash(World);
-        GameManager.instance!.offerButton?.SetActive(false);
     }
 
     /// <summary>
     /// Stops the car and hides its body behind a crash effect halfway between the car and
     /// <see cref="contactPoint"/>, on the ground. A wall hit runs it twice (once itself, once
-    /// through the revive panel's decline), which doubles the effect and the bang on purpose.
+    /// through the run's decline of the revive), which doubles the effect and the bang on purpose.
     /// </summary>
     public void CrashCarAt()
     {
@@ -83,12 +81,11 @@ public sealed partial class CarController_Mobile
         Skidmarks(false);
         var root = trans.position;
         var m = new Vector3((contactPoint.X + root.X) / 2f, 0f, (contactPoint.Z + root.Z) / 2f);
-        var gm = GameManager.instance!;
-        gm.cam?.LookAtThisPos(m);
-        if (gm.crashEffect != null) _crashEffects.Add(Instantiate(gm.crashEffect, m, Quaternion.Identity));
-        gm.explosionSource?.Play();
-        gm.carSource?.Stop();
-        gm.driftSource?.Stop();
+        chase?.LookAtThisPos(m);
+        if (crashEffect != null) _crashEffects.Add(Instantiate(crashEffect, m, Quaternion.Identity));
+        crashSound?.Play();
+        engineSound?.Stop();
+        driftSound?.Stop();
         if (cam != null) cam.enabled = false;
         car?.SetActive(false);
     }

@@ -17,12 +17,11 @@ public sealed partial class CarController_Mobile
         run.Drive(dt);
         if (distance != null) distance.SetNumber(distVal, "F");
 
-        var gm = GameManager.instance!;
         if (state == CarState.MoveForward)
         {
             if (pressedNow || isInvincible)
             {
-                gm.driftSource?.Play();
+                driftSound?.Play();
                 World.prefs.SetInt(GameConstants.help, 1);
             }
             // While the head start steers, a held button throws no drift of its own: a drift turns
@@ -36,12 +35,12 @@ public sealed partial class CarController_Mobile
         else if (state == CarState.Drifting)
         {
             // Not in the frame that started the drift: a one-frame head-start drift ends on the next frame.
-            if (!pressed || isInvincible) EndDrift(gm, byPlayer: !isInvincible);
+            if (!pressed || isInvincible) EndDrift(byPlayer: !isInvincible);
             Drift();
             SpinWheels();
         }
 
-        _noise.Follow(gm.carSource, gm.driftSource, engineShare, run.pace, state == CarState.Drifting);
+        _noise.Follow(engineSound, driftSound, engineShare, run.pace, state == CarState.Drifting);
 
         // Before the first drift the target is all zeros, no rotation at all: the body keeps
         // the heading it started with, facing the first row.
@@ -52,9 +51,9 @@ public sealed partial class CarController_Mobile
 
     private void StartDrift() => drift.StartDrift(carInfo!, trans.up);
 
-    private void EndDrift(GameManager gm, bool byPlayer)
+    private void EndDrift(bool byPlayer)
     {
-        gm.driftSource?.Stop();
+        driftSound?.Stop();
         drift.EndDrift(track, trans.position, byPlayer);
     }
 
@@ -63,11 +62,10 @@ public sealed partial class CarController_Mobile
     {
         // Play restarts a sound, so the engine hum is started only when it is not already running,
         // and not while the game stands still: the pause stopped it, the car's next move brings it back.
-        var gm = GameManager.instance!;
-        var engine = gm.carSource;
+        var engine = engineSound;
         if (engine != null && !engine.isPlaying && PlaySpeed.Moving(World)) engine.Play();
         if (!drift.MoveForward(trans, carInfo!, speed * run.pace, Time.deltaTime)) return;
-        gm.driftSource?.Stop();
+        driftSound?.Stop();
         TurnSmoke(false);
     }
 

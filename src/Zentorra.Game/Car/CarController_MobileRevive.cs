@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Run;
@@ -16,29 +15,18 @@ public sealed partial class CarController_Mobile
     }
 
     /// <summary>
-    /// The revive video was watched: the car goes back to the last corner it entered, facing
-    /// along the road it leaves that corner by, with the run's coins, distance and drift score
-    /// (whole numbers from here on), the crash cleared away, and counts down again.
+    /// The run was revived: the car goes back to the last corner it entered, facing along the
+    /// road it leaves that corner by, the crash cleared away, and counts down again. The run
+    /// keeps its figures; only an assembled car (see <see cref="assembled"/>) is revived.
     /// </summary>
     public void Revive()
     {
-        if (carInfo == null)
-        {
-            Debug.Warning("Revive ignored: the car was never assembled");
-            return;
-        }
-        PlaySpeed.Resume(World);
         car?.SetActive(true);
-        var gm = GameManager.instance!;
-        var snapshot = run.TakeReviveSnapshot();
-        snapshot.Write(World.prefs);
-        Debug.Info("Drift = " + snapshot.driftScore.ToString(CultureInfo.InvariantCulture));
-        gm.revivePanel?.SetActive(false);
+        ShowDistance();
         state = CarState.MoveForward;
         isInvincible = false;
         ClearCrash();
         getTracks();
-        isRevived = true;
         AssembleCar();
         // Crashed inside the corner, the track still counts the car on the row into it and the
         // road on leaves by the next direction; crashed further on, it left the corner already

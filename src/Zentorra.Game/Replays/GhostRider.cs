@@ -21,7 +21,7 @@ public sealed class GhostRider : Component
     /// <summary>Seconds the ghost stays where its run ended before it goes.</summary>
     public const float LingerSeconds = 1.5f;
 
-    public GameManager? gm;
+    public RunFlow? flow;
     public CarController_Mobile? car;
     public TrackGenerator? track;
 
@@ -49,7 +49,7 @@ public sealed class GhostRider : Component
     protected override void Start()
     {
         gapChip?.SetActive(false);
-        if (track?.askedRoad?.ghostReplay is not { } name || gm == null || gm.run.watching) return;
+        if (track?.askedRoad?.ghostReplay is not { } name || flow == null || flow.run.watching) return;
         Replay raced;
         try
         {
@@ -116,7 +116,7 @@ public sealed class GhostRider : Component
         float yaw = a.yaw + Turn(a.yaw, b.yaw) * f;
         _ghost!.SetPositionAndRotation(Vector3.Lerp(a.position, b.position, f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         float distance = a.distance + (b.distance - a.distance) * f;
-        gap = (gm?.run.distance ?? 0f) - distance;
+        gap = (flow?.run.distance ?? 0f) - distance;
         gapLabel?.SetNumber(gap, "+0' m';-0' m';0' m'");
         bool over = t > _poses[^1].time + LingerSeconds;
         if (over && _ghost.sceneObject.activeSelf)

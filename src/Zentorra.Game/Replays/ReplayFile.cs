@@ -114,7 +114,7 @@ public static class ReplayFile
         for (int i = 0; i < replay.events.Length; i++)
         {
             var e = new ReplayEvent(r.ReadInt32(), (RunEventKind)r.ReadByte(), r.ReadSingle());
-            bool known = e.kind is RunEventKind.HeadStart or RunEventKind.Revive or RunEventKind.TimeScale;
+            bool known = e.kind is RunEventKind.HeadStart or RunEventKind.Revive or RunEventKind.TimeScale or RunEventKind.DoubleCoins;
             if (!known || e.frame < 0 || e.frame >= frames || (i > 0 && e.frame < replay.events[i - 1].frame) || !float.IsFinite(e.value))
                 throw Damaged($"event {i} does not fit the run");
             replay.events[i] = e;

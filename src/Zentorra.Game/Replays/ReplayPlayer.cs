@@ -19,7 +19,7 @@ public sealed class ReplayPlayer
     private readonly World _world;
     private readonly Replay _replay;
     private readonly Action<float> _onStep;
-    private GameManager? _gm;
+    private RunFlow? _flow;
     private int _frame;
     private int _event;
     private bool _held;
@@ -55,18 +55,18 @@ public sealed class ReplayPlayer
     public bool finished => _frame >= _replay.frames;
 
     /// <summary>The run being played back, once it has begun.</summary>
-    public RunState? run => _gm?.run;
+    public RunState? run => _flow?.run;
 
     /// <summary>Loads the run's scene on the replay's road with its car, set to be watched.</summary>
     public void Begin()
     {
         NextRoad.Ask(new NextRoad.Choice(_replay.seed, _replay.daily, ghostReplay: null));
         _world.LoadScene(SceneNames.DriftStage);
-        _gm = GameManager.instance;
-        if (_gm == null || _gm.world != _world) throw new InvalidOperationException("The run's scene did not load for the replay.");
-        _gm.run.watching = true;
-        _gm.run.carPath = _replay.car;
-        if (_gm.recorder != null) _gm.recorder.enabled = false;
+        _flow = GameManager.instance?.flow;
+        if (_flow == null || _flow.world != _world) throw new InvalidOperationException("The run's scene did not load for the replay.");
+        _flow.run.watching = true;
+        _flow.run.carPath = _replay.car;
+        if (_flow.recorder != null) _flow.recorder.enabled = false;
         _world.stepStarting += _onStep;
     }
 
@@ -103,14 +103,14 @@ public sealed class ReplayPlayer
 
     private void OnStepStarting(float realSeconds)
     {
-        if (finished || _gm == null) return;
+        if (finished || _flow == null) return;
         var events = _replay.events;
-        while (_event < events.Length && events[_event].frame == _frame) RunEvents.Apply(_world, _gm.cont, events[_event++]);
+        while (_event < events.Length && events[_event].frame == _frame) _flow.Apply(events[_event++]);
         bool held = _replay.holds[_frame];
         if (held != _held)
         {
             _held = held;
-            _gm.cont?.OnPointerUpDown(held);
+            _flow.car?.OnPointerUpDown(held);
         }
         _secondsPlayed += _replay.steps[_frame];
         _frame++;

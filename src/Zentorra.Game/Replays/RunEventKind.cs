@@ -11,4 +11,7 @@ public enum RunEventKind : byte
 
     /// <summary>Game time ran at a new speed from this frame on: 0 paused (the pause, a dialog), 1 running, nearly 0 after a crash.</summary>
     TimeScale = 3,
+
+    /// <summary>The double-coins video was watched on the results: the run's coins double.</summary>
+    DoubleCoins = 4,
 }

@@ -8,8 +8,8 @@ namespace Zentorra.Game.Replays;
 /// <summary>
 /// Records the endless run it sits in: at the start of every frame, before the clock takes
 /// the frame's time, it notes the frame's real seconds, the speed game time runs at, the
-/// hold as the drift area last gave it, and hands over the head start or revive a video paid
-/// for since the last frame. Taking those at the frame's start is what lets a replay give
+/// hold as the drift area last gave it, and hands over the head start, revive or double coins
+/// a video paid for since the last frame. Taking those at the frame's start is what lets a replay give
 /// them back at exactly the same moment. The file is written when the results show (so a run
 /// on the records board has its replay even if the game is then killed) and again when the
 /// run ends: the scene is left or the game quits. Buffers are made up front, so recording
@@ -26,7 +26,7 @@ public sealed class RunRecorder : Component
     /// <summary>Beyond this (nine hours at 60 frames a second, most of them on a results screen) the recording stops.</summary>
     private const int MaxFrames = 1 << 21;
 
-    public GameManager? gm;
+    public RunFlow? flow;
     public CarController_Mobile? car;
     public TrackGenerator? track;
 
@@ -49,7 +49,7 @@ public sealed class RunRecorder : Component
     private float _distance, _driftScore;
     private int _corners, _coins;
 
-    private RunState? run => gm?.run;
+    private RunState? run => flow?.run;
 
     protected override void OnEnable()
     {
@@ -81,22 +81,21 @@ public sealed class RunRecorder : Component
         car?.OnPointerUpDown(held);
     }
 
-    /// <summary>A watched video paid for a head start or a revive: it takes effect at the start of the next frame.</summary>
+    /// <summary>A watched video paid for a head start, a revive or double coins: it takes effect at the start of the next frame.</summary>
     public void Queue(RunEventKind kind) => _queued.Add(kind);
 
     private void OnStepStarting(float realSeconds)
     {
-        if (_full) return;
+        if (_full)
+        {
+            // Past the recording's end a paid reward still pays.
+            GiveQueued(note: false);
+            return;
+        }
         if (_frames == 0) Begin();
         else _holds[_frames - 1] = _held;
         NoteFigures();
-        foreach (var kind in _queued)
-        {
-            var e = new ReplayEvent(_frames, kind);
-            RunEvents.Apply(World, car, e);
-            _events.Add(e);
-        }
-        _queued.Clear();
+        GiveQueued(note: true);
         float scale = World.time.timeScale;
         if (_frames == 0 || scale != _scale)
         {
@@ -106,6 +105,18 @@ public sealed class RunRecorder : Component
         NotePose();
         if (_frames == _steps.Length && !Grow()) return;
         _steps[_frames++] = float.IsNaN(realSeconds) || realSeconds < 0f ? 0f : MathF.Min(realSeconds, Clock.MaxFrame);
+    }
+
+    // Noted before it is given: a reward that writes the file (double coins) writes itself in it.
+    private void GiveQueued(bool note)
+    {
+        foreach (var kind in _queued)
+        {
+            var e = new ReplayEvent(_frames, kind);
+            if (note) _events.Add(e);
+            flow?.Apply(e);
+        }
+        _queued.Clear();
     }
 
     private void Begin()

@@ -41,6 +41,9 @@ public sealed class DriftCallout : Component
     public Text? label;
     public WorldAnchor? labelAnchor;
 
+    /// <summary>The run whose drift points the label counts.</summary>
+    public RunState? run;
+
     private int _releasesSeen;
     private float _wordAge = float.MaxValue;
     private float _wordSize;
@@ -58,12 +61,11 @@ public sealed class DriftCallout : Component
 
     protected override void Update()
     {
-        var gm = GameManager.instance;
-        if (car == null || gm == null) return;
+        if (car == null || run == null) return;
         float dt = Time.unscaledDeltaTime;
         TakeRelease();
         ShowWord(dt);
-        ShowLabel(gm, dt);
+        ShowLabel(run, dt);
     }
 
     private void TakeRelease()
@@ -91,14 +93,14 @@ public sealed class DriftCallout : Component
         _wordAge += dt;
     }
 
-    private void ShowLabel(GameManager gm, float dt)
+    private void ShowLabel(RunState run, float dt)
     {
         if (label == null || labelChip == null) return;
         bool drifting = car!.state == CarState.Drifting && !car.crashed;
-        if (drifting && !_drifting) _scoreAtDriftStart = gm.driftScore;
+        if (drifting && !_drifting) _scoreAtDriftStart = run.driftScore;
         if (!drifting && _drifting) _labelLeft = LabelLingerSeconds;
         _drifting = drifting;
-        float points = gm.driftScore - _scoreAtDriftStart;
+        float points = run.driftScore - _scoreAtDriftStart;
         if (drifting) label.SetNumber(points, "+0");
         else _labelLeft -= dt;
         // Up from the first whole point: a "+0" would read as a drift that earns nothing.

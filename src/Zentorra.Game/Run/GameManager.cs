@@ -1,21 +1,23 @@
-using System.Numerics;
+using System.Globalization;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Replays;
-using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Run;
 
 /// <summary>
-/// The endless run's on-screen state: the in-run labels, pause, the help hint and the
-/// head-start offer. The run's figures live in <see cref="run"/>, which the scene hands to
-/// the car, the road and the coins; the manager's score members are its face, and its
-/// labels follow it.
+/// The endless run's screen and the face of its conductor: the in-run labels, the results'
+/// labels, pause, the help hint and the head-start offer, and the names the buttons, the
+/// scenes and the level mode call. The run's flow (the crash, the revive, every reward, the
+/// end and every way out) is <see cref="flow"/>'s; the labels follow its run.
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    /// <summary>The manager of the loaded play scene; replaced by the next one's.</summary>
+    /// <summary>The screen of the loaded play scene; its conductor clears it when the scene goes.</summary>
     public static GameManager? instance;
+
+    /// <summary>The run's conductor; the scene wires it before the screen wakes.</summary>
+    public RunFlow flow = null!;
 
     public ChaseCamera? cam;
     public SceneObject? offerDialog;
@@ -23,62 +25,21 @@ public sealed partial class GameManager : Component
     /// <summary>Head-start offer button; carries an animator.</summary>
     public SceneObject? offerButton;
 
-    /// <summary>Template the car clones at a crash.</summary>
-    public SceneObject? crashEffect;
+    public SceneObject? revivePanel, doubleCoinsButton, gameWindow, gameOverWindow, main_UI, newBestText;
+    public Text? driftScoreText, cornersPassedText, countDownText, highscoreText, distanceScoreText, coinScoreText, coinText;
 
-    public Action? doubleCoinsListener;
-    public SceneObject? revivePanel;
-    public SceneObject? doubleCoinsButton;
-    public Text? driftScoreText;
-    public Text? cornersPassedText;
-    public Text? countDownText;
-    public SceneObject? gameWindow;
-    public SceneObject? gameOverWindow;
-    public Text? highscoreText;
-    public Text? distanceScoreText;
-    public Text? coinScoreText;
-    public SceneObject? main_UI;
-    public SceneObject? newBestText;
+    /// <summary>The results' line saying where the run placed, "3rd best distance".</summary>
+    public Text? recordPlaceText;
 
-    /// <summary>Parent of the coin pick-up pop-ups.</summary>
-    public SceneObject? rewardTextPos;
+    /// <summary>Parent of the coin pick-up pop-ups, and the pop-up's template.</summary>
+    public SceneObject? rewardTextPos, rewardText;
 
-    /// <summary>Coin pick-up pop-up template.</summary>
-    public SceneObject? rewardText;
-
-    public Text? coinText;
-    public SceneObject? noVideoDialog;
-    public SceneObject? pausePanel;
-    public SceneObject? rateUsPanel;
+    public SceneObject? noVideoDialog, pausePanel, rateUsPanel;
 
     /// <summary>Hint shown until the player has pressed once.</summary>
     public SceneObject? helpText;
 
-    /// <summary>Head-start indicator and its time left, driven by the car.</summary>
-    public SceneObject? freRun;
-    public Slider? freeRunSlider;
-
-    public AudioSource? btnSource;
-    public AudioSource? carSource;
-    public AudioSource? explosionSource;
-    public AudioSource? driftSource;
-    public AudioSource? coinPickUp;
-    public CarController_Mobile? cont;
-
-    /// <summary>Records the run for its replay; the scene puts one beside the manager.</summary>
-    public RunRecorder? recorder;
-
-    /// <summary>The recorded run raced beside the player, when the road was asked for with one.</summary>
-    public GhostRider? ghost;
-
-    /// <summary>The run's figures; made with the manager, so the scene can hand it out while it builds.</summary>
-    public readonly RunState run = new();
-
-    public float driftScore { get => run.driftScore; set => run.driftScore = value; }
-    public int coinScore { get => run.coins; set => run.coins = value; }
-    public Vector3 crashPos;
-
-    private readonly PopupPool _popups = new();
+    public AudioSource? btnSource, carSource, coinPickUp;
 
     /// <summary>Where the feedback mail goes.</summary>
     public SupportSettings support = SupportSettings.Default;
@@ -86,29 +47,37 @@ public sealed partial class GameManager : Component
     /// <summary>Shown by the feedback button when no mail program takes the message.</summary>
     public Text? feedbackNoteText;
 
-    public float DriftScore => driftScore;
+    private readonly PopupPool _popups = new();
+    private Action? _doubleCoinsListener, _hideOffer;
 
-    /// <summary>Corners passed in this run.</summary>
-    public int GetCorners => run.corners;
+    public RunState run => flow.run;
+    public CarController_Mobile? cont => flow.car;
+    public RunRecorder? recorder => flow.recorder;
+    public GhostRider? ghost => flow.ghost;
+    public TrackGenerator? track => flow.track;
+
+    /// <summary>Where the Tutorial's car touched the wall that ended its run.</summary>
+    public System.Numerics.Vector3 crashPos => flow.crashPoint;
 
     protected override void Awake()
     {
         PlaySpeed.ResetForScene(World);
         instance = this;
         if (cam == null) Debug.Info("Please attach ChaseCamera to GameManager");
-        if (crashEffect == null) Debug.Info("Crash Effect particle is not assigned to GameManager");
         run.changed += ShowFigures;
         run.coinTaken += PopUpCoin;
         ShowFigures();
-        doubleCoinsListener = OnDoubleCoinsComplete;
+        _doubleCoinsListener = () => flow.Reward(RunEventKind.DoubleCoins);
     }
 
-    protected override void OnEnable() => EventManager.StartListening("DoubleCoins", doubleCoinsListener!);
+    protected override void OnEnable() => EventManager.StartListening("DoubleCoins", _doubleCoinsListener!);
 
-    protected override void OnDisable() => EventManager.StopListening("DoubleCoins", doubleCoinsListener!);
+    protected override void OnDisable() => EventManager.StopListening("DoubleCoins", _doubleCoinsListener!);
 
     protected override void Start()
     {
+        // The first corner takes the head-start offer away.
+        if (cont != null) cont.cornerEntered += _hideOffer ??= () => offerButton?.SetActive(false);
         Invoke("offerButtonEnable", OfferAfterSeconds);
         Invoke("show", BannerAfterSeconds);
     }
@@ -126,32 +95,43 @@ public sealed partial class GameManager : Component
         coinText?.SetNumber(run.coins);
     }
 
-    /// <summary>
-    /// A video paid for a head start or a revive. It takes effect at the start of the next
-    /// frame, where the recorder notes it and where a replay of the run gives it back.
-    /// </summary>
-    public void Reward(RunEventKind kind)
-    {
-        if (recorder is { isActiveAndEnabled: true }) recorder.Queue(kind);
-        else RunEvents.Apply(World, cont, new ReplayEvent(0, kind));
-    }
-
-    public void AddDriftScore(float score) => run.AddDrift(score);
-
-    public void CornerPassed() => run.PassCorner();
-
-    /// <summary>A coin was picked up: count it and pop up the reward text.</summary>
-    public void showRewardAnim() => run.TakeCoin();
-
     private void PopUpCoin()
     {
         coinPickUp?.Play();
         if (rewardText != null && rewardTextPos != null) _popups.Show(World, rewardText, rewardTextPos.transform);
     }
 
-    /// <summary>
-    /// The engine hum stops with the pause; the car starts it again when it drives on.
-    /// </summary>
+    /// <summary>The camera's shake uses only the duration; the strength is a placeholder.</summary>
+    private const float CrashShakePower = 1f, CrashShakeSeconds = 0.6f;
+
+    /// <summary>The results over the run: the camera stops chasing and shakes, the engine goes quiet.</summary>
+    internal void ShowResults()
+    {
+        if (cam != null)
+        {
+            cam.chase = false;
+            cam.Shake(CrashShakePower, CrashShakeSeconds);
+        }
+        gameWindow?.SetActive(false);
+        gameOverWindow?.SetActive(true);
+        carSource?.Stop();
+        if (highscoreText != null) highscoreText.text = run.driftScore.ToString("F0", CultureInfo.InvariantCulture);
+        if (coinScoreText != null) coinScoreText.text = run.coins.ToString("F0", CultureInfo.InvariantCulture);
+        if (distanceScoreText != null) distanceScoreText.text = run.wholeMetres.ToString(CultureInfo.InvariantCulture);
+    }
+
+    internal void ShowDoubledCoins()
+    {
+        if (coinScoreText != null) coinScoreText.text = run.coins.ToString(CultureInfo.InvariantCulture);
+        doubleCoinsButton?.SetActive(false);
+    }
+
+    internal void ShowPlace(string place)
+    {
+        if (recordPlaceText != null) recordPlaceText.text = place;
+    }
+
+    /// <summary>The engine hum stops with the pause; the car starts it again when it drives on.</summary>
     public void showPausePanel(bool check)
     {
         PauseToggle.Set(World, btnSource, pausePanel, check);
@@ -159,4 +139,34 @@ public sealed partial class GameManager : Component
         feedbackNoteText?.sceneObject.SetActive(false);
         if (check) carSource?.Stop();
     }
+
+    public void Reward(RunEventKind kind) => flow.Reward(kind);
+
+    public void GameOver() => flow.GameOver();
+
+    /// <summary>The results' double-coins button: a rewarded video, when one is ready, doubles the run's coins.</summary>
+    public void DoubleCoinsClick()
+    {
+        if (VideoReady) Ads.AdsManagerWrapper.Instance!.ShowRewardedVideo(() => flow.Reward(RunEventKind.DoubleCoins));
+    }
+
+    public void Restart() => flow.Restart();
+
+    public void restartWithAd() => flow.Restart(btnSource);
+
+    /// <summary>Replays the level mode's scene; after a completed level, the level just played.</summary>
+    public void restart()
+    {
+        if (GameConstants.isGameCompleted) GameConstants.activeLevel -= 1;
+        flow.Leave(SceneNames.GamePlay, btnSource);
+    }
+
+    public void restartWithAd2() => flow.Leave(SceneNames.Tutorial, btnSource);
+
+    public void gotoMainMenuWithAd() => flow.Leave(SceneNames.MainMenu, btnSource);
+
+    /// <summary>Straight to the garage, without the click.</summary>
+    public void ExitToMainMenu() => flow.Leave(SceneNames.MainMenu);
+
+    public void RaceThisRoad() => flow.RaceThisRoad(btnSource);
 }

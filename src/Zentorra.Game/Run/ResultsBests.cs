@@ -16,8 +16,8 @@ public sealed class ResultsBests : Component
     public Text? bestDistance;
     public Text? bank;
 
-    /// <summary>The run manager whose car's distance the best is compared with.</summary>
-    public GameManager? runManager;
+    /// <summary>The run whose distance the best is compared with.</summary>
+    public RunState? run;
 
     private float _drift = float.NaN;
     private int _distance = -1, _bank = -1;
@@ -32,7 +32,7 @@ public sealed class ResultsBests : Component
     {
         var prefs = World.prefs;
         float drift = prefs.GetFloat(PrefKeys.DriftScore, 0f);
-        int distance = Math.Max(prefs.GetInt(PrefKeys.distance, 0), runManager?.run.wholeMetres ?? 0);
+        int distance = Math.Max(prefs.GetInt(PrefKeys.distance, 0), run?.wholeMetres ?? 0);
         int coins = prefs.GetInt(PrefKeys.currency, 0);
         // Only a change is written, so the open results make no garbage per frame.
         if (drift != _drift && bestDrift != null) bestDrift.text = "BEST " + drift.ToString("F0", CultureInfo.InvariantCulture);

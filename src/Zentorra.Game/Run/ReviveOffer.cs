@@ -19,6 +19,9 @@ public sealed class ReviveOffer : Component
     public SceneObject? offer;
     public ReviveScript? revive;
 
+    /// <summary>The run whose results these are.</summary>
+    public RunFlow? flow;
+
     public bool offered => offer is { activeSelf: true };
 
     private bool _countdownDue;
@@ -27,7 +30,7 @@ public sealed class ReviveOffer : Component
     {
         var ads = AdsManagerWrapper.Instance;
         // A replay being watched offers nothing: its viewer steers nothing.
-        bool open = ads != null && ads.IsRewardedVideoAvailable() && !CarController_Mobile.isRevived && GameManager.instance?.run.watching != true;
+        bool open = ads != null && ads.IsRewardedVideoAvailable() && !RunFlow.isRevived && flow?.run.watching != true;
         offer?.SetActive(open);
         _countdownDue = open && revive != null;
         if (!_countdownDue) return;

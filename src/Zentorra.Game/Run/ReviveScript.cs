@@ -20,6 +20,9 @@ public sealed class ReviveScript : Component
     public Text? reviveTimeText;
     public Slider? revivePanelSlider;
     public CarController_Mobile? controller_Mobile;
+
+    /// <summary>The run the panel continues or ends.</summary>
+    public RunFlow? flow;
     public SceneObject? gameOverPanel;
 
     // The panel only ever offers the revive video, so this stays a revive; nothing reads it.
@@ -34,10 +37,10 @@ public sealed class ReviveScript : Component
     {
         StopAllCoroutines();
         var ads = AdsManagerWrapper.Instance;
-        if (ads == null || controller_Mobile == null) return;
+        if (ads == null || flow == null) return;
         _countdownHeld = true;
-        var gm = GameManager.instance;
-        ads.ShowRewardedVideo(gm != null ? () => gm.Reward(RunEventKind.Revive) : controller_Mobile.Revive);
+        var conductor = flow;
+        ads.ShowRewardedVideo(() => conductor.Reward(RunEventKind.Revive));
     }
 
     /// <summary>
@@ -55,12 +58,12 @@ public sealed class ReviveScript : Component
     public void NoButton()
     {
         var ads = AdsManagerWrapper.Instance;
-        if (ads != null && GameManager.instance?.run.watching != true)
+        if (ads != null && flow?.run.watching != true)
         {
             ads.ShowRectBanner(BannerAnchor.BottomRight, BannerSize.MediumRectangle);
             ads.ShowInterstitial();
         }
-        GameManager.instance?.GameOver();
+        flow?.GameOver();
         gameOverPanel?.SetActive(true);
         controller_Mobile?.CrashCarAt();
     }

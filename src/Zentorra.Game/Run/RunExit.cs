@@ -19,7 +19,7 @@ internal static class RunExit
         click?.Play();
         PlaySpeed.ResetForScene(world);
         AdsManagerWrapper.Instance?.HideRectBanner();
-        CarController_Mobile.isRevived = false;
+        RunFlow.isRevived = false;
         world.LoadScene(scene);
     }
 }

@@ -17,7 +17,7 @@ internal static class GameStatics
     {
         GameConstants.SetDefaults();
         GameManager.instance = null;
-        CarController_Mobile.isRevived = false;
+        RunFlow.isRevived = false;
         AdsManagerWrapper.ForgetInstance();
         RewardedVideoManager.ForgetInstance();
         AppOpen.Time1ForAds = default;

@@ -22,8 +22,11 @@ public sealed class TrackGenerator : Component, IDriftRoad
     public int maxRowLength;
     public SceneObject[]? straight;
     public SceneObject? leftCorner;
-    /// <summary>The run manager on screen: its run counts the corners and drift points, its camera follows the turns. The scene wires it.</summary>
-    public GameManager? runManager;
+    /// <summary>The run on screen: it counts the corners and drift points, and the coins of every tile laid pay into it. The scene wires it.</summary>
+    public RunState? run;
+
+    /// <summary>The chase camera, which follows the drift's turns.</summary>
+    public ChaseCamera? cam;
 
     public List<Row> rows = new();
     internal List<SceneObject> straightPool = new();
@@ -72,11 +75,10 @@ public sealed class TrackGenerator : Component, IDriftRoad
 
     /// <summary>
     /// Counts the corner in the run, drops the oldest row from the second corner on and lays a
-    /// new one. Without a run manager no corner is counted and the rows behind stay.
+    /// new one. Without a run no corner is counted and the rows behind stay.
     /// </summary>
     public void CornerPassed()
     {
-        var run = runManager?.run;
         run?.PassCorner();
         if (run is { corners: >= 2 }) DeleteLastRow();
         UpdateDirections();
@@ -84,10 +86,10 @@ public sealed class TrackGenerator : Component, IDriftRoad
         GenerateNextRow(directions[m - 2], directions[m - 1]);
     }
 
-    // The endless road's turns and drift points go to the run manager on screen: its chase camera and its run.
-    void IDriftRoad.DriftTurned(Vector3 currDirection, Vector3 nextDirection) => runManager?.cam?.RotateCam(currDirection, nextDirection);
+    // The endless road's turns and drift points go to the run on screen: its chase camera and its run.
+    void IDriftRoad.DriftTurned(Vector3 currDirection, Vector3 nextDirection) => cam?.RotateCam(currDirection, nextDirection);
 
-    void IDriftRoad.DriftScored(float points) => runManager?.run.AddDrift(points);
+    void IDriftRoad.DriftScored(float points) => run?.AddDrift(points);
 
     private void PrepareDirections()
     {
@@ -175,6 +177,9 @@ public sealed class TrackGenerator : Component, IDriftRoad
     {
         var tile = Instantiate(straight![_draws.Range(0, straight.Length)]);
         tile.SetActive(false);
+        // Each copy's coins pay into this road's run; the shared template keeps no run, so
+        // nothing of this run outlives its scene through it.
+        foreach (var coin in tile.GetComponentsInChildren<CoinCollect>(includeInactive: true)) coin.run = run;
         return tile;
     }
 }

@@ -49,6 +49,12 @@ public sealed class TutorialCoach : Component
     /// <summary>The panel the words sit on; hidden once the player drives alone.</summary>
     public SceneObject? panel;
 
+    /// <summary>The run whose corners end the guided part.</summary>
+    public RunState? run;
+
+    /// <summary>The pause panel: while it is up the game stands still and the coach waits.</summary>
+    public SceneObject? pausePanel;
+
     private float _aloneLeft = -1f;
     private string? _holdFor, _holdText;
 
@@ -57,10 +63,9 @@ public sealed class TutorialCoach : Component
 
     protected override void Update()
     {
-        var gm = GameManager.instance;
-        if (car == null || line == null || gm == null) return;
+        if (car == null || line == null || run == null) return;
         // The pause holds the game still; the guide's crawl must not set it going again.
-        if (gm.pausePanel is { activeSelf: true }) return;
+        if (pausePanel is { activeSelf: true }) return;
         if (alone)
         {
             if (_aloneLeft > 0f && (_aloneLeft -= Time.unscaledDeltaTime) <= 0f) panel?.SetActive(false);
@@ -71,7 +76,7 @@ public sealed class TutorialCoach : Component
             PlaySpeed.Resume(World);
             return;
         }
-        if (gm.GetCorners >= GuidedCorners)
+        if (run.corners >= GuidedCorners)
         {
             PlaySpeed.Resume(World);
             alone = true;

@@ -49,16 +49,16 @@ public sealed class Soak_Autopilot : IDisposable
             {
                 // The results bank the run's coins twice; best scores only ever go up.
                 GameOvers++;
-                Coins += 2L * gm.coinScore;
-                _coinsAtResults = gm.coinScore;
-                BestDrift = Math.Max(BestDrift, gm.driftScore);
+                Coins += 2L * gm.run.coins;
+                _coinsAtResults = gm.run.coins;
+                BestDrift = Math.Max(BestDrift, gm.run.driftScore);
                 BestDistance = Math.Max(BestDistance, (int)(gm.cont?.distVal ?? 0f));
             }
-            else if (shown && gm.coinScore != _coinsAtResults)
+            else if (shown && gm.run.coins != _coinsAtResults)
             {
                 // A watched double-coins video banks the doubled total once more.
-                Coins += gm.coinScore;
-                _coinsAtResults = gm.coinScore;
+                Coins += gm.run.coins;
+                _coinsAtResults = gm.run.coins;
             }
             _resultsShown = shown;
         }

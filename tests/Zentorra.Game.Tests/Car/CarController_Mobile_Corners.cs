@@ -26,7 +26,7 @@ public class CarController_Mobile_Corners
 
         PassThrough(rig, firstCorner);
 
-        Assert.Equal(1, rig.gm.GetCorners);
+        Assert.Equal(1, rig.gm.run.corners);
         Assert.Equal(4, rig.track.rows.Count);
         Assert.True(car.cornerPassed);
         Assert.False(car.isInvincible);
@@ -43,10 +43,10 @@ public class CarController_Mobile_Corners
         var rig = new RunRig(configureCar: c => c.speed = 0f);
         var panel = rig.world.CreateObject("FreeRun");
         panel.SetActive(false);
-        rig.gm.freRun = panel;
-        rig.gm.freeRunSlider = rig.world.CreateObject("Slider").AddComponent<Slider>(s => { s.maxValue = 15f; });
+        rig.car.headStartBar = panel;
+        rig.car.headStartSlider = rig.world.CreateObject("Slider").AddComponent<Slider>(s => { s.maxValue = 15f; });
         rig.Step();
-        rig.gm.freeRunSlider.value = 15f;
+        rig.car.headStartSlider.value = 15f;
         int id = ShaderGlobals.PropertyToID("_BlinkingValue");
 
         rig.car.HeadStart();
@@ -65,7 +65,7 @@ public class CarController_Mobile_Corners
         rig.Step(70);
         Assert.False(rig.car.headStart);
         Assert.False(panel.activeSelf);
-        Assert.Equal(10f, rig.gm.freeRunSlider.value);
+        Assert.Equal(10f, rig.car.headStartSlider.value);
         Assert.Equal(0f, rig.world.shaderGlobals.GetFloat(id));
     }
 

@@ -25,7 +25,8 @@ public class CarController_Mobile_Crash
         var follow = rig.world.CreateObject("FollowCamera").AddComponent<SmoothFollowCamera>();
         rig.gm.cam = chase;
         rig.car.cam = follow;
-        rig.gm.crashEffect = new SceneObject("CrashEffect");
+        rig.car.chase = chase;
+        rig.car.crashEffect = new SceneObject("CrashEffect");
         rig.StartDriving();
         return (rig, chase, follow);
     }
@@ -61,7 +62,7 @@ public class CarController_Mobile_Crash
         Assert.Equal(2, effects.Length); // the decline path crashes the car a second time
         Assert.All(effects, e => RunRig.AssertNear(m, e.transform.position));
         Assert.Equal(2, rig.world.audioPlays["Explosion"]);
-        Assert.False(rig.gm.driftSource!.isPlaying);
+        Assert.False(rig.car.driftSound!.isPlaying);
         Assert.Equal(m, chase.lookAtPos);
         Assert.False(chase.chase);
         Assert.False(follow.enabled);
@@ -80,7 +81,7 @@ public class CarController_Mobile_Crash
     public void Two_walls_touched_at_once_end_the_run_once()
     {
         var (rig, _, _) = DrivingRig();
-        rig.gm.coinScore = 5;
+        rig.gm.run.coins = 5;
         var p = rig.car.transform.position;
         rig.AddWall(p + new Vector3(0, 0, 1.2f), new Vector3(4, 2, 1));
         rig.AddWall(p + new Vector3(-0.9f, 0, 0), new Vector3(1, 2, 4));

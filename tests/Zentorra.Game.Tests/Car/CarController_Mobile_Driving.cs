@@ -103,15 +103,15 @@ public class CarController_Mobile_Driving
         var startRotation = car.transform.rotation;
         car.OnPointerUpDown(true);
         rig.Step();
-        float before = rig.gm.driftScore;
+        float before = rig.gm.run.driftScore;
         rig.Step();
         // The start frame and the next each turn the body by 6 degrees.
         Assert.Equal(12f, MathX.Angle(startRotation, car.transform.rotation), 2);
 
         rig.Step(59);
 
-        Assert.Equal(10f * 22f / 10f, rig.gm.driftScore - before, 3);
-        Assert.Equal(rig.gm.driftScore.ToString("F0"), rig.gm.driftScoreText!.text);
+        Assert.Equal(10f * 22f / 10f, rig.gm.run.driftScore - before, 3);
+        Assert.Equal(rig.gm.run.driftScore.ToString("F0"), rig.gm.driftScoreText!.text);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zentorra.Game.Replays;
+using Zentorra.Game.Run;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Tests.Run;
@@ -13,8 +15,8 @@ public class CarController_Mobile_Revive
     {
         var (rig, _, _) = CarController_Mobile_Crash.DrivingRig();
         var car = rig.car;
-        rig.gm.driftScore = 12.7f;
-        rig.gm.coinScore = 4;
+        rig.gm.run.driftScore = 12.7f;
+        rig.gm.run.coins = 4;
         car.distVal = 33.9f;
         var corner = rig.track.GetRowStartPosition(0);
         car.transform.position = corner;
@@ -37,7 +39,7 @@ public class CarController_Mobile_Revive
         Destroy(wall);
         rig.Step();
 
-        car.Revive();
+        rig.flow.Reward(RunEventKind.Revive);
 
         Assert.Equal(1f, rig.world.time.timeScale);
         Assert.True(car.car!.activeSelf);
@@ -46,7 +48,7 @@ public class CarController_Mobile_Revive
         Assert.Equal(12, rig.world.prefs.GetInt(PrefKeys.reviveDrift));
         Assert.Contains("Drift = 12", rig.sink.Messages);
         Assert.False(rig.gm.revivePanel.activeSelf);
-        Assert.True(CarController_Mobile.isRevived);
+        Assert.True(RunFlow.isRevived);
         RunRig.AssertNear(marker.position, car.transform.position);
         // Facing along the road it now drives, whichever way the marker looks.
         Assert.True(MathX.Angle(MathX.LookRotation(nextRow, Vector3.UnitY), car.transform.rotation) < 0.01f);
@@ -55,10 +57,10 @@ public class CarController_Mobile_Revive
         Assert.Equal(nextRow, car.currDirection);
         Assert.Equal(rig.track.GetDirections(2), car.nextDirection);
         Assert.Equal(33f, car.distVal);
-        Assert.Equal(12f, rig.gm.driftScore);
+        Assert.Equal(12f, rig.gm.run.driftScore);
         // The label takes the whole score at once: the countdown must not show 12.7 as 13.
         Assert.Equal("12", rig.gm.driftScoreText!.text);
-        Assert.Equal(4, rig.gm.coinScore);
+        Assert.Equal(4, rig.gm.run.coins);
         Assert.True(car.cam!.enabled);
         Assert.Equal(1, car.FLWheel!.childCount); // the wheels it had, no second set
         Assert.Equal(car.FLWheel.GetChild(0), car.visualWheels[0]);
@@ -84,7 +86,7 @@ public class CarController_Mobile_Revive
         var row = rig.track.GetDirections(1);
         car.transform.position = corner + row * 12f;
         rig.Step(2);
-        Assert.Equal(1, rig.gm.GetCorners);
+        Assert.Equal(1, rig.gm.run.corners);
         Assert.Equal(row, car.currDirection);
         var wall = rig.AddWall(car.transform.position + row * 1.5f, new Vector3(3, 2, 3));
         rig.Step(2);
@@ -92,7 +94,7 @@ public class CarController_Mobile_Revive
         rig.world.Destroy(wall);
         rig.Step();
 
-        car.Revive();
+        rig.flow.Reward(RunEventKind.Revive);
 
         RunRig.AssertNear(marker.position, car.transform.position);
         Assert.Equal(row, car.currDirection);
@@ -101,7 +103,7 @@ public class CarController_Mobile_Revive
         // Leaving the corner again moves nothing on: the road already counts the car past it.
         car.transform.position = corner + row * 12f;
         rig.Step(2);
-        Assert.Equal(1, rig.gm.GetCorners);
+        Assert.Equal(1, rig.gm.run.corners);
         Assert.Equal(row, car.currDirection);
         Assert.True(car.cornerPassed);
     }
@@ -115,7 +117,7 @@ public class CarController_Mobile_Revive
         var crashedAt = car.transform.position;
         car.revivePoint = null;
 
-        car.Revive();
+        rig.flow.Reward(RunEventKind.Revive);
         RunRig.AssertNear(crashedAt, car.transform.position);
         Assert.Contains("Revive without a revive point: the car stays where it crashed", rig.sink.Messages);
 
@@ -123,7 +125,7 @@ public class CarController_Mobile_Revive
         var own = rig.track.rows[0].cornerPart!;
         car.revivePoint = own.transform.GetChild(0);
         foreach (var row in rig.track.rows.Skip(1)) row.cornerPart!.SetActive(false);
-        car.Revive();
+        rig.flow.Reward(RunEventKind.Revive);
         RunRig.AssertNear(crashedAt, car.transform.position);
         Assert.Single(car.player);
     }
@@ -134,9 +136,9 @@ public class CarController_Mobile_Revive
         var rig = new RunRig(selectedCar: null);
         rig.Step();
         rig.world.time.timeScale = 1e-7f;
-        rig.car.Revive();
+        rig.flow.Reward(RunEventKind.Revive);
         Assert.Equal(1e-7f, rig.world.time.timeScale);
-        Assert.False(CarController_Mobile.isRevived);
+        Assert.False(RunFlow.isRevived);
     }
 
     private static void Destroy(SceneObject o) => o.world!.Destroy(o);

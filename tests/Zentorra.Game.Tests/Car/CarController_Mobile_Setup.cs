@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorra.Game.Run;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Tests.Run;
@@ -97,19 +98,19 @@ public class CarController_Mobile_Setup
     {
         var fresh = new RunRig();
         fresh.world.prefs.SetInt(PrefKeys.reviveDistance, 40);
-        fresh.gm.coinScore = 3;
+        fresh.gm.run.coins = 3;
         fresh.Step();
         Assert.Equal(0f, fresh.car.distVal);
-        Assert.Equal(3, fresh.gm.coinScore);
+        Assert.Equal(3, fresh.gm.run.coins);
 
         var revived = new RunRig();
-        CarController_Mobile.isRevived = true;
+        RunFlow.isRevived = true;
         revived.world.prefs.SetInt(PrefKeys.reviveDistance, 40);
         revived.world.prefs.SetInt(PrefKeys.reviveDrift, 120);
         revived.world.prefs.SetInt(PrefKeys.reviveCoins, 7);
         revived.Step();
         Assert.Equal(40f, revived.car.distVal);
-        Assert.Equal(120f, revived.gm.driftScore);
-        Assert.Equal(7, revived.gm.coinScore);
+        Assert.Equal(120f, revived.gm.run.driftScore);
+        Assert.Equal(7, revived.gm.run.coins);
     }
 }

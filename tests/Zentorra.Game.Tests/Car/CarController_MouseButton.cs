@@ -13,15 +13,19 @@ public class CarController_MouseButton
     {
         var rig = new RunRig(carData: carData);
         rig.car.sceneObject.SetActive(false);
-        rig.gm.cont = null;
-        rig.gm.crashEffect = new SceneObject("CrashEffect");
+        rig.flow.car = null;
         var smoke = new SceneObject("Smoke");
         smoke.AddComponent<ParticleSystem>();
         rig.world.assets.Register("Particles/Smoke", smoke);
         var o = rig.world.CreateObject("MouseCar");
         o.AddComponent<Rigidbody>();
         o.AddComponent<BoxCollider>(c => c.size = new Vector3(1f, 1f, 2f));
-        var car = o.AddComponent<CarController>(c => c.track = rig.track);
+        var car = o.AddComponent<CarController>(c =>
+        {
+            c.track = rig.track;
+            c.crashEffect = new SceneObject("CrashEffect");
+        });
+        rig.flow.plainCar = car;
         return (rig, car);
     }
 
@@ -82,12 +86,12 @@ public class CarController_MouseButton
         rig.Step(30);
 
         Assert.Equal(0f, car.currentSpeed);
-        Assert.True(rig.gm.driftScore > 0f);
+        Assert.True(rig.gm.run.driftScore > 0f);
         var at = car.transform.position;
-        float score = rig.gm.driftScore;
+        float score = rig.gm.run.driftScore;
         rig.Step(10);
         Assert.Equal(at, car.transform.position);
-        Assert.Equal(score, rig.gm.driftScore);
+        Assert.Equal(score, rig.gm.run.driftScore);
     }
 
     [Fact]
@@ -109,7 +113,7 @@ public class CarController_MouseButton
     public void A_wall_hit_ends_the_run_once_destroys_the_body_and_leaves_the_time_scale_alone()
     {
         var (rig, car) = Rig();
-        rig.gm.coinScore = 3;
+        rig.gm.run.coins = 3;
         rig.Step(10);
         var p = car.transform.position;
         rig.AddWall(p + new Vector3(0, 0, 1.4f), new Vector3(4, 2, 1));

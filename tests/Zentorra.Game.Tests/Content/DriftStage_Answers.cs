@@ -27,11 +27,11 @@ public sealed class DriftStage_Answers
         Assert.False(callout.wordChip!.activeSelf);
 
         Assert.True(session.RunUntil(() => car.state == CarState.Drifting, 60 * 10));
-        float before = gm.driftScore;
+        float before = gm.run.driftScore;
         session.RunUntil(() => false, 10);
         Assert.True(callout.labelChip.activeSelf);
         Assert.True(callout.labelAnchor!.inView);
-        Assert.Equal((gm.driftScore - before).ToString("+0", System.Globalization.CultureInfo.InvariantCulture), callout.label!.text);
+        Assert.Equal((gm.run.driftScore - before).ToString("+0", System.Globalization.CultureInfo.InvariantCulture), callout.label!.text);
         // Riding over the car: above the middle of the picture, where the chase camera keeps the car.
         var at = callout.labelAnchor.GetComponent<UiRect>()!.anchoredPosition;
         Assert.InRange(at.X, 300f, 980f);

@@ -18,7 +18,7 @@ public sealed class DriftStage_Autopilot
         protected override void OnCollisionEnter(Collision collision)
         {
             if (!collision.gameObject.CompareTag(RoadTiles.WallTag)) return;
-            if (touches++ == 0) cornersAtFirstTouch = GameManager.instance!.GetCorners;
+            if (touches++ == 0) cornersAtFirstTouch = GameManager.instance!.run.corners;
         }
     }
 
@@ -41,12 +41,12 @@ public sealed class DriftStage_Autopilot
     {
         var (rig, controller, probe) = Run(car, 0f, seed);
         var gm = GameManager.instance!;
-        for (int frame = 0; frame < 60_000 && gm.GetCorners < 200 && probe.touches == 0; frame++) rig.Step();
+        for (int frame = 0; frame < 60_000 && gm.run.corners < 200 && probe.touches == 0; frame++) rig.Step();
 
         Assert.Equal(0, probe.touches);
         Assert.False(controller.crashed);
-        Assert.True(gm.GetCorners >= 200, $"{gm.GetCorners} corners");
-        Assert.True(gm.driftScore > 0f && gm.coinScore > 0, $"drift {gm.driftScore}, coins {gm.coinScore}");
+        Assert.True(gm.run.corners >= 200, $"{gm.run.corners} corners");
+        Assert.True(gm.run.driftScore > 0f && gm.run.coins > 0, $"drift {gm.run.driftScore}, coins {gm.run.coins}");
         // The press came through the UI: the help hint learnt that the player has pressed.
         Assert.Equal(1, rig.world.prefs.GetInt(PrefKeys.help));
     }

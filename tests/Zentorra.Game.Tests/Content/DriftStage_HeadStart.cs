@@ -25,7 +25,7 @@ public sealed class DriftStage_HeadStart
         for (int i = 0; i < 60 * 16 && car.headStart; i++) rig.Step();
         Assert.False(car.crashed);
         Assert.False(car.headStart);
-        Assert.True(gm.GetCorners >= 3, $"only {gm.GetCorners} corners");
+        Assert.True(gm.run.corners >= 3, $"only {gm.run.corners} corners");
     }
 
     /// <summary>Who keeps the drift button down while the head start steers.</summary>
@@ -56,8 +56,8 @@ public sealed class DriftStage_HeadStart
             rig.world.input.SetMouseButton(0, true);
         }
         for (int i = 0; i < 60 * 16 && car.headStart && !car.crashed; i++) rig.Step();
-        Assert.False(car.crashed, $"crashed after {gm.GetCorners} corners of the head start");
+        Assert.False(car.crashed, $"crashed after {gm.run.corners} corners of the head start");
         Assert.False(car.headStart);
-        Assert.True(gm.GetCorners >= 3, $"only {gm.GetCorners} corners");
+        Assert.True(gm.run.corners >= 3, $"only {gm.run.corners} corners");
     }
 }

@@ -1,3 +1,4 @@
+using Zentorra.Game.Replays;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
@@ -98,7 +99,7 @@ public sealed class DriftStage_Records : IDisposable
         var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
         int firstDistance = RecordsBook.For(rig.world).endless.best!.distance;
 
-        car.Revive();
+        gm.flow.Apply(new ReplayEvent(0, RunEventKind.Revive));
         for (int i = 0; i < 60 * 30 && car.crashed; i++) rig.Step();
         Crash(rig);
 

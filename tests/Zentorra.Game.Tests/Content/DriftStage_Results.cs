@@ -37,10 +37,10 @@ public sealed class DriftStage_Results
         session.Frame();
         Assert.True(gm.gameOverWindow!.activeInHierarchy);
         Assert.False(gm.gameWindow!.activeSelf);
-        Assert.Equal(gm.driftScore.ToString("F0"), gm.highscoreText!.text);
+        Assert.Equal(gm.run.driftScore.ToString("F0"), gm.highscoreText!.text);
         Assert.Equal(((int)car.distVal).ToString(), gm.distanceScoreText!.text);   // whole metres, as the best is kept
-        Assert.Equal(gm.coinScore.ToString(), gm.coinScoreText!.text);
-        Assert.True(gm.newBestText!.activeSelf == gm.driftScore > 0f);
+        Assert.Equal(gm.run.coins.ToString(), gm.coinScoreText!.text);
+        Assert.True(gm.newBestText!.activeSelf == gm.run.driftScore > 0f);
         Assert.False(gm.gameOverWindow!.GetComponent<ReviveOffer>()!.offered);
         Assert.False(gm.doubleCoinsButton!.activeInHierarchy);
 
@@ -94,7 +94,7 @@ public sealed class DriftStage_Results
         Assert.True(gm.gameOverWindow!.GetComponent<ReviveOffer>()!.offered);
         Assert.False(world.Find("Main Camera")!.GetComponent<ChaseCamera>()!.chase);
 
-        Assert.True(session.RunUntil(() => CarController_Mobile.isRevived, 2_000), "the autopilot watched no revive");
+        Assert.True(session.RunUntil(() => RunFlow.isRevived, 2_000), "the autopilot watched no revive");
         Assert.Equal(1, session.driver!.revivesAsked);
         Assert.True(car.car!.activeSelf);
         Assert.False(gm.revivePanel!.activeSelf);
@@ -119,8 +119,8 @@ public sealed class DriftStage_Results
         Assert.True(session.RunUntil(() => GameManager.instance != gm, 4_000), "no restart");
         Assert.Equal(2, session.tally.crashes);
         Assert.Equal(1, session.tally.restarts);
-        Assert.False(CarController_Mobile.isRevived);
-        Assert.Equal(0f, GameManager.instance!.driftScore);
+        Assert.False(RunFlow.isRevived);
+        Assert.Equal(0f, GameManager.instance!.run.driftScore);
         Assert.False(Follow(world).enabled);
     }
 

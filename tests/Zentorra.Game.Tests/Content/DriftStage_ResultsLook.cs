@@ -81,7 +81,7 @@ public sealed class DriftStage_ResultsLook
         Assert.Equal(
             new[] { $"BEST {gm.highscoreText!.text}", $"BEST {gm.distanceScoreText!.text}", $"BANK {prefs.GetInt(PrefKeys.currency)}" },
             standing);
-        Assert.Equal(2 * gm.coinScore, prefs.GetInt(PrefKeys.currency));
+        Assert.Equal(2 * gm.run.coins, prefs.GetInt(PrefKeys.currency));
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public sealed class DriftStage_ResultsLook
         session.world.time.timeScale = 0f;
         for (int i = 0; i < 3; i++)
         {
-            gm.showRewardAnim();
+            gm.run.TakeCoin();
             session.Frame();
         }
         var shown = gm.rewardTextPos!.GetComponentsInChildren<RewardPopup>().Where(p => p.sceneObject.activeInHierarchy).ToArray();

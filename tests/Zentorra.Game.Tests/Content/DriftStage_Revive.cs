@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorra.Game.Replays;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
@@ -32,7 +33,7 @@ public sealed class DriftStage_Revive
         Assert.NotNull(rig.world.FindObjectOfType<CrashBurst>());
         int wheels = car.FLWheel!.childCount, smoke = car.smoke.Count;
 
-        car.Revive();
+        gm.flow.Apply(new ReplayEvent(0, RunEventKind.Revive));
         // The distance goes on from the whole number the revive keeps, from the first frame of the countdown.
         Assert.Equal(car.distVal.ToString("F", System.Globalization.CultureInfo.InvariantCulture), car.distance!.text);
         Assert.Equal(MathF.Truncate(car.distVal), car.distVal);
@@ -83,10 +84,10 @@ public sealed class DriftStage_Revive
         car.HeadStart();
         for (int i = 0; i < 60 * 40 && !car.crashed; i++) rig.Step();
         Assert.True(car.crashed);
-        Assert.True(gm.GetCorners >= 2, $"crashed after {gm.GetCorners} corners, too early to test a later one");
-        int drift = (int)gm.driftScore;
+        Assert.True(gm.run.corners >= 2, $"crashed after {gm.run.corners} corners, too early to test a later one");
+        int drift = (int)gm.run.driftScore;
 
-        car.Revive();
+        gm.flow.Apply(new ReplayEvent(0, RunEventKind.Revive));
         for (int i = 0; i < 400 && car.crashed; i++) rig.Step();
         var start = car.transform.position;
         var along = car.currDirection;
@@ -96,6 +97,6 @@ public sealed class DriftStage_Revive
         var moved = car.transform.position - start;
         Assert.True(Vector3.Dot(moved, along) > 2f);
         Assert.True((moved - Vector3.Dot(moved, along) * along).Length() < 0.05f, $"the car was pulled sideways by {moved}");
-        Assert.True(gm.driftScore >= drift);
+        Assert.True(gm.run.driftScore >= drift);
     }
 }

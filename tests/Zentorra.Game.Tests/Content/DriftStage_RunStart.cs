@@ -18,7 +18,7 @@ public sealed class DriftStage_RunStart
             var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
             rig.Step();
             while (!car.canDrive) rig.Step();
-            Assert.Equal(0, GameManager.instance!.coinScore);
+            Assert.Equal(0, GameManager.instance!.run.coins);
             GameManager.instance.Restart();
             rig.Step();
         }
@@ -33,11 +33,13 @@ public sealed class DriftStage_RunStart
         rig.world.LoadScene(scene);
         rig.Step(2);
         var gm = GameManager.instance!;
-        gm.coinScore = 3;
+        gm.run.coins = 3;
 
         EventManager.TriggerEvent("DoubleCoins");
+        // A reward takes effect at the start of the next frame, where the run's replay notes it.
+        rig.Step();
 
-        Assert.Equal(6, gm.coinScore);
+        Assert.Equal(6, gm.run.coins);
         Assert.NotNull(rig.world.FindObjectOfType<EventManager>());
     }
 
@@ -57,7 +59,7 @@ public sealed class DriftStage_RunStart
         rig.Step(2);
 
         Assert.True(car.pressed);
-        Assert.True(gm.driftSource!.isPlaying);
+        Assert.True(gm.cont!.driftSound!.isPlaying);
         Assert.Equal(1, rig.world.prefs.GetInt(PrefKeys.help));
         Assert.False(gm.helpText.activeSelf);
     }

@@ -78,8 +78,8 @@ public sealed class Tutorial_Scene
         rig.Step();
         Assert.True(gm.gameOverWindow!.activeInHierarchy);
         Assert.False(gm.gameWindow!.activeSelf);
-        Assert.Equal(gm.coinScore.ToString(), gm.coinScoreText!.text);
-        Assert.Equal(gm.driftScore.ToString("F0"), gm.highscoreText!.text);
+        Assert.Equal(gm.run.coins.ToString(), gm.coinScoreText!.text);
+        Assert.Equal(gm.run.driftScore.ToString("F0"), gm.highscoreText!.text);
         Assert.NotNull(rig.world.FindObjectOfType<CrashBurst>());
         Assert.Equal(1f, rig.world.time.timeScale); // no revive: nothing freezes
         Assert.Equal(1, RunFigures.Read(rig.world, tally)["crashes"]); // the statistics count it as a run's crash
@@ -93,7 +93,7 @@ public sealed class Tutorial_Scene
         rig.Step(60 * 25);
 
         Assert.False(car.crashed);
-        Assert.Equal(0, GameManager.instance!.GetCorners);
+        Assert.Equal(0, GameManager.instance!.run.corners);
         Assert.Equal(HoldPrompt.Line(TutorialCoach.HoldLine, rig.world.input.holdName), coach.line!.text);
         Assert.True(rig.world.time.timeScale < 0.01f, $"time scale {rig.world.time.timeScale}");
         // Waiting where the drift should start, a short slide before the corner's centre.
@@ -146,7 +146,7 @@ public sealed class Tutorial_Scene
 
         Assert.False(car.crashed);
         Assert.True(coach.alone);
-        Assert.Equal(TutorialCoach.GuidedCorners, gm.GetCorners);
+        Assert.Equal(TutorialCoach.GuidedCorners, gm.run.corners);
         Assert.Equal(Enumerable.Repeat(ReleaseGrade.Perfect, TutorialCoach.GuidedCorners), grades);
         var figures = RunFigures.Read(rig.world, tally);
         Assert.Equal(TutorialCoach.GuidedCorners, figures["corners"]);

@@ -1,3 +1,4 @@
+using Zentorra.Game.Run;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Levels;
@@ -142,13 +143,13 @@ public sealed class LevelPlay_Outcomes : IDisposable
     {
         var (rig, gpm) = Play(level: 1, unlocked: 1);
         gpm.levelFail();
-        CarController_Mobile.isRevived = true;
+        RunFlow.isRevived = true;
 
         typeof(GamePlayManager).GetMethod(exit)!.Invoke(gpm, null);
         rig.Step();
 
         Assert.Equal(scene, rig.scene);
         Assert.Equal(1f, rig.world.time.timeScale);
-        Assert.False(CarController_Mobile.isRevived);
+        Assert.False(RunFlow.isRevived);
     }
 }

@@ -1,5 +1,6 @@
 using Zentorra.Autopilot;
 using Zentorra.Content;
+using Zentorra.Engine;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Content;
@@ -10,8 +11,13 @@ namespace Zentorra.Game.Tests.Replays;
 /// <summary>Runs driven by the autopilot in the game's own content, with an ad network that pays out revive videos, and the replays they leave.</summary>
 internal static class RecordedRuns
 {
-    /// <summary>One run from its start to the scene it leaves to, its frames lasting <paramref name="seconds"/>, paused once on the way.</summary>
-    public static Replay Record(int seed, string car, Func<int, float> seconds, bool headStart = false, float missRate = 0.2f)
+    /// <summary>
+    /// One run from its start to the scene it leaves to, its frames lasting <paramref name="seconds"/>,
+    /// paused once on the way; with <paramref name="doubleCoins"/> the first results' 2x COINS is
+    /// pressed as soon as it shows. <paramref name="atEnd"/> sees the world the run was driven in.
+    /// </summary>
+    public static Replay Record(int seed, string car, Func<int, float> seconds, bool headStart = false, float missRate = 0.2f,
+        bool doubleCoins = false, Action<World>? atEnd = null)
     {
         var rig = new ContentRig(seed);
         using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.2, VideoSeconds = 1.0, FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
@@ -22,7 +28,7 @@ internal static class RecordedRuns
         Autopilots.Attach(world, missRate, seed);
         var gm = GameManager.instance!;
         var recorder = gm.recorder!;
-        bool given = false;
+        bool given = false, doubled = false;
         int driving = 0, paused = 0;
         for (int n = 0; GameManager.instance == gm && n < 60_000; n++)
         {
@@ -36,11 +42,18 @@ internal static class RecordedRuns
                 gm.Reward(RunEventKind.HeadStart);
                 given = true;
             }
+            if (doubleCoins && !doubled && !network.IsFullScreenShowing && gm.doubleCoinsButton is { activeInHierarchy: true })
+            {
+                gm.DoubleCoinsClick();
+                doubled = true;
+            }
             float dt = seconds(n);
             if (!network.IsFullScreenShowing) world.Step(dt);
             network.Advance(dt);
         }
         Assert.NotSame(gm, GameManager.instance);
+        Assert.Equal(doubleCoins, doubled);
+        atEnd?.Invoke(world);
         return recorder.Take();
     }
 }

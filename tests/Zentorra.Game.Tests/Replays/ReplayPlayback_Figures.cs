@@ -63,6 +63,35 @@ public sealed class ReplayPlayback_Figures
         Assert.Equal(bank, rig.world.prefs.GetInt(PrefKeys.currency, 0));
     }
 
+    /// <summary>
+    /// 2x COINS pressed on the first results, with the revive after it where the autopilot takes
+    /// one: the replay plays back to the doubled figures, banks nothing, and the board holds
+    /// the coins the results showed.
+    /// </summary>
+    [Theory]
+    [InlineData(5, "Arrow", Rhythm.Steady60)]
+    [InlineData(8, "Bison", Rhythm.Jitter)]
+    public void A_run_whose_coins_were_doubled_plays_back_to_its_doubled_figures(int seed, string car, Rhythm recordedAt)
+    {
+        RunRecord? entered = null;
+        var replay = RecordedRuns.Record(seed, car, n => Seconds(recordedAt, n), doubleCoins: true,
+            atEnd: world => entered = RecordsBook.For(world).endless.best);
+        Assert.True(replay.coins >= 2, $"the run took only {replay.coins} coins");
+
+        var rig = new ContentRig(seed + 100);
+        using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
+        AdsManagerSetup.EnsureBuilt(rig.world, network);
+        int bank = rig.world.prefs.GetInt(PrefKeys.currency, 0);
+        var player = new ReplayPlayer(rig.world, ReplayFile.Read(ReplayFile.Write(replay), ReplayShelf.gameVersion));
+        player.Begin();
+        player.PlayToEnd();
+
+        var run = player.run!;
+        Assert.Equal((replay.distance, replay.driftScore, replay.corners, replay.coins), (run.distance, run.driftScore, run.corners, run.coins));
+        Assert.Equal(bank, rig.world.prefs.GetInt(PrefKeys.currency, 0));
+        Assert.Equal(replay.coins, entered!.coins);
+    }
+
     [Fact]
     public void A_head_start_a_video_paid_for_steers_the_car_from_the_next_frame()
     {
@@ -77,7 +106,7 @@ public sealed class ReplayPlayback_Figures
         Assert.True(car.headStart);
         for (int i = 0; i < 60 * 16 && car.headStart; i++) rig.Step();
         Assert.False(car.crashed);
-        Assert.True(gm.GetCorners >= 3, $"only {gm.GetCorners} corners");
+        Assert.True(gm.run.corners >= 3, $"only {gm.run.corners} corners");
         Assert.Contains(gm.recorder!.Take().events, e => e.kind == RunEventKind.HeadStart);
     }
 }

@@ -37,7 +37,7 @@ public class CoinCollect_Pickup
         var (rig, coin) = WithCoinAhead();
         Take(rig);
 
-        Assert.Equal(1, rig.gm.coinScore);
+        Assert.Equal(1, rig.gm.run.coins);
         Assert.False(coin.activeSelf);
         Assert.Equal(1, rig.world.audioPlays["Coin"]);
         var popup = rig.gm.rewardTextPos!.transform.GetChild(0);
@@ -62,7 +62,7 @@ public class CoinCollect_Pickup
         rig.gm.showPausePanel(false);
         rig.Step(80);
         Assert.True(coin.activeSelf);
-        Assert.Equal(1, rig.gm.coinScore);
+        Assert.Equal(1, rig.gm.run.coins);
     }
 
     /// <summary>A pop-up that switches itself off after a few frames, as a poolable one would.</summary>
@@ -93,17 +93,17 @@ public class CoinCollect_Pickup
         else rig.gm.rewardText!.AddComponent<SelfDestruct>();
         var parent = rig.gm.rewardTextPos!.transform;
 
-        rig.gm.showRewardAnim();
+        rig.gm.run.TakeCoin();
         var first = parent.GetChild(0).sceneObject;
         rig.Step(5);
         first.transform.localPosition = new Vector3(0, 40, 0);
-        rig.gm.showRewardAnim();
+        rig.gm.run.TakeCoin();
 
         Assert.Equal(1, parent.childCount);
         var second = parent.GetChild(0);
         Assert.Equal(switchesOff, ReferenceEquals(first, second.sceneObject));
         Assert.True(second.sceneObject.activeSelf);
         Assert.Equal(Vector3.Zero, second.localPosition);
-        Assert.Equal(2, rig.gm.coinScore);
+        Assert.Equal(2, rig.gm.run.coins);
     }
 }

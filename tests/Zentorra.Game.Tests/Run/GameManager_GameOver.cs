@@ -21,8 +21,8 @@ public class GameManager_GameOver
         var prefs = rig.world.prefs;
         if (best > 0f) prefs.SetFloat(PrefKeys.DriftScore, best);
         prefs.SetInt(PrefKeys.CornersPassed, 3);
-        for (int i = 0; i < 7; i++) rig.gm.CornerPassed();
-        rig.gm.driftScore = drift;
+        for (int i = 0; i < 7; i++) rig.gm.run.PassCorner();
+        rig.gm.run.driftScore = drift;
 
         rig.gm.GameOver();
 
@@ -35,9 +35,9 @@ public class GameManager_GameOver
     }
 
     [Theory]
-    [InlineData(12, 12.9f, 12, "13")] // 12 is not greater than 12; the label rounds
+    [InlineData(12, 12.9f, 12, "12")] // 12 is not greater than 12; the label says the same whole metres
     [InlineData(12, 13.2f, 13, "13")]
-    [InlineData(0, 0.6f, 0, "1")]
+    [InlineData(0, 0.6f, 0, "0")]
     public void The_best_distance_is_the_truncated_run_distance_when_strictly_greater(int best, float run, int expected, string label)
     {
         var rig = new RunRig();
@@ -59,7 +59,7 @@ public class GameManager_GameOver
         rig.gm.cam = cam;
         rig.Step();
         rig.world.prefs.SetInt(PrefKeys.currency, 100);
-        rig.gm.coinScore = 25;
+        rig.gm.run.coins = 25;
 
         rig.gm.GameOver();
 
@@ -69,7 +69,7 @@ public class GameManager_GameOver
         Assert.InRange(cam.shakeTimeLeft, 0.55f, 0.6f);
         Assert.False(rig.gm.doubleCoinsButton!.activeSelf); // no ad manager: never shown
         rig.gm.DoubleCoinsClick();
-        Assert.Equal(25, rig.gm.coinScore);
+        Assert.Equal(25, rig.gm.run.coins);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class GameManager_GameOver
         var rig = new RunRig();
         rig.Step();
         rig.world.prefs.SetInt(PrefKeys.currency, 2147483600);
-        rig.gm.coinScore = 40;
+        rig.gm.run.coins = 40;
 
         rig.gm.GameOver();
 
@@ -93,14 +93,14 @@ public class GameManager_GameOver
         var (ads, frame) = rig.WithAds(network);
         void Frame() => frame();
         Assert.True(ads.IsRewardedVideoAvailable());
-        rig.gm.coinScore = 10;
+        rig.gm.run.coins = 10;
 
         rig.gm.GameOver();
         Assert.True(rig.gm.doubleCoinsButton!.activeSelf);
         rig.gm.DoubleCoinsClick();
-        for (int i = 0; i < 300 && rig.gm.coinScore == 10; i++) Frame();
+        for (int i = 0; i < 300 && rig.gm.run.coins == 10; i++) Frame();
 
-        Assert.Equal(20, rig.gm.coinScore);
+        Assert.Equal(20, rig.gm.run.coins);
         Assert.Equal("20", rig.gm.coinScoreText!.text);
         Assert.Equal(40, rig.world.prefs.GetInt(PrefKeys.currency));
         Assert.False(rig.gm.doubleCoinsButton.activeSelf);
@@ -123,18 +123,18 @@ public class GameManager_GameOver
     {
         var rig = new RunRig(scenes: ["DriftStage", "MainMenu", "Tutorial", "GamePlay"]);
         rig.Step();
-        CarController_Mobile.isRevived = true;
-        rig.gm.driftScore = 30f;
+        RunFlow.isRevived = true;
+        rig.gm.run.driftScore = 30f;
         rig.world.time.timeScale = 1e-7f;
 
         typeof(GameManager).GetMethod(operation)!.Invoke(rig.gm, null);
         Assert.Equal(1f, rig.world.time.timeScale);
-        if (operation is nameof(GameManager.Restart) or nameof(GameManager.restartWithAd)) Assert.Equal(0f, rig.gm.driftScore);
+        if (operation is nameof(GameManager.Restart) or nameof(GameManager.restartWithAd)) Assert.Equal(0f, rig.gm.run.driftScore);
         rig.Step();
 
         Assert.Equal(scene, rig.world.activeScene.name);
         Assert.True(rig.gm.IsDestroyed);
-        Assert.False(CarController_Mobile.isRevived);
+        Assert.False(RunFlow.isRevived);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class GameManager_Run
     {
         var rig = new RunRig();
         rig.Step();
-        for (int i = 0; i < 10; i++) rig.gm.CornerPassed();
+        for (int i = 0; i < 10; i++) rig.gm.run.PassCorner();
         Assert.Equal(0.9999997f, rig.gm.run.pace);
         Assert.NotEqual(1f, rig.gm.run.pace);
         Assert.Equal("10", rig.gm.cornersPassedText!.text);
@@ -25,10 +25,10 @@ public class GameManager_Run
         Assert.Same(rig.gm, GameManager.instance);
         Assert.Equal(1f, rig.world.time.timeScale);
         Assert.Equal("0", rig.gm.driftScoreText!.text);
-        rig.gm.AddDriftScore(12.6f);
+        rig.gm.run.AddDrift(12.6f);
         Assert.Equal("13", rig.gm.driftScoreText.text);
         Assert.Contains("Please attach ChaseCamera to GameManager", rig.sink.Messages);
-        Assert.Contains("Crash Effect particle is not assigned to GameManager", rig.sink.Messages);
+        Assert.Contains("Crash Effect particle is not assigned to CarController_Mobile", rig.sink.Messages);
     }
 
     private static Action WithVideoReady(RunRig rig, AdNetwork network)
@@ -123,7 +123,7 @@ public class GameManager_Run
         var rig = new RunRig();
         rig.Step();
         Assert.True(rig.gm.helpText!.activeSelf);
-        rig.gm.coinScore = 4;
+        rig.gm.run.coins = 4;
         rig.world.prefs.SetInt(PrefKeys.help, 1);
         rig.Step();
         Assert.Equal("4", rig.gm.coinText!.text);
@@ -135,18 +135,18 @@ public class GameManager_Run
     {
         var rig = new RunRig(beforeManager: w => w.CreateObject("EventManager").AddComponent<EventManager>());
         rig.Step();
-        rig.gm.coinScore = 10;
+        rig.gm.run.coins = 10;
         rig.world.prefs.SetInt(PrefKeys.currency, 5);
 
         EventManager.TriggerEvent("DoubleCoins");
 
-        Assert.Equal(20, rig.gm.coinScore);
+        Assert.Equal(20, rig.gm.run.coins);
         Assert.Equal(25, rig.world.prefs.GetInt(PrefKeys.currency));
         Assert.Equal("20", rig.gm.coinScoreText!.text);
         Assert.False(rig.gm.doubleCoinsButton!.activeSelf);
 
         rig.gm.sceneObject.SetActive(false);
         EventManager.TriggerEvent("DoubleCoins");
-        Assert.Equal(20, rig.gm.coinScore);
+        Assert.Equal(20, rig.gm.run.coins);
     }
 }

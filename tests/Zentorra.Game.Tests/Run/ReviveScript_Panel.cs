@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentorra.Game.Run;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
@@ -56,9 +57,9 @@ public class ReviveScript_Panel
     {
         var rig = new RunRig();
         rig.StartDriving();
-        rig.gm.crashEffect = new SceneObject("CrashEffect");
+        rig.car.crashEffect = new SceneObject("CrashEffect");
         rig.rev.YesButton();
-        Assert.False(CarController_Mobile.isRevived);
+        Assert.False(RunFlow.isRevived);
 
         rig.rev.NoButton();
         Assert.True(rig.gm.gameOverWindow!.activeSelf);
@@ -92,9 +93,9 @@ public class ReviveScript_Panel
         var left = rev.waitTime;
         Assert.True(left > 0f);
         rev.YesButton();
-        for (int i = 0; i < 600 && !CarController_Mobile.isRevived; i++) Frame();
+        for (int i = 0; i < 600 && !RunFlow.isRevived; i++) Frame();
 
-        Assert.True(CarController_Mobile.isRevived);
+        Assert.True(RunFlow.isRevived);
         Assert.Equal(left, rev.waitTime); // the countdown stopped at the press
         Assert.Equal(1f, rig.world.time.timeScale);
         Assert.True(rig.car.car!.activeSelf);
@@ -128,7 +129,7 @@ public class ReviveScript_Panel
         for (int i = 0; i < 400 && rev.sceneObject.activeSelf; i++) frame();
         Assert.False(rev.sceneObject.activeSelf);
         Assert.Equal("0", rev.reviveTimeText.text);
-        Assert.False(CarController_Mobile.isRevived);
+        Assert.False(RunFlow.isRevived);
 
         // Only the video's own return starts the count again, and only once.
         rev.sceneObject.SetActive(true);

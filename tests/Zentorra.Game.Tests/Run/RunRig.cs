@@ -10,8 +10,9 @@ namespace Zentorra.Game.Tests.Run;
 
 /// <summary>
 /// A headless run scene: a track of plain tiles (walls left out, corners with a "Corner"
-/// trigger volume and a revive marker), the run manager on "_GameManager" with its labels
-/// and sounds, and the player car with a rear-drive car asset selected. Resets the game's
+/// trigger volume and a revive marker), the run's conductor and its screen on "_GameManager"
+/// with its labels and sounds, and the player car with a rear-drive car asset selected and
+/// its countdown label, sounds and crash effect wired. Resets the game's
 /// statics; the tests that use it run in the statics collection. The results windows,
 /// the revive panel and the crash sound are wired too; walls are added by the test.
 /// </summary>
@@ -22,6 +23,7 @@ internal sealed class RunRig
     public readonly MemoryLogSink sink = new();
     public readonly World world;
     public readonly TrackGenerator track;
+    public readonly RunFlow flow;
     public readonly GameManager gm;
     public readonly CarController_Mobile car;
     public readonly ReviveScript rev;
@@ -88,8 +90,11 @@ internal sealed class RunRig
             world.CreateObject(name).AddComponent<AudioSource>(a => { a.clip = new AudioClip(name, 0.5f); a.playOnAwake = false; });
 
         beforeManager?.Invoke(world);
-        gm = world.CreateObject("_GameManager").AddComponent<GameManager>(g =>
+        var manager = world.CreateObject("_GameManager");
+        flow = manager.AddComponent<RunFlow>();
+        gm = manager.AddComponent<GameManager>(g =>
         {
+            g.flow = flow;
             g.driftScoreText = Label("Drift");
             g.cornersPassedText = Label("Corners");
             g.countDownText = Label("Countdown");
@@ -101,9 +106,7 @@ internal sealed class RunRig
             g.doubleCoinsButton = world.CreateObject("DoubleCoins");
             g.btnSource = Sound("Button");
             g.carSource = Sound("Engine");
-            g.driftSource = Sound("DriftSound");
             g.coinPickUp = Sound("Coin");
-            g.explosionSource = Sound("Explosion");
             g.gameWindow = world.CreateObject("GameWindow", ui.transform);
             g.gameOverWindow = world.CreateObject("GameOverWindow", ui.transform);
             g.highscoreText = Label("Highscore");
@@ -112,7 +115,8 @@ internal sealed class RunRig
             g.rateUsPanel = world.CreateObject("RateUs", ui.transform);
             g.revivePanel = world.CreateObject("RevivePanel", ui.transform);
         });
-        track.runManager = gm;
+        flow.screen = gm;
+        track.run = gm.run;
         foreach (var hidden in new[] { gm.gameOverWindow!, gm.newBestText!, gm.rateUsPanel!, gm.doubleCoinsButton! }) hidden.SetActive(false);
         gm.offerDialog!.SetActive(false);
         gm.pausePanel!.SetActive(false);
@@ -126,17 +130,22 @@ internal sealed class RunRig
             c.track = track;
             c.speed = 10f;
             c.distance = Label("Distance");
+            c.countdownLabel = gm.countDownText;
+            c.engineSound = gm.carSource;
+            c.driftSound = Sound("DriftSound");
+            c.crashSound = Sound("Explosion");
             configureCar?.Invoke(c);
         });
-        gm.cont = car;
+        flow.car = car;
 
         rev = gm.revivePanel!.AddComponent<ReviveScript>(r =>
         {
             r.controller_Mobile = car;
+            r.flow = flow;
             r.gameOverPanel = world.CreateObject("GameOverPanel", ui.transform);
         });
         rev.gameOverPanel!.SetActive(false);
-        car.rev = rev;
+        flow.revive = rev;
     }
 
     /// <summary>

@@ -20,8 +20,10 @@ public class GameStatics_Reset : IDisposable
         world.CreateObject("Rewarded").AddComponent<RewardedVideoManager>();
         world.CreateObject("EventManager").AddComponent<EventManager>();
         EventManager.fallbackLog = log;
-        GameManager.instance = world.CreateObject("_GameManager").AddComponent<GameManager>();
-        CarController_Mobile.isRevived = true;
+        var manager = world.CreateObject("_GameManager");
+        var flow = manager.AddComponent<RunFlow>();
+        GameManager.instance = manager.AddComponent<GameManager>(g => g.flow = flow);
+        RunFlow.isRevived = true;
         AppOpen.Time1ForAds = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         GameConstants.activeLevel = 7;
         GameConstants.pauseCheck = true;
@@ -37,7 +39,7 @@ public class GameStatics_Reset : IDisposable
         Assert.Empty(EventManager.signedIn);
         Assert.Null(EventManager.fallbackLog);
         Assert.Null(GameManager.instance);
-        Assert.False(CarController_Mobile.isRevived);
+        Assert.False(RunFlow.isRevived);
         Assert.Equal(default, AppOpen.Time1ForAds);
         Assert.Equal(1, GameConstants.activeLevel);
         Assert.False(GameConstants.pauseCheck);

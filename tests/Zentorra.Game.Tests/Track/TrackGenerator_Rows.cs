@@ -114,7 +114,7 @@ public class TrackGenerator_Rows
 
         for (int i = 0; i < 10; i++) track.CornerPassed();
         Assert.Equal(4, track.rows.Count);
-        Assert.Equal(12, rig.gm.GetCorners);
+        Assert.Equal(12, rig.gm.run.corners);
         var lastCorner = track.rows[0].cornerPart!.transform.position;
         // The chain starts at the corner before the oldest row still on the ground.
         AssertRowsChain(track, lastCorner - track.rows[0].currDir * (track.rows[0].activeParts.Count + 1) * Tile);

@@ -5,15 +5,10 @@ namespace Zentorra.Game.Run;
 
 // The run on the records boards: entered when the results show, where it placed, and the
 // ways back onto the same road.
-public sealed partial class GameManager
+public sealed partial class RunFlow
 {
-    /// <summary>The endless road; set only where a run counts for the records (not the Tutorial).</summary>
-    public TrackGenerator? track;
-
-    /// <summary>The results' line saying where the run placed, "3rd best distance".</summary>
-    public Text? recordPlaceText;
-
-    // This run's entry, once its results have shown: a revived run's next ending replaces it.
+    // This run's entry, once its results have shown: a revived run's next ending replaces it,
+    // and so do its coins doubled.
     private RunRecord? _record;
 
     private bool daily => track?.daily == true;
@@ -40,7 +35,7 @@ public sealed partial class GameManager
         var places = daily && day == null ? default : book.Enter(entry, day, _record);
         _record = entry;
         ReplayFiles.Prune(book, run.replayFile, World.log);
-        if (recordPlaceText != null) recordPlaceText.text = places.Describe();
+        screen?.ShowPlace(places.Describe());
     }
 
     private string CarName()
@@ -50,11 +45,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>The results' RACE THIS ROAD: the same road again, with this run as the ghost when its replay is kept.</summary>
-    public void RaceThisRoad()
+    public void RaceThisRoad(AudioSource? click)
     {
         if (track == null) return;
         NextRoad.Ask(NextRoad.Choice.Race(RecordsBook.For(World), track.seed, daily, run.replayFile));
-        RunExit.Leave(World, World.activeScene.name, btnSource);
+        Leave(World.activeScene.name, click);
     }
 
     // A restart stays on a road that was asked for: the day's road (against today's best as
