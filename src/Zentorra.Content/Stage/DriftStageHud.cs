@@ -61,6 +61,11 @@ public static class DriftStageHud
 
         PauseMenu.Button(world, w, gm);
 
+        // Under the corners, where the eye goes first: the day's road says so all run long.
+        var daily = Ui.Panel(world, w, "DailyRoadTag", UiRect.Anchored(Top, new Vector2(0f, TopRowY + 100f), new Vector2(210f, 38f)), Palette.ButtonGo);
+        Ui.Label(world, daily.transform, "Text", UiRect.Stretch(), DailyRoadTag.Caption, 20f, color: Palette.TextMain, bold: true);
+        daily.AddComponent(new DailyRoadTag { track = gm.track });
+
         // The gap to a raced ghost, in the corner the run's screen keeps free; shown only while one rides.
         if (gm.ghost != null)
         {

@@ -109,7 +109,7 @@ public static class RunResults
     public static void Figures(World world, Transform body, GameManager gm, bool distance)
     {
         int row = 0;
-        var bests = new ResultsBests { run = gm.run };
+        var bests = new ResultsBests { run = gm.run, track = gm.track };
         gm.highscoreText = FigureRow(world, body, row++, "DRIFT SCORE", out bests.bestDrift);
         if (distance) gm.distanceScoreText = FigureRow(world, body, row++, "DISTANCE", out bests.bestDistance);
         gm.coinScoreText = FigureRow(world, body, row, "COINS", out bests.bank);

@@ -8,7 +8,9 @@ namespace Zentorra.Game.Run;
 /// and distance and the banked coins, read from the saved values each frame the results are
 /// up, so they follow the game over's writes and a doubling of the coins. Distances are whole
 /// metres as the best is saved (<see cref="RunState.wholeMetres"/>): a first run of 9.6 reads
-/// "9", best "9", as the garage and the records give it afterwards.
+/// "9", best "9", as the garage and the records give it afterwards. On the day's road the
+/// bests are that day's board's ("BEST TODAY"), which this run has just entered: the endless
+/// road's bests belong to another road.
 /// </summary>
 public sealed class ResultsBests : Component
 {
@@ -18,6 +20,9 @@ public sealed class ResultsBests : Component
 
     /// <summary>The run whose distance the best is compared with.</summary>
     public RunState? run;
+
+    /// <summary>The road driven: on the day's road the day's board gives the bests.</summary>
+    public TrackGenerator? track;
 
     private float _drift = float.NaN;
     private int _distance = -1, _bank = -1;
@@ -31,12 +36,25 @@ public sealed class ResultsBests : Component
     private void Refresh()
     {
         var prefs = World.prefs;
-        float drift = prefs.GetFloat(PrefKeys.DriftScore, 0f);
-        int distance = Math.Max(prefs.GetInt(PrefKeys.distance, 0), run?.wholeMetres ?? 0);
+        bool daily = track?.daily == true;
+        float drift;
+        int distance;
+        if (daily)
+        {
+            var board = DailyRoad.DayOf(track!.seed) is { } day ? RecordsBook.For(World).DailyOf(day) : null;
+            drift = Math.Max(board?.byDrift.Count > 0 ? board.byDrift[0].driftScore : 0, MathF.Round(run?.driftScore ?? 0f));
+            distance = Math.Max(board?.best?.distance ?? 0, run?.wholeMetres ?? 0);
+        }
+        else
+        {
+            drift = prefs.GetFloat(PrefKeys.DriftScore, 0f);
+            distance = Math.Max(prefs.GetInt(PrefKeys.distance, 0), run?.wholeMetres ?? 0);
+        }
         int coins = prefs.GetInt(PrefKeys.currency, 0);
+        string best = daily ? "BEST TODAY " : "BEST ";
         // Only a change is written, so the open results make no garbage per frame.
-        if (drift != _drift && bestDrift != null) bestDrift.text = "BEST " + drift.ToString("F0", CultureInfo.InvariantCulture);
-        if (distance != _distance && bestDistance != null) bestDistance.text = "BEST " + distance.ToString(CultureInfo.InvariantCulture);
+        if (drift != _drift && bestDrift != null) bestDrift.text = best + drift.ToString("F0", CultureInfo.InvariantCulture);
+        if (distance != _distance && bestDistance != null) bestDistance.text = best + distance.ToString(CultureInfo.InvariantCulture);
         if (coins != _bank && bank != null) bank.text = "BANK " + coins.ToString(CultureInfo.InvariantCulture);
         (_drift, _distance, _bank) = (drift, distance, coins);
     }

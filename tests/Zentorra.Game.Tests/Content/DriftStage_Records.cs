@@ -91,6 +91,23 @@ public sealed class DriftStage_Records : IDisposable
         Assert.Equal(238, rig.world.prefs.GetInt(PrefKeys.distance));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_days_road_says_so_in_the_run_and_its_results_give_the_days_bests_not_the_endless_ones(bool daily)
+    {
+        var rig = daily ? Start(ask: DailyRoad.Today) : Start();
+        rig.world.prefs.SetInt(PrefKeys.distance, 999);
+        rig.world.prefs.SetFloat(PrefKeys.DriftScore, 5000f);
+        var tag = GameManager.instance!.gameWindow!.GetComponentsInChildren<DailyRoadTag>(includeInactive: true).Single();
+        Assert.Equal(daily, tag.sceneObject.activeInHierarchy);
+
+        var gm = Crash(rig);
+        var standing = gm.gameOverWindow!.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.name == "Standing").Select(t => t.text).ToArray();
+        if (daily) Assert.Equal(["BEST TODAY " + gm.highscoreText!.text, "BEST TODAY " + gm.distanceScoreText!.text], standing[..2]);
+        else Assert.Equal(["BEST 5000", "BEST 999"], standing[..2]);
+    }
+
     [Fact]
     public void A_revived_run_that_crashes_again_is_entered_once_with_its_last_figures()
     {
