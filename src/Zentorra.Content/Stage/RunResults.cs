@@ -36,6 +36,7 @@ public static class RunResults
         var window = body.parent!.sceneObject;
         window.name = "GameOverWindow";
         Figures(world, body, gm, distance: true);
+        GhostVerdict(world, panel.transform, gm);
         // Across from the new-best label, left of the title: where the run placed on its board.
         gm.recordPlaceText = Ui.Label(world, body, "RecordPlace", UiRect.Anchored(TopLeft, new Vector2(22f, 22f), new Vector2(165f, 58f)), "", 17f,
             TextAlignment.MiddleLeft, Palette.TextSoft, bold: true);
@@ -118,6 +119,20 @@ public static class RunResults
             TextAlignment.MiddleRight, Palette.ButtonGo, bold: true);
         best.sceneObject.SetActive(false);
         gm.newBestText = best.sceneObject;
+    }
+
+    // Who won a race against a ghost, top right of the results, over the clear strip where the
+    // wreck shows and above the rectangle ad's corner.
+    private static void GhostVerdict(World world, Transform results, GameManager gm)
+    {
+        if (gm.ghost == null) return;
+        var verdict = Ui.Panel(world, results, "GhostVerdict", UiRect.Anchored(TopRight, new Vector2(-20f, TopRowY), new Vector2(450f, 96f)), Palette.Chip);
+        gm.ghost.verdictText = Ui.Label(world, verdict.transform, "Verdict", UiRect.Anchored(Top, new Vector2(0f, 8f), new Vector2(430f, 46f)), "", 30f,
+            TextAlignment.MiddleCenter, Palette.Accent, bold: true);
+        gm.ghost.verdictDriftText = Ui.Label(world, verdict.transform, "Drift", UiRect.Anchored(Bottom, new Vector2(0f, -8f), new Vector2(430f, 32f)), "", 19f,
+            TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
+        gm.ghost.verdictPanel = verdict;
+        verdict.SetActive(false);
     }
 
     private static Text FigureRow(World world, Transform body, int index, string caption, out Text? standing)

@@ -8,11 +8,14 @@ namespace Zentorra.Game.Replays;
 /// A replay's bytes: a magic word and the format number, then the run, then a SHA-256 of
 /// everything before it. Little-endian throughout; docs/replays.md lays it out. A file of
 /// another format or game version, or one whose checksum or layout does not hold, is refused
-/// with one message rather than played as some other run.
+/// with one message rather than played as some other run. Format 1 (poses without the run's
+/// standing) is still read, so the runs on the boards keep their ghosts.
 /// </summary>
 public static class ReplayFile
 {
-    public const ushort Format = 1;
+    public const ushort Format = 2;
+
+    private const ushort FirstFormat = 1;
 
     private static ReadOnlySpan<byte> Magic => "ZTREPLAY"u8;
 
@@ -21,7 +24,7 @@ public static class ReplayFile
 
     public static byte[] Write(Replay replay)
     {
-        using var stream = new MemoryStream(64 + replay.frames * 5 + replay.poses.Length * 24);
+        using var stream = new MemoryStream(64 + replay.frames * 5 + replay.poses.Length * 32);
         using (var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
             w.Write(Magic);
@@ -56,6 +59,8 @@ public static class ReplayFile
                 w.Write(p.position.Z);
                 w.Write(p.yaw);
                 w.Write(p.distance);
+                w.Write(p.driftScore);
+                w.Write(p.corners);
             }
         }
         stream.Write(Sha256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
@@ -69,14 +74,14 @@ public static class ReplayFile
         if (bytes.Length < Magic.Length + 2 + Sha256.HashBytes || !bytes[..Magic.Length].SequenceEqual(Magic))
             throw new ReplayRefusedException("it is not a Zentorra replay");
         int format = bytes[Magic.Length] | bytes[Magic.Length + 1] << 8;
-        if (format != Format)
-            throw new ReplayRefusedException($"it was written in replay format {format}, and this version of the game plays format {Format} only");
+        if (format is not (Format or FirstFormat))
+            throw new ReplayRefusedException($"it was written in replay format {format}, and this version of the game plays formats {FirstFormat} and {Format} only");
         var body = bytes[..^Sha256.HashBytes];
         if (!Sha256.HashData(body).AsSpan().SequenceEqual(bytes[^Sha256.HashBytes..]))
             throw new ReplayRefusedException("it is damaged (its checksum does not match its contents)");
         try
         {
-            return Parse(body.ToArray(), gameVersion);
+            return Parse(body.ToArray(), gameVersion, format);
         }
         catch (EndOfStreamException)
         {
@@ -84,7 +89,7 @@ public static class ReplayFile
         }
     }
 
-    private static Replay Parse(byte[] body, string gameVersion)
+    private static Replay Parse(byte[] body, string gameVersion, int format)
     {
         using var r = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
         r.ReadBytes(Magic.Length + 2);
@@ -119,9 +124,15 @@ public static class ReplayFile
                 throw Damaged($"event {i} does not fit the run");
             replay.events[i] = e;
         }
-        replay.poses = new GhostPose[Count(r, body.Length, 24)];
+        bool standing = format >= Format;
+        replay.poses = new GhostPose[Count(r, body.Length, standing ? 32 : 24)];
         for (int i = 0; i < replay.poses.Length; i++)
-            replay.poses[i] = new GhostPose(r.ReadSingle(), new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), r.ReadSingle(), r.ReadSingle());
+        {
+            var (time, position, yaw, distance) = (r.ReadSingle(), new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), r.ReadSingle(), r.ReadSingle());
+            var (drift, corners) = standing ? (r.ReadSingle(), r.ReadInt32()) : (float.NaN, -1);
+            if (standing && (!float.IsFinite(drift) || corners < 0)) throw Damaged($"pose {i} does not fit the run");
+            replay.poses[i] = new GhostPose(time, position, yaw, distance, drift, corners);
+        }
         if (r.BaseStream.Position != body.Length) throw Damaged("it has bytes after its run");
         return replay;
     }
