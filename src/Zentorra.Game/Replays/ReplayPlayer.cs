@@ -10,11 +10,19 @@ namespace Zentorra.Game.Replays;
 /// frames, never with the viewer's own: at 1x a window frame of 1/60 s may take two recorded
 /// frames of 1/120 s or none of 1/30 s, and at 2x twice as many. So the run comes out the
 /// same at any frame rate, to the last figure. A watched run sets no records and banks nothing.
+///
+/// Stretches the run stood still (its game time stopped: the pause, a dialog, the pause when
+/// the player switched away) are stepped through at once rather than watched: every frame is
+/// still given to the world, so the figures hold, but none of them takes the viewer's time.
+/// The crash's freeze and the countdowns are part of the run and play as they were.
 /// </summary>
 public sealed class ReplayPlayer
 {
     /// <summary>Recorded frames stepped in one call of <see cref="Advance"/> at most, so a stall never snowballs.</summary>
     public const int MaxFramesPerAdvance = 12;
+
+    /// <summary>Frames of a stretch the run stood still stepped through in one call at most: a minute's pause goes by in a few window frames.</summary>
+    public const int MaxStandingFramesPerAdvance = 1200;
 
     private readonly World _world;
     private readonly Replay _replay;
@@ -26,19 +34,50 @@ public sealed class ReplayPlayer
     private double _owed;
     private double _secondsPlayed;
 
+    // Whether the run stood still in each frame (its time scale 0), and how much watching the frames before each one take.
+    private readonly bool[] _standing;
+
     public ReplayPlayer(World world, Replay replay)
     {
         _world = world;
         _replay = replay;
         _onStep = OnStepStarting;
-        foreach (float step in replay.steps) seconds += step;
+        _standing = StandingFrames(replay);
+        for (int i = 0; i < replay.frames; i++)
+        {
+            recordedSeconds += replay.steps[i];
+            if (!_standing[i]) seconds += replay.steps[i];
+        }
     }
 
-    /// <summary>The recorded run's length in real seconds, results screen included.</summary>
+    /// <summary>How long the replay takes to watch at 1x, in real seconds: the run, results screen included, without the stretches it stood still.</summary>
     public double seconds { get; }
 
-    /// <summary>Real seconds of the run played so far.</summary>
+    /// <summary>The recorded run's length in real seconds, the stretches it stood still included.</summary>
+    public double recordedSeconds { get; }
+
+    /// <summary>Seconds of watching played so far (the stretches the run stood still take none).</summary>
     public double secondsPlayed => _secondsPlayed;
+
+    /// <summary>Whether the run stood still in <paramref name="frame"/>: its game time stopped (the pause, a dialog).</summary>
+    public bool StoodStill(int frame) => _standing[frame];
+
+    private static bool[] StandingFrames(Replay replay)
+    {
+        var standing = new bool[replay.frames];
+        float scale = PlaySpeed.Running;
+        int next = 0;
+        for (int i = 0; i < replay.frames; i++)
+        {
+            while (next < replay.events.Length && replay.events[next].frame == i)
+            {
+                if (replay.events[next].kind == RunEventKind.TimeScale) scale = replay.events[next].value;
+                next++;
+            }
+            standing[i] = scale == PlaySpeed.Stopped;
+        }
+        return standing;
+    }
 
     public Replay replay => _replay;
 
@@ -75,10 +114,19 @@ public sealed class ReplayPlayer
     {
         if (paused || finished) return;
         _owed += realSeconds * (double)speed;
-        for (int n = 0; n < MaxFramesPerAdvance && !finished && _owed >= _replay.steps[_frame]; n++)
+        int standing = 0;
+        for (int n = 0; n < MaxFramesPerAdvance && !finished;)
         {
+            if (_standing[_frame])
+            {
+                if (++standing > MaxStandingFramesPerAdvance) break;
+                _world.Step(_replay.steps[_frame]);
+                continue;
+            }
+            if (_owed < _replay.steps[_frame]) break;
             _owed -= _replay.steps[_frame];
             _world.Step(_replay.steps[_frame]);
+            n++;
         }
         // Behind by more than the frames allowed (a stall): the run slows for a moment rather than racing to catch up.
         if (_owed > Clock.MaxFrame) _owed = Clock.MaxFrame;
@@ -112,7 +160,7 @@ public sealed class ReplayPlayer
             _held = held;
             _flow.car?.OnPointerUpDown(held);
         }
-        _secondsPlayed += _replay.steps[_frame];
+        if (!_standing[_frame]) _secondsPlayed += _replay.steps[_frame];
         _frame++;
     }
 }

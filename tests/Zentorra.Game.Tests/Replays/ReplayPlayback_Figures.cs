@@ -36,6 +36,33 @@ public sealed class ReplayPlayback_Figures
         { 17, "Dune", Rhythm.Steady60, true, Rhythm.Stalls, 1f },
     };
 
+    [Fact]
+    public void A_run_paused_for_30_seconds_is_30_seconds_shorter_to_watch_and_ends_on_the_same_figures()
+    {
+        var replay = RecordedRuns.Record(3, "Arrow", _ => 1f / 60f, pausedFrames: 30 * 60);
+        double recorded = replay.steps.Sum(s => (double)s);
+
+        var rig = new ContentRig(103);
+        using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = 3 }) { AutoPlayer = true };
+        AdsManagerSetup.EnsureBuilt(rig.world, network);
+        var player = new ReplayPlayer(rig.world, replay);
+        Assert.Equal(recorded, player.recordedSeconds, 3);
+        Assert.Equal(recorded - 30.0, player.seconds, 0.1);
+        player.Begin();
+        int viewerFrames = 0;
+        while (!player.finished && viewerFrames < 200_000)
+        {
+            player.Advance(1f / 60f);
+            viewerFrames++;
+        }
+
+        Assert.True(player.finished);
+        Assert.Equal(player.seconds, viewerFrames / 60.0, 0.2);
+        Assert.Equal(player.seconds, player.secondsPlayed, 3);
+        var run = player.run!;
+        Assert.Equal((replay.distance, replay.driftScore, replay.corners, replay.coins), (run.distance, run.driftScore, run.corners, run.coins));
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_played_back_run_ends_on_the_recorded_figures(int seed, string car, Rhythm recordedAt, bool headStart, Rhythm playedAt, float speed)
