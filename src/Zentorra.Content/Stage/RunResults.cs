@@ -67,7 +67,10 @@ public static class RunResults
         doubleCoins.SetActive(false);
         gm.doubleCoinsButton = doubleCoins;
 
-        var restart = Ui.Button(world, body, "RestartButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(ResultsLayout.RowWidth, 76f)), "RESTART", Palette.ButtonGo, gm.restartWithAd, 34f);
+        var restart = Ui.Button(world, body, "RestartButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(ResultsLayout.RowWidth - ResultsLayout.WatchWidth - ResultsLayout.Gap, 76f)),
+            "RESTART", Palette.ButtonGo, gm.restartWithAd, 34f);
+        var watch = Ui.Button(world, body, "WatchReplayButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(ResultsLayout.WatchWidth, 76f)), "WATCH\nREPLAY",
+            Palette.ButtonPlain, gm.WatchReplay, 20f);
         // Three across the bottom: the same road again sits between the ways off it.
         float third = ResultsLayout.ThirdWidth, side = third + ResultsLayout.Gap;
         var tutorial = Ui.SceneButton(world, body, "TutorialButton", UiRect.Anchored(Top, new Vector2(-side, 488f), new Vector2(third, 64f)), "TUTORIAL", Palette.ButtonPlain,
@@ -93,6 +96,7 @@ public static class RunResults
             tutorial = tutorial.GetComponent<UiRect>(),
             garage = garage.GetComponent<UiRect>(),
             race = race.GetComponent<UiRect>(),
+            watch = watch.GetComponent<UiRect>(),
         });
         return new ResultsButtons { reviveButton = reviveButton.GetComponent<Button>(), restartButton = restart.GetComponent<Button>() };
     }

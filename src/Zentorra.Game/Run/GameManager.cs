@@ -169,4 +169,6 @@ public sealed partial class GameManager : Component
     public void ExitToMainMenu() => flow.Leave(SceneNames.MainMenu);
 
     public void RaceThisRoad() => flow.RaceThisRoad(btnSource);
+
+    public void WatchReplay() => flow.WatchReplay(btnSource);
 }

@@ -13,7 +13,8 @@ namespace Zentorra.Game.Run;
 /// that button, and the restart below must not slide under it at their own press (a second
 /// click of a quick double click would restart the game).
 /// Every row is as wide as the figure rows above it; with a race button the bottom row holds
-/// three buttons, the race in the middle.
+/// three buttons, the race in the middle; with a watch button the restart shares its row
+/// with it, on the right.
 /// </summary>
 public sealed class ResultsLayout : Component
 {
@@ -30,6 +31,9 @@ public sealed class ResultsLayout : Component
 
     public static float ThirdWidth => (RowWidth - 2f * Gap) / 3f;
 
+    /// <summary>Canvas units of the restart row the watch button takes, on the right.</summary>
+    public const float WatchWidth = 170f;
+
     public UiRect? frame;
     public SceneObject? revive;
     public SceneObject? doubleCoins;
@@ -39,6 +43,9 @@ public sealed class ResultsLayout : Component
 
     /// <summary>RACE THIS ROAD, between the tutorial and the garage; null where the results offer no race.</summary>
     public UiRect? race;
+
+    /// <summary>WATCH REPLAY, right of the restart; null where the results offer no replay.</summary>
+    public UiRect? watch;
 
     /// <summary>The frame's height with the video row in it.</summary>
     public float fullHeight;
@@ -88,7 +95,9 @@ public sealed class ResultsLayout : Component
         else if (d) Place(doubleCoins!, 0f, RowWidth);
 
         float shift = r || d ? 0f : VideoRowHeight;
-        if (restart != null) restart.anchoredPosition = new Vector2(0f, VideoRowY + VideoRowHeight - shift);
+        float restartY = VideoRowY + VideoRowHeight - shift;
+        if (restart != null) restart.anchoredPosition = new Vector2(watch != null ? -(WatchWidth + Gap) * 0.5f : 0f, restartY);
+        if (watch != null) watch.anchoredPosition = new Vector2((RowWidth - WatchWidth) * 0.5f, restartY);
         float bottomY = VideoRowY + 2f * VideoRowHeight - 12f - shift;
         float side = race != null ? ThirdWidth + Gap : (HalfWidth + Gap) * 0.5f;
         if (tutorial != null) tutorial.anchoredPosition = new Vector2(-side, bottomY);

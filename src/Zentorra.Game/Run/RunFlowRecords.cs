@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Run;
 
@@ -50,6 +51,18 @@ public sealed partial class RunFlow
         if (track == null) return;
         NextRoad.Ask(NextRoad.Choice.Race(RecordsBook.For(World), track.seed, daily, run.replayFile));
         Leave(World.activeScene.name, click);
+    }
+
+    /// <summary>
+    /// The results' WATCH REPLAY: the run just ended, played back from its start; the viewer
+    /// goes on to the garage from there. A run being watched has nothing more to show.
+    /// </summary>
+    public void WatchReplay(AudioSource? click)
+    {
+        if (run.watching || recorder == null || run.replayFile is not { } name) return;
+        recorder.Save();
+        WatchRequest.Ask(name);
+        Leave(SceneNames.MainMenu, click);
     }
 
     // A restart stays on a road that was asked for: the day's road (against today's best as

@@ -23,6 +23,7 @@ internal static class GameStatics
         AppOpen.Time1ForAds = default;
         EventManager.SignOutAll();
         NextRoad.Clear();
+        WatchRequest.Clear();
         UtcClock.source = TimeProvider.System;
         ReplayShelf.Reset();
     }

@@ -67,7 +67,7 @@ public sealed class DriftStage_ResultsLook
         var (gm, window) = CrashPastTheAd(session);
 
         var figures = Named(window, "COINS");
-        foreach (var (left, right) in new[] { ("ReviveButton", "DoubleCoinsButton"), ("RestartButton", "RestartButton"), ("TutorialButton", "GarageButton") })
+        foreach (var (left, right) in new[] { ("ReviveButton", "DoubleCoinsButton"), ("RestartButton", "WatchReplayButton"), ("TutorialButton", "GarageButton") })
         {
             Assert.Equal(figures.x, Named(window, left).x, 1);
             Assert.Equal(figures.xMax, Named(window, right).xMax, 1);
