@@ -15,6 +15,10 @@ namespace Zentorra.Game.Replays;
 /// the player switched away) are stepped through at once rather than watched: every frame is
 /// still given to the world, so the figures hold, but none of them takes the viewer's time.
 /// The crash's freeze and the countdowns are part of the run and play as they were.
+///
+/// Seeking forward plays the frames between at once; seeking back starts the run again from
+/// its first frame and plays up to the moment asked for, since a run can only be known by
+/// driving it. Either way every frame is given, so the figures still come out the same.
 /// </summary>
 public sealed class ReplayPlayer
 {
@@ -34,8 +38,11 @@ public sealed class ReplayPlayer
     private double _owed;
     private double _secondsPlayed;
 
-    // Whether the run stood still in each frame (its time scale 0), and how much watching the frames before each one take.
+    // Whether the run stood still in each frame (its time scale 0).
     private readonly bool[] _standing;
+
+    /// <summary>The moments of the run worth finding on the seek bar: each crash and each revive, in watch seconds.</summary>
+    public IReadOnlyList<(double Seconds, RunEventKind Kind)> moments { get; }
 
     public ReplayPlayer(World world, Replay replay)
     {
@@ -43,11 +50,20 @@ public sealed class ReplayPlayer
         _replay = replay;
         _onStep = OnStepStarting;
         _standing = StandingFrames(replay);
+        var moments = new List<(double, RunEventKind)>();
+        int next = 0;
         for (int i = 0; i < replay.frames; i++)
         {
+            for (; next < replay.events.Length && replay.events[next].frame == i; next++)
+            {
+                var e = replay.events[next];
+                // The crash is the freeze it starts; a revive is its own event.
+                if (e.kind == RunEventKind.Revive || (e.kind == RunEventKind.TimeScale && e.value == PlaySpeed.CrashFreeze)) moments.Add((seconds, e.kind));
+            }
             recordedSeconds += replay.steps[i];
             if (!_standing[i]) seconds += replay.steps[i];
         }
+        this.moments = moments;
     }
 
     /// <summary>How long the replay takes to watch at 1x, in real seconds: the run, results screen included, without the stretches it stood still.</summary>
@@ -100,6 +116,9 @@ public sealed class ReplayPlayer
     public void Begin()
     {
         NextRoad.Ask(new NextRoad.Choice(_replay.seed, _replay.daily, ghostReplay: null));
+        // The run starts from its own beginning, never from a revive remembered (a seek back
+        // from after the run's revive would otherwise start the scene at that revive).
+        RunFlow.isRevived = false;
         _world.LoadScene(SceneNames.DriftStage);
         _flow = GameManager.instance?.flow;
         if (_flow == null || _flow.world != _world) throw new InvalidOperationException("The run's scene did not load for the replay.");
@@ -131,6 +150,26 @@ public sealed class ReplayPlayer
         // Behind by more than the frames allowed (a stall): the run slows for a moment rather than racing to catch up.
         if (_owed > Clock.MaxFrame) _owed = Clock.MaxFrame;
         if (finished) _owed = 0;
+    }
+
+    /// <summary>Seconds the seek keys move the run by.</summary>
+    public const double SeekStep = 5.0;
+
+    /// <summary>
+    /// Goes to <paramref name="watchSeconds"/> into the run (clamped to it): forward by playing
+    /// the frames between at once, back by starting the run again and playing up to there.
+    /// </summary>
+    public void Seek(double watchSeconds)
+    {
+        watchSeconds = Math.Clamp(watchSeconds, 0.0, seconds);
+        if (watchSeconds < _secondsPlayed)
+        {
+            Stop();
+            (_frame, _event, _held, _owed, _secondsPlayed) = (0, 0, false, 0.0, 0.0);
+            Begin();
+        }
+        while (!finished && (_secondsPlayed < watchSeconds || _standing[_frame])) _world.Step(_replay.steps[_frame]);
+        _owed = 0;
     }
 
     /// <summary>Plays every frame left, as fast as the machine goes.</summary>

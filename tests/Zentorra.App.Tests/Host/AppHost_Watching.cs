@@ -1,4 +1,5 @@
 using Zentorra.Game;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 
 namespace Zentorra.App.Tests;
@@ -31,9 +32,22 @@ public sealed class AppHost_Watching : IDisposable
         Assert.NotSame(driven, watched);
         Assert.True(watched.run.watching);
         Assert.Equal(SceneNames.DriftStage, host.World.activeScene.name);
+        // The seek bar: Right goes 5 s on, a press and a drag back to its start goes back there.
+        var bar = new ReplayBar();
+        var off = new System.Numerics.Vector2(-100f, -100f);
+        bar.HandleInput(host, new OverlayInput(off, false, false, Right: true), false, false, false, false, false);
+        Assert.Equal(ReplayPlayer.SeekStep, host.Replay!.secondsPlayed, 1);
+        var start = new System.Numerics.Vector2(ReplayBar.Track.x, ReplayBar.Track.center.Y);
+        bar.HandleInput(host, new OverlayInput(start + new System.Numerics.Vector2(100f, 0f), Pressed: true, Held: true), false, false, false, false, false);
+        bar.HandleInput(host, new OverlayInput(start, Pressed: false, Held: true), false, false, false, false, false);
+        Assert.Equal(ReplayPlayer.SeekStep, host.Replay.secondsPlayed, 1);   // nothing moves until the drag lets go
+        bar.HandleInput(host, new OverlayInput(start, Pressed: false, Held: false), false, false, false, false, false);
+        Assert.Equal(0, host.Replay.frame);
         for (int i = 0; i < 60 * 60 && !host.Replay!.finished; i++) host.Frame(1f / 60f);
         Assert.True(host.Replay!.finished);
-        Assert.Equal(figures, (watched.run.distance, watched.run.driftScore, watched.run.corners));
+        var played = host.Replay.run!;
+        Assert.True(played.watching);
+        Assert.Equal(figures, (played.distance, played.driftScore, played.corners));
 
         host.LeaveReplay();
         host.Frame(1f / 60f);
