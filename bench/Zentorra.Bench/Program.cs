@@ -8,6 +8,7 @@ IBenchmark[] benchmarks =
     new DriftStageBenchmark(),
     new HeadlessAppBenchmark(),
     new RenderBenchmark(),
+    new LooksBenchmark(),
     new FirstFrameBenchmark(),
     new MemoryBenchmark(),
 };

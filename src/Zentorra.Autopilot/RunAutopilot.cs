@@ -18,9 +18,10 @@ namespace Zentorra.Autopilot;
 /// own seeded source, so the road a seed lays does not depend on the miss rate.
 ///
 /// On the results it goes on as a player who wants to keep playing: it closes the rate-us
-/// prompt and the no-video notice, watches the revive video when one is offered, and
-/// otherwise restarts, so a long unattended session goes through crash, revive and restart
-/// over and over.
+/// prompt and the no-video notice, on some results (a seeded half of those that offer it)
+/// watches the 2x COINS video, watches the revive video when one is offered, and otherwise
+/// restarts, so a long unattended session goes through crash, every reward and restart over
+/// and over.
 /// </summary>
 public sealed partial class RunAutopilot : Component
 {
@@ -49,6 +50,10 @@ public sealed partial class RunAutopilot : Component
     {
         _random = new System.Random(seed);
         _car = World.FindObjectOfType<CarController_Mobile>();
+        // A source of its own, so the corners missed stay those of the seed whatever the results
+        // decide; mixed with the road's seed, as each run has an autopilot of its own and the
+        // same draws every run would double every run's coins or none.
+        _coinsRandom = new System.Random(unchecked(seed * -1640531535 + (_car?.track.seed ?? 0)));
         _buttons = World.FindObjectOfType<ResultsButtons>();
         _hand = new AutopilotHand(World);
     }

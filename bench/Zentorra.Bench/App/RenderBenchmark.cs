@@ -3,6 +3,7 @@ using System.Text.Json;
 using Zentorra.App;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game;
 
 namespace Zentorra.Bench;
 
@@ -34,7 +35,7 @@ public sealed class RenderBenchmark : IBenchmark
     private const string FiguresPrefix = "figures: ";
     private const string UncappedSuffix = ":uncapped";
 
-    private static readonly Size[] Sizes = [new(1280, 720, Fullscreen: false, DrawTargetMs: 8), new(1920, 1080, Fullscreen: true, DrawTargetMs: 12)];
+    internal static readonly Size[] Sizes = [new(1280, 720, Fullscreen: false, DrawTargetMs: 8), new(1920, 1080, Fullscreen: true, DrawTargetMs: 12)];
     private static readonly GraphicsQuality?[] Levels = [GraphicsQuality.Msaa4x, GraphicsQuality.NoMsaa, null];
 
     public string Name => "render";
@@ -112,9 +113,9 @@ public sealed class RenderBenchmark : IBenchmark
         return JsonDocument.Parse(JsonSerializer.Serialize(all));
     }
 
-    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "";
+    internal static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "";
 
-    private static double Median(List<JsonDocument> runs, string figure)
+    internal static double Median(List<JsonDocument> runs, string figure)
     {
         var values = runs.Select(d => d.RootElement.GetProperty(figure).GetDouble()).Order().ToArray();
         return values[values.Length / 2];
@@ -122,7 +123,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     // The game keeps one world per process (its singletons are static), and Raylib's frame
     // cap is per process too: each pass is a process of its own, as a player's start would be.
-    private static JsonDocument? RunChild(Case c, bool uncapped, TextWriter output)
+    internal static JsonDocument? RunChild(Case c, bool uncapped, TextWriter output)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(typeof(RenderBenchmark).Assembly.Location);
@@ -172,7 +173,7 @@ public sealed class RenderBenchmark : IBenchmark
         output.WriteLine($"    scene: {game.Scene}");
         output.WriteLine($"    bare Raylib loop: {bare} ({game.Snapshot.Items.Count} meshes of the game's last frame, one draw each)");
         output.WriteLine($"    floor: {floor}; load {LoadAverage()}");
-        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { game = game.Times.Mean, bare = bare.Mean, floor = floor.Mean }));
+        output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { game = game.Times.Mean, bare = bare.Mean, floor = floor.Mean, bytesPerFrame = game.BytesPerFrame }));
         return true;
     }
 
@@ -190,6 +191,7 @@ public sealed class RenderBenchmark : IBenchmark
             Size = c.Size.Fullscreen ? null : new WindowSize(c.Size.Width, c.Size.Height),
             Fullscreen = c.Size.Fullscreen,
             Quality = c.Level,
+            Look = c.Look == Case.Changing ? null : c.Look,
         };
         // The game's log lines would otherwise fill the report; the log file still gets them.
         var console = Console.Out;
@@ -201,6 +203,8 @@ public sealed class RenderBenchmark : IBenchmark
             host.World.sceneLoaded += _ =>
             {
                 RunSizeExtras.Add(host.World);
+                // A change of look at every corner: the run is sweeping from one look into the next nearly all the time.
+                if (c.Look == Case.Changing) host.World.FindObjectOfType<RoadLooks>()!.cornersPerLook = 1;
                 clock = host.World.CreateObject("Bench Clock").AddComponent<FrameClock>();
                 clock.Configure(WarmUpFrames + MeasuredFrames);
             };
@@ -233,21 +237,27 @@ public sealed class RenderBenchmark : IBenchmark
                $"{stats.RootElement.GetProperty("allocatedBytesPerFrame")} bytes allocated per frame (whole frame, after warm-up)";
     }
 
-    private sealed record Size(int Width, int Height, bool Fullscreen, double DrawTargetMs);
+    internal sealed record Size(int Width, int Height, bool Fullscreen, double DrawTargetMs);
 
-    /// <summary>One size at one level (null for auto), passed to a child process as "1280x720:4x".</summary>
-    private sealed record Case(Size Size, GraphicsQuality? Level)
+    /// <summary>
+    /// One size at one level (null for auto) in a look of the world (null for the road's own, or
+    /// <see cref="Changing"/>), passed to a child process as "1280x720:4x" or "1280x720:4x:Snow".
+    /// </summary>
+    internal sealed record Case(Size Size, GraphicsQuality? Level, string? Look = null)
     {
-        public string Label => $"{Size.Width}x{Size.Height}{(Size.Fullscreen ? " full screen" : "")} {GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}";
+        /// <summary>The run changes its look at every corner instead of every fifteen.</summary>
+        public const string Changing = "changing";
 
-        public override string ToString() => $"{Size.Width}x{Size.Height}:{GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}";
+        public string Label => $"{Size.Width}x{Size.Height}{(Size.Fullscreen ? " full screen" : "")} {GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}{(Look == null ? "" : " " + Look)}";
+
+        public override string ToString() => $"{Size.Width}x{Size.Height}:{GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}{(Look == null ? "" : ":" + Look)}";
 
         public static Case Parse(string text)
         {
             var parts = text.Split(':');
             var size = Sizes.Single(s => $"{s.Width}x{s.Height}" == parts[0]);
             if (!GraphicsQualityLevels.TryParse(parts[1], out var level)) throw new ArgumentException($"Unknown level '{parts[1]}' in the render pass.");
-            return new Case(size, level == GraphicsQuality.Auto ? null : level);
+            return new Case(size, level == GraphicsQuality.Auto ? null : level, parts.Length > 2 ? parts[2] : null);
         }
     }
 

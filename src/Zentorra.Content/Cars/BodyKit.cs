@@ -55,8 +55,8 @@ internal sealed class BodyKit
         float y = (Floor + Top) * 0.5f + 0.04f;
         for (int i = -1; i <= 1; i += 2)
         {
-            m.Box(new Vector3(i * (_width * 0.5f - 0.17f), y, _length * 0.5f + 0.005f), new Vector3(0.22f, 0.09f, 0.02f), Palette.HeadLight);
-            m.Box(new Vector3(i * (_width * 0.5f - 0.15f), y, -_length * 0.5f - 0.005f), new Vector3(0.2f, 0.08f, 0.02f), Palette.TailLight);
+            m.Box(new Vector3(i * (_width * 0.5f - 0.17f), y, _length * 0.5f + 0.005f), new Vector3(0.22f, 0.09f, 0.02f), WorldLooks.Swatch(LookSlot.HeadLight));
+            m.Box(new Vector3(i * (_width * 0.5f - 0.15f), y, -_length * 0.5f - 0.005f), new Vector3(0.2f, 0.08f, 0.02f), WorldLooks.Swatch(LookSlot.TailLight));
         }
     }
 
@@ -72,8 +72,9 @@ internal sealed class BodyKit
     {
         var body = new SceneObject(name);
         body.AddComponent(new MeshFilter { mesh = m.Build(name) });
-        // Blinks during the head start; vertex colours carry the paint.
-        body.AddComponent(new MeshRenderer { material = new Material(name + "Paint") { vertexColors = true, blinks = true } });
+        // Blinks during the head start; vertex colours carry the paint, and the lamps take the
+        // world's look, so they shine at night.
+        body.AddComponent(new MeshRenderer { material = new Material(name + "Paint") { vertexColors = true, blinks = true, paletted = true } });
         float x0 = track * 0.5f;
         float z0 = wheelBase * 0.5f;
         Mount(body, "FLWheel", new Vector3(-x0, wheelRadius, z0), 0f);

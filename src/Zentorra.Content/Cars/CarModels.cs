@@ -97,7 +97,7 @@ public static class CarModels
         b.m.Box(new Vector3(0.56f, bedTop, -0.65f), new Vector3(0.08f, 0.3f, 1.15f), paint);
         b.m.Box(new Vector3(0f, b.Top + 0.01f, -0.65f), new Vector3(1.04f, 0.02f, 1.1f), Palette.Trim);
         b.m.Box(new Vector3(0f, b.Top + 0.5f, 0.45f), new Vector3(0.9f, 0.08f, 0.1f), Palette.Trim);
-        for (int i = -1; i <= 1; i += 2) b.m.Box(new Vector3(i * 0.25f, b.Top + 0.56f, 0.45f), new Vector3(0.22f, 0.08f, 0.08f), Palette.HeadLight);
+        for (int i = -1; i <= 1; i += 2) b.m.Box(new Vector3(i * 0.25f, b.Top + 0.56f, 0.45f), new Vector3(0.22f, 0.08f, 0.08f), WorldLooks.Swatch(LookSlot.HeadLight));
         b.Bumpers(Palette.Rim);
         b.Lights();
         return b.Finish("Pickup", wheelBase: 1.65f, track: 1.14f, wheelRadius: 0.33f);
@@ -136,7 +136,7 @@ public static class CarModels
             b.m.Box(new Vector3(i * 0.584f, b.Floor + 0.2f, -0.05f), new Vector3(0.01f, 0.14f, 0.06f), Palette.SignBlack);
         }
         b.m.Box(new Vector3(0f, b.Top + 0.47f, -0.1f), new Vector3(0.3f, 0.08f, 0.3f), Palette.Trim);
-        for (int i = -3; i <= 3; i += 2) b.m.Box(new Vector3(i * 0.12f, b.Top + 0.07f, 0.98f), new Vector3(0.18f, 0.14f, 0.06f), Palette.HeadLight);
+        for (int i = -3; i <= 3; i += 2) b.m.Box(new Vector3(i * 0.12f, b.Top + 0.07f, 0.98f), new Vector3(0.18f, 0.14f, 0.06f), WorldLooks.Swatch(LookSlot.HeadLight));
         b.Spoiler(z: -1.0f, width: 1.15f, lift: 0.3f, Palette.KerbWhite);
         b.Bumpers(Palette.Trim);
         b.Lights();

@@ -20,7 +20,8 @@ internal static class GarageHud
     /// <summary>How far the arrows stand either side of the car: clear of the stats panel, close enough to read as the car's.</summary>
     private const float ArrowOffset = 214f;
 
-    public static GarageButtons Build(World world, Transform root, MainMenu menu, GarageLabels labels)
+    /// <param name="openAchievements">What the ACHIEVEMENTS button opens; the panel is built after this screen, so it covers it.</param>
+    public static GarageButtons Build(World world, Transform root, MainMenu menu, GarageLabels labels, Action openAchievements)
     {
         // On a chip like the readouts across from it: the showroom's lit walls are no backing for words.
         var title = Ui.Panel(world, root, "TitleChip", UiRect.Anchored(TopLeft, new Vector2(StatsAt.X, TopRowY), new Vector2(StatsSize.X, 92f)), Palette.Chip).transform;
@@ -34,9 +35,10 @@ internal static class GarageHud
         menu.highScore = menu.highscoreText.sceneObject.transform.parent!.sceneObject;
         menu.highscoreText.fontSize = 34f;
 
+        MissionsCard.Garage(world, root);
         Stats(world, root, menu, labels);
         var buttons = Car(world, root, menu, labels);
-        MenuColumn(world, root, menu);
+        MenuColumn(world, root, menu, openAchievements);
         return buttons;
     }
 
@@ -121,7 +123,7 @@ internal static class GarageHud
         return new GarageButtons { nextCarButton = next.GetComponent<Button>(), playButton = menu.startBtn.GetComponent<Button>() };
     }
 
-    private static void MenuColumn(World world, Transform root, MainMenu menu)
+    private static void MenuColumn(World world, Transform root, MainMenu menu, Action openAchievements)
     {
         var column = Ui.Node(world, root, "MenuButtons", UiRect.Anchored(TopRight, new Vector2(-24f, 190f), new Vector2(230f, 500f)));
         var c = column.transform;
@@ -133,13 +135,15 @@ internal static class GarageHud
         // A new player finds the lesson next to the game's other ways in.
         Ui.SceneButton(world, c, "TutorialButton", Row(1), "TUTORIAL", Palette.ButtonPlain, SceneNames.Tutorial,
             () => world.LoadScene(SceneNames.Tutorial), 24f);
-        Ui.Button(world, c, "MoreGamesButton", Row(2), "MORE GAMES", Palette.ButtonPlain, menu.onMoreAppsPressed, 24f);
-        Ui.Button(world, c, "DriverButton", Row(3), "DRIVER", Palette.ButtonPlain, () => menu.genderDialog?.SetActive(true), 24f);
-        Ui.Button(world, c, "PrivacyButton", Row(4), "PRIVACY", Palette.ButtonPlain, menu.onPrivacyPolicyButtonClick, 24f);
-        menu.quitBtn = Ui.Button(world, c, "QuitButton", Row(5), "EXIT", Palette.ButtonStop, menu.onExitButtonClick, 24f);
+        Ui.Button(world, c, "AchievementsButton", Row(2), "ACHIEVEMENTS", Palette.ButtonPlain, openAchievements, 22f);
+        Ui.Button(world, c, "MoreGamesButton", Row(3), "MORE GAMES", Palette.ButtonPlain, menu.onMoreAppsPressed, 24f);
+        Ui.Button(world, c, "DriverButton", Row(4), "DRIVER", Palette.ButtonPlain, () => menu.genderDialog?.SetActive(true), 24f);
+        Ui.Button(world, c, "PrivacyButton", Row(5), "PRIVACY", Palette.ButtonPlain, menu.onPrivacyPolicyButtonClick, 24f);
+        menu.quitBtn = Ui.Button(world, c, "QuitButton", Row(6), "EXIT", Palette.ButtonStop, menu.onExitButtonClick, 24f);
         // Beside the column, level with the buttons that open pages, clear of the price line and the buttons below the car.
         menu.linkNoteText = ShortNotePanel.Build(world, root, UiRect.Anchored(TopRight, new Vector2(-266f, 452f), new Vector2(500f, 84f)));
     }
 
-    private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, index * 84f + (index > 0 ? 22f : 0f)), new Vector2(230f, 56f));
+    // Seven rows down to the screen's foot: the first has room under it for the levels' note.
+    private static UiRect Row(int index) => UiRect.Anchored(Top, new Vector2(0f, index * 72f + (index > 0 ? 22f : 0f)), new Vector2(230f, 56f));
 }

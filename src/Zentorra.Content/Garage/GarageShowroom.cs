@@ -1,12 +1,13 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game;
 using Zentorra.Game.Car;
 
 namespace Zentorra.Content;
 
 /// <summary>
 /// The garage's room, around the world origin where every display car stands: a dark floor,
-/// a turntable under the car, walls with light strips on all four sides (the turntable camera
+/// a turntable under the car dressed in the look of the world the player last reached, walls with light strips on all four sides (the turntable camera
 /// orbits, so every side is seen), the main camera that orbits when dragged, and the camera
 /// that takes the exit dialog's car pictures. Sizes are in world units; a car is about 2 long.
 /// </summary>
@@ -55,6 +56,9 @@ internal static class GarageShowroom
         var table = Add(world, room, "Turntable", MeshBuilder.Cylinder(2.3f, 0.1f, 48, Table), Solid);
         table.transform.localPosition = new Vector3(0f, -0.05f, 0f);
         table.transform.localRotation = MathX.Euler(0f, 0f, 90f);
+        // On the table, a round of the ground and kerbs of the look the player's runs last reached.
+        room.AddComponent(new ReachedLook { looks = WorldLooks.All() });
+        Add(world, room, "TurntableLook", LookDiscMesh(), RoadTiles.NewLookMaterial());
         var rim = Add(world, room, "TurntableRim", MeshBuilder.Cylinder(2.42f, 0.06f, 48, Palette.Accent), Glow);
         rim.transform.localPosition = new Vector3(0f, -0.06f, 0f);
         rim.transform.localRotation = MathX.Euler(0f, 0f, 90f);
@@ -92,6 +96,23 @@ internal static class GarageShowroom
         obj.AddComponent(new MeshFilter { mesh = mesh });
         obj.AddComponent(new MeshRenderer { material = material });
         return obj;
+    }
+
+    private static Mesh LookDiscMesh()
+    {
+        var m = new MeshComposer();
+        const int Kerbs = 28;
+        const float Ring = 2.1f;
+        // A disc of the look's grass, built of wedges turned about the centre.
+        for (int i = 0; i < Kerbs; i++)
+        {
+            float yaw = 360f * i / Kerbs;
+            var turn = MathX.Yaw(yaw);
+            m.Box(Vector3.Transform(new Vector3(0f, 0.01f, Ring * 0.5f), turn), new Vector3(Ring * MathF.PI * 2f / Kerbs + 0.05f, 0.02f, Ring), WorldLooks.Swatch(LookSlot.Grass), yaw);
+            var kerb = i % 2 == 0 ? LookSlot.KerbRed : LookSlot.KerbWhite;
+            m.Box(Vector3.Transform(new Vector3(0f, 0.025f, Ring + 0.09f), turn), new Vector3(Ring * MathF.PI * 2f / Kerbs * 1.05f, 0.03f, 0.18f), WorldLooks.Swatch(kerb), yaw);
+        }
+        return m.Build("TurntableLook");
     }
 
     private static Mesh FloorMesh()

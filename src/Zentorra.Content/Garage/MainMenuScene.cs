@@ -2,6 +2,7 @@ using Zentorra.Engine;
 using Zentorra.Game;
 using Zentorra.Game.Car;
 using Zentorra.Game.Garage;
+using Zentorra.Game.Progress;
 
 namespace Zentorra.Content;
 
@@ -37,15 +38,18 @@ public static class MainMenuScene
 
         var canvas = Ui.Canvas(world);
         var openRecords = RecordsBoard.Chip(world, canvas.transform, menu);
-        canvas.AddComponent(GarageHud.Build(world, canvas.transform, menu, labels));
+        AchievementsPanel? achievements = null;
+        canvas.AddComponent(GarageHud.Build(world, canvas.transform, menu, labels, () => achievements?.Open()));
         var records = RecordsBoard.Panel(world, canvas.transform, menu, openRecords);
+        achievements = AchievementsBoard.Build(world, canvas.transform);
+        garage.AddComponent(new GarageGoals { menu = menu });
         var stay = GaragePanels.Build(world, canvas.transform, menu, labels);
         UnlockedMomentPanel.Build(world, canvas, menu);
         canvas.AddComponent(new GarageKeys
         {
             menu = menu,
             stay = stay,
-            panels = [menu.confirmLayer, menu.rewardVideoLayer, menu.notEnoughLayer, menu.genderDialog, records],
+            panels = [menu.confirmLayer, menu.rewardVideoLayer, menu.notEnoughLayer, menu.genderDialog, records, achievements.sceneObject],
         });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game;
 using Zentorra.Game.Garage;
+using Zentorra.Game.Replays;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;
@@ -49,10 +50,12 @@ internal static class RecordsBoard
     {
         var (modal, body) = Ui.Modal(world, root, "RecordsPanel", PanelSize, "RECORDS");
         var records = modal.AddComponent(new RecordsPanel { menu = menu, chosenColor = Palette.ButtonGo, otherColor = Palette.ButtonPlain });
-        records.endlessTab = Ui.Button(world, body, "EndlessTab", UiRect.Anchored(Top, new Vector2(-120f, 84f), new Vector2(230f, 44f)), "ENDLESS ROAD", Palette.ButtonGo,
+        records.endlessTab = Ui.Button(world, body, "EndlessTab", UiRect.Anchored(Top, new Vector2(-245f, 84f), new Vector2(230f, 44f)), "ENDLESS ROAD", Palette.ButtonGo,
             records.ShowEndless, 20f).GetComponent<Image>();
-        records.dailyTab = Ui.Button(world, body, "DailyTab", UiRect.Anchored(Top, new Vector2(120f, 84f), new Vector2(230f, 44f)), "TODAY'S ROAD", Palette.ButtonPlain,
+        records.dailyTab = Ui.Button(world, body, "DailyTab", UiRect.Anchored(Top, new Vector2(0f, 84f), new Vector2(230f, 44f)), "TODAY'S ROAD", Palette.ButtonPlain,
             records.ShowDaily, 20f).GetComponent<Image>();
+        records.assistedTab = Ui.Button(world, body, "AssistedTab", UiRect.Anchored(Top, new Vector2(245f, 84f), new Vector2(230f, 44f)), "ASSISTED", Palette.ButtonPlain,
+            records.ShowAssisted, 20f).GetComponent<Image>();
         records.distanceRows = Table(world, body, "Distance", "DISTANCE", 30f, records, byDistance: true);
         records.driftRows = Table(world, body, "Drift", "DRIFT SCORE", PanelSize.X - 30f - TableWidth, records, byDistance: false);
         // The note sits on a plate of its own over the empty lines; a node draws its parts in

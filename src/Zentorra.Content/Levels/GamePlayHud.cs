@@ -39,7 +39,8 @@ public static class GamePlayHud
         // Between the bottom corners' readouts: the line is kept short to fit.
         var hint = Ui.Panel(world, w, "Hint", UiRect.Anchored(Bottom, new Vector2(0f, -36f), new Vector2(600f, 60f)), Palette.Chip);
         HoldPrompt.Attach(world, Ui.Label(world, hint.transform, "Text", UiRect.Stretch(), "", 22f, bold: true),
-            layout is { Flown: true } ? "Hold {0} to bank, let go to fly on" : "Hold {0} to drift, let go to turn");
+            layout is { Flown: true } ? "Hold {0} to bank, let go to fly on" : "Hold {0} to drift, let go to turn",
+            layout is { Flown: true } ? "Tap {0} to bank, tap again to fly on" : "Tap {0} to drift, tap again to turn");
 
         Dialog(world, root, gpm, layout);
         PausePanel(world, root, gpm);
@@ -69,7 +70,9 @@ public static class GamePlayHud
             layout == null ? "LEVEL" : "LEVEL " + layout.Number, 44f, color: Palette.Accent, bold: true);
         Ui.Label(world, p, "Briefing", UiRect.Anchored(Top, new Vector2(0f, 66f), new Vector2(640f, 80f)), layout?.Briefing ?? "", 28f, bold: true);
         var rules = Ui.Label(world, p, "Rules", UiRect.Anchored(Bottom, new Vector2(0f, -10f), new Vector2(640f, 40f)), "", 22f, color: Palette.TextSoft);
-        HoldPrompt.Attach(world, rules, layout is { Flown: true } ? "Hold {0} to bank. Beat the clock; a wall ends the level." : "Hold {0} to drift. Beat the clock; a wall ends the level.");
+        HoldPrompt.Attach(world, rules,
+            layout is { Flown: true } ? "Hold {0} to bank. Beat the clock; a wall ends the level." : "Hold {0} to drift. Beat the clock; a wall ends the level.",
+            layout is { Flown: true } ? "Tap {0} to bank. Beat the clock; a wall ends the level." : "Tap {0} to drift. Beat the clock; a wall ends the level.");
         frame.AddComponent(new Animator());
         frame.AddComponent(new DialogHide());
         gpm.objDialog = frame;

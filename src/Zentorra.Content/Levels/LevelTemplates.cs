@@ -17,7 +17,7 @@ public static class LevelTemplates
 
     public static void Register(AssetRegistry assets)
     {
-        var road = RoadTiles.NewRoadMaterial();
+        var road = RoadTiles.NewLookMaterial();
         foreach (var tile in RoadTiles.Straights(at => Spot(at), road)) assets.Register(Folder + tile.name, tile);
         var coin = StageTemplates.CoinLook(Vector3.Zero, new Material("LevelCoin") { vertexColors = true, unlit = true });
         coin.AddComponent(new LevelCoin());

@@ -6,7 +6,8 @@ namespace Zentorra.Content;
 /// <summary>
 /// Builds one vertex-coloured mesh out of many coloured boxes, so a road tile or a car body
 /// is a single mesh to draw however many parts it has. Faces keep their own normals, so
-/// edges stay sharp.
+/// edges stay sharp. A part painted with a palette slot (<see cref="Swatch"/>) carries the
+/// slot in its uv.x, for materials that take the world's palette.
 /// </summary>
 public sealed class MeshComposer
 {
@@ -17,11 +18,11 @@ public sealed class MeshComposer
     private readonly List<int> _triangles = new();
 
     /// <summary>A box of <paramref name="size"/> around <paramref name="center"/>, turned by <paramref name="yawDegrees"/> about its own vertical axis.</summary>
-    public MeshComposer Box(Vector3 center, Vector3 size, Color color, float yawDegrees = 0f) =>
+    public MeshComposer Box(Vector3 center, Vector3 size, Swatch color, float yawDegrees = 0f) =>
         Box(center, size, color, MathX.Yaw(yawDegrees));
 
     /// <summary>A box of <paramref name="size"/> around <paramref name="center"/>, turned by <paramref name="turn"/>.</summary>
-    public MeshComposer Box(Vector3 center, Vector3 size, Color color, Quaternion turn)
+    public MeshComposer Box(Vector3 center, Vector3 size, Swatch color, Quaternion turn)
     {
         Vector3 X = Vector3.Transform(Vector3.UnitX, turn), Y = Vector3.Transform(Vector3.UnitY, turn), Z = Vector3.Transform(Vector3.UnitZ, turn);
         var h = size * 0.5f;
@@ -35,7 +36,7 @@ public sealed class MeshComposer
     }
 
     /// <summary>A flat, upward-facing rectangle (paint on the road), <paramref name="width"/> across and <paramref name="length"/> along its own z axis.</summary>
-    public MeshComposer Decal(Vector3 center, float width, float length, Color color, float yawDegrees = 0f)
+    public MeshComposer Decal(Vector3 center, float width, float length, Swatch color, float yawDegrees = 0f)
     {
         var turn = MathX.Yaw(yawDegrees);
         var X = Vector3.Transform(Vector3.UnitX, turn) * (width * 0.5f);
@@ -72,7 +73,7 @@ public sealed class MeshComposer
     }
 
     // A rectangle spanning ±u and ±v around the centre, where cross(u, v) is the normal.
-    private void Quad(Vector3 center, Vector3 normal, Vector3 u, Vector3 v, Color color)
+    private void Quad(Vector3 center, Vector3 normal, Vector3 u, Vector3 v, Swatch color)
     {
         int i = _vertices.Count;
         _vertices.Add(center - u - v);
@@ -82,12 +83,9 @@ public sealed class MeshComposer
         for (int k = 0; k < 4; k++)
         {
             _normals.Add(normal);
-            _colors.Add(color);
+            _colors.Add(color.color);
+            _uv.Add(new Vector2(color.SlotCode, 0f));
         }
-        _uv.Add(new Vector2(0f, 0f));
-        _uv.Add(new Vector2(1f, 0f));
-        _uv.Add(new Vector2(1f, 1f));
-        _uv.Add(new Vector2(0f, 1f));
         _triangles.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
     }
 }

@@ -13,7 +13,7 @@ namespace Zentorra.Content;
 internal static class SceneKit
 {
     /// <summary>The sun, the ambient light and the sky-coloured fog that hides where the world ends.</summary>
-    public static void LightAndFog(World world)
+    public static Light LightAndFog(World world)
     {
         var render = world.renderSettings;
         render.ambientLight = new Color(0.5f, 0.52f, 0.58f);
@@ -23,7 +23,7 @@ internal static class SceneKit
         render.fogEndDistance = 85f;
         var sun = world.CreateObject("Sun");
         sun.transform.rotation = MathX.Euler(52f, -35f, 0f);
-        sun.AddComponent(new Light { color = new Color(1f, 0.97f, 0.9f), intensity = 1.05f });
+        return sun.AddComponent(new Light { color = new Color(1f, 0.97f, 0.9f), intensity = 1.05f });
     }
 
     /// <summary>The field under the road, a child of <paramref name="owner"/>: it moves with the car, so the world never ends at the fog.</summary>
@@ -31,9 +31,13 @@ internal static class SceneKit
     {
         var field = owner.CreateChild("Field", new Vector3(0f, -0.36f, 0f));
         // Cells a little longer than a tile, so the field fades into the fog as evenly as the road does.
-        field.AddComponent(new MeshFilter { mesh = MeshBuilder.Plane(400f, 400f, Palette.Field, cells: 32) });
+        var plane = MeshBuilder.Plane(400f, 400f, Palette.Field, cells: 32);
+        // Every vertex of the field is the look's field.
+        var slot = WorldLooks.Swatch(LookSlot.Field).SlotCode;
+        plane.SetUVs(Enumerable.Repeat(new Vector2(slot, 0f), plane.vertexCount).ToArray());
+        field.AddComponent(new MeshFilter { mesh = plane });
         // Drawn after the road and everything on it: it shows only where nothing stands.
-        var ground = RoadTiles.NewRoadMaterial();
+        var ground = RoadTiles.NewLookMaterial();
         ground.renderQueue = 1;
         field.AddComponent(new MeshRenderer { material = ground });
     }

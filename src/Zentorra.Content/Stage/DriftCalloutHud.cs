@@ -40,6 +40,7 @@ public static class DriftCalloutHud
         {
             run = run,
             car = car,
+            perfectSound = SceneKit.Sound(world, window.sceneObject, "PerfectSound", GameSounds.Perfect, loop: false, volume: 0.6f),
             reach = DriftStageTuning.ReleaseReach,
             perfectReach = DriftStageTuning.PerfectReach,
             wordChip = wordChip,

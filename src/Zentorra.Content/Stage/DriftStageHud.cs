@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Run;
 using static Zentorra.Content.HudAnchors;
 
@@ -16,7 +17,7 @@ namespace Zentorra.Content;
 public static class DriftStageHud
 {
     /// <summary>Builds the canvas under a new "Canvas" object and fills <paramref name="gm"/>'s screen fields.</summary>
-    public static SceneObject Build(World world, GameManager gm, CarController_Mobile car)
+    public static SceneObject Build(World world, GameManager gm, CarController_Mobile car, ProgressListener progress)
     {
         var canvas = Ui.Canvas(world);
         var root = canvas.transform;
@@ -27,9 +28,10 @@ public static class DriftStageHud
 
         GameWindow(world, root, gm, car);
         DriftCalloutHud.Build(world, gm.gameWindow!.transform, car, gm.run, gm.cam!.GetComponent<Camera>()!);
-        PauseMenu.Panel(world, root, gm, "RESTART");
+        progress.toast = ProgressToastPanel.Build(world, gm.gameWindow.transform);
+        PauseMenu.Panel(world, root, gm, "RESTART", progress);
         OfferDialog(world, root, gm);
-        var buttons = RunResults.Build(world, root, gm, car);
+        var buttons = RunResults.Build(world, root, gm, car, progress);
         buttons.rateLaterButton = RateUsPanel(world, root, gm, RunResults.Offset);
         buttons.noVideoOkButton = NoVideoDialog(world, root, gm, RunResults.Offset);
         canvas.AddComponent(buttons);
@@ -88,7 +90,8 @@ public static class DriftStageHud
         car.countdownLabel = gm.countDownText = countdownSpot.AddComponent(new Text { text = "3", fontSize = 180f, alignment = TextAlignment.MiddleCenter, color = Palette.TextMain, bold = true });
 
         var help = Ui.Panel(world, w, "HelpText", UiRect.Anchored(Bottom, new Vector2(0f, -40f), new Vector2(720f, 64f)), Palette.Chip);
-        HoldPrompt.Attach(world, Ui.Label(world, help.transform, "Text", UiRect.Stretch(), "", 30f, bold: true), "Hold {0} to drift, release to turn");
+        HoldPrompt.Attach(world, Ui.Label(world, help.transform, "Text", UiRect.Stretch(), "", 30f, bold: true), "Hold {0} to drift, release to turn",
+            "Tap {0} to drift, tap again to turn");
         gm.helpText = help;
 
         // Head-start offer: pulses at the right edge for a few seconds after the start.

@@ -1,6 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game;
 using Zentorra.Game.Car;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Services.VehicleCamera;
@@ -9,7 +10,7 @@ namespace Zentorra.Content;
 
 /// <summary>
 /// Builds the endless run, "DriftStage": light and fog, the road generator with the tile
-/// templates, the player car, its cameras, the sounds and the screen. Everything is wired
+/// templates and the looks it drives through, the player car, its cameras, the sounds and the screen. Everything is wired
 /// here, by field, as a designer would in the editor.
 /// </summary>
 public static class DriftStageScene
@@ -21,7 +22,7 @@ public static class DriftStageScene
         var assets = world.assets;
         SceneKit.ChooseDefaultCar(world);
 
-        SceneKit.LightAndFog(world);
+        var sun = SceneKit.LightAndFog(world);
 
         SceneKit.EventBus(world);
         var manager = world.CreateObject("_GameManager");
@@ -54,6 +55,16 @@ public static class DriftStageScene
 
         var chase = SceneKit.ChaseCamera(world, gm, carObject);
         track.cam = gm.cam;
+        // After the road, whose day it reads when it is set up.
+        trackObject.AddComponent(new RoadLooks
+        {
+            looks = WorldLooks.All(),
+            cornersPerLook = DriftStageTuning.CornersPerLook,
+            run = gm.run,
+            track = track,
+            sky = chase.GetComponent<Camera>(),
+            sun = sun,
+        });
 
         // The vehicle camera shares the main camera and is added after the chase camera, so in the
         // frames it is on its placing comes last and wins. The run is watched along the
@@ -86,8 +97,9 @@ public static class DriftStageScene
         flow.recorder = manager.AddComponent(new RunRecorder { flow = flow, car = car, track = track });
         flow.ghost = manager.AddComponent(new GhostRider { flow = flow, car = car, track = track });
         SceneKit.CameraFeel(chase, car, pacedRun: gm.run);
+        var progress = manager.AddComponent(new ProgressListener { flow = flow });
 
-        var canvas = DriftStageHud.Build(world, gm, car);
+        var canvas = DriftStageHud.Build(world, gm, car, progress);
         MissingCarPanel.Build(world, canvas, car, gm.gameWindow!);
     }
 }

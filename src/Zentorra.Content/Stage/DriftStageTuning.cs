@@ -44,4 +44,10 @@ public static class DriftStageTuning
 
     /// <summary>How far either side of a corner's centre a release is dead centre: about 44 ms of drift.</summary>
     public const float PerfectReach = 0.4875f;
+
+    /// <summary>
+    /// Corners between two looks of the world: an ordinary first run of a player who has the
+    /// knack passes 15, so the first change is within reach, and the fourth look (night) comes at 45.
+    /// </summary>
+    public const int CornersPerLook = 15;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Run;
 using static Zentorra.Content.HudAnchors;
 
@@ -30,11 +31,14 @@ public static class RunResults
     /// </summary>
     public static readonly Vector2 WreckViewTurn = new(-32f, 9f);
 
-    public static ResultsButtons Build(World world, Transform root, GameManager gm, CarController_Mobile car)
+    public static ResultsButtons Build(World world, Transform root, GameManager gm, CarController_Mobile car, ProgressListener progress)
     {
         var (panel, body) = Ui.Modal(world, root, "RevivePanel", Size, "CRASHED!", Offset);
         var window = body.parent!.sceneObject;
         window.name = "GameOverWindow";
+        // Right of the window, under the banner strip and above the wreck: what the run made of the missions.
+        MissionsCard.Build(world, window.transform, "RunMissions", UiRect.Anchored(TopRight, new Vector2(16f, 0f), Vector2.Zero, TopLeft),
+            "THIS RUN", progress, streak: true);
         Figures(world, body, gm, distance: true);
         GhostVerdict(world, panel.transform, gm);
         // Across from the new-best label, left of the title: where the run placed on its board.
@@ -98,7 +102,12 @@ public static class RunResults
             race = race.GetComponent<UiRect>(),
             watch = watch.GetComponent<UiRect>(),
         });
-        return new ResultsButtons { reviveButton = reviveButton.GetComponent<Button>(), restartButton = restart.GetComponent<Button>() };
+        return new ResultsButtons
+        {
+            reviveButton = reviveButton.GetComponent<Button>(),
+            doubleCoinsButton = doubleCoins.GetComponent<Button>(),
+            restartButton = restart.GetComponent<Button>(),
+        };
     }
 
     private static UiRect AcrossTop(float y, float height) => new()

@@ -13,7 +13,7 @@ public static class StageTemplates
 
     public static void Register(AssetRegistry assets)
     {
-        var road = RoadTiles.NewRoadMaterial();
+        var road = RoadTiles.NewLookMaterial();
         var coinMaterial = new Material("Coin") { vertexColors = true, unlit = true };
         foreach (var tile in RoadTiles.Straights(at => Coin(at, coinMaterial), road)) assets.Register(RoadFolder + tile.name, tile);
         assets.Register(CornerPath, RoadTiles.LeftCorner(road));

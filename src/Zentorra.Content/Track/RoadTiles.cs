@@ -46,10 +46,13 @@ public static class RoadTiles
     private const float PaintY = 0.006f;
 
     /// <summary>
-    /// The vertex-coloured, lit look of the tiles, the field and the wheels. A material can be
-    /// changed at run time, so each world's content makes its own and no world sees another's.
+    /// The vertex-coloured, lit look of the wheels and stands. A material can be changed at
+    /// run time, so each world's content makes its own and no world sees another's.
     /// </summary>
     public static Material NewRoadMaterial() => new("Road") { vertexColors = true };
+
+    /// <summary>The tiles' and the field's material: vertex colours, recoloured by the world's look (<see cref="WorldLooks"/>).</summary>
+    public static Material NewLookMaterial() => new("RoadLook") { vertexColors = true, paletted = true };
 
     /// <summary>The straight looks, in the order the generator picks among them.</summary>
     public static SceneObject[] Straights(Func<Vector3, SceneObject> coin, Material road) =>
@@ -63,16 +66,16 @@ public static class RoadTiles
     {
         var root = new SceneObject("LeftCorner");
         var m = new MeshComposer();
-        Ground(m, Palette.Grass);
+        Ground(m, Look(LookSlot.Grass));
         // The L of the lane: in from -z, out toward -x, meeting in the square's middle.
-        m.Box(new Vector3(0f, -0.05f, -Half + (Half - Lane) * 0.5f), new Vector3(LaneWidth, 0.1f, Half - Lane), Palette.Asphalt);
-        m.Box(new Vector3((-Half + Lane) * 0.5f, -0.05f, 0f), new Vector3(Half + Lane, 0.1f, LaneWidth), Palette.Asphalt);
+        m.Box(new Vector3(0f, -0.05f, -Half + (Half - Lane) * 0.5f), new Vector3(LaneWidth, 0.1f, Half - Lane), Look(LookSlot.Asphalt));
+        m.Box(new Vector3((-Half + Lane) * 0.5f, -0.05f, 0f), new Vector3(Half + Lane, 0.1f, LaneWidth), Look(LookSlot.Asphalt));
         // Worn arc where every car slides through.
         for (int i = 0; i < 5; i++)
         {
             float a = 90f * (i + 0.5f) / 5f;
             var c = new Vector3(-1.2f + 2.2f * MathF.Cos(a * MathX.Deg2Rad), PaintY * 0.5f, -1.2f + 2.2f * MathF.Sin(a * MathX.Deg2Rad));
-            m.Decal(c, 1.6f, 0.9f, Palette.AsphaltWorn, a);
+            m.Decal(c, 1.6f, 0.9f, Look(LookSlot.AsphaltWorn), a);
         }
         // Kerbs along the outer walls and round the inner corner.
         Kerb(m, new Vector3(Lane - 0.25f, PaintY, -Half), new Vector3(Lane - 0.25f, PaintY, Lane - 0.25f));
@@ -84,23 +87,23 @@ public static class RoadTiles
         float farWall = FarWallReach + WallThickness * 0.5f;
         float bayDepth = FarWallReach - Lane;
         float beyond = FarWallReach + WallThickness - Half;
-        m.Box(new Vector3((-Half + Lane + WallThickness) * 0.5f, -0.2f, Half + beyond * 0.5f), new Vector3(Half + Lane + WallThickness, 0.3f, beyond), Palette.Grass);
-        m.Box(new Vector3((-Half + Lane) * 0.5f, -0.05f, Lane + bayDepth * 0.5f), new Vector3(Half + Lane, 0.1f, bayDepth), Palette.AsphaltWorn);
+        m.Box(new Vector3((-Half + Lane + WallThickness) * 0.5f, -0.2f, Half + beyond * 0.5f), new Vector3(Half + Lane + WallThickness, 0.3f, beyond), Look(LookSlot.Grass));
+        m.Box(new Vector3((-Half + Lane) * 0.5f, -0.05f, Lane + bayDepth * 0.5f), new Vector3(Half + Lane, 0.1f, bayDepth), Look(LookSlot.AsphaltWorn));
 
         float o = Lane + WallThickness * 0.5f;
         float sideLength = Half + FarWallReach + WallThickness;
-        Wall(root, m, "WallOuterSide", new Vector3(o, 0f, -Half + sideLength * 0.5f), new Vector3(WallThickness, WallHeight, sideLength), Palette.Concrete);
+        Wall(root, m, "WallOuterSide", new Vector3(o, 0f, -Half + sideLength * 0.5f), new Vector3(WallThickness, WallHeight, sideLength), Look(LookSlot.Concrete));
         float farLength = Half + Lane + WallThickness;
-        Wall(root, m, "WallOuterFar", new Vector3(-Half + farLength * 0.5f, 0f, farWall), new Vector3(farLength, WallHeight, WallThickness), Palette.Concrete);
-        Wall(root, m, "WallShoulder", new Vector3(-Half + WallThickness * 0.5f, 0f, Lane + bayDepth * 0.5f), new Vector3(WallThickness, WallHeight, bayDepth), Palette.Concrete);
+        Wall(root, m, "WallOuterFar", new Vector3(-Half + farLength * 0.5f, 0f, farWall), new Vector3(farLength, WallHeight, WallThickness), Look(LookSlot.Concrete));
+        Wall(root, m, "WallShoulder", new Vector3(-Half + WallThickness * 0.5f, 0f, Lane + bayDepth * 0.5f), new Vector3(WallThickness, WallHeight, bayDepth), Look(LookSlot.Concrete));
         float innerLength = Half - Lane;
         float innerMid = -Half + innerLength * 0.5f;
-        Wall(root, m, "WallInnerEntry", new Vector3(-o, 0f, innerMid), new Vector3(WallThickness, WallHeight, innerLength), Palette.Concrete);
-        Wall(root, m, "WallInnerExit", new Vector3(innerMid, 0f, -o), new Vector3(innerLength, WallHeight, WallThickness), Palette.Concrete);
+        Wall(root, m, "WallInnerEntry", new Vector3(-o, 0f, innerMid), new Vector3(WallThickness, WallHeight, innerLength), Look(LookSlot.Concrete));
+        Wall(root, m, "WallInnerExit", new Vector3(innerMid, 0f, -o), new Vector3(innerLength, WallHeight, WallThickness), Look(LookSlot.Concrete));
 
         // A chevron board on the far wall, the first thing the player reads coming in.
         float boardZ = SignBoardCentre.Z;
-        m.Box(SignBoardCentre, SignBoardSize, Palette.SignBlack);
+        m.Box(SignBoardCentre, SignBoardSize, Look(LookSlot.SignBoard));
         // Chevrons point the way the road turns, toward -x: each upper stroke rises away from
         // the tip, so it is turned up (+45 about z takes +x toward +y), the lower one down.
         var up = MathX.AngleAxis(45f, Vector3.UnitZ);
@@ -108,8 +111,8 @@ public static class RoadTiles
         for (int i = -2; i <= 2; i++)
         {
             var c = new Vector3(i * 0.9f, WallHeight + 0.45f, boardZ - 0.05f);
-            m.Box(c + new Vector3(0f, 0.14f, 0f), new Vector3(0.45f, 0.13f, 0.04f), Palette.PaintYellow, up);
-            m.Box(c + new Vector3(0f, -0.14f, 0f), new Vector3(0.45f, 0.13f, 0.04f), Palette.PaintYellow, down);
+            m.Box(c + new Vector3(0f, 0.14f, 0f), new Vector3(0.45f, 0.13f, 0.04f), Look(LookSlot.Chevron), up);
+            m.Box(c + new Vector3(0f, -0.14f, 0f), new Vector3(0.45f, 0.13f, 0.04f), Look(LookSlot.Chevron), down);
         }
         Tree(m, new Vector3(Half - 1.2f, 0f, Half - 1.2f), 1.1f);
         Tree(m, new Vector3(-Half + 1.1f, 0f, -Half + 1.1f), 0.8f);
@@ -129,7 +132,7 @@ public static class RoadTiles
     {
         var root = new SceneObject(name);
         float o = Lane + WallThickness * 0.5f;
-        var wallColor = name == "StraightBarrier" ? Palette.Barrier : Palette.Concrete;
+        Swatch wallColor = name == "StraightBarrier" ? Look(LookSlot.Barrier) : Look(LookSlot.Concrete);
         Wall(root, look, "WallLeft", new Vector3(-o, 0f, 0f), new Vector3(WallThickness, WallHeight, TileSize), wallColor);
         Wall(root, look, "WallRight", new Vector3(o, 0f, 0f), new Vector3(WallThickness, WallHeight, TileSize), wallColor);
         if (name == "StraightBarrier")
@@ -139,8 +142,8 @@ public static class RoadTiles
             {
                 float z = -Half + TileSize * (i + 0.5f) / 5f;
                 var size = new Vector3(WallThickness + 0.02f, WallHeight * 0.5f, 0.9f);
-                look.Box(new Vector3(-o, WallHeight * 0.5f, z), size, Palette.BarrierStripe);
-                look.Box(new Vector3(o, WallHeight * 0.5f, z), size, Palette.BarrierStripe);
+                look.Box(new Vector3(-o, WallHeight * 0.5f, z), size, Look(LookSlot.BarrierStripe));
+                look.Box(new Vector3(o, WallHeight * 0.5f, z), size, Look(LookSlot.BarrierStripe));
             }
         }
         Show(root, look.Build(name), road);
@@ -156,10 +159,10 @@ public static class RoadTiles
     private static MeshComposer PlainLook()
     {
         var m = new MeshComposer();
-        Ground(m, Palette.Grass);
-        LaneSurface(m, Palette.Asphalt);
-        EdgeLines(m, Palette.Paint);
-        for (int i = 0; i < 3; i++) m.Decal(new Vector3(0f, PaintY, -Half + 1.75f + i * 3.5f), 0.18f, 1.8f, Palette.Paint);
+        Ground(m, Look(LookSlot.Grass));
+        LaneSurface(m, Look(LookSlot.Asphalt));
+        EdgeLines(m, Look(LookSlot.Paint));
+        for (int i = 0; i < 3; i++) m.Decal(new Vector3(0f, PaintY, -Half + 1.75f + i * 3.5f), 0.18f, 1.8f, Look(LookSlot.Paint));
         Tree(m, new Vector3(-Half + 1.1f, 0f, -2f), 1f);
         Tree(m, new Vector3(Half - 1.0f, 0f, 2.6f), 0.8f);
         return m;
@@ -168,15 +171,15 @@ public static class RoadTiles
     private static MeshComposer ArrowLook()
     {
         var m = new MeshComposer();
-        Ground(m, Palette.GrassDark);
-        LaneSurface(m, Palette.Asphalt);
-        EdgeLines(m, Palette.PaintYellow);
+        Ground(m, Look(LookSlot.GrassDark));
+        LaneSurface(m, Look(LookSlot.Asphalt));
+        EdgeLines(m, Look(LookSlot.PaintYellow));
         // Chevrons pointing along the road, two strokes each.
         for (int i = 0; i < 3; i++)
         {
             float z = -Half + 1.75f + i * 3.5f;
-            m.Decal(new Vector3(-0.55f, PaintY, z), 0.3f, 1.6f, Palette.Paint, 45f);
-            m.Decal(new Vector3(0.55f, PaintY, z), 0.3f, 1.6f, Palette.Paint, -45f);
+            m.Decal(new Vector3(-0.55f, PaintY, z), 0.3f, 1.6f, Look(LookSlot.Paint), 45f);
+            m.Decal(new Vector3(0.55f, PaintY, z), 0.3f, 1.6f, Look(LookSlot.Paint), -45f);
         }
         Kerb(m, new Vector3(-Lane + 0.25f, PaintY, -Half), new Vector3(-Lane + 0.25f, PaintY, Half));
         Kerb(m, new Vector3(Lane - 0.25f, PaintY, -Half), new Vector3(Lane - 0.25f, PaintY, Half));
@@ -186,27 +189,27 @@ public static class RoadTiles
     private static MeshComposer BarrierLook()
     {
         var m = new MeshComposer();
-        Ground(m, Palette.Grass);
-        LaneSurface(m, Palette.AsphaltWorn);
-        EdgeLines(m, Palette.Paint);
-        m.Decal(new Vector3(0f, PaintY, 0f), 0.14f, TileSize, Palette.PaintYellow);
+        Ground(m, Look(LookSlot.Grass));
+        LaneSurface(m, Look(LookSlot.AsphaltWorn));
+        EdgeLines(m, Look(LookSlot.Paint));
+        m.Decal(new Vector3(0f, PaintY, 0f), 0.14f, TileSize, Look(LookSlot.PaintYellow));
         for (int side = -1; side <= 1; side += 2)
         {
             var post = new Vector3(side * (Half - 0.8f), 0f, 0f);
-            m.Box(post + new Vector3(0f, 1.4f, 0f), new Vector3(0.16f, 2.8f, 0.16f), Palette.Trim);
-            m.Box(post + new Vector3(-side * 0.5f, 2.8f, 0f), new Vector3(1.1f, 0.12f, 0.22f), Palette.Trim);
-            m.Box(post + new Vector3(-side * 0.95f, 2.72f, 0f), new Vector3(0.35f, 0.08f, 0.3f), Palette.HeadLight);
+            m.Box(post + new Vector3(0f, 1.4f, 0f), new Vector3(0.16f, 2.8f, 0.16f), Look(LookSlot.Post));
+            m.Box(post + new Vector3(-side * 0.5f, 2.8f, 0f), new Vector3(1.1f, 0.12f, 0.22f), Look(LookSlot.Post));
+            m.Box(post + new Vector3(-side * 0.95f, 2.72f, 0f), new Vector3(0.35f, 0.08f, 0.3f), Look(LookSlot.Lamp));
         }
         return m;
     }
 
-    private static void Ground(MeshComposer m, Color grass) =>
+    private static void Ground(MeshComposer m, Swatch grass) =>
         m.Box(new Vector3(0f, -0.2f, 0f), new Vector3(TileSize, 0.3f, TileSize), grass);
 
-    private static void LaneSurface(MeshComposer m, Color asphalt) =>
+    private static void LaneSurface(MeshComposer m, Swatch asphalt) =>
         m.Box(new Vector3(0f, -0.05f, 0f), new Vector3(LaneWidth, 0.1f, TileSize), asphalt);
 
-    private static void EdgeLines(MeshComposer m, Color paint)
+    private static void EdgeLines(MeshComposer m, Swatch paint)
     {
         m.Decal(new Vector3(-Lane + 0.6f, PaintY, 0f), 0.14f, TileSize, paint);
         m.Decal(new Vector3(Lane - 0.6f, PaintY, 0f), 0.14f, TileSize, paint);
@@ -222,27 +225,29 @@ public static class RoadTiles
         for (int i = 0; i < n; i++)
         {
             var c = a + along * ((i + 0.5f) / n);
-            m.Decal(c, 0.5f, length / n, i % 2 == 0 ? Palette.KerbRed : Palette.KerbWhite, yaw);
+            m.Decal(c, 0.5f, length / n, i % 2 == 0 ? Look(LookSlot.KerbRed) : Look(LookSlot.KerbWhite), yaw);
         }
     }
 
     private static void Tree(MeshComposer m, Vector3 at, float scale)
     {
-        m.Box(at + new Vector3(0f, 0.5f * scale, 0f), new Vector3(0.25f, 1f, 0.25f) * scale, Palette.Trunk);
-        m.Box(at + new Vector3(0f, 1.4f * scale, 0f), new Vector3(1.2f, 1f, 1.2f) * scale, Palette.Tree, 20f);
-        m.Box(at + new Vector3(0f, 2.1f * scale, 0f), new Vector3(0.7f, 0.6f, 0.7f) * scale, Palette.Tree, 45f);
+        m.Box(at + new Vector3(0f, 0.5f * scale, 0f), new Vector3(0.25f, 1f, 0.25f) * scale, Look(LookSlot.Trunk));
+        m.Box(at + new Vector3(0f, 1.4f * scale, 0f), new Vector3(1.2f, 1f, 1.2f) * scale, Look(LookSlot.Tree), 20f);
+        m.Box(at + new Vector3(0f, 2.1f * scale, 0f), new Vector3(0.7f, 0.6f, 0.7f) * scale, Look(LookSlot.Tree), 45f);
     }
 
     // The wall's look goes into the tile's mesh; the child carries only its tag and box.
-    private static void Wall(SceneObject tile, MeshComposer m, string name, Vector3 footCenter, Vector3 size, Color color)
+    private static void Wall(SceneObject tile, MeshComposer m, string name, Vector3 footCenter, Vector3 size, Swatch color)
     {
         var center = footCenter + new Vector3(0f, size.Y * 0.5f, 0f);
         m.Box(center, size, color);
-        m.Box(center + new Vector3(0f, size.Y * 0.5f + 0.03f, 0f), new Vector3(size.X + 0.04f, 0.06f, size.Z), Palette.ConcreteTop);
+        m.Box(center + new Vector3(0f, size.Y * 0.5f + 0.03f, 0f), new Vector3(size.X + 0.04f, 0.06f, size.Z), Look(LookSlot.ConcreteTop));
         var wall = tile.CreateChild(name);
         wall.tag = WallTag;
         wall.AddComponent(new BoxCollider { center = center, size = size });
     }
+
+    private static Swatch Look(LookSlot slot) => WorldLooks.Swatch(slot);
 
     private static void Show(SceneObject obj, Mesh mesh, Material road)
     {

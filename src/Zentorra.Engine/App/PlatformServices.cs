@@ -48,6 +48,15 @@ public sealed class PlatformServices
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The player asked for less motion on screen (no shake, no flashes); the app keeps it up to date.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>
+    /// The share of full speed the player asked the game to run at (1, or 0.9 down to 0.7 to
+    /// give them more time); the game's time scale follows it.
+    /// </summary>
+    public float GameSpeed { get; set; } = 1f;
+
     /// <summary>The last URL handed to the opener, or null when none was.</summary>
     public string? LastOpenedUrl { get; private set; }
 

@@ -35,6 +35,7 @@ public sealed partial class World
     {
         options ??= new WorldOptions();
         log = options.Log ?? new Log();
+        seed = options.Seed;
         random = new RandomSource(options.Seed);
         _streamSeeds = new RandomSource(options.Seed);
         capacities = options.Capacities;
@@ -58,6 +59,9 @@ public sealed partial class World
     public Input input { get; }
 
     public Log log { get; }
+
+    /// <summary>The seed the world was made with, for draws kept beyond it (a first choice saved with the player's files).</summary>
+    public int seed { get; }
 
     /// <summary>The draws of everything that may draw any number of times a frame (effects, drifting objects).</summary>
     public RandomSource random { get; }

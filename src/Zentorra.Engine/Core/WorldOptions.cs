@@ -9,7 +9,8 @@ public sealed class WorldOptions
 
     public SceneRegistry? Scenes { get; init; }
 
-    public Prefs? Prefs { get; init; }
+    /// <summary>The player's files, the save among them; in memory when unset.</summary>
+    public PlayerFiles? Files { get; init; }
 
     public AssetRegistry? Assets { get; init; }
 

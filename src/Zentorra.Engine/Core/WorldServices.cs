@@ -3,7 +3,11 @@ namespace Zentorra.Engine;
 // The stores and platform services a world hands to its components.
 public sealed partial class World
 {
-    public Prefs prefs { get; private set; } = null!;
+    /// <summary>The player's files: the save, the files kept beside it and the shelves.</summary>
+    public PlayerFiles files { get; private set; } = null!;
+
+    /// <summary>The player's save, <see cref="PlayerFiles.save"/>.</summary>
+    public Prefs prefs => files.save;
 
     public AssetRegistry assets { get; private set; } = null!;
 
@@ -11,7 +15,7 @@ public sealed partial class World
 
     private void InitServices(WorldOptions options)
     {
-        prefs = options.Prefs ?? new Prefs(log);
+        files = options.Files ?? new PlayerFiles(log);
         assets = options.Assets ?? new AssetRegistry(log);
         platform = options.Platform ?? new PlatformServices(log, new RecordingUrlOpener());
     }

@@ -53,9 +53,13 @@ public sealed class Input
     /// </summary>
     public void SetMenuKeysThatHold(int keyBits) => menuKeysThatHold = keyBits | KeyBit(Key.Enter);
 
-    /// <summary>The binding the held button follows and the device last pressed: what <see cref="holdName"/> speaks of.</summary>
-    public void SetHoldPrompt(HoldBinding binding, InputDevice lastDevice)
+    /// <summary>
+    /// The binding the held button follows, the device last pressed (what <see cref="holdName"/>
+    /// speaks of) and whether a tap starts the hold and the next one ends it.
+    /// </summary>
+    public void SetHoldPrompt(HoldBinding binding, InputDevice lastDevice, bool byTaps = false)
     {
+        holdByTaps = byTaps;
         if (binding == _holdBinding && lastDevice == this.lastDevice) return;
         _holdBinding = binding;
         this.lastDevice = lastDevice;
@@ -85,6 +89,9 @@ public sealed class Input
 
     /// <summary>What to hold, for prompts: "Space", "the mouse button", "Left Shift or pad RB" (see <see cref="HoldBinding.Describe"/>).</summary>
     public string holdName { get; private set; } = HoldBinding.Defaults.Describe(InputDevice.Keyboard);
+
+    /// <summary>The player taps the held button on and off rather than holding it: prompts say tap.</summary>
+    public bool holdByTaps { get; private set; }
 
     /// <summary>The kind of device the player pressed last, as the app reports it.</summary>
     public InputDevice lastDevice { get; private set; }

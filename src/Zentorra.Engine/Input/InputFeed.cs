@@ -34,11 +34,31 @@ public sealed class InputFeed
     /// <summary>Turns the raw held button into what the game sees (the app's tap-to-hold); null passes it through.</summary>
     public Func<bool, bool>? holdFilter { get; set; }
 
+    /// <summary>The held button is tapped on and off rather than held (see <see cref="Input.holdByTaps"/>).</summary>
+    public bool holdByTaps { get; set; }
+
     /// <summary>Whether the mouse's left button holds the screen: it does until the player takes it away.</summary>
     public bool pointerHolds => binding.KeepsStandard(InputDevice.Mouse);
 
     /// <summary>Reads the pads for this frame, before <see cref="Feed"/>, so the app's own panels can follow the lead pad first.</summary>
     public void ReadPads(IDeviceReader devices) => pads.Update(devices);
+
+    /// <summary>
+    /// Whether the drift buttons are down on the devices, before tap mode and before any
+    /// blocking: the switch of one-switch play, which the app reads before it decides who gets
+    /// the frame. The left mouse button counts only when the player bound it: it is the pointer's.
+    /// </summary>
+    public bool SwitchDown(IDeviceReader devices)
+    {
+        bool down = (binding.KeepsStandard(InputDevice.Keyboard) && devices.IsDown(InputControl.SpaceKey))
+            || (binding.KeepsStandard(InputDevice.Pad) && pads.AnyDown(PadStandardHold));
+        for (int i = 0; i < HoldBinding.MaxControls; i++)
+        {
+            if (binding[i] is not { } control) continue;
+            down |= control.device == InputDevice.Pad ? control.padButton is { } b && pads.IsDown(b) : devices.IsDown(control);
+        }
+        return down;
+    }
 
     /// <summary>Feeds this frame's keys from the devices and the pads as <see cref="ReadPads"/> read them.</summary>
     /// <param name="blocked">True while the app's own overlay or a full-screen ad has the input: the game sees every key released, and a key still down when it ends stays released until it comes up.</param>
@@ -101,7 +121,7 @@ public sealed class InputFeed
         else if (keyboardUsed) _lastDevice = InputDevice.Keyboard;
         else if (mouseDown && !_mouseWasDown) _lastDevice = InputDevice.Mouse;
         _mouseWasDown = mouseDown;
-        input.SetHoldPrompt(binding, _lastDevice);
+        input.SetHoldPrompt(binding, _lastDevice, holdByTaps);
     }
 
     private void Set(Input input, Key key, bool down, bool blocked, bool filtered = false)

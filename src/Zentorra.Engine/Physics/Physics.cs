@@ -142,6 +142,8 @@ public sealed class Physics
                 if (_nextPairKeys.Add(pair.Key)) _nextPairs.Add(pair);
             }
         }
+        // A scratch list: left filled, it would keep the last colliders (and their scene) alive after they are gone.
+        _candidates.Clear();
 
         // A pair is current from the moment its enter is sent, so a collider that a callback
         // switches off (a collected pickup) still gets its exit.
@@ -222,6 +224,7 @@ public sealed class Physics
                 hit = new RaycastHit(c, origin + dir * d, normal, d);
             }
         }
+        _candidates.Clear();
         return best < float.PositiveInfinity;
     }
 

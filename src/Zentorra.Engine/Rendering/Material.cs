@@ -25,6 +25,13 @@ public sealed class Material
     /// <summary>Reads the global "_BlinkingValue" (see <see cref="BlinkingValueName"/>).</summary>
     public bool blinks { get; set; }
 
+    /// <summary>
+    /// Takes the colours of vertices that name a slot (uv.x = slot + 1) from the world's palette
+    /// (<see cref="RenderSettings.palette"/>), so the same mesh shows each look of the world.
+    /// Without a palette, or for a vertex with uv.x 0, the vertex's own colour shows.
+    /// </summary>
+    public bool paletted { get; set; }
+
     public Texture2D? mainTexture { get; set; }
 
     /// <summary>

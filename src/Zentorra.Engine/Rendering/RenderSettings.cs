@@ -14,4 +14,7 @@ public sealed class RenderSettings
 
     /// <summary>Distance in units where fog is complete.</summary>
     public float fogEndDistance { get; set; } = 300f;
+
+    /// <summary>The colours paletted materials draw with (<see cref="Material.paletted"/>); null keeps every vertex's own colour.</summary>
+    public WorldPalette? palette { get; set; }
 }

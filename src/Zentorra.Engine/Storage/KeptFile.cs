@@ -14,8 +14,6 @@ namespace Zentorra.Engine;
 /// </summary>
 public sealed class KeptFile
 {
-    internal const string TempSuffix = ".tmp";
-
     private readonly string _label;
     private readonly Log _log;
     private readonly TimeProvider _clock;
@@ -44,7 +42,7 @@ public sealed class KeptFile
             _folder = null;
             return;
         }
-        RemoveStaleTemporaryFiles();
+        AtomicFile.SweepStale(_folder, FileName + ".");
     }
 
     public string FileName { get; }
@@ -91,27 +89,17 @@ public sealed class KeptFile
     {
         if (_folder == null) return true;
         var path = Path.Combine(_folder, FileName);
-        // A name of this process's own: two processes must never share half-written bytes.
-        var temp = Path.Combine(_folder, $"{FileName}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}");
         try
         {
             Directory.CreateDirectory(_folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
             var backup = Path.Combine(_folder, BackupFileName);
             // A folder where the backup goes would fail this save and every later one.
             if (Directory.Exists(backup) && !IsLink(backup))
                 _log.Warning($"{_label} backup '{backup}' is a folder, which no save could replace; set aside as '{MoveAside(backup)}'.");
-            if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
-            else File.Move(temp, path);
-            Posix.SyncFolder(_folder);
+            AtomicFile.Write(_folder, FileName, bytes, BackupFileName);
         }
         catch (Exception e) when (IsFileFault(e) || e is ArgumentException)
         {
-            TryDelete(temp);
             // A full disk fails every save until space is freed; saying it once is enough.
             if (!_saveFaultReported)
                 _log.Error($"{_label} could not be saved to '{path}' ({e.Message}); the last good save is kept and saving is tried again later.");
@@ -183,20 +171,6 @@ public sealed class KeptFile
         return target;
     }
 
-    // Only one game runs on a folder (the app holds a lock), so temporary files found at
-    // start-up were left by a process that was killed mid-save.
-    private void RemoveStaleTemporaryFiles()
-    {
-        try
-        {
-            foreach (var stale in Directory.EnumerateFiles(_folder!, FileName + ".*" + TempSuffix)) TryDelete(stale);
-        }
-        catch (Exception e) when (IsFileFault(e))
-        {
-            // Leftovers cost a little disk, nothing more.
-        }
-    }
-
     private static bool IsLink(string path)
     {
         try
@@ -206,18 +180,6 @@ public sealed class KeptFile
         catch (Exception e) when (IsFileFault(e))
         {
             return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsFileFault(e))
-        {
-            // A stale temporary file is harmless: the next start removes it.
         }
     }
 

@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Levels;
 
 namespace Zentorra.Game.Car;
 
@@ -12,6 +13,13 @@ public static class CarSelection
 {
     /// <summary>The car data a run drives: <paramref name="carPath"/> when given (a replay's car), else the saved choice.</summary>
     public static string ChosenPath(World world, string? carPath = null) => carPath ?? world.prefs.GetString(PrefKeys.SelectedCar, "");
+
+    /// <summary>
+    /// Whether <paramref name="path"/> is one of the garage's cars as this game has them, whole
+    /// (listed, and its data read): what a file from outside (a replay) may ask a run to drive.
+    /// </summary>
+    public static bool IsGarageCar(AssetRegistry assets, string path) =>
+        Array.IndexOf(assets.ListedPaths(GarageCar.Folder) ?? [], path) >= 0 && assets.Load<CarInfo>(path) is { carBody: not null, wheelPrefab: not null };
 
     /// <param name="path">The car's data path, as <see cref="ChosenPath"/> gives it.</param>
     public static CarInfo? Load(World world, string path)

@@ -106,7 +106,8 @@ public sealed class ChaseCamera : Component
         float dt = Time.deltaTime;
         // The first view is taken at once: easing in from the scene's own angle would draw the
         // countdown's first frames from somewhere else and then swing round.
-        viewDir = _viewTaken ? TurnedToward(viewDir, dir, dt * rotationSpeed) : dir;
+        float swing = CalmMotion.On(World) ? rotationSpeed * CalmMotion.SwingShare : rotationSpeed;
+        viewDir = _viewTaken ? TurnedToward(viewDir, dir, dt * swing) : dir;
         var p = target.position;
         var f = target.forward;
         offset = p + f * forwardOffset - viewDir * distance + Vector3.UnitY * height;

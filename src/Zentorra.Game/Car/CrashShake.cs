@@ -30,7 +30,7 @@ public sealed class CrashShake : Component
     {
         if (car == null || view == null) return;
         bool crashed = car.crashed;
-        if (crashed && !_wasCrashed) _left = Seconds;
+        if (crashed && !_wasCrashed && !CalmMotion.On(World)) _left = Seconds;
         _wasCrashed = crashed;
         if (_left <= 0f) return;
         _left -= Time.unscaledDeltaTime;

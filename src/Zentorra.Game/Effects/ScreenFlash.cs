@@ -19,21 +19,24 @@ public sealed class ScreenFlash : Component
     /// <summary>The flash's colour at full strength; its alpha is the fade's.</summary>
     public Color color = Color.white;
 
-    private float _left;
+    private float _left, _seconds = FadeSeconds, _strength = StartAlpha;
 
     public bool isFlashing => _left > 0f;
 
     public void Flash()
     {
-        _left = FadeSeconds;
-        Show(StartAlpha);
+        bool calm = CalmMotion.On(World);
+        _seconds = calm ? CalmMotion.WashSeconds : FadeSeconds;
+        _strength = calm ? StartAlpha * CalmMotion.WashShare : StartAlpha;
+        _left = _seconds;
+        Show(_strength);
     }
 
     protected override void Update()
     {
         if (_left <= 0f) return;
         _left -= Time.unscaledDeltaTime;
-        Show(StartAlpha * MathX.Clamp01(_left / FadeSeconds));
+        Show(_strength * MathX.Clamp01(_left / _seconds));
     }
 
     private void Show(float alpha)

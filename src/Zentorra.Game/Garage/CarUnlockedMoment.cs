@@ -29,6 +29,7 @@ public sealed class CarUnlockedMoment : Component
     private int _car = -1;
     private bool _wasLocked;
     private float _age = -1f, _wordSize;
+    private bool _calm;
 
     public bool isPlaying => _age >= 0f;
 
@@ -56,16 +57,21 @@ public sealed class CarUnlockedMoment : Component
         float fade = Math.Clamp((Seconds - _age) / FadeSeconds, 0f, 1f);
         if (word != null)
         {
-            word.fontSize = _wordSize * (1f + PopGrowth * pop * pop);
+            word.fontSize = _calm ? _wordSize : _wordSize * (1f + PopGrowth * pop * pop);
             word.color = word.color.WithAlpha(fade);
         }
         if (chip?.GetComponent<Image>() is { } back) back.color = back.color.WithAlpha(0.9f * fade);
-        if (flash != null) flash.color = flash.color.WithAlpha(FlashAlpha * (1f - Math.Clamp(_age / FadeSeconds, 0f, 1f)));
+        if (flash != null)
+        {
+            float share = _calm ? CalmMotion.WashShare : 1f, seconds = _calm ? CalmMotion.WashSeconds : FadeSeconds;
+            flash.color = flash.color.WithAlpha(FlashAlpha * share * (1f - Math.Clamp(_age / seconds, 0f, 1f)));
+        }
     }
 
     private void Play()
     {
         _age = 0f;
+        _calm = CalmMotion.On(World);
         chip?.SetActive(true);
         flash?.sceneObject.SetActive(true);
         if (sound != null) World.mainCamera?.GetComponent<AudioSource>()?.PlayOneShot(sound);

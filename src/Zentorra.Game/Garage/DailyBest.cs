@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Garage;
 
@@ -12,7 +13,7 @@ public sealed class DailyBest : Component
     protected override void Awake()
     {
         if (label == null) return;
-        var best = RecordsBook.For(World).DailyOf(UtcClock.today)?.best;
+        var best = RecordsBook.Of(World).DailyOf(UtcClock.today)?.best;
         label.text = best == null ? "NOT DRIVEN YET" : "BEST " + best.distance.ToString(CultureInfo.InvariantCulture) + " m";
     }
 }

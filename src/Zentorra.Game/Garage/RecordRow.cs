@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Garage;
 

@@ -5,8 +5,9 @@ namespace Zentorra.Game.Garage;
 
 /// <summary>
 /// The garage's RECORDS panel: the ten best runs by distance and by drift score, of the
-/// endless road or of today's road, each with a button that races it and one that watches
-/// its replay while the replay is kept. Filled whenever it
+/// endless road, of today's road, or the endless road's assisted runs (driven at a slower
+/// game speed), each with a button that races it and one that watches its replay while the
+/// replay is kept. Filled whenever it
 /// opens, so it shows the runs of the session too. Works by mouse and by the arrow keys and
 /// Enter; Escape or CLOSE shuts it.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class RecordsPanel : Component
     /// <summary>The tab buttons; the one showing is drawn in <see cref="chosenColor"/>.</summary>
     public Image? endlessTab;
     public Image? dailyTab;
+    public Image? assistedTab;
     public Color chosenColor;
     public Color otherColor;
 
@@ -28,9 +30,13 @@ public sealed class RecordsPanel : Component
     /// <summary>True while today's road is shown.</summary>
     public bool showingDaily { get; private set; }
 
-    public void Open(bool daily)
+    /// <summary>True while the assisted runs are shown.</summary>
+    public bool showingAssisted { get; private set; }
+
+    public void Open(bool daily, bool assisted = false)
     {
-        showingDaily = daily;
+        showingDaily = daily && !assisted;
+        showingAssisted = assisted;
         sceneObject.SetActive(true);
         Fill();
     }
@@ -38,6 +44,8 @@ public sealed class RecordsPanel : Component
     public void ShowEndless() => Open(false);
 
     public void ShowDaily() => Open(true);
+
+    public void ShowAssisted() => Open(daily: false, assisted: true);
 
     public void Close() => sceneObject.SetActive(false);
 
@@ -55,23 +63,26 @@ public sealed class RecordsPanel : Component
     {
         var rows = byDistance ? distanceRows : driftRows;
         if (index < 0 || index >= rows.Length || rows[index].record is not { } record) return;
-        if (ReplayFiles.Kept(RecordsBook.For(World), record.replayFile) is not { } name) return;
+        if (ReplayShelf.Of(World).Kept(record.replayFile) is not { } name) return;
         Close();
         WatchRequest.Ask(name);
     }
 
     private void Fill()
     {
-        var book = RecordsBook.For(World);
-        var board = showingDaily ? book.DailyOf(UtcClock.today) : book.endless;
-        bool Kept(RunRecord? r) => ReplayFiles.Kept(book, r?.replayFile) != null;
+        var book = RecordsBook.Of(World);
+        var board = showingAssisted ? book.assisted : showingDaily ? book.DailyOf(UtcClock.today) : book.endless;
+        var shelf = ReplayShelf.Of(World);
+        bool Kept(RunRecord? r) => shelf.Kept(r?.replayFile) != null;
         for (int i = 0; i < distanceRows.Length; i++) distanceRows[i].Show(i, At(board?.byDistance, i), r => r.distance, Kept(At(board?.byDistance, i)), " m");
         for (int i = 0; i < driftRows.Length; i++) driftRows[i].Show(i, At(board?.byDrift, i), r => r.driftScore, Kept(At(board?.byDrift, i)));
-        if (endlessTab != null) endlessTab.color = showingDaily ? otherColor : chosenColor;
+        if (endlessTab != null) endlessTab.color = showingDaily || showingAssisted ? otherColor : chosenColor;
         if (dailyTab != null) dailyTab.color = showingDaily ? chosenColor : otherColor;
+        if (assistedTab != null) assistedTab.color = showingAssisted ? chosenColor : otherColor;
         if (emptyNote != null)
         {
-            emptyNote.text = showingDaily ? "No run on today's road yet: press DAILY to drive it." : "No runs yet: finish a run to set a record.";
+            emptyNote.text = showingAssisted ? "No assisted runs: they are runs at a game speed below 100%."
+                : showingDaily ? "No run on today's road yet: press DAILY to drive it." : "No runs yet: finish a run to set a record.";
             emptyNote.sceneObject.SetActive(board == null || board.count == 0);
         }
     }

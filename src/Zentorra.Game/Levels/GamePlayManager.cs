@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Run;
 using Zentorra.Services.Tween;
 
@@ -125,6 +126,8 @@ public sealed partial class GamePlayManager : Component
         if (val)
         {
             levelCompletePanel?.SetActive(true);
+            // Counted for the missions and achievements before the level moves on to the next.
+            ProgressBook.Of(World).CompletedLevel(GameConstants.activeLevel);
             checkNextLevel();
             gpSound?.Stop();
             showRateUspanel();

@@ -82,22 +82,22 @@ public sealed class GhostRider : Component
         Replay raced;
         try
         {
-            raced = ReplayShelf.Load(name);
+            raced = ReplayShelf.Of(World).Load(name, World.assets);
         }
         catch (ReplayRefusedException e)
         {
             Debug.Warning(e.Message + " The road is raced without its ghost.");
             return;
         }
-        var info = World.assets.Load<CarInfo>(raced.car);
-        if (info?.carBody == null || info.wheelPrefab == null || raced.poses.Length == 0)
+        if (raced.poses.Length == 0)
         {
-            Debug.Warning($"The ghost of '{name}' has no car '{raced.car}' to drive; the road is raced without it.");
+            Debug.Warning($"The ghost of '{name}' has no path to drive; the road is raced without it.");
             return;
         }
         replay = raced;
         _poses = raced.poses;
-        _ghost = Build(info);
+        // The shelf lets through only a replay of one of the garage's whole cars.
+        _ghost = Build(World.assets.Load<CarInfo>(raced.car)!);
         gapChip?.SetActive(true);
         flow.gameOver += ShowVerdict;
         Follow();

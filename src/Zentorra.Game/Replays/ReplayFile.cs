@@ -67,6 +67,12 @@ public static class ReplayFile
         return stream.ToArray();
     }
 
+    /// <summary>The longest text a replay holds (the game's version, the car's data path), in UTF-8 bytes.</summary>
+    public const int MaxTextBytes = 256;
+
+    /// <summary>How far from the road's start a pose may be, in metres: hours of driving at the highest pace stay well inside it.</summary>
+    public const float MaxReach = 1e7f;
+
     /// <summary>The run in <paramref name="bytes"/>, which must have been recorded by <paramref name="gameVersion"/>.</summary>
     /// <exception cref="ReplayRefusedException">The file is damaged, not a replay, or from another version.</exception>
     public static Replay Read(ReadOnlySpan<byte> bytes, string gameVersion)
@@ -79,71 +85,102 @@ public static class ReplayFile
         var body = bytes[..^Sha256.HashBytes];
         if (!Sha256.HashData(body).AsSpan().SequenceEqual(bytes[^Sha256.HashBytes..]))
             throw new ReplayRefusedException("it is damaged (its checksum does not match its contents)");
+        // The checksum is no seal (anyone can make one again over bytes of their own), so the
+        // layout is all that stands between a hand-made file and the game: whatever the
+        // reader meets, it is a refusal, never a crash.
         try
         {
-            return Parse(body.ToArray(), gameVersion, format);
+            return Parse(new ReplayReader(body[(Magic.Length + 2)..]), gameVersion, format);
         }
-        catch (EndOfStreamException)
+        catch (ReplayRefusedException)
         {
-            throw new ReplayRefusedException("it is damaged (it ends before its run does)");
+            throw;
+        }
+        catch (Exception e)
+        {
+            throw Damaged($"it could not be read: {e.Message}");
         }
     }
 
-    private static Replay Parse(byte[] body, string gameVersion, int format)
+    private static Replay Parse(ReplayReader r, string gameVersion, int format)
     {
-        using var r = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
-        r.ReadBytes(Magic.Length + 2);
-        var replay = new Replay { gameVersion = r.ReadString() };
+        var replay = new Replay { gameVersion = r.Text("the game version") };
         if (replay.gameVersion != gameVersion)
-            throw new ReplayRefusedException($"it was recorded by Zentorra {replay.gameVersion}, and this is Zentorra {gameVersion}: a run can drive differently from one version to the next");
-        replay.car = r.ReadString();
-        replay.seed = r.ReadInt32();
-        replay.daily = r.ReadBoolean();
-        replay.distance = r.ReadSingle();
-        replay.driftScore = r.ReadSingle();
-        replay.corners = r.ReadInt32();
-        replay.coins = r.ReadInt32();
-        int frames = Count(r, body.Length, 4);
+            throw new ReplayRefusedException($"it was recorded by Zentorra {Printable(replay.gameVersion)}, and this is Zentorra {gameVersion}: a run can drive differently from one version to the next");
+        replay.car = r.Text("the car");
+        replay.seed = r.Int();
+        replay.daily = r.Byte() switch
+        {
+            0 => false,
+            1 => true,
+            var b => throw Damaged($"the day's-road mark is {b}"),
+        };
+        replay.distance = Figure(r.Float(), "distance");
+        replay.driftScore = Figure(r.Float(), "drift score");
+        replay.corners = Count(r.Int(), "corners");
+        replay.coins = Count(r.Int(), "coins");
+
+        int frames = r.Count(4, "frames");
+        if (frames == 0) throw Damaged("it holds no frames");
+        if (frames > RunRecorder.MaxFrames) throw Damaged($"{frames} frames is longer than any recording");
+        // The hold bits come after the steps: both must fit before either is made.
+        if (r.left < frames * 4L + (frames + 7) / 8) throw Short();
         replay.steps = new float[frames];
         for (int i = 0; i < frames; i++)
         {
-            float step = r.ReadSingle();
+            float step = r.Float();
             if (!float.IsFinite(step) || step < 0f || step > Clock.MaxFrame) throw Damaged($"frame {i} lasts {step} s");
             replay.steps[i] = step;
         }
-        var bits = r.ReadBytes((frames + 7) / 8);
-        if (bits.Length < (frames + 7) / 8) throw new EndOfStreamException();
+        var bits = r.Bytes((frames + 7) / 8);
         replay.holds = new bool[frames];
         for (int i = 0; i < frames; i++) replay.holds[i] = (bits[i >> 3] & (1 << (i & 7))) != 0;
-        replay.events = new ReplayEvent[Count(r, body.Length, 9)];
+
+        replay.events = new ReplayEvent[r.Count(9, "events")];
         for (int i = 0; i < replay.events.Length; i++)
         {
-            var e = new ReplayEvent(r.ReadInt32(), (RunEventKind)r.ReadByte(), r.ReadSingle());
+            var e = new ReplayEvent(r.Int(), (RunEventKind)r.Byte(), r.Float());
             bool known = e.kind is RunEventKind.HeadStart or RunEventKind.Revive or RunEventKind.TimeScale or RunEventKind.DoubleCoins;
-            if (!known || e.frame < 0 || e.frame >= frames || (i > 0 && e.frame < replay.events[i - 1].frame) || !float.IsFinite(e.value))
+            // A time scale runs from stopped to running; the other kinds carry nothing.
+            bool value = e.kind == RunEventKind.TimeScale ? e.value is >= PlaySpeed.Stopped and <= PlaySpeed.Running : e.value == 0f;
+            if (!known || !value || e.frame < 0 || e.frame >= frames || (i > 0 && e.frame < replay.events[i - 1].frame))
                 throw Damaged($"event {i} does not fit the run");
             replay.events[i] = e;
         }
+
         bool standing = format >= Format;
-        replay.poses = new GhostPose[Count(r, body.Length, standing ? 32 : 24)];
+        replay.poses = new GhostPose[r.Count(standing ? 32 : 24, "poses")];
         for (int i = 0; i < replay.poses.Length; i++)
         {
-            var (time, position, yaw, distance) = (r.ReadSingle(), new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), r.ReadSingle(), r.ReadSingle());
-            var (drift, corners) = standing ? (r.ReadSingle(), r.ReadInt32()) : (float.NaN, -1);
-            if (standing && (!float.IsFinite(drift) || corners < 0)) throw Damaged($"pose {i} does not fit the run");
-            replay.poses[i] = new GhostPose(time, position, yaw, distance, drift, corners);
+            var (time, position, yaw, distance) = (r.Float(), new Vector3(r.Float(), r.Float(), r.Float()), r.Float(), r.Float());
+            var (drift, corners) = standing ? (r.Float(), r.Int()) : (float.NaN, -1);
+            var p = new GhostPose(time, position, yaw, distance, drift, corners);
+            bool fits = p.time >= (i > 0 ? replay.poses[i - 1].time : 0f) && float.IsFinite(p.time)
+                && Within(p.position.X) && Within(p.position.Y) && Within(p.position.Z)
+                && p.yaw is >= -MathF.PI and <= MathF.PI && p.distance >= 0f && float.IsFinite(p.distance)
+                && (!standing || (float.IsFinite(p.driftScore) && p.driftScore >= 0f && p.corners >= 0));
+            if (!fits) throw Damaged($"pose {i} of the car's path does not fit the run");
+            replay.poses[i] = p;
         }
-        if (r.BaseStream.Position != body.Length) throw Damaged("it has bytes after its run");
+        if (r.left != 0) throw Damaged("it has bytes after its run");
         return replay;
     }
 
-    // A count no file of this length could hold is damage, not a reason to allocate gigabytes.
-    private static int Count(BinaryReader r, int length, int bytesEach)
+    /// <summary>Text from a file as a refusal may quote it: on one line, and short.</summary>
+    internal static string Printable(string text)
     {
-        int n = r.ReadInt32();
-        if (n < 0 || (long)n * bytesEach > length - r.BaseStream.Position) throw new EndOfStreamException();
-        return n;
+        var clean = new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return clean.Length <= 60 ? clean : clean[..60] + "...";
     }
 
-    private static ReplayRefusedException Damaged(string what) => new($"it is damaged ({what})");
+    private static bool Within(float x) => x is >= -MaxReach and <= MaxReach;
+
+    private static float Figure(float value, string what) =>
+        float.IsFinite(value) && value >= 0f ? value : throw Damaged($"its {what} is {value}");
+
+    private static int Count(int value, string what) => value >= 0 ? value : throw Damaged($"its {what} are {value}");
+
+    internal static ReplayRefusedException Short() => new("it is damaged (it ends before its run does)");
+
+    internal static ReplayRefusedException Damaged(string what) => new($"it is damaged ({what})");
 }

@@ -24,7 +24,7 @@ public sealed class RunRecorder : Component
     private const int FirstFrames = 1 << 15;
 
     /// <summary>Beyond this (nine hours at 60 frames a second, most of them on a results screen) the recording stops.</summary>
-    private const int MaxFrames = 1 << 21;
+    public const int MaxFrames = 1 << 21;
 
     public RunFlow? flow;
     public CarController_Mobile? car;
@@ -124,7 +124,7 @@ public sealed class RunRecorder : Component
         _startTime = World.time.timeAsDouble;
         _nextPose = 0;
         _car = CarSelection.ChosenPath(World, run?.carPath);
-        if (run != null && run.replayFile == null) run.replayFile = ReplayShelf.NewName(DateTime.UtcNow);
+        if (run != null && run.replayFile == null) run.replayFile = ReplayShelf.Of(World).NewName(DateTime.UtcNow);
     }
 
     // The car as the last frame left it, stamped with the game time of that frame's end.
@@ -158,7 +158,7 @@ public sealed class RunRecorder : Component
         if (_frames > 0 && !_full) _holds[_frames - 1] = _held;
         return new Replay
         {
-            gameVersion = ReplayShelf.gameVersion,
+            gameVersion = ReplayShelf.Of(World).gameVersion,
             car = _car,
             seed = track?.seed ?? 0,
             daily = track?.daily == true,
@@ -184,6 +184,6 @@ public sealed class RunRecorder : Component
     private void Write()
     {
         if (_frames == 0 || run is not { watching: false, replayFile: { } name }) return;
-        ReplayShelf.Save(name, Take(), World.log);
+        ReplayShelf.Of(World).Save(name, Take());
     }
 }

@@ -7,13 +7,25 @@ namespace Zentorra.Game.Run;
 /// The screen's answer to a drift, on top of the score: while the car slides, the points of
 /// this drift count up in a label riding over the car; when the player lets go, a word says
 /// how close to the corner's centre the release landed ("PERFECT", "GOOD"), pops and fades.
+/// It hands each landing to the run, whose streak of PERFECTs the word then counts
+/// ("PERFECT x3") and whose chime climbs a semitone a PERFECT in a row, up to an octave.
 /// Timed in real time, so it reads the same under a slowed or frozen game. It formats
-/// nothing itself: the label takes its number, and the two words are constants.
+/// nothing itself: the label takes its number, and the words are made once.
 /// </summary>
 public sealed class DriftCallout : Component
 {
     public const string PerfectWord = "PERFECT";
     public const string GoodWord = "GOOD";
+
+    /// <summary>The longest streak the word counts; past it the word stays at its count.</summary>
+    public const int LongestCountedStreak = 99;
+
+    /// <summary>Semitones the chime climbs over a streak at most.</summary>
+    public const int ChimeClimb = 12;
+
+    // "PERFECT x2" and on, made once: a release must not make garbage.
+    private static readonly string[] StreakWords = Enumerable.Range(0, LongestCountedStreak + 1)
+        .Select(n => n < 2 ? PerfectWord : $"{PerfectWord} x{n}").ToArray();
 
     /// <summary>Seconds a word stays up; it pops in over the first <see cref="PopSeconds"/> and fades over the last <see cref="FadeSeconds"/>.</summary>
     public const float WordSeconds = 0.9f, PopSeconds = 0.12f, FadeSeconds = 0.3f;
@@ -25,6 +37,9 @@ public sealed class DriftCallout : Component
     private const float PopGrowth = 0.45f;
 
     public IPlayerCar? car;
+
+    /// <summary>Played on a PERFECT, higher the longer the streak.</summary>
+    public AudioSource? perfectSound;
 
     /// <summary>Units either side of a corner's centre a release still lands (the lane's reach for the car): out to there it is "GOOD".</summary>
     public float reach;
@@ -41,7 +56,7 @@ public sealed class DriftCallout : Component
     public Text? label;
     public WorldAnchor? labelAnchor;
 
-    /// <summary>The run whose drift points the label counts.</summary>
+    /// <summary>The run whose drift points the label counts and whose streak the landings make.</summary>
     public RunState? run;
 
     private int _releasesSeen;
@@ -74,10 +89,23 @@ public sealed class DriftCallout : Component
         if (release.count == _releasesSeen) return;
         _releasesSeen = release.count;
         var grade = release.Grade(perfectReach, reach);
+        run?.Land(grade);
+        if (grade == ReleaseGrade.Perfect) Chime();
         if (grade == ReleaseGrade.None || word == null) return;
-        word.text = grade == ReleaseGrade.Perfect ? PerfectWord : GoodWord;
+        word.text = grade == ReleaseGrade.Perfect ? StreakWord(run?.streak ?? 1) : GoodWord;
         word.color = grade == ReleaseGrade.Perfect ? perfectColor : goodColor;
         _wordAge = 0f;
+    }
+
+    /// <summary>The word a PERFECT at <paramref name="streak"/> in a row shows.</summary>
+    public static string StreakWord(int streak) => StreakWords[Math.Clamp(streak, 0, LongestCountedStreak)];
+
+    private void Chime()
+    {
+        if (perfectSound == null) return;
+        int climb = Math.Clamp((run?.streak ?? 1) - 1, 0, ChimeClimb);
+        perfectSound.pitch = MathF.Pow(2f, climb / 12f);
+        perfectSound.Play();
     }
 
     private void ShowWord(float dt)

@@ -1,5 +1,6 @@
 using System.Net;
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Run;
 
@@ -18,6 +19,23 @@ internal static class FeedbackPrompts
             "Please Enter your message here\n\n\n\n________\n\nPlease Do Not Modify This\n\nModel: " + deviceModel
             + "\n\nOS: " + operatingSystem + replay + "\n\n________");
         return "mailto:" + address + "?subject=" + subject + "&body=" + body;
+    }
+
+    /// <summary>
+    /// Opens the player's mail program with a feedback message that names the device and the
+    /// last replay's file, so the player can attach the run the report is about: the run's own,
+    /// written as it stands, or the last one written. Without a mail program the press would
+    /// seem to do nothing: the note gives the player the address instead.
+    /// </summary>
+    public static void SendFeedback(World world, SupportSettings support, RunRecorder? recorder, Text? note)
+    {
+        var platform = world.platform;
+        recorder?.Save();
+        var replay = ReplayShelf.Of(world).lastWritten;
+        if (platform.OpenURL(MailLink(support.MailAddress, platform.DeviceModel, platform.OperatingSystem, replay))) return;
+        if (note == null) return;
+        note.text = "No mail program opened. Write to us at " + support.MailAddress;
+        note.sceneObject.SetActive(true);
     }
 
     /// <summary>Form escaping turns spaces into '+', which mail programs show as it is; they read "%20".</summary>

@@ -78,13 +78,12 @@ public sealed partial class GameManager : Component
     {
         // The first corner takes the head-start offer away.
         if (cont != null) cont.cornerEntered += _hideOffer ??= () => offerButton?.SetActive(false);
-        Invoke("offerButtonEnable", OfferAfterSeconds);
-        Invoke("show", BannerAfterSeconds);
     }
 
     protected override void Update()
     {
         if (World.prefs.GetInt(GameConstants.help, 0) == 1) helpText?.SetActive(false);
+        run.NoteSpeed(PlaySpeed.Full(World));
     }
 
     /// <summary>The in-run labels, whenever a figure of the run changes.</summary>
@@ -147,7 +146,7 @@ public sealed partial class GameManager : Component
     /// <summary>The results' double-coins button: a rewarded video, when one is ready, doubles the run's coins.</summary>
     public void DoubleCoinsClick()
     {
-        if (VideoReady) Ads.AdsManagerWrapper.Instance!.ShowRewardedVideo(() => flow.Reward(RunEventKind.DoubleCoins));
+        if (RunFlow.VideoReady) Ads.AdsManagerWrapper.Instance!.ShowRewardedVideo(() => flow.Reward(RunEventKind.DoubleCoins));
     }
 
     public void Restart() => flow.Restart();
@@ -171,4 +170,20 @@ public sealed partial class GameManager : Component
     public void RaceThisRoad() => flow.RaceThisRoad(btnSource);
 
     public void WatchReplay() => flow.WatchReplay(btnSource);
+
+    public void OfferButtonClic() => flow.AskHeadStart();
+
+    public void offerButtonNo() => flow.DeclineHeadStart();
+
+    public void OfferDialogYesButton() => flow.TakeHeadStart();
+
+    /// <summary>The feedback mail, naming this run's replay (written as it stands) or the last one written.</summary>
+    public void MakeEmail() => FeedbackPrompts.SendFeedback(World, support, recorder, feedbackNoteText);
+
+    /// <summary>Every third game over of a launch, until the player has chosen to rate.</summary>
+    public void showRateUspanel() => FeedbackPrompts.ShowRateUsIfDue(World, rateUsPanel);
+
+    public void rateUs() => FeedbackPrompts.RateUs(World, btnSource, rateUsPanel, noteTheRating: true);
+
+    public void closeRateUsPanel() => FeedbackPrompts.CloseRateUs(World, btnSource, rateUsPanel);
 }

@@ -5,9 +5,10 @@ using Zentorra.Game.Levels;
 namespace Zentorra.Game.Run;
 
 /// <summary>
-/// When the stored "SelectedCar" names no car, the car cannot be built and the run never
-/// starts (the car says why in the log). This shows the player the same in words, with
-/// the way back to the garage, in place of the run's screen. It looks once, after the
+/// When the car the run tried to drive (the stored "SelectedCar", or the watched replay's)
+/// names no car, the car cannot be built and the run never starts (the car says why in the
+/// log). This shows the player the same in words, naming that car, with the way back to the
+/// garage, in place of the run's screen. It looks once, after the
 /// car's first frame, then switches itself off.
 /// </summary>
 public sealed class MissingCarNotice : Component
@@ -23,11 +24,11 @@ public sealed class MissingCarNotice : Component
     {
         enabled = false;
         if (car == null || !car.carMissing) return;
-        var stored = World.prefs.GetString(PrefKeys.SelectedCar, "");
+        var tried = CarSelection.ChosenPath(World, car.run.carPath);
         if (message != null)
-            message.text = stored.Length == 0
+            message.text = tried.Length == 0
                 ? "No car is selected. Pick one in the garage."
-                : $"There is no car called \"{CarName(stored)}\". Pick another one in the garage.";
+                : $"There is no car called \"{CarName(tried)}\". Pick another one in the garage.";
         gameWindow?.SetActive(false);
         panel?.SetActive(true);
     }

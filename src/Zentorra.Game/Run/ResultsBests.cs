@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentorra.Engine;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Run;
 
@@ -41,7 +42,7 @@ public sealed class ResultsBests : Component
         int distance;
         if (daily)
         {
-            var board = DailyRoad.DayOf(track!.seed) is { } day ? RecordsBook.For(World).DailyOf(day) : null;
+            var board = DailyRoad.DayOf(track!.seed) is { } day ? RecordsBook.Of(World).DailyOf(day) : null;
             drift = Math.Max(board?.byDrift.Count > 0 ? board.byDrift[0].driftScore : 0, MathF.Round(run?.driftScore ?? 0f));
             distance = Math.Max(board?.best?.distance ?? 0, run?.wholeMetres ?? 0);
         }

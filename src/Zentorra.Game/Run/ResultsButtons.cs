@@ -6,6 +6,7 @@ namespace Zentorra.Game.Run;
 public sealed class ResultsButtons : Component
 {
     public Button? reviveButton;
+    public Button? doubleCoinsButton;
     public Button? restartButton;
     public Button? rateLaterButton;
     public Button? noVideoOkButton;

@@ -80,7 +80,8 @@ public sealed class ReviveScript : Component
             if (reviveTimeText != null) reviveTimeText.text = ((int)waitTime).ToString(CultureInfo.InvariantCulture);
             if (revivePanelSlider != null) revivePanelSlider.value = waitTime;
             waitTime -= 0.04f;
-            yield return Wait.RealSeconds(0.02f);
+            // A slower game speed gives the player the same share more time to decide.
+            yield return Wait.RealSeconds(0.02f / PlaySpeed.Full(World));
         }
         sceneObject.SetActive(false);
     }

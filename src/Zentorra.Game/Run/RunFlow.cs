@@ -68,11 +68,12 @@ public sealed partial class RunFlow : Component
         // A run that starts in a new scene while the revive is still remembered has only the saved copy.
         if (isRevived)
         {
-            run.Restore(run.revive ?? ReviveSnapshot.Read(World.prefs));
+            run.Restore(ReviveSnapshot.Read(World.prefs));
             car?.ShowDistance();
         }
         if (car != null) car.wallHit += _onWallHit ??= OnWallHit;
         if (plainCar != null) plainCar.wallHit += _onPlainCarHit ??= OnPlainCarHit;
+        ScheduleOfferAndBanner();
     }
 
     // Nothing of a left run may stay reachable from the next scene through the process-wide face.
@@ -147,7 +148,7 @@ public sealed partial class RunFlow : Component
             return false;
         }
         PlaySpeed.Resume(World);
-        var snapshot = run.TakeReviveSnapshot();
+        var snapshot = run.ReviveFigures();
         snapshot.Write(World.prefs);
         Debug.Info("Drift = " + snapshot.driftScore.ToString(CultureInfo.InvariantCulture));
         screen?.revivePanel?.SetActive(false);

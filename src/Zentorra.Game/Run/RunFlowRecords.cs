@@ -19,27 +19,30 @@ public sealed partial class RunFlow
     private void EnterRecords()
     {
         if (track == null || run.watching) return;
-        var book = RecordsBook.For(World);
+        var book = RecordsBook.Of(World);
         var entry = new RunRecord
         {
             when = _record?.when ?? UtcClock.now,
             car = CarName(),
             distance = run.wholeMetres,
-            driftScore = (int)MathF.Round(run.driftScore),
+            driftScore = RunRecord.Whole(run.driftScore),
             corners = run.corners,
             coins = run.coins,
+            bestStreak = run.bestStreak,
             seed = track.seed,
             replayFile = run.replayFile,
+            speed = run.assistedPercent,
         };
         // A daily run whose day is neither today nor yesterday (a clock set back) is on no board.
         var day = daily ? DailyRoad.DayOf(track.seed) : null;
         var places = daily && day == null ? default : book.Enter(entry, day, _record);
         _record = entry;
-        ReplayFiles.Prune(book, run.replayFile, World.log);
-        screen?.ShowPlace(places.Describe());
+        ReplayShelf.Of(World).Prune(book, run.replayFile);
+        screen?.ShowPlace(RecordPlaces.Heading(entry.speed, places));
     }
 
-    private string CarName()
+    /// <summary>The name of the car the run drives (a watched replay's, else the garage's choice).</summary>
+    internal string CarName()
     {
         var path = CarSelection.ChosenPath(World, run.carPath);
         return path[(path.LastIndexOf('/') + 1)..];
@@ -49,7 +52,7 @@ public sealed partial class RunFlow
     public void RaceThisRoad(AudioSource? click)
     {
         if (track == null) return;
-        NextRoad.Ask(NextRoad.Choice.Race(RecordsBook.For(World), track.seed, daily, run.replayFile));
+        NextRoad.Ask(NextRoad.Choice.Race(World, track.seed, daily, run.replayFile));
         Leave(World.activeScene.name, click);
     }
 
@@ -70,6 +73,6 @@ public sealed partial class RunFlow
     private void AskSameRoadAgain()
     {
         if (track?.askedRoad is not { } asked) return;
-        NextRoad.Ask(asked.daily ? DailyRoad.Today(RecordsBook.For(World)) : asked);
+        NextRoad.Ask(asked.daily ? DailyRoad.Today(World) : asked);
     }
 }

@@ -1,11 +1,15 @@
+using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
+
 namespace Zentorra.Game.Run;
 
 /// <summary>
 /// The endless run's own figures, in one place: coins, drift score, corners, distance, the
-/// pace, whether the car is on its way or crashed, and the revive snapshot. A plain object:
-/// the scene makes one with the run manager and hands it to the car, the road, the coins and
+/// pace and whether the car is on its way or crashed. A plain object:
+/// the run's conductor makes one and the scene hands it to the car, the road, the coins and
 /// the camera; the on-screen labels follow it through <see cref="changed"/> rather than asking
-/// every frame.
+/// every frame. Beside the score it counts the clean landings: PERFECTs in a row make a
+/// streak, which a GOOD or a crash ends; the drift score knows nothing of it.
 /// </summary>
 public sealed class RunState
 {
@@ -28,6 +32,11 @@ public sealed class RunState
     /// <summary>Raised once for every coin picked up, after it is counted.</summary>
     public event Action? coinTaken;
 
+    /// <summary>Raised for every release that landed, after the streak has taken it.</summary>
+    public event Action<ReleaseGrade>? landed;
+
+    private bool _crashed;
+
     public float driftScore { get => _driftScore; set { _driftScore = value; changed?.Invoke(); } }
 
     public int coins { get => _coins; set { _coins = value; changed?.Invoke(); } }
@@ -44,7 +53,7 @@ public sealed class RunState
     /// </summary>
     public int wholeMetres => WholeMetres(distance);
 
-    public static int WholeMetres(float distance) => (int)MathF.Floor(distance);
+    public static int WholeMetres(float distance) => RunRecord.Whole(MathF.Floor(distance));
 
     /// <summary>The pace factor: <see cref="StartPace"/> at each start, <see cref="PacePerCorner"/> more a corner.</summary>
     public float pace = StartPace;
@@ -52,8 +61,27 @@ public sealed class RunState
     /// <summary>Set once the countdown has ended.</summary>
     public bool canDrive;
 
-    /// <summary>The car has hit a wall; a revive clears it when the next countdown ends.</summary>
-    public bool crashed;
+    /// <summary>The car has hit a wall, which ends a streak; a revive clears it when the next countdown ends.</summary>
+    public bool crashed
+    {
+        get => _crashed;
+        set
+        {
+            _crashed = value;
+            if (value) streak = 0;
+        }
+    }
+
+    /// <summary>PERFECT landings this run, and how many of them in a row up to now.</summary>
+    public int perfects { get; private set; }
+
+    public int streak { get; private set; }
+
+    /// <summary>The longest streak of the run, a revived run's included.</summary>
+    public int bestStreak { get; private set; }
+
+    /// <summary>GOOD landings this run: a run without one is a clean run.</summary>
+    public int goods { get; private set; }
 
     /// <summary>The car is on its way: not counting down, not crashed. Coins count only then.</summary>
     public bool driving => canDrive && !crashed;
@@ -67,8 +95,17 @@ public sealed class RunState
     /// <summary>The car's data path when the run drives another car than the garage's choice (a replay's), else null.</summary>
     public string? carPath;
 
-    /// <summary>The figures a revive continues from, kept when the revive video is watched.</summary>
-    public ReviveSnapshot? revive;
+    /// <summary>
+    /// The slowest game speed the run was driven at (1 for full speed): a run driven even
+    /// partly with more time is an assisted run, on tables of its own.
+    /// </summary>
+    public float slowestSpeed = 1f;
+
+    /// <summary>The game speed of this frame, for <see cref="slowestSpeed"/>.</summary>
+    public void NoteSpeed(float share) => slowestSpeed = Math.Min(slowestSpeed, share);
+
+    /// <summary>The game speed an assisted run was driven at, in percent, or null for a run at full speed.</summary>
+    public int? assistedPercent => slowestSpeed < 1f ? (int)MathF.Round(slowestSpeed * 100f) : null;
 
     public void AddDrift(float points) => driftScore += points;
 
@@ -85,19 +122,32 @@ public sealed class RunState
         coinTaken?.Invoke();
     }
 
+    /// <summary>A release that landed: a PERFECT adds to the streak, a GOOD ends it; a release into the wall is no landing.</summary>
+    public void Land(ReleaseGrade grade)
+    {
+        if (grade == ReleaseGrade.None) return;
+        if (grade == ReleaseGrade.Perfect)
+        {
+            perfects++;
+            streak++;
+            bestStreak = Math.Max(bestStreak, streak);
+        }
+        else
+        {
+            goods++;
+            streak = 0;
+        }
+        landed?.Invoke(grade);
+    }
+
     /// <summary>The distance of <paramref name="seconds"/> of driving at the present pace.</summary>
     public void Drive(float seconds) => distance += pace * DistancePerPaceSecond * seconds;
 
     /// <summary>A run, or a revived one, begins its countdown at the start pace.</summary>
     public void StartPaceAgain() => pace = StartPace;
 
-    /// <summary>Keeps the figures a revive goes on from: whole numbers from here on.</summary>
-    public ReviveSnapshot TakeReviveSnapshot()
-    {
-        var snapshot = new ReviveSnapshot(coins, (int)distance, (int)driftScore);
-        revive = snapshot;
-        return snapshot;
-    }
+    /// <summary>The figures a revive goes on from: whole numbers from here on.</summary>
+    public ReviveSnapshot ReviveFigures() => new(coins, (int)distance, (int)driftScore);
 
     /// <summary>Continues from a revive's figures.</summary>
     public void Restore(ReviveSnapshot snapshot)

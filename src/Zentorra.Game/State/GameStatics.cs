@@ -1,7 +1,7 @@
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
-using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game;
 
@@ -24,7 +24,7 @@ internal static class GameStatics
         EventManager.SignOutAll();
         NextRoad.Clear();
         WatchRequest.Clear();
+        RoadLooks.startIn = null;
         UtcClock.source = TimeProvider.System;
-        ReplayShelf.Reset();
     }
 }

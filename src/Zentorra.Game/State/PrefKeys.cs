@@ -58,6 +58,9 @@ public static class PrefKeys
     /// <summary>String: the garage's car, kept while the level mode has one of its own vehicles selected.</summary>
     public const string garageCar = "garageCar";
 
+    /// <summary>String: the name of the last look of the world a run reached, which the garage's turntable shows ("Snow").</summary>
+    public const string LookReached = "LookReached";
+
     /// <summary>String: the car each "car" + N key was written for, by name, one a line, car 0 first (see <see cref="CarOwnership"/>).</summary>
     public const string carNames = "carNames";
 

@@ -1,3 +1,6 @@
+using Zentorra.Engine;
+using Zentorra.Game.Replays;
+
 namespace Zentorra.Game;
 
 /// <summary>
@@ -30,7 +33,7 @@ public static class NextRoad
     public sealed record Choice(int seed, bool daily, string? ghostReplay)
     {
         /// <summary>The road of <paramref name="seed"/>, raced against the run of <paramref name="replayFile"/> when that replay is still kept.</summary>
-        public static Choice Race(RecordsBook book, int seed, bool daily, string? replayFile) =>
-            new(seed, daily, ReplayFiles.Kept(book, replayFile));
+        public static Choice Race(World world, int seed, bool daily, string? replayFile) =>
+            new(seed, daily, ReplayShelf.Of(world).Kept(replayFile));
     }
 }

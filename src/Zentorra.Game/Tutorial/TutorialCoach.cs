@@ -22,6 +22,12 @@ public sealed class TutorialCoach : Component
     public const string SlideLine = "Keep holding: slide into the corner";
     public const string ReleaseLine = "Let go now to turn onto the next road";
     public const string TooEarlyLine = "Too early: let go and try again";
+
+    /// <summary>The same guidance for a player who taps the button on and off instead of holding it.</summary>
+    public const string TapHoldLine = HoldPrompt.TapDriftFormat;
+    public const string TapSlideLine = "Keep sliding into the corner";
+    public const string TapReleaseLine = "Tap again now to turn onto the next road";
+    public const string TapTooEarlyLine = "Too early: tap again to end the drift and try again";
     public const string WaitLine = "Straighten out, the next corner comes";
     public const string AloneLine = "You've got it: on your own now";
 
@@ -57,6 +63,7 @@ public sealed class TutorialCoach : Component
 
     private float _aloneLeft = -1f;
     private string? _holdFor, _holdText;
+    private bool _holdByTaps;
 
     /// <summary>Guided corners are over: the player drives alone.</summary>
     public bool alone { get; private set; }
@@ -99,7 +106,10 @@ public sealed class TutorialCoach : Component
             PlaySpeed.SlowMotion(World, Crawl(toCentre, SlideSlowing));
             // Thrown far too soon, the grip stops the slide short of the corner: holding on
             // would wait for ever, so the coach owns up to it.
-            line!.text = toCentre <= ReleaseZone ? ReleaseLine : car.currentSpeed <= 0f ? TooEarlyLine : SlideLine;
+            bool taps = Input.holdByTaps;
+            line!.text = toCentre <= ReleaseZone ? (taps ? TapReleaseLine : ReleaseLine)
+                : car.currentSpeed <= 0f ? (taps ? TapTooEarlyLine : TooEarlyLine)
+                : taps ? TapSlideLine : SlideLine;
         }
         else if (car.cornerPassed)
         {
@@ -114,11 +124,13 @@ public sealed class TutorialCoach : Component
         }
     }
 
-    // Worded again only when the binding or the device changes, not every frame.
+    // Worded again only when the binding, the device or the hold-or-tap setting changes, not every frame.
     private string HoldText()
     {
         var name = Input.holdName;
-        if (!ReferenceEquals(name, _holdFor)) (_holdFor, _holdText) = (name, HoldPrompt.Line(HoldLine, name));
+        bool taps = Input.holdByTaps;
+        if (!ReferenceEquals(name, _holdFor) || taps != _holdByTaps)
+            (_holdFor, _holdByTaps, _holdText) = (name, taps, HoldPrompt.Line(taps ? TapHoldLine : HoldLine, name));
         return _holdText!;
     }
 

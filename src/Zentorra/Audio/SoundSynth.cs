@@ -15,6 +15,8 @@ public static class SoundSynth
     public const string Click = "click";
     public const string Coin = "coin";
     public const string Crash = "crash";
+    public const string Perfect = "perfect";
+    public const string Mission = "mission";
     public const string Music = "music";
 
     // Peak level after normalising: headroom so several clips together rarely clip.
@@ -27,6 +29,8 @@ public static class SoundSynth
         CreateClick(),
         CreateCoin(),
         CreateCrash(),
+        CreatePerfect(),
+        CreateMission(),
         CreateMusic(),
     ];
 
@@ -100,6 +104,25 @@ public static class SoundSynth
         AddBell(signal, 0, 987.77, decay: 30);          // B5
         AddBell(signal, secondAt, 1318.51, decay: 9);   // E6
         return ToClip(Coin, signal, loop: false);
+    }
+
+    /// <summary>A short glassy ping for a PERFECT landing; the run raises its pitch with the streak.</summary>
+    public static SynthClip CreatePerfect()
+    {
+        var signal = new float[Samples(0.3)];
+        AddBell(signal, 0, 1567.98, decay: 16);   // G6
+        return ToClip(Perfect, signal, loop: false);
+    }
+
+    /// <summary>A goal reached: a rising major arpeggio, its last note left to ring.</summary>
+    public static SynthClip CreateMission()
+    {
+        var signal = new float[Samples(0.7)];
+        AddBell(signal, 0, 783.99, decay: 22);              // G5
+        AddBell(signal, Samples(0.07), 987.77, decay: 22);  // B5
+        AddBell(signal, Samples(0.14), 1174.66, decay: 18); // D6
+        AddBell(signal, Samples(0.21), 1567.98, decay: 6);  // G6
+        return ToClip(Mission, signal, loop: false);
     }
 
     /// <summary>A hard hit: a low thump and a burst of noise that darkens as it dies away.</summary>

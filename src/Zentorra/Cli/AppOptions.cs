@@ -31,6 +31,9 @@ public sealed record AppOptions
     /// <summary>The first run lays today's road, against today's best as a ghost.</summary>
     public bool Daily { get; init; }
 
+    /// <summary>The look of the world every run of this start begins in, by name; null keeps the road's own.</summary>
+    public string? Look { get; init; }
+
     /// <summary>The least important lines the log file keeps; null keeps info and above (debug lines only when asked for).</summary>
     public Zentorra.Engine.LogLevel? LogLevel { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Zentorra.Content;
 using Zentorra.Engine;
 
 namespace Zentorra.App;
@@ -97,6 +98,8 @@ public static class CommandLine
             errors.Add("--replay plays back its own run; it cannot be used with --autopilot, --scene or --daily.");
         if (options.Race is not null && options.Daily)
             errors.Add("--daily and --race cannot be used together: each asks for a road of its own.");
+        if (options.Replay is not null && options.Look is not null)
+            errors.Add("--replay shows the looks its run showed; it cannot be used with --look.");
         if (options.Replay is not null && options.Race is not null)
             errors.Add("--replay and --race cannot be used together: one watches a run, the other races it.");
 
@@ -105,6 +108,8 @@ public static class CommandLine
         if (version) return CommandLineResult.Print(AppVersion.Current);
         return CommandLineResult.Run(options);
     }
+
+    private static readonly string[] LookNames = WorldLooks.All().Select(l => l.name).ToArray();
 
     private static bool IsOptionName(IReadOnlyList<Spec> specs, string word) =>
         word == VersionName || HelpNames.Contains(word, StringComparer.Ordinal) || specs.Any(s => s.Name == word || word.StartsWith(s.Name + "=", StringComparison.Ordinal));
@@ -139,6 +144,10 @@ public static class CommandLine
         new("--car", "NAME", "Drive this car.", (v, o) => Ok(o with { Car = v })),
         Switch("--daily", "Drive today's road (one road for everyone on a UTC date) against today's best; starts on the road unless --scene names another scene.",
             o => o with { Daily = true }),
+        new("--look", "NAME", "Begin every run in this look of the world (" + string.Join(", ", LookNames) + ") instead of the road's own, to see or measure it.", (v, o) =>
+            LookNames.FirstOrDefault(n => string.Equals(n, v, StringComparison.OrdinalIgnoreCase)) is { } look
+                ? Ok(o with { Look = look })
+                : Bad($"Unknown look '{v}'. Known looks: {string.Join(", ", LookNames)}.")),
         new("--quality", "LEVEL", "Graphics: auto (the default), 4x, 2x or off for multisampling, 75 or 50 for a smaller 3D resolution.", (v, o) =>
             GraphicsQualityLevels.TryParse(v, out var quality) ? Ok(o with { Quality = quality }) : Bad($"Bad --quality '{v}': expected auto, 4x, 2x, off, 75 or 50.")),
         new("--replay", "FILE", "Play back this replay (a bare name is looked for in the data folder's replays); with --headless and --stats, print its figures.", (v, o) =>

@@ -3,6 +3,7 @@ using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
 using Zentorra.Services.Ads;
 using Zentorra.Services.SecondNetwork;
@@ -39,17 +40,18 @@ public sealed class AppHost : IDisposable
         // show trouble in, so their errors (a damaged car, a save that failed) go to stderr.
         Log.AddSink(new TextWriterLogSink(options.Headless ? Console.Error : Console.Out, LogLevel.Error));
 
-        var prefs = new Prefs(dataFolder, Log, rules: SavedValueRules.Instance);
-        ReplayShelf.Open(dataFolder, AppVersion.Current);
+        var files = new PlayerFiles(dataFolder, Log, AppVersion.Current, rules: SavedValueRules.Instance);
         int seed = options.Seed ?? Environment.TickCount;
         World = new World(new WorldOptions
         {
             Log = Log,
             Seed = seed,
-            Prefs = prefs,
+            Files = files,
             Platform = new PlatformServices(Log),
             Capacities = GameContent.Capacities,
         });
+        // Opened at the start, so what a game killed mid-write left on the shelf is swept now.
+        ReplayShelf.Of(World);
         Ads = new AdNetwork(adSettings) { AutoPlayer = options.Autopilot };
         Ads.FullScreenChanged += shown => World.SendApplicationPause(shown);
         Splash = new SplashAdNetwork(SplashAppId);
@@ -78,15 +80,25 @@ public sealed class AppHost : IDisposable
         Stats.AddSection("session", () => new Dictionary<string, object>
         {
             ["scenesVisited"] = _scenesVisited.ToArray(),
-            ["replaysWritten"] = ReplayShelf.written,
+            ["replaysWritten"] = ReplayShelf.Of(World).written,
         });
         Stats.AddSection("replay", () => Replay == null ? new Dictionary<string, object>() : ReplayFigures.Read(Replay));
         Stats.AddSection("ghost", () => ReplayFigures.Ghost(World));
         Stats.AddSection("levels", levels.Figures);
         Stats.AddSection("records", () =>
         {
-            var book = RecordsBook.For(World);
+            var book = RecordsBook.Of(World);
             return new Dictionary<string, object> { ["entries"] = book.entries, ["endless"] = book.endless.count, ["daily"] = book.DailyOf(UtcClock.today)?.count ?? 0 };
+        });
+        Stats.AddSection("missions", () =>
+        {
+            var book = ProgressBook.Of(World);
+            return new Dictionary<string, object> { ["completed"] = book.missionsDone, ["coinsPaid"] = book.coinsPaid, ["onTheGo"] = book.missions.Count };
+        });
+        Stats.AddSection("achievements", () => new Dictionary<string, object>
+        {
+            ["earned"] = ProgressBook.Of(World).achievementsEarned,
+            ["of"] = Achievements.All.Count,
         });
     }
 
@@ -183,7 +195,7 @@ public sealed class AppHost : IDisposable
         Replay replay;
         try
         {
-            replay = ReplayShelf.Load(Options.Replay!);
+            replay = ReplayShelf.Of(World).Load(Options.Replay!, World.assets);
         }
         catch (ReplayRefusedException e)
         {
@@ -205,7 +217,7 @@ public sealed class AppHost : IDisposable
         Replay replay;
         try
         {
-            replay = ReplayShelf.Load(name);
+            replay = ReplayShelf.Of(World).Load(name, World.assets);
         }
         catch (ReplayRefusedException e)
         {
@@ -235,7 +247,7 @@ public sealed class AppHost : IDisposable
         if (Options.Race == null) return true;
         try
         {
-            var replay = ReplayShelf.Load(Options.Race);
+            var replay = ReplayShelf.Of(World).Load(Options.Race, World.assets);
             NextRoad.Ask(new NextRoad.Choice(replay.seed, replay.daily, Options.Race));
             return true;
         }
@@ -252,7 +264,8 @@ public sealed class AppHost : IDisposable
         var scene = Options.Scene ?? (Options.Daily || Options.Race != null ? DriftStageScene.Name : GameContent.SceneNames.FirstOrDefault())
             ?? throw new InvalidOperationException("The build has no scenes.");
         // The day's road is asked for before anything lays one; restarts from the results keep it.
-        if (Options.Daily) NextRoad.Ask(DailyRoad.Today(RecordsBook.For(World)));
+        if (Options.Daily) NextRoad.Ask(DailyRoad.Today(World));
+        RoadLooks.startIn = Options.Look;
         // The consent scene carries the ad manager and starts it once the player's answer is
         // stored. A start anywhere else sets one up and starts it at once with the stored
         // answer, as the consent scene does on a later start, so every flow that asks for an

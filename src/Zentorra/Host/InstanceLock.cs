@@ -54,12 +54,12 @@ public sealed class InstanceLock : IDisposable
             FileStream stream;
             try
             {
-                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             }
             catch (UnauthorizedAccessException) when (File.Exists(path))
             {
                 // Someone else's file, left by a start as another user: it can still be held.
-                stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+                stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, bufferSize: 0);
             }
             // .NET's own lock can be switched off for the whole process; this one cannot.
             if (!FolderLock.TryLockOpenFile(stream.SafeFileHandle, out int errno))
@@ -84,6 +84,8 @@ public sealed class InstanceLock : IDisposable
     }
 
     // Who holds the lock, for a player who wonders; a full disk may refuse even these few bytes.
+    // The file is opened unbuffered, so bytes the disk refused are not tried again, and fail
+    // again, when the lock is let go at the end of the game.
     private static void WriteProcessId(FileStream file)
     {
         try

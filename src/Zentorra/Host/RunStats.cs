@@ -130,7 +130,7 @@ public sealed class RunStats
             figures["settledDrawMsP95"] = Math.Round(_settledDraw.P95, 3);
         }
         foreach (var (name, section) in _stopped?.Sections ?? ReadSections()) figures[name] = section;
-        return JsonSerializer.Serialize(figures);
+        return StatsJson.Write(figures);
     }
 
     // From the process start, so start-up counts against the frame rate.

@@ -23,19 +23,24 @@ namespace Zentorra.App;
 /// </summary>
 public sealed class SettingsOverlay
 {
-    public const int RowCount = 10;
-    public const int MusicRow = 0, EffectsRow = 1, FullscreenRow = 2, DriftRow = 3, ButtonsRow = 4, FpsRow = 5, QualityRow = 6, AwayRow = 7, ControlsRow = 8, DoneRow = 9;
+    public const int RowCount = 14;
+    public const int MusicRow = 0, EffectsRow = 1, FullscreenRow = 2, DriftRow = 3, ButtonsRow = 4, FpsRow = 5, QualityRow = 6, AwayRow = 7,
+        OneSwitchRow = 8, SwitchStepRow = 9, MotionRow = 10, SpeedRow = 11, ControlsRow = 12, DoneRow = 13;
+
+    /// <summary>The one-switch highlight's paces the Switch pace row steps through, in seconds.</summary>
+    public static readonly float[] SwitchSteps = [0.8f, 1f, 1.25f, 1.5f, 2f, 2.5f];
 
     public const string CapturePrompt = "Press the key, mouse button or pad button to use";
 
     private const float VolumeStep = 0.1f;
-    private const float RowPitch = 50f;
+    // The drift buttons row is two rows high: one pitch more than there are rows.
+    private const float RowPitch = 546f / (RowCount + 1);
 
     // Middle of the left edge: the corners belong to the HUD and the ad spots.
     public static readonly Rect Gear = new(12f, Canvas.ReferenceHeight / 2f - 20f, 40f, 40f);
     private static readonly Rect Panel = new(340f, 24f, 600f, 672f);
     private static readonly string[] Labels =
-        ["Music volume", "Effects volume", "Full screen", "Drift input", "Drift buttons", "FPS counter", "Graphics", "Pause when away", "Controls", "Done"];
+        ["Music volume", "Effects volume", "Full screen", "Drift input", "Drift buttons", "FPS counter", "Graphics", "Pause when away", "One switch", "Switch pace", "Reduced motion", "Game speed", "Controls", "Done"];
 
     private readonly BindingCapture _capture = new();
     private int? _dragging;
@@ -80,7 +85,8 @@ public sealed class SettingsOverlay
     public void Open()
     {
         IsOpen = true;
-        Selected = 0;
+        // A player on one switch lands where they can turn it off with one more press.
+        Selected = Settings.OneSwitch ? OneSwitchRow : 0;
         Box = 0;
         _dragging = null;
         _capture.Cancel();
@@ -141,6 +147,7 @@ public sealed class SettingsOverlay
             Close();
             return;
         }
+        if (input.Next) Selected = NextScanRow(Selected);
         if (input.Up) Selected = (Selected + RowCount - 1) % RowCount;
         if (input.Down) Selected = (Selected + 1) % RowCount;
         if (input.Left) Nudge(Selected, -1);
@@ -189,7 +196,9 @@ public sealed class SettingsOverlay
             case EffectsRow: Apply(Settings with { EffectsVolume = Step(Settings.EffectsVolume, direction) }); break;
             case DriftRow: Apply(Settings with { DriftInput = direction < 0 ? DriftInput.Hold : DriftInput.Tap }); break;
             case ButtonsRow: Box = Math.Clamp(Box + direction, 0, Chips.Count - 1); break;
-            case FullscreenRow or FpsRow or AwayRow: Activate(row, null); break;
+            case FullscreenRow or FpsRow or AwayRow or OneSwitchRow or MotionRow: Activate(row, null); break;
+            case SwitchStepRow: Apply(Settings with { SwitchStepSeconds = NextSwitchStep(Settings.SwitchStepSeconds, direction) }); break;
+            case SpeedRow: Apply(Settings with { GameSpeed = NextGameSpeed(Settings.GameSpeed, direction) }); break;
             case QualityRow: Apply(Settings with { Quality = NextQuality(Settings.Quality, direction) }); break;
         }
     }
@@ -201,6 +210,13 @@ public sealed class SettingsOverlay
             case FullscreenRow: Apply(Settings with { Fullscreen = !Settings.Fullscreen }); break;
             case FpsRow: Apply(Settings with { ShowFps = !Settings.ShowFps }); break;
             case AwayRow: Apply(Settings with { PauseOnFocusLoss = !Settings.PauseOnFocusLoss }); break;
+            case OneSwitchRow: Apply(Settings with { OneSwitch = !Settings.OneSwitch }); break;
+            case SwitchStepRow: Apply(Settings with { SwitchStepSeconds = NextSwitchStep(Settings.SwitchStepSeconds, +1) }); break;
+            case MotionRow: Apply(Settings with { ReducedMotion = !Settings.ReducedMotion }); break;
+            case SpeedRow: Apply(Settings with { GameSpeed = NextGameSpeed(Settings.GameSpeed, +1) }); break;
+            // One press at a time must reach every volume: past full it starts again from silence.
+            case MusicRow: Apply(Settings with { MusicVolume = Settings.MusicVolume >= 1f ? 0f : Step(Settings.MusicVolume, +1) }); break;
+            case EffectsRow: Apply(Settings with { EffectsVolume = Settings.EffectsVolume >= 1f ? 0f : Step(Settings.EffectsVolume, +1) }); break;
             case ControlsRow: Card.Open(); break;
             case ButtonsRow:
                 bool onRemove = false;
@@ -254,6 +270,31 @@ public sealed class SettingsOverlay
         Apply(row == MusicRow ? Settings with { MusicVolume = value } : Settings with { EffectsVolume = value });
     }
 
+    /// <summary>
+    /// The one switch's next row: the drift buttons' row is passed over, since binding a
+    /// button there takes a second press of its own that the switch would also answer.
+    /// </summary>
+    private static int NextScanRow(int row)
+    {
+        int next = (row + 1) % RowCount;
+        return next == ButtonsRow ? next + 1 : next;
+    }
+
+    private static float NextSwitchStep(float seconds, int direction)
+    {
+        int at = Array.FindIndex(SwitchSteps, s => s >= seconds - 0.001f);
+        if (at < 0) at = SwitchSteps.Length - 1;
+        return SwitchSteps[(at + direction + SwitchSteps.Length) % SwitchSteps.Length];
+    }
+
+    // Right (or a press) slows the game a step, round to full speed after the slowest.
+    private static int NextGameSpeed(int percent, int direction)
+    {
+        var all = AppSettings.GameSpeeds;
+        int at = Math.Max(0, Array.IndexOf(all, percent));
+        return all[(at + direction + all.Length) % all.Length];
+    }
+
     private static GraphicsQuality NextQuality(GraphicsQuality quality, int direction)
     {
         var all = Enum.GetValues<GraphicsQuality>();
@@ -275,16 +316,20 @@ public sealed class SettingsOverlay
     // --- drawing -------------------------------------------------------------------------
 
     /// <summary>The gear button, always on top when the panel is closed.</summary>
-    public static void DrawGear(CanvasPainter paint, Vector2 pointer)
+    public static void DrawGear(CanvasPainter paint, Vector2 pointer, bool focused)
     {
-        bool over = Gear.Contains(pointer);
+        bool over = focused || Gear.Contains(pointer);
         paint.Circle(Gear.center, Gear.width * 0.5f, new RaylibColor(0, 0, 0, over ? 200 : 120));
         paint.Text("⚙", Gear, 28f, false, new RaylibColor(255, 255, 255, over ? 255 : 210), TextAlignment.MiddleCenter);
+        // The one switch's stop on the way to the settings, ringed as the focused button is.
+        if (focused) paint.Outline(new Rect(Gear.x - 4f, Gear.y - 4f, Gear.width + 8f, Gear.height + 8f), PanelLook.Accent, Gear.width * 0.5f + 4f, 3f);
     }
 
     public void Draw(CanvasPainter paint, Vector2 pointer)
     {
-        string keys = _capture.isCapturing ? "Esc · pad B cancels" : "▲▼ choose · ◀▶ change · Enter · Esc";
+        string keys = _capture.isCapturing ? "Esc · pad B cancels"
+            : Settings.OneSwitch ? "tap: change · long hold: close · ▲▼ ◀▶ Enter Esc"
+            : "▲▼ choose · ◀▶ change · Enter · Esc";
         PanelLook.Frame(paint, Panel, "Settings", keys);
         paint.Text($"{GameWindow.Title} {AppVersion.Current}", new Rect(Panel.x, Panel.yMax - 34f, Panel.width - 32f, 24f), 14f, false, PanelLook.Soft, TextAlignment.MiddleRight);
         if (_capture.isCapturing)
@@ -312,6 +357,15 @@ public sealed class SettingsOverlay
                 case FullscreenRow: DrawSwitch(paint, r, Settings.Fullscreen); break;
                 case FpsRow: DrawSwitch(paint, r, Settings.ShowFps); break;
                 case AwayRow: DrawSwitch(paint, r, Settings.PauseOnFocusLoss); break;
+                case OneSwitchRow: DrawSwitch(paint, r, Settings.OneSwitch); break;
+                case MotionRow: DrawSwitch(paint, r, Settings.ReducedMotion); break;
+                case SpeedRow:
+                    string speed = Settings.GameSpeed < 100 ? $"◀  {Settings.GameSpeed}% · assisted  ▶" : "◀  100%  ▶";
+                    paint.Text(speed, new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
+                    break;
+                case SwitchStepRow:
+                    paint.Text($"◀  {Settings.SwitchStepSeconds:0.0#} s a step  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
+                    break;
                 case QualityRow:
                     paint.Text("◀  " + GraphicsQualityLevels.Label(Settings.Quality) + "  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
                     break;

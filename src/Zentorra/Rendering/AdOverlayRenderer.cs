@@ -54,7 +54,7 @@ public sealed class AdOverlayRenderer
         if (ads.CurrentFullScreen is { } view)
         {
             bool hasAction = !view.IsRewarded;
-            if (hasAction && (input.Left || input.Right || input.Up || input.Down)) focus.OnAction = !focus.OnAction;
+            if (hasAction && (input.Left || input.Right || input.Up || input.Down || input.Next)) focus.OnAction = !focus.OnAction;
             if (!hasAction) focus.OnAction = false;
             bool pressClose = input.Pressed && CloseButton.Contains(input.Pointer);
             if (input.Enter && focus.OnAction) focus.ActionPressed = true;

@@ -156,6 +156,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         {
             _shader.SetLight(-Vector3.UnitY, Vector3.Zero, new Vector3(ambient.r, ambient.g, ambient.b));
         }
+        if (settings.palette is { } palette) _shader.SetPalette(palette);
         var fog = settings.fogColor;
         if (settings.fog) _shader.SetFog(new Vector3(fog.r, fog.g, fog.b), settings.fogStartDistance, settings.fogEndDistance);
         else _shader.SetFog(Vector3.One, float.MaxValue / 4f, float.MaxValue / 2f);
@@ -339,7 +340,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     {
         var material = item.Material;
         _shader.SetBlink(material.blinks ? world.shaderGlobals.GetFloat(_blinkId) : 0f);
-        _shader.SetSurface(material.vertexColors, material.unlit);
+        _shader.SetSurface(material.vertexColors, material.unlit, material.paletted && world.renderSettings.palette != null);
         var color = material.color;
         if (!material.transparent) color = color with { a = 1f };
         _material.Maps[0].Color = color.ToRaylib();

@@ -5,8 +5,9 @@ using Zentorra.Engine;
 namespace Zentorra.App;
 
 /// <summary>
-/// The world's shader: a sun, an ambient term, linear distance fog, vertex colours times the
-/// material colour with alpha, and the car's blink, all worked out per vertex. It comes as three
+/// The world's shader: a sun, an ambient term, linear distance fog, vertex colours (or the
+/// world palette's, <see cref="WorldPalette"/>) times the material colour with alpha, and the
+/// car's blink, all worked out per vertex. It comes as three
 /// programs from one source: the plain one, which every untextured mesh uses and which reads
 /// nothing per pixel, the same for many copies of a mesh in one draw (instanced), and a textured one. Needs an open window (a GL context). If a program
 /// fails to compile, Raylib's default shader stands in and <see cref="Compiled"/> is false:
@@ -18,6 +19,10 @@ public sealed class WorldShader : IDisposable
     // Every program, for the values all draws share; kept so a frame's settings allocate nothing.
     private readonly Program[] _all;
     private Program _current;
+    // The palette as last sent, and its slots packed for the shader (rgb and glow).
+    private WorldPalette? _palette;
+    private int _paletteVersion;
+    private readonly Vector4[] _now = new Vector4[WorldPalette.Slots], _next = new Vector4[WorldPalette.Slots];
 
     private WorldShader(Program plain, Program instanced, Program textured)
     {
@@ -46,7 +51,7 @@ public sealed class WorldShader : IDisposable
         {
             world._current = program;
             world.SetBlink(0f);
-            world.SetSurface(vertexColors: false, unlit: false);
+            world.SetSurface(vertexColors: false, unlit: false, paletted: false);
         }
         world._current = world._plain;
         return world;
@@ -97,11 +102,42 @@ public sealed class WorldShader : IDisposable
     /// <summary>The car's "_BlinkingValue": 0 draws normally, 1 draws the car whitened. Set it back to 0 for everything else.</summary>
     public void SetBlink(float value) => _current.SetChanged(_current.Blink, value, ref _current.BlinkSent);
 
-    /// <summary>The per-material switches: multiply by vertex colours, skip the lighting.</summary>
-    public void SetSurface(bool vertexColors, bool unlit)
+    /// <summary>The per-material switches: multiply by vertex colours, skip the lighting, take the slots' colours from the palette.</summary>
+    public void SetSurface(bool vertexColors, bool unlit, bool paletted)
     {
         _current.SetChanged(_current.VertexColorMix, vertexColors ? 1f : 0f, ref _current.VertexColorMixSent);
         _current.SetChanged(_current.Unlit, unlit ? 1f : 0f, ref _current.UnlitSent);
+        _current.SetChanged(_current.Paletted, paletted ? 1f : 0f, ref _current.PalettedSent);
+    }
+
+    /// <summary>
+    /// The world's palette for every program: its slots only when they changed (a change of look
+    /// begins or ends), its sweep every frame. Allocates nothing.
+    /// </summary>
+    public void SetPalette(WorldPalette palette)
+    {
+        if (!ReferenceEquals(palette, _palette) || palette.version != _paletteVersion)
+        {
+            _palette = palette;
+            _paletteVersion = palette.version;
+            Pack(palette.current, palette.currentGlow, _now);
+            Pack(palette.next, palette.nextGlow, _next);
+            foreach (var p in _all)
+            {
+                p.Set(p.PaletteNow, _now);
+                p.Set(p.PaletteNext, _next);
+            }
+        }
+        foreach (var p in _all)
+        {
+            p.SetChanged(p.PaletteFront, palette.front, ref p.PaletteFrontSent);
+            p.SetChanged(p.PaletteEdge, palette.edge, ref p.PaletteEdgeSent);
+        }
+    }
+
+    private static void Pack(Zentorra.Engine.Color[] colors, float[] glow, Vector4[] into)
+    {
+        for (int i = 0; i < into.Length; i++) into[i] = new Vector4(colors[i].r, colors[i].g, colors[i].b, glow[i]);
     }
 
     public void Dispose()
@@ -112,10 +148,12 @@ public sealed class WorldShader : IDisposable
     private sealed class Program : IDisposable
     {
         public readonly int LightDirection, LightColor, AmbientColor, FogColor, FogStart, FogEnd, CameraPosition, Blink, VertexColorMix, Unlit;
+        public readonly int Paletted, PaletteNow, PaletteNext, PaletteFront, PaletteEdge;
 
         // The per-draw switches as last sent: most neighbouring meshes share them, and every
         // uniform sent makes the GL driver re-validate its state before the next draw.
-        public float BlinkSent = float.NaN, VertexColorMixSent = float.NaN, UnlitSent = float.NaN;
+        public float BlinkSent = float.NaN, VertexColorMixSent = float.NaN, UnlitSent = float.NaN, PalettedSent = float.NaN;
+        public float PaletteFrontSent = float.NaN, PaletteEdgeSent = float.NaN;
 
         private Program(Shader shader, bool compiled)
         {
@@ -131,13 +169,18 @@ public sealed class WorldShader : IDisposable
             Blink = Raylib.GetShaderLocation(shader, "blink");
             VertexColorMix = Raylib.GetShaderLocation(shader, "vertexColorMix");
             Unlit = Raylib.GetShaderLocation(shader, "unlit");
+            Paletted = Raylib.GetShaderLocation(shader, "paletted");
+            PaletteNow = Raylib.GetShaderLocation(shader, "paletteNow");
+            PaletteNext = Raylib.GetShaderLocation(shader, "paletteNext");
+            PaletteFront = Raylib.GetShaderLocation(shader, "paletteFront");
+            PaletteEdge = Raylib.GetShaderLocation(shader, "paletteEdge");
         }
 
         public Shader Shader { get; }
 
         public bool Compiled { get; }
 
-        /// <summary>Both stages from the one source, with <paramref name="variant"/> (if any) defined after the version line.</summary>
+        /// <summary>Both stages from the one source, with the palette's size and <paramref name="variant"/> (if any) defined after the version line.</summary>
         public static unsafe Program Load(string vertex, string fragment, string variant)
         {
             var shader = Raylib.LoadShaderFromMemory(Variant(vertex, variant), Variant(fragment, variant));
@@ -158,6 +201,12 @@ public sealed class WorldShader : IDisposable
             if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
         }
 
+        public unsafe void Set(int location, Vector4[] values)
+        {
+            if (location < 0) return;
+            fixed (Vector4* first = values) Raylib.SetShaderValueV(Shader, location, first, ShaderUniformDataType.Vec4, values.Length);
+        }
+
         public void SetChanged(int location, float value, ref float sent)
         {
             if (value == sent) return;
@@ -172,9 +221,10 @@ public sealed class WorldShader : IDisposable
 
         private static string Variant(string source, string variant)
         {
-            if (variant.Length == 0) return source;
             int line = source.IndexOf('\n');
-            return source[..(line + 1)] + "#define " + variant + "\n" + source[(line + 1)..];
+            string defines = "#define PALETTE_SLOTS " + WorldPalette.Slots.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
+            if (variant.Length > 0) defines += "#define " + variant + "\n";
+            return source[..(line + 1)] + defines + source[(line + 1)..];
         }
     }
 }

@@ -45,7 +45,28 @@ public sealed record AppSettings
     /// </summary>
     public int AutoQualityLevel { get; init; } = Array.IndexOf(GraphicsQualityLevels.Ladder, GraphicsQuality.NoMsaa);
 
-    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto and the auto step onto the ladder.</summary>
+    /// <summary>
+    /// The drift button alone plays the whole game: on every screen with buttons the highlight
+    /// steps by itself, a tap presses the highlighted button and a long hold backs out.
+    /// </summary>
+    public bool OneSwitch { get; init; }
+
+    /// <summary>Seconds the one-switch highlight rests on each button, 0.8 to 2.5.</summary>
+    public float SwitchStepSeconds { get; init; } = SwitchScan.DefaultStepSeconds;
+
+    /// <summary>No camera shake and no full-screen flashes, and the camera swings round more gently.</summary>
+    public bool ReducedMotion { get; init; }
+
+    /// <summary>
+    /// How fast the game runs, in percent: 100, or 90, 80 or 70 for more time at every corner.
+    /// A run below 100 is an assisted run, marked so on its results and kept on tables of its own.
+    /// </summary>
+    public int GameSpeed { get; init; } = 100;
+
+    /// <summary>The game speeds the player can choose, in percent, fastest first.</summary>
+    public static readonly int[] GameSpeeds = [100, 90, 80, 70];
+
+    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto, the game speed and the switch's step onto their steps and the auto step onto the ladder.</summary>
     public AppSettings Clamped()
     {
         var defaults = new AppSettings();
@@ -55,6 +76,8 @@ public sealed record AppSettings
             EffectsVolume = ClampVolume(EffectsVolume, defaults.EffectsVolume),
             DriftInput = Enum.IsDefined(DriftInput) ? DriftInput : defaults.DriftInput,
             Quality = Enum.IsDefined(Quality) ? Quality : defaults.Quality,
+            GameSpeed = GameSpeeds.Contains(GameSpeed) ? GameSpeed : Math.Clamp((int)MathF.Round(GameSpeed / 10f) * 10, GameSpeeds[^1], GameSpeeds[0]),
+            SwitchStepSeconds = float.IsNaN(SwitchStepSeconds) ? defaults.SwitchStepSeconds : Math.Clamp(SwitchStepSeconds, SwitchScan.MinStepSeconds, SwitchScan.MaxStepSeconds),
             AutoQualityLevel = Math.Clamp(AutoQualityLevel, 0, GraphicsQualityLevels.Ladder.Length - 1),
         };
     }

@@ -7,9 +7,10 @@ using Zentorra.Engine;
 namespace Zentorra.App;
 
 /// <summary>
-/// Reads and writes <c>settings.json</c> in the data folder. Writes go to a temporary file
-/// beside it that is flushed and then renamed over the old one, so a crash mid-write leaves
-/// either the old settings or the new, never half a file. A file that cannot be read is
+/// Reads and writes <c>settings.json</c> in the data folder. Writes go through the player
+/// files' one writer (a temporary beside it, flushed, renamed over the old one, the folder
+/// synced), so a crash mid-write leaves either the old settings or the new, never half a
+/// file, and what such a crash left is swept when the store is made. A file that cannot be read is
 /// moved aside (the player may want it back) and the defaults are used; a key the settings
 /// do not know, or a value that does not fit its setting, is named in the log, and the file
 /// is moved aside too while every other setting in it is used. Nothing throws.
@@ -35,6 +36,7 @@ public sealed class AppSettingsStore
     {
         Folder = folder;
         _log = log;
+        if (Directory.Exists(folder)) AtomicFile.SweepStale(folder, FileName + ".");
     }
 
     public string Folder { get; }
@@ -113,7 +115,13 @@ public sealed class AppSettingsStore
             }
             try
             {
-                JsonSerializer.Deserialize(entry.Value, type, Json);
+                // A number past a float's range reads as an infinity, which no setting can hold
+                // and no JSON can write back: it is damage, and the setting keeps its default.
+                if (JsonSerializer.Deserialize(entry.Value, type, Json) is float f && float.IsInfinity(f))
+                {
+                    problems.Add($"\"{entry.Name}\" cannot be {Printable(entry.Value.GetRawText())}, so it is the default");
+                    continue;
+                }
                 good[entry.Name] = JsonNode.Parse(entry.Value.GetRawText());
             }
             catch (JsonException)
@@ -179,21 +187,13 @@ public sealed class AppSettingsStore
             return;
         }
 
-        var temp = Path.Combine(Folder, $"{FileName}.{Guid.NewGuid():N}.tmp");
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                JsonSerializer.Serialize(stream, settings.Clamped(), Json);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(Folder, FileName, JsonSerializer.SerializeToUtf8Bytes(settings.Clamped(), Json));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             _log.Error($"Could not save settings to '{FilePath}' ({e.Message}).");
-            TryDelete(temp);
         }
     }
 
@@ -213,18 +213,6 @@ public sealed class AppSettingsStore
             // It stays where it is, so saving must not write over the only copy.
             _damagedFileInPlace = true;
             _log.Warning($"Settings file '{FilePath}' is damaged ({reason}) and could not be moved aside ({e.Message}); {outcome}.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file is harmless; the next save uses a new name.
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zentorra.Engine;
+using Zentorra.Game;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Zentorra.App;
@@ -40,6 +41,7 @@ public sealed class GameWindow : IDisposable
     private readonly SettingsOverlay _overlay;
     private readonly AdOverlayFocus _adFocus = new();
     private readonly ReplayBar _replayBar = new();
+    private readonly OneSwitchControl _oneSwitch = new();
     private readonly KeyQueue _keys = new();
     private readonly ScreenshotService _screenshots;
     private readonly InputBridge _input;
@@ -79,7 +81,7 @@ public sealed class GameWindow : IDisposable
         _ui = new UiRenderer(_paint, _textures);
         _ads = new AdOverlayRenderer(_paint);
         _screenshots = new ScreenshotService(host.DataFolder, host.Log);
-        _input = new InputBridge(settings.DriftInput, settings.DriftBinding);
+        _input = new InputBridge(settings.DriftInput, settings.DriftBinding) { OneSwitch = _oneSwitch };
         _pause = new PauseTracker(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
         // The sounds exist before the first scene, so its sources play on the real device.
@@ -175,7 +177,7 @@ public sealed class GameWindow : IDisposable
             _keys.Read();
             HandleWindowKeys();
             TrackFocus();
-            ReadInput(box);
+            ReadInput(box, dt);
             Suspend(_overlay.AnyOpen);
             _host.Frame(dt);
             _soundHold.Follow(_host, Silenced);
@@ -236,7 +238,7 @@ public sealed class GameWindow : IDisposable
         if (ScreenshotKey.Pressed(_keys)) _screenshotRequested = true;
     }
 
-    private void ReadInput(Letterbox box)
+    private void ReadInput(Letterbox box, float dt)
     {
         _input.ReadPads();
         var pads = _input.Pads;
@@ -253,7 +255,16 @@ public sealed class GameWindow : IDisposable
             Escape: Raylib.IsKeyPressed(KeyboardKey.Escape) || pads.WasPressed(PadButton.East),
             Clear: Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Delete) || pads.WasPressed(PadButton.West),
             Captured: captured);
-        bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, _adFocus, input) || _pause.Paused;
+        bool appHasInput = _overlay.AnyOpen || _host.Ads.IsFullScreenShowing || _host.Splash.IsSplashShowing;
+        var act = _oneSwitch.Read(_input.SwitchDown() && !_pause.Paused, dt, appHasInput, _world.ui, out bool openSettings);
+        if (openSettings) _overlay.Open();
+        input = input with
+        {
+            Next = act == SwitchAct.Step,
+            Enter = input.Enter || act == SwitchAct.Press,
+            Escape = input.Escape || act == SwitchAct.Back,
+        };
+        bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, _adFocus, input) || _pause.Paused || openSettings;
         if (_host.Replay != null && !blocked)
         {
             _replayBar.HandleInput(_host, input, pause: Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P) || pads.WasPressed(PadButton.Start),
@@ -264,7 +275,9 @@ public sealed class GameWindow : IDisposable
         }
         _ads.ReadClick(pointer, input.Pressed, Raylib.GetTime(), _adFocus);
         // The autopilot plays the pointer itself; the real mouse would undo its presses every frame.
-        if (!_host.Options.Autopilot) _input.Feed(_world, box, blocked);
+        if (_host.Options.Autopilot) return;
+        _input.Feed(_world, box, blocked);
+        if (!blocked) _oneSwitch.FeedGame(_world.input);
     }
 
     private static bool Repeat(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
@@ -288,8 +301,8 @@ public sealed class GameWindow : IDisposable
         if (_host.Replay is { } replay) _replayBar.Draw(_paint, replay, pointer);
         _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer, _adFocus);
         if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
-        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_overlay.Card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer);
-        if (_overlay.Card.IsOpen) _overlay.Card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput);
+        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_overlay.Card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer, _oneSwitch.GearFocused);
+        if (_overlay.Card.IsOpen) _overlay.Card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput, _overlay.Settings.OneSwitch ? _overlay.Settings.SwitchStepSeconds : null);
         if (_overlay.Settings.ShowFps) DrawFps();
 
         if (capturePath != null && !ScreenshotService.Save(capturePath, _host.Log))
@@ -341,6 +354,9 @@ public sealed class GameWindow : IDisposable
         _audioDevice.Play(SoundSynth.Music, settings.MusicVolume * MusicLevel, loop: true);
         _input.Mode = settings.DriftInput;
         _input.Binding = settings.DriftBinding;
+        _oneSwitch.Follow(settings);
+        _world.platform.ReducedMotion = settings.ReducedMotion;
+        PlaySpeed.SetGameSpeed(_world, settings.GameSpeed / 100f);
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 

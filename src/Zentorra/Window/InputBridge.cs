@@ -35,7 +35,9 @@ public sealed class InputBridge
     {
         _mode = mode;
         _keyTap = new TapToHold(mode);
-        _feed.holdFilter = _keyTap.Update;
+        // On one switch the drift button holds the road only with a press that began there.
+        _feed.holdFilter = pressed => _keyTap.Update(OneSwitch is { Enabled: true } one ? pressed && one.Driving : pressed);
+        _feed.holdByTaps = mode == DriftInput.Tap;
         _feed.binding = binding;
     }
 
@@ -46,6 +48,7 @@ public sealed class InputBridge
         {
             _mode = value;
             _keyTap.Mode = value;
+            _feed.holdByTaps = value == DriftInput.Tap;
             _mouseLatched = false;
         }
     }
@@ -55,6 +58,12 @@ public sealed class InputBridge
         get => _feed.binding;
         set => _feed.binding = value;
     }
+
+    /// <summary>One-switch play, which decides whether the drift button reaches the road.</summary>
+    public OneSwitchControl? OneSwitch { get; set; }
+
+    /// <summary>Whether the drift buttons are down this frame, whoever gets them: the one switch.</summary>
+    public bool SwitchDown() => _feed.SwitchDown(_devices);
 
     /// <summary>The pads, read in <see cref="Feed"/>: the app's own panels follow the lead pad too.</summary>
     public Gamepads Pads => _feed.pads;

@@ -12,6 +12,8 @@ public class SoundSynth_Clips
         { "click", false, 0.01f, 0.1f },
         { "coin", false, 0.2f, 0.8f },
         { "crash", false, 0.6f, 2.5f },
+        { "perfect", false, 0.1f, 0.6f },
+        { "mission", false, 0.3f, 1.2f },
         { "music", true, 4f, 16f },
     };
 

@@ -22,12 +22,12 @@ public class CommandLine_Parsing
     public void Every_option_is_carried_into_the_options()
     {
         var result = Parse("--scene DriftStage --data-dir /tmp/z --seed -7 --size 1024x576 --fullscreen --mute " +
-                           "--frames 120 --screenshot shot.png --stats --autopilot --autopilot-miss 0.25 --car Taxi --daily --quality 75 --ads fill=0.5,latency=2");
+                           "--frames 120 --screenshot shot.png --stats --autopilot --autopilot-miss 0.25 --car Taxi --daily --look snow --quality 75 --ads fill=0.5,latency=2");
 
         Assert.Equal(new AppOptions
         {
             Scene = "DriftStage", DataDir = "/tmp/z", Seed = -7, Size = new WindowSize(1024, 576), Fullscreen = true, Mute = true,
-            Frames = 120, Screenshot = "shot.png", Stats = true, Autopilot = true, AutopilotMiss = 0.25f, Car = "Taxi", Daily = true, Quality = GraphicsQuality.Scale75, Ads = "fill=0.5,latency=2",
+            Frames = 120, Screenshot = "shot.png", Stats = true, Autopilot = true, AutopilotMiss = 0.25f, Car = "Taxi", Daily = true, Look = "Snow", Quality = GraphicsQuality.Scale75, Ads = "fill=0.5,latency=2",
         }, result.Options);
     }
 
@@ -67,6 +67,8 @@ public class CommandLine_Parsing
     [InlineData("--replay run.zreplay --race best.zreplay", "--replay and --race cannot be used together")]
     [InlineData("--race best.zreplay --daily", "--daily and --race cannot be used together")]
     [InlineData("--quality 8x", "Bad --quality '8x'")]
+    [InlineData("--look Lava", "Unknown look 'Lava'. Known looks: Meadow, Autumn, Canyon, Snow.")]
+    [InlineData("--replay run.zreplay --look Snow", "--replay shows the looks its run showed")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("DriftStage", "'DriftStage'")]
     public void Bad_input_exits_with_code_2_and_says_what_is_wrong(string line, string expected)

@@ -1,4 +1,5 @@
 using Zentorra.Game;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 
 namespace Zentorra.App.Tests;
@@ -34,7 +35,7 @@ public sealed class AppHost_Daily : IDisposable
         Assert.Equal(today, GameManager.instance!.track!.seed);
         Assert.True(GameManager.instance.track.askedRoad!.daily);
 
-        var book = RecordsBook.For(host.World);
+        var book = RecordsBook.Of(host.World);
         Assert.Equal(0, book.endless.count);
         int entries = book.DailyOf(UtcClock.today)!.count;
         Assert.True(entries >= 2);

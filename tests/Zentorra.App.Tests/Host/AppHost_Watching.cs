@@ -10,7 +10,13 @@ public sealed class AppHost_Watching : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zentorra-watching-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public AppHost_Watching() => GameStatics.ResetAll();
+
+    public void Dispose()
+    {
+        GameStatics.ResetAll();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Fact]
     public void Watch_replay_on_the_results_plays_the_run_just_ended_back_to_its_figures_and_then_leaves_for_the_garage()

@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Run;
 
 namespace Zentorra.App.Tests.Host;
@@ -103,7 +104,9 @@ public sealed class Soak_Autopilot : IDisposable
 
         Assert.True(ledger.Coins > 0, "the runs earned nothing, so the sums prove nothing");
         var saved = new Prefs(_dir, new Log());
-        Assert.Equal((int)Math.Min(ledger.Coins, int.MaxValue), saved.GetInt(PrefKeys.currency));
+        // Completed missions pay into the same bank, on a line of their own.
+        long missions = new ProgressBook(new PlayerFiles(_dir, new Log()), seed: 0).coinsPaid;
+        Assert.Equal((int)Math.Min(ledger.Coins + missions, int.MaxValue), saved.GetInt(PrefKeys.currency));
         Assert.Equal(ledger.BestDrift, saved.GetFloat(PrefKeys.DriftScore));
         Assert.Equal(ledger.BestDistance, saved.GetInt(PrefKeys.distance));
     }

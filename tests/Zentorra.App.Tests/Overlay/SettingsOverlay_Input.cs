@@ -162,4 +162,44 @@ public sealed class SettingsOverlay_Input
         Assert.True(overlay.IsOpen);
         Assert.Equal(SettingsOverlay.ControlsRow, overlay.Selected);
     }
+
+    [Fact]
+    public void The_one_switch_alone_steps_past_the_drift_buttons_turns_the_mode_off_and_closes_the_panel()
+    {
+        var overlay = new SettingsOverlay(new AppSettings { OneSwitch = true });
+        overlay.Open();
+        // It opens where one press turns the mode off.
+        Assert.Equal(SettingsOverlay.OneSwitchRow, overlay.Selected);
+
+        var visited = new List<int>();
+        for (int i = 0; i < SettingsOverlay.RowCount - 1; i++)
+        {
+            overlay.HandleInput(new OverlayInput(new Vector2(-100f, -100f), Pressed: false, Held: false, Next: true));
+            visited.Add(overlay.Selected);
+        }
+        // Binding a button would take a second press the switch also answers: the scan passes it by.
+        Assert.DoesNotContain(SettingsOverlay.ButtonsRow, visited);
+        Assert.Equal(Enumerable.Range(0, SettingsOverlay.RowCount).Where(r => r != SettingsOverlay.ButtonsRow), visited.Order());
+
+        while (overlay.Selected != SettingsOverlay.OneSwitchRow) overlay.HandleInput(Keys(down: true));
+        overlay.HandleInput(Keys(enter: true));
+        Assert.False(overlay.Settings.OneSwitch);
+        overlay.HandleInput(Keys(escape: true));
+        Assert.False(overlay.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(SettingsOverlay.MusicRow, 0.8f, 0.9f)]
+    [InlineData(SettingsOverlay.MusicRow, 1f, 0f)]
+    [InlineData(SettingsOverlay.SwitchStepRow, 2.5f, 0.8f)]
+    [InlineData(SettingsOverlay.SwitchStepRow, 1.5f, 2f)]
+    public void A_press_alone_steps_a_value_round_so_one_switch_reaches_every_one(int row, float before, float after)
+    {
+        var settings = row == SettingsOverlay.MusicRow ? new AppSettings { MusicVolume = before } : new AppSettings { SwitchStepSeconds = before };
+        var overlay = new SettingsOverlay(settings);
+        overlay.Open();
+        while (overlay.Selected != row) overlay.HandleInput(Keys(down: true));
+        overlay.HandleInput(Keys(enter: true));
+        Assert.Equal(after, row == SettingsOverlay.MusicRow ? overlay.Settings.MusicVolume : overlay.Settings.SwitchStepSeconds, 3);
+    }
 }

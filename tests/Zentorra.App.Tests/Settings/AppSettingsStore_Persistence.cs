@@ -30,7 +30,7 @@ public sealed class AppSettingsStore_Persistence : IDisposable
     [Fact]
     public void Saved_settings_come_back_in_a_new_store_and_no_temporary_file_is_left()
     {
-        var saved = new AppSettings { MusicVolume = 0.3f, EffectsVolume = 0.65f, Fullscreen = true, DriftInput = DriftInput.Tap, ShowFps = true };
+        var saved = new AppSettings { MusicVolume = 0.3f, EffectsVolume = 0.65f, Fullscreen = true, DriftInput = DriftInput.Tap, ShowFps = true, OneSwitch = true, SwitchStepSeconds = 2f, ReducedMotion = true };
 
         NewStore().Save(saved);
 
@@ -101,18 +101,36 @@ public sealed class AppSettingsStore_Persistence : IDisposable
     [InlineData("{ \"Quality\": \"Ultra\", \"ShowFps\": true }", "\"Quality\" cannot be \"Ultra\"")]
     [InlineData("{ \"MusicVolume\": 7, \"ShowFps\": true }", "\"MusicVolume\" cannot be 7, so it is 1")]
     [InlineData("{ \"ShowFps\": true, \"ShowFps\": false }", "\"ShowFps\" appears twice")]
+    [InlineData("{ \"MusicVolume\": 1e39, \"ShowFps\": true }", "\"MusicVolume\" cannot be 1e39, so it is the default")]
+    [InlineData("{ \"EffectsVolume\": -1e300, \"ShowFps\": true }", "\"EffectsVolume\" cannot be -1e300, so it is the default")]
+    [InlineData("{ \"SwitchStepSeconds\": 0.1, \"ShowFps\": true }", "\"SwitchStepSeconds\" cannot be 0.1, so it is 0.8")]
+    [InlineData("{ \"OneSwitch\": \"yes\", \"ShowFps\": true }", "\"OneSwitch\" cannot be \"yes\"")]
     public void A_key_it_does_not_know_or_a_value_that_does_not_fit_is_named_and_the_rest_is_kept(string json, string named)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(SettingsPath, json);
+        var store = NewStore();
 
-        var loaded = NewStore().Load();
+        var loaded = store.Load();
+        // What was read can be written back: no figure in it is beyond what the file can hold.
+        store.Save(loaded);
 
         Assert.True(loaded.ShowFps);
+        Assert.True(loaded.MusicVolume is >= 0f and <= 1f && loaded.EffectsVolume is >= 0f and <= 1f);
         var (level, message) = Assert.Single(_sink.Lines);
         Assert.Equal(LogLevel.Warning, level);
         Assert.Contains(named, message);
         Assert.Equal(json, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, "settings.json.damaged-*"))));
+    }
+
+    [Fact]
+    public void What_a_save_killed_mid_write_left_is_swept_and_the_settings_stay()
+    {
+        NewStore().Save(new AppSettings { ShowFps = true });
+        File.WriteAllText(Path.Combine(_folder, "settings.json.4242-0f.tmp"), "{ \"ShowF");
+
+        Assert.True(NewStore().Load().ShowFps);
+        Assert.Equal(["settings.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -92,4 +92,37 @@ public sealed class UiSystem_Keyboard
         _s.MoveTo(10, 10);
         Assert.Null(_s.ui.focused);
     }
+
+    [Fact]
+    public void The_one_switch_scan_visits_every_reachable_widget_in_reading_order_and_says_when_the_round_ends()
+    {
+        _garage.interactable = false;
+        var path = new List<string?>();
+        bool more = true;
+        while (more)
+        {
+            more = _s.ui.FocusNext();
+            path.Add(_s.ui.focused?.name);
+        }
+        Assert.Equal(["play", "volume", "sound", "quit", null], path);
+
+        // A new round starts from the first, and Enter presses what the scan rests on.
+        Assert.True(_s.ui.FocusNext());
+        _s.Press(Key.Enter);
+        Assert.Equal(["play"], _clicks);
+    }
+
+    [Fact]
+    public void A_hold_area_is_in_reach_until_a_panel_covers_it()
+    {
+        var road = new UiScene();
+        road.Add<PointerArea>("road", 0, 0, 1280, 720).holdWithKeys = true;
+        road.Step();
+        Assert.True(road.ui.holdAreaInReach);
+
+        var panel = road.Add<Image>("panel", 0, 0, 1280, 720);
+        Assert.False(road.ui.holdAreaInReach);
+        panel.sceneObject.SetActive(false);
+        Assert.True(road.ui.holdAreaInReach);
+    }
 }

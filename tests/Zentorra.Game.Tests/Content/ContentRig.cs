@@ -16,13 +16,13 @@ internal sealed class ContentRig
 
     /// <param name="carsFolder">Where the car files are read from; the shipped ones by default.</param>
     /// <param name="urlOpener">What opens pages; by default one that takes every page it is given.</param>
-    /// <param name="prefs">The player's saved state, to carry it from one start to the next; a fresh one by default.</param>
-    public ContentRig(int seed = 11, string? carsFolder = null, IUrlOpener? urlOpener = null, Prefs? prefs = null)
+    /// <param name="files">The player's files (the save, the records, the replays), to carry them from one start to the next; fresh ones in memory by default.</param>
+    public ContentRig(int seed = 11, string? carsFolder = null, IUrlOpener? urlOpener = null, PlayerFiles? files = null)
     {
         GameStatics.ResetAll();
         var log = new Log();
         log.AddSink(sink);
-        world = new World(new WorldOptions { Seed = seed, Log = log, Prefs = prefs, Platform = urlOpener == null ? null : new PlatformServices(log, urlOpener) });
+        world = new World(new WorldOptions { Seed = seed, Log = log, Files = files, Platform = urlOpener == null ? null : new PlatformServices(log, urlOpener) });
         GameContent.Install(world, carsFolder ?? GameContent.CarsDataFolder);
     }
 

@@ -73,6 +73,30 @@ public sealed class DriftStage_Answers
     }
 
     [Fact]
+    public void Perfects_in_a_row_count_up_in_the_word_and_the_chime_climbs_with_them()
+    {
+        var (session, car, callout) = Run(missRate: 0f);
+        var pitches = new List<float>();
+        int seen = 0;
+        Assert.True(session.RunUntil(() =>
+        {
+            if (car.lastRelease.count != seen && callout.wordChip!.activeSelf)
+            {
+                seen = car.lastRelease.count;
+                Assert.Equal(DriftCallout.StreakWord(seen), callout.word!.text);
+                pitches.Add(callout.perfectSound!.pitch);
+            }
+            return seen == 3;
+        }, 60 * 40));
+
+        Assert.Equal(["PERFECT", "PERFECT x2", "PERFECT x3"], Enumerable.Range(1, 3).Select(DriftCallout.StreakWord));
+        Assert.Equal(3, car.run.streak);
+        Assert.Equal(3, car.run.bestStreak);
+        Assert.True(pitches[0] < pitches[1] && pitches[1] < pitches[2], string.Join(", ", pitches));
+        Assert.Equal(MathF.Pow(2f, 2f / 12f), pitches[2], 4);
+    }
+
+    [Fact]
     public void The_view_widens_with_the_pace_up_to_its_limit_and_a_crash_shakes_it_in_real_time_and_settles()
     {
         var (session, car, _) = Run(missRate: 1f);

@@ -37,6 +37,21 @@ public sealed class DriftStage_MissingCar
     }
 
     [Fact]
+    public void The_notice_names_the_car_the_run_tried_to_drive_not_the_saved_one()
+    {
+        var rig = new ContentRig();
+        rig.world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + "Arrow");
+        rig.world.LoadScene(DriftStageScene.Name);
+        // A watched run drives the replay's car, whatever the garage holds.
+        Zentorra.Game.Run.GameManager.instance!.run.carPath = CarData.Folder + "Zeppelin";
+        rig.Step(2);
+
+        var message = rig.world.Find("MissingCarPanel")!.GetComponentsInChildren<Text>().Single(t => t.name == "Message").text;
+        Assert.Contains("\"Zeppelin\"", message);
+        Assert.DoesNotContain("Arrow", message);
+    }
+
+    [Fact]
     public void A_run_with_no_selection_drives_the_first_car_of_the_garage()
     {
         var rig = new ContentRig();

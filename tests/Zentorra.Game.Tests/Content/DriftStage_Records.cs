@@ -2,6 +2,7 @@ using Zentorra.Game.Replays;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Ads;
 
@@ -20,11 +21,11 @@ public sealed class DriftStage_Records : IDisposable
     }
 
     /// <summary>A run on a save kept on disk (so replays have a folder), on the road asked for, if any.</summary>
-    private ContentRig Start(NextRoad.Choice? road = null, Func<RecordsBook, NextRoad.Choice>? ask = null)
+    private ContentRig Start(NextRoad.Choice? road = null, Func<World, NextRoad.Choice>? ask = null)
     {
-        var rig = new ContentRig(seed: 3, prefs: new Prefs(_folder, new Log()));
+        var rig = new ContentRig(seed: 3, files: new PlayerFiles(_folder, new Log()));
         UtcClock.source = new ManualUtcClock(Noon);
-        if (ask != null) road = ask(RecordsBook.For(rig.world));
+        if (ask != null) road = ask(rig.world);
         if (road != null) NextRoad.Ask(road);
         rig.world.LoadScene(DriftStageScene.Name);
         return rig;
@@ -44,8 +45,8 @@ public sealed class DriftStage_Records : IDisposable
 
     private string WriteReplay(string name)
     {
-        Directory.CreateDirectory(Path.Combine(_folder, ReplayFiles.FolderName));
-        File.WriteAllText(Path.Combine(_folder, ReplayFiles.FolderName, name), "a run");
+        Directory.CreateDirectory(Path.Combine(_folder, ReplayShelf.FolderName));
+        File.WriteAllText(Path.Combine(_folder, ReplayShelf.FolderName, name), "a run");
         return name;
     }
 
@@ -57,7 +58,7 @@ public sealed class DriftStage_Records : IDisposable
         GameManager.instance!.run.replayFile = WriteReplay("first.replay");
         var gm = Crash(rig);
 
-        var book = RecordsBook.For(rig.world);
+        var book = RecordsBook.Of(rig.world);
         var record = Assert.Single(book.endless.byDistance);
         Assert.Same(record, Assert.Single(book.endless.byDrift));
         Assert.Equal((gm.track!.seed, "Arrow", "first.replay"), (record.seed, record.car, record.replayFile));
@@ -66,7 +67,7 @@ public sealed class DriftStage_Records : IDisposable
         Assert.Equal("1st best distance\n1st best drift score", gm.recordPlaceText!.text);
         Assert.Null(book.DailyOf(UtcClock.today));
         // On disk at once, where the next start reads it.
-        Assert.Equal(2, new RecordsBook(_folder, new Log()).entries);
+        Assert.Equal(2, new RecordsBook(new PlayerFiles(_folder, new Log())).entries);
     }
 
     [Theory]
@@ -87,7 +88,7 @@ public sealed class DriftStage_Records : IDisposable
         var standing = gm.gameOverWindow!.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.name == "Standing").Select(t => t.text);
         Assert.Equal("238", gm.distanceScoreText!.text);
         Assert.Contains("BEST 238", standing);
-        Assert.Equal(238, RecordsBook.For(rig.world).endless.best!.distance);
+        Assert.Equal(238, RecordsBook.Of(rig.world).endless.best!.distance);
         Assert.Equal(238, rig.world.prefs.GetInt(PrefKeys.distance));
     }
 
@@ -114,13 +115,13 @@ public sealed class DriftStage_Records : IDisposable
         var rig = Start();
         var gm = Crash(rig);
         var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
-        int firstDistance = RecordsBook.For(rig.world).endless.best!.distance;
+        int firstDistance = RecordsBook.Of(rig.world).endless.best!.distance;
 
         gm.flow.Apply(new ReplayEvent(0, RunEventKind.Revive));
         for (int i = 0; i < 60 * 30 && car.crashed; i++) rig.Step();
         Crash(rig);
 
-        var book = RecordsBook.For(rig.world);
+        var book = RecordsBook.Of(rig.world);
         var record = Assert.Single(book.endless.byDistance);
         Assert.Single(book.endless.byDrift);
         Assert.True(record.distance > firstDistance);
@@ -134,7 +135,7 @@ public sealed class DriftStage_Records : IDisposable
         var rig = Start();
         GameManager.instance!.run.watching = true;
         var gm = Crash(rig);
-        Assert.Equal(0, RecordsBook.For(rig.world).entries);
+        Assert.Equal(0, RecordsBook.Of(rig.world).entries);
         Assert.Equal("", gm.recordPlaceText!.text);
     }
 
@@ -158,8 +159,10 @@ public sealed class DriftStage_Records : IDisposable
         // A restart of the race races again; a replay no longer kept asks for no ghost.
         Crash(rig).Restart();
         Assert.Equal(new NextRoad.Choice(seed, false, "raced.replay"), GameManager.instance!.track!.askedRoad);
-        File.Delete(Path.Combine(_folder, ReplayFiles.FolderName, "raced.replay"));
-        Crash(rig).RaceThisRoad();
+        File.Delete(Path.Combine(_folder, ReplayShelf.FolderName, "raced.replay"));
+        var last = Crash(rig);
+        last.run.replayFile = "raced.replay";
+        last.RaceThisRoad();
         Assert.Equal(new NextRoad.Choice(seed, false, null), GameManager.instance!.track!.askedRoad);
         Assert.Null(NextRoad.pending);
     }
@@ -173,7 +176,7 @@ public sealed class DriftStage_Records : IDisposable
         var gm = Crash(rig);
         Assert.Equal(seed, gm.track!.seed);
 
-        var book = RecordsBook.For(rig.world);
+        var book = RecordsBook.Of(rig.world);
         Assert.Equal(0, book.endless.count);
         Assert.Equal("daily1.replay", Assert.Single(book.DailyOf(new DateOnly(2026, 12, 25))!.byDistance).replayFile);
         Assert.Equal("1st best distance\n1st best drift score", gm.recordPlaceText!.text);

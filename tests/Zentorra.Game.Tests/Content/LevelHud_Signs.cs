@@ -62,7 +62,7 @@ public sealed class LevelHud_Signs
     }
 
     /// <summary>The board's rectangle on the canvas, or null when it is not in the picture.</summary>
-    private static Rect? OnScreen(Camera camera, Vector3 centre, Vector3 facing)
+    internal static Rect? OnScreen(Camera camera, Vector3 centre, Vector3 facing)
     {
         var across = Vector3.Cross(Vector3.UnitY, facing) * RoadTiles.SignBoardSize.X * 0.5f;
         var up = Vector3.UnitY * RoadTiles.SignBoardSize.Y * 0.5f;
@@ -76,5 +76,5 @@ public sealed class LevelHud_Signs
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+    internal static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 }

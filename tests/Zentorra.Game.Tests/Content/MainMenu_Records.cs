@@ -1,6 +1,7 @@
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Garage;
+using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Ads;
 
@@ -21,7 +22,7 @@ public sealed class MainMenu_Records : IDisposable
     {
         var rig = new ContentRig();
         UtcClock.source = new ManualUtcClock(new DateTimeOffset(2026, 12, 25, 8, 0, 0, TimeSpan.Zero));
-        before?.Invoke(RecordsBook.For(rig.world));
+        before?.Invoke(RecordsBook.Of(rig.world));
         rig.world.LoadScene(MainMenuScene.Name);
         rig.Step(2);
         return (rig, rig.world.FindObjectOfType<MainMenu>()!);
@@ -55,11 +56,11 @@ public sealed class MainMenu_Records : IDisposable
         var folder = Directory.CreateTempSubdirectory("zentorra-watch-").FullName;
         try
         {
-            Directory.CreateDirectory(Path.Combine(folder, ReplayFiles.FolderName));
-            File.WriteAllText(Path.Combine(folder, ReplayFiles.FolderName, "kept.zreplay"), "a run");
-            var rig = new ContentRig(prefs: new Prefs(folder, new Log()));
+            Directory.CreateDirectory(Path.Combine(folder, Zentorra.Game.Replays.ReplayShelf.FolderName));
+            File.WriteAllText(Path.Combine(folder, Zentorra.Game.Replays.ReplayShelf.FolderName, "kept.zreplay"), "a run");
+            var rig = new ContentRig(files: new PlayerFiles(folder, new Log()));
             UtcClock.source = new ManualUtcClock(new DateTimeOffset(2026, 12, 25, 8, 0, 0, TimeSpan.Zero));
-            var book = RecordsBook.For(rig.world);
+            var book = RecordsBook.Of(rig.world);
             var kept = Run(300, 10, seed: 1);
             kept.replayFile = "kept.zreplay";
             var gone = Run(100, 90, seed: 2);

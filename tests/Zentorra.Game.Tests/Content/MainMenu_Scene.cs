@@ -9,9 +9,9 @@ namespace Zentorra.Game.Tests.Content;
 [Collection(GameStaticsCollection.Name)]
 public sealed class MainMenu_Scene
 {
-    private static (ContentRig Rig, MainMenu Menu) Garage(int coins = 0, string? carsFolder = null, Prefs? prefs = null)
+    private static (ContentRig Rig, MainMenu Menu) Garage(int coins = 0, string? carsFolder = null, PlayerFiles? files = null)
     {
-        var rig = new ContentRig(carsFolder: carsFolder, prefs: prefs);
+        var rig = new ContentRig(carsFolder: carsFolder, files: files);
         rig.world.prefs.SetInt(PrefKeys.currency, coins);
         rig.world.LoadScene(MainMenuScene.Name);
         rig.Step(2);
@@ -110,15 +110,16 @@ public sealed class MainMenu_Scene
         try
         {
             foreach (var file in Directory.GetFiles(GameContent.CarsDataFolder)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-            var prefs = new Prefs(new Log());
-            Garage(carsFolder: folder, prefs: prefs);
+            var files = new PlayerFiles(new Log());
+            var prefs = files.save;
+            Garage(carsFolder: folder, files: files);
             prefs.SetInt(PrefKeys.Car(2), 1);
 
             // Bison moved to the end (and given a field of a newer game), Cobra listed twice.
             File.WriteAllLines(Path.Combine(folder, CarData.ListFile), ["Arrow", "Cobra", "Dune", "Ember", "Freight", "Bison", "Cobra"]);
             var bison = Path.Combine(folder, "Bison.json");
             File.WriteAllText(bison, File.ReadAllText(bison).Replace("{", "{ \"colour\": { \"body\": \"red\" },"));
-            var (rig, menu) = Garage(carsFolder: folder, prefs: prefs);
+            var (rig, menu) = Garage(carsFolder: folder, files: files);
 
             Assert.Equal(["Arrow", "Cobra", "Dune", "Ember", "Freight", "Bison"], menu.cars.Select(c => c?.name));
             Assert.Equal([1, 1, 0, 0, 0, 0], Enumerable.Range(0, 6).Select(i => prefs.GetInt(PrefKeys.Car(i))));

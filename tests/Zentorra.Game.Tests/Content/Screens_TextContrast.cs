@@ -6,12 +6,15 @@ namespace Zentorra.Game.Tests.Content;
 /// <summary>
 /// Every word on every screen, and in each of its panels, reads at a contrast of at least
 /// 4.5 : 1 against what the UI draws behind it. The 3D picture under a translucent panel may be
-/// anything from a white sky to a black tyre, so both are tried.
+/// anything from a white sky to a black tyre, so both are tried, and the sky of every look of
+/// the world the run drives through.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class Screens_TextContrast
 {
     private const double Least = 4.5;
+
+    private static readonly Color[] Backdrops = [Color.white, Color.black, .. WorldLooks.All().Select(l => l.sky)];
 
     [Fact]
     public void Every_text_on_every_screen_and_panel_has_a_backing_it_reads_on()
@@ -44,7 +47,7 @@ public sealed class Screens_TextContrast
         Assert.Equal(ratio, Ratio(Color.FromHex(text), Color.FromHex(back)), 2);
 
     /// <param name="within">Only the words of this panel: the screen under a panel is not read while it is up.</param>
-    private static void Check(World world, string where, ISet<string> faults, Transform? within = null)
+    internal static void Check(World world, string where, ISet<string> faults, Transform? within = null)
     {
         var order = new List<UiWidget>();
         world.ui.CollectDrawOrder(order);
@@ -53,15 +56,14 @@ public sealed class Screens_TextContrast
             if (order[i] is not Text { enabled: true } text || text.text.Trim().Length == 0 || text.color.a <= 0f) continue;
             if (within != null && !text.transform.IsChildOf(within)) continue;
             var centre = text.canvasRect.center;
-            Color overBlack = Color.black, overWhite = Color.white;
+            var behind = (Color[])Backdrops.Clone();
             for (int j = 0; j < i; j++)
             {
                 if (order[j] is not Image { enabled: true } image || !image.canvasRect.Contains(centre)) continue;
                 var c = image.displayColor;
-                overBlack = Over(c, overBlack);
-                overWhite = Over(c, overWhite);
+                for (int k = 0; k < behind.Length; k++) behind[k] = Over(c, behind[k]);
             }
-            double ratio = Math.Min(Ratio(text.color, overBlack), Ratio(text.color, overWhite));
+            double ratio = behind.Min(b => Ratio(text.color, b));
             if (ratio < Least) faults.Add($"{where}: '{text.text.Replace('\n', ' ')}' ({text.sceneObject.name}) at {ratio:0.0} : 1");
         }
     }

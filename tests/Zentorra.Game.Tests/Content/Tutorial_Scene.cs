@@ -93,6 +93,29 @@ public sealed class Tutorial_Scene
     }
 
     [Fact]
+    public void The_crash_ends_the_tutorials_run_so_no_coin_pays_after_it()
+    {
+        var (rig, _, car, _) = Open();
+        var gm = GameManager.instance!;
+        rig.Step(2);
+        rig.world.input.SetMouseButton(0, true);
+        rig.Step(5);
+        rig.world.input.SetMouseButton(0, false);
+        for (int i = 0; i < 1_200 && !car.crashed; i++) rig.Step();
+        Assert.True(car.crashed);
+        Assert.True(gm.run.crashed);
+        int coins = gm.run.coins;
+
+        // A coin of the road laid where the wrecked car stands.
+        var coin = rig.world.FindObjectsOfType<CoinCollect>().First(c => c.sceneObject.activeInHierarchy);
+        coin.transform.position = car.transform.position;
+        rig.Step(3);
+
+        Assert.Equal(coins, gm.run.coins);
+        Assert.True(coin.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void A_player_who_never_presses_is_held_at_the_first_corner_and_does_not_crash()
     {
         var (rig, _, car, coach) = Open();

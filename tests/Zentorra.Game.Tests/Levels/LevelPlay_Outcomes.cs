@@ -41,6 +41,7 @@ public sealed class LevelPlay_Outcomes : IDisposable
         Assert.Equal(4, rig.prefs.GetInt(PrefKeys.totallevelsno));
         Assert.Equal(4, GameConstants.activeLevel);
         Assert.Equal(140, rig.prefs.GetInt(PrefKeys.currency));
+        Assert.Equal([3], Zentorra.Game.Progress.ProgressBook.Of(rig.world).levelsDone);
         Assert.Equal(0f, rig.world.time.timeScale);
         Assert.Contains("checkNextLevel true Before: 3", rig.sink.Messages);
         Assert.Contains("checkNextLevel true After: 4", rig.sink.Messages);

@@ -33,7 +33,7 @@ internal sealed class GarageRig : IDisposable
         var log = new Log();
         log.AddSink(sink);
         Directory.CreateDirectory(folder);
-        world = new World(new WorldOptions { Seed = 1, Log = log, Prefs = new Prefs(folder, log) });
+        world = new World(new WorldOptions { Seed = 1, Log = log, Files = new PlayerFiles(folder, log) });
         WriteCars(cars);
         if (listCars) world.assets.LoadJsonFolder(folder, CarData.Folder, "order.txt", ParseCar);
         world.scenes.Register(SceneNames.MainMenu, w => BuildGarage(w, prices ?? Enumerable.Repeat(1000, cars.Length).ToArray()));

@@ -1,4 +1,5 @@
 using Zentorra.Content;
+using Zentorra.Engine;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Content;
@@ -111,7 +112,7 @@ public sealed class ReplayPlayback_Figures
         using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
         AdsManagerSetup.EnsureBuilt(rig.world, network);
         int bank = rig.world.prefs.GetInt(PrefKeys.currency, 0);
-        var player = new ReplayPlayer(rig.world, ReplayFile.Read(bytes, ReplayShelf.gameVersion)) { speed = speed };
+        var player = new ReplayPlayer(rig.world, ReplayFile.Read(bytes, PlayerFiles.Unversioned)) { speed = speed };
         player.Begin();
         for (int n = 0; !player.finished && n < 200_000; n++) player.Advance(Seconds(playedAt, n));
 
@@ -135,14 +136,14 @@ public sealed class ReplayPlayback_Figures
     {
         RunRecord? entered = null;
         var replay = RecordedRuns.Record(seed, car, n => Seconds(recordedAt, n), doubleCoins: true,
-            atEnd: world => entered = RecordsBook.For(world).endless.best);
+            atEnd: world => entered = RecordsBook.Of(world).endless.best);
         Assert.True(replay.coins >= 2, $"the run took only {replay.coins} coins");
 
         var rig = new ContentRig(seed + 100);
         using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
         AdsManagerSetup.EnsureBuilt(rig.world, network);
         int bank = rig.world.prefs.GetInt(PrefKeys.currency, 0);
-        var player = new ReplayPlayer(rig.world, ReplayFile.Read(ReplayFile.Write(replay), ReplayShelf.gameVersion));
+        var player = new ReplayPlayer(rig.world, ReplayFile.Read(ReplayFile.Write(replay), PlayerFiles.Unversioned));
         player.Begin();
         player.PlayToEnd();
 
@@ -150,6 +151,41 @@ public sealed class ReplayPlayback_Figures
         Assert.Equal((replay.distance, replay.driftScore, replay.corners, replay.coins), (run.distance, run.driftScore, run.corners, run.coins));
         Assert.Equal(bank, rig.world.prefs.GetInt(PrefKeys.currency, 0));
         Assert.Equal(replay.coins, entered!.coins);
+    }
+
+    /// <summary>
+    /// The autopilot on its own for a long session: it takes 2x COINS on some game overs (before
+    /// a revive and after one), and every run it leaves plays back to the very figures it ended on.
+    /// </summary>
+    [Fact]
+    public void A_long_session_doubles_the_coins_of_some_runs_and_every_run_plays_back_the_same()
+    {
+        var replays = new List<Replay>();
+        using (var session = new StageSession(missRate: 0.3f, seed: 11))
+        {
+            session.world.LoadScene(DriftStageScene.Name);
+            var gm = GameManager.instance!;
+            for (int i = 0; i < 20_000; i++)
+            {
+                session.Frame();
+                if (GameManager.instance == gm) continue;
+                replays.Add(gm.recorder!.Take());
+                gm = GameManager.instance!;
+            }
+        }
+        Assert.True(replays.Count >= 5, $"only {replays.Count} runs ended");
+        Assert.Contains(replays, r => r.events.Any(e => e.kind == RunEventKind.DoubleCoins));
+        Assert.Contains(replays, r => !r.events.Any(e => e.kind == RunEventKind.DoubleCoins));
+
+        foreach (var replay in replays)
+        {
+            var rig = new ContentRig(1);
+            var player = new ReplayPlayer(rig.world, ReplayFile.Read(ReplayFile.Write(replay), PlayerFiles.Unversioned));
+            player.Begin();
+            player.PlayToEnd();
+            var run = player.run!;
+            Assert.Equal((replay.distance, replay.driftScore, replay.corners, replay.coins), (run.distance, run.driftScore, run.corners, run.coins));
+        }
     }
 
     [Fact]

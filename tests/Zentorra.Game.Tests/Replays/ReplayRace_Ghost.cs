@@ -21,8 +21,7 @@ public sealed class ReplayRace_Ghost : IDisposable
 
     private ContentRig Race(string name, int seed)
     {
-        var rig = new ContentRig(seed + 50);
-        ReplayShelf.Open(_folder, ReplayShelf.gameVersion);
+        var rig = new ContentRig(seed + 50, files: new PlayerFiles(_folder, new Log()));
         NextRoad.Ask(new NextRoad.Choice(seed, daily: false, ghostReplay: name));
         rig.world.LoadScene(DriftStageScene.Name);
         return rig;
@@ -32,8 +31,7 @@ public sealed class ReplayRace_Ghost : IDisposable
     public void The_ghost_drives_the_recorded_path_through_the_player_with_nothing_to_hit()
     {
         var replay = RecordedRuns.Record(9, "Cobra", _ => 1f / 60f);
-        ReplayShelf.Open(_folder, ReplayShelf.gameVersion);
-        Assert.True(ReplayShelf.Save("best.zreplay", replay, new Log()));
+        Assert.True(ReplayShelf.Of(new World(new WorldOptions { Files = new PlayerFiles(_folder, new Log()) })).Save("best.zreplay", replay));
 
         // Nobody drives: the player's car goes straight on into the first corner's wall.
         var rig = Race("best.zreplay", replay.seed);
@@ -85,14 +83,12 @@ public sealed class ReplayRace_Ghost : IDisposable
     [Fact]
     public void A_race_against_its_own_run_driven_the_same_way_stays_level_on_drift_and_corners_and_ends_in_a_verdict()
     {
-        var first = new ContentRig(8);
-        ReplayShelf.Open(_folder, ReplayShelf.gameVersion);
+        var first = new ContentRig(8, files: new PlayerFiles(_folder, new Log()));
         var recorded = DriveThenCrash(first);
         string name = recorded.run.replayFile!;
         Assert.True(recorded.run.corners >= 3, $"only {recorded.run.corners} corners");
 
-        var rig = new ContentRig(8);
-        ReplayShelf.Open(_folder, ReplayShelf.gameVersion);
+        var rig = new ContentRig(8, files: new PlayerFiles(_folder, new Log()));
         NextRoad.Ask(new NextRoad.Choice(recorded.cont!.track.seed, daily: false, ghostReplay: name));
         float worstDrift = 0f;
         int worstCorners = 0, frame = 0;
@@ -146,8 +142,7 @@ public sealed class ReplayRace_Ghost : IDisposable
     [Fact]
     public void The_feedback_mail_names_the_replay_of_the_run_it_is_sent_from()
     {
-        var rig = new ContentRig(4);
-        ReplayShelf.Open(_folder, ReplayShelf.gameVersion);
+        var rig = new ContentRig(4, files: new PlayerFiles(_folder, new Log()));
         rig.world.LoadScene(DriftStageScene.Name);
         rig.Step(90);
         var gm = GameManager.instance!;
@@ -156,6 +151,6 @@ public sealed class ReplayRace_Ghost : IDisposable
         var path = Path.Combine(_folder, ReplayShelf.FolderName, gm.run.replayFile!);
         Assert.Contains("Replay (attach it to show us the run): " + path, WebUtility.UrlDecode(rig.world.platform.LastOpenedUrl!));
         // Written as the run stood when the mail was asked for.
-        Assert.Equal(90, ReplayFile.Read(File.ReadAllBytes(path), ReplayShelf.gameVersion).frames);
+        Assert.Equal(90, ReplayFile.Read(File.ReadAllBytes(path), PlayerFiles.Unversioned).frames);
     }
 }

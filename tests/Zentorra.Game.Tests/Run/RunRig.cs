@@ -60,7 +60,7 @@ internal sealed class RunRig
             Seed = seed,
             Log = log,
             Scenes = registry,
-            Prefs = dataFolder == null ? null : new Prefs(dataFolder, log),
+            Files = dataFolder == null ? null : new PlayerFiles(dataFolder, log),
             Platform = urlOpener == null ? null : new PlatformServices(log, urlOpener),
         });
         // The run is built inside the first scene, so that reloading "the active scene" means it.
