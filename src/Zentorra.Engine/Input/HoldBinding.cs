@@ -98,12 +98,13 @@ public readonly record struct HoldBinding(InputControl? first, InputControl? sec
         var read = StandardHolds.None;
         foreach (var name in saved)
         {
-            if (!Enum.GetNames<InputDevice>().Contains(name) || !Enum.TryParse<InputDevice>(name, out var device))
+            // By name only: a number or another spelling is no device the file could have written.
+            if (name == null || !Enum.GetNames<InputDevice>().Contains(name))
             {
                 fault = $"'{name}' is no keyboard, mouse or pad";
                 return false;
             }
-            read |= Bit(device);
+            read |= Bit(Enum.Parse<InputDevice>(name));
         }
         removed = read;
         return true;
