@@ -132,7 +132,7 @@ public static class GamePlayHud
         Ui.Coin(world, reward.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(38f, 38f)));
         Ui.Label(world, reward.transform, "Amount", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 50f)),
             "+" + GamePlayManager.CompleteReward, 34f, TextAlignment.MiddleRight, Palette.Accent, bold: true);
-        var next = Ui.Button(world, body, "NextButton", Row(1), layout?.Number == 9 ? "FINAL LEVEL" : "NEXT LEVEL", Palette.ButtonGo, gpm.gotoNextLevel);
+        var next = Ui.Button(world, body, "NextButton", Row(1), layout?.Number == 9 ? "FINAL LEVEL" : "NEXT LEVEL", Palette.ButtonGo, gpm.playNextLevel);
         gpm.nextBtn = next;
         Ui.Button(world, body, "ReplayButton", Row(2), "REPLAY", Palette.ButtonPlain, gpm.restart);
         Ui.SceneButton(world, body, "MenuButton", Row(3), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, gpm.gotoMainMenu);

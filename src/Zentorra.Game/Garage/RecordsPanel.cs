@@ -6,7 +6,8 @@ namespace Zentorra.Game.Garage;
 /// <summary>
 /// The garage's RECORDS panel: the ten best runs by distance and by drift score, of the
 /// endless road, of today's road, or the endless road's assisted runs (driven at a slower
-/// game speed), each with a button that races it. Filled whenever it
+/// game speed), each with a button that races it and one that watches its replay while the
+/// replay is kept. Filled whenever it
 /// opens, so it shows the runs of the session too. Works by mouse and by the arrow keys and
 /// Enter; Escape or CLOSE shuts it.
 /// </summary>
@@ -57,12 +58,24 @@ public sealed class RecordsPanel : Component
         menu.Race(record, showingDaily);
     }
 
+    /// <summary>A watch button: the replay of line <paramref name="index"/> of the distance or the drift table.</summary>
+    public void Watch(bool byDistance, int index)
+    {
+        var rows = byDistance ? distanceRows : driftRows;
+        if (index < 0 || index >= rows.Length || rows[index].record is not { } record) return;
+        if (ReplayShelf.Of(World).Kept(record.replayFile) is not { } name) return;
+        Close();
+        WatchRequest.Ask(name);
+    }
+
     private void Fill()
     {
         var book = RecordsBook.Of(World);
         var board = showingAssisted ? book.assisted : showingDaily ? book.DailyOf(UtcClock.today) : book.endless;
-        for (int i = 0; i < distanceRows.Length; i++) distanceRows[i].Show(i, At(board?.byDistance, i), r => r.distance, " m");
-        for (int i = 0; i < driftRows.Length; i++) driftRows[i].Show(i, At(board?.byDrift, i), r => r.driftScore);
+        var shelf = ReplayShelf.Of(World);
+        bool Kept(RunRecord? r) => shelf.Kept(r?.replayFile) != null;
+        for (int i = 0; i < distanceRows.Length; i++) distanceRows[i].Show(i, At(board?.byDistance, i), r => r.distance, Kept(At(board?.byDistance, i)), " m");
+        for (int i = 0; i < driftRows.Length; i++) driftRows[i].Show(i, At(board?.byDrift, i), r => r.driftScore, Kept(At(board?.byDrift, i)));
         MarkTab(endlessTab, !showingDaily && !showingAssisted);
         MarkTab(dailyTab, showingDaily);
         MarkTab(assistedTab, showingAssisted);

@@ -66,8 +66,13 @@ public sealed class ControlsCard
         yield return ("Enter · pad A", "with nothing highlighted, they drift too");
     }
 
-    private static string Device(HoldBinding binding, InputDevice device, string standard) =>
-        binding.Binds(device) ? binding.Describe(device) : standard + " (standard)";
+    // The standard first, then the player's own buttons of that device.
+    private static string Device(HoldBinding binding, InputDevice device, string standard)
+    {
+        var own = new[] { binding.first, binding.second }.Where(c => c?.device == device).Select(c => c!.Value.displayName);
+        var all = (binding.KeepsStandard(device) ? own.Prepend(standard + " (standard)") : own).ToList();
+        return all.Count == 0 ? "none" : string.Join(" · ", all);
+    }
 
     // The drift's lines as last written out: the card is drawn every frame it is up, and its
     // words change only with the bindings.

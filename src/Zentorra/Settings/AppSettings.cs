@@ -19,12 +19,15 @@ public sealed record AppSettings
 
     public DriftInput DriftInput { get; init; } = DriftInput.Hold;
 
-    /// <summary>The player's own drift buttons; the store reads and writes them as <see cref="DriftButtons"/>.</summary>
+    /// <summary>The drift buttons; the store reads and writes them as <see cref="DriftButtons"/> and <see cref="DriftStandardsRemoved"/>.</summary>
     [JsonIgnore]
     public HoldBinding DriftBinding { get; init; } = HoldBinding.Defaults;
 
-    /// <summary>The drift buttons as saved ("Key:LeftShift", "Pad:RightShoulder"); none for the standard ones.</summary>
+    /// <summary>The player's own drift buttons as saved ("Key:LeftShift", "Pad:RightShoulder"), beside the standard ones.</summary>
     public string[] DriftButtons => DriftBinding.ToSaved();
+
+    /// <summary>The standard drift buttons the player took away, by device ("Keyboard" for Space, "Mouse", "Pad").</summary>
+    public string[] DriftStandardsRemoved => DriftBinding.RemovedToSaved();
 
     /// <summary>Switching away from the window pauses the run and silences the game until the player comes back.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;

@@ -40,6 +40,7 @@ public sealed class GameWindow : IDisposable
     private readonly AdOverlayRenderer _ads;
     private readonly SettingsOverlay _overlay;
     private readonly AdOverlayFocus _adFocus = new();
+    private readonly ReplayBar _replayBar = new();
     private readonly OneSwitchControl _oneSwitch = new();
     private readonly KeyQueue _keys = new();
     private readonly ScreenshotService _screenshots;
@@ -266,7 +267,7 @@ public sealed class GameWindow : IDisposable
         bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, _adFocus, input) || _pause.Paused || openSettings;
         if (_host.Replay != null && !blocked)
         {
-            ReplayBar.HandleInput(_host, input, pause: Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P) || pads.WasPressed(PadButton.Start),
+            _replayBar.HandleInput(_host, input, pause: Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P) || pads.WasPressed(PadButton.Start),
                 one: Raylib.IsKeyPressed(KeyboardKey.One), two: Raylib.IsKeyPressed(KeyboardKey.Two), toggleSpeed: Raylib.IsKeyPressed(KeyboardKey.Tab),
                 back: Raylib.IsKeyPressed(KeyboardKey.Backspace));
             // The recording steers the run: the viewer's presses must not reach its buttons or its drift area.
@@ -297,7 +298,7 @@ public sealed class GameWindow : IDisposable
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
-        if (_host.Replay is { } replay) ReplayBar.Draw(_paint, replay, pointer);
+        if (_host.Replay is { } replay) _replayBar.Draw(_paint, replay, pointer);
         _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer, _adFocus);
         if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
         else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_overlay.Card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer, _oneSwitch.GearFocused);

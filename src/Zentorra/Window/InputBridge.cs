@@ -108,7 +108,7 @@ public sealed class InputBridge
         _mouseWasDown = down;
         if (newPress && !_feed.pointerHolds && world.ui.PressTargetAt(Pointer) is PointerArea)
         {
-            // The player bound a mouse button of their own: the left one on the road is no drift.
+            // The player took the left button away from the drift: on the road it is no drift.
             _swallowPress = true;
             return false;
         }
