@@ -40,7 +40,7 @@ public static class RunResults
         MissionsCard.Build(world, window.transform, "RunMissions", UiRect.Anchored(TopRight, new Vector2(16f, 0f), Vector2.Zero, TopLeft),
             "THIS RUN", progress, streak: true);
         Figures(world, body, gm, distance: true);
-        GhostVerdict(world, panel.transform, gm);
+        GhostVerdict(world, window.transform, gm);
         // Across from the new-best label, left of the title: where the run placed on its board.
         gm.recordPlaceText = Ui.Label(world, body, "RecordPlace", UiRect.Anchored(TopLeft, new Vector2(22f, 22f), new Vector2(165f, 58f)), "", 17f,
             TextAlignment.MiddleLeft, Palette.TextSoft, bold: true);
@@ -134,15 +134,17 @@ public static class RunResults
         gm.newBestText = best.sceneObject;
     }
 
-    // Who won a race against a ghost, top right of the results, over the clear strip where the
-    // wreck shows and above the rectangle ad's corner.
-    private static void GhostVerdict(World world, Transform results, GameManager gm)
+    // Who won a race against a ghost, right of the window under the run's missions card, which
+    // leaves just this band clear above the rectangle ad's corner.
+    private static void GhostVerdict(World world, Transform window, GameManager gm)
     {
         if (gm.ghost == null) return;
-        var verdict = Ui.Panel(world, results, "GhostVerdict", UiRect.Anchored(TopRight, new Vector2(-20f, TopRowY), new Vector2(450f, 96f)), Palette.Chip);
-        gm.ghost.verdictText = Ui.Label(world, verdict.transform, "Verdict", UiRect.Anchored(Top, new Vector2(0f, 8f), new Vector2(430f, 46f)), "", 30f,
+        const float height = 84f, inner = MissionsCard.Width - 20f;
+        var verdict = Ui.Panel(world, window, "GhostVerdict",
+            UiRect.Anchored(TopRight, new Vector2(16f, MissionsCard.Height(streak: true) + 6f), new Vector2(MissionsCard.Width, height), TopLeft), Palette.Chip);
+        gm.ghost.verdictText = Ui.Label(world, verdict.transform, "Verdict", UiRect.Anchored(Top, new Vector2(0f, 6f), new Vector2(inner, 44f)), "", 28f,
             TextAlignment.MiddleCenter, Palette.Accent, bold: true);
-        gm.ghost.verdictDriftText = Ui.Label(world, verdict.transform, "Drift", UiRect.Anchored(Bottom, new Vector2(0f, -8f), new Vector2(430f, 32f)), "", 19f,
+        gm.ghost.verdictDriftText = Ui.Label(world, verdict.transform, "Drift", UiRect.Anchored(Bottom, new Vector2(0f, -6f), new Vector2(inner, 28f)), "", 19f,
             TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
         gm.ghost.verdictPanel = verdict;
         verdict.SetActive(false);
