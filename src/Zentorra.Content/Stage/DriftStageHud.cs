@@ -95,7 +95,7 @@ public static class DriftStageHud
         gm.helpText = help;
 
         // Head-start offer: pulses at the right edge for a few seconds after the start.
-        var offer = Ui.Button(world, w, "OfferButton", UiRect.Anchored(Right, new Vector2(-24f, 0f), new Vector2(230f, 84f)), "HEAD START\n15 s free run", Palette.ButtonAd,
+        var offer = Ui.Button(world, w, "OfferButton", UiRect.Anchored(Right, new Vector2(-24f, 0f), new Vector2(230f, 84f)), "▶ HEAD START\n15 s free run", Palette.ButtonAd,
             gm.OfferButtonClic, 22f);
         offer.AddComponent(new Animator());
         offer.SetActive(false);

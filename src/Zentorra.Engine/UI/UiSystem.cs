@@ -38,6 +38,12 @@ public sealed partial class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
+    /// <summary>
+    /// The player's text size, 1 for the screens' own sizes (1.25 and 1.5 for larger text):
+    /// the app draws each label at it as far as the label's room allows (<see cref="TextFit"/>).
+    /// </summary>
+    public float textScale { get; set; } = 1f;
+
     /// <summary>Glyph metrics for rich-text layout; the app sets one that matches its fonts.</summary>
     public ITextMeasurer textMeasurer { get; set; } = ApproximateTextMeasurer.instance;
 

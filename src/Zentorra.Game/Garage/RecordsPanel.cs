@@ -17,7 +17,7 @@ public sealed class RecordsPanel : Component
     public RecordRow[] distanceRows = [];
     public RecordRow[] driftRows = [];
 
-    /// <summary>The tab buttons; the one showing is drawn in <see cref="chosenColor"/>.</summary>
+    /// <summary>The tab buttons; the one showing is drawn in <see cref="chosenColor"/> with <see cref="ChosenMark"/> before its caption.</summary>
     public Image? endlessTab;
     public Image? dailyTab;
     public Image? assistedTab;
@@ -76,9 +76,9 @@ public sealed class RecordsPanel : Component
         bool Kept(RunRecord? r) => shelf.Kept(r?.replayFile) != null;
         for (int i = 0; i < distanceRows.Length; i++) distanceRows[i].Show(i, At(board?.byDistance, i), r => r.distance, Kept(At(board?.byDistance, i)), " m");
         for (int i = 0; i < driftRows.Length; i++) driftRows[i].Show(i, At(board?.byDrift, i), r => r.driftScore, Kept(At(board?.byDrift, i)));
-        if (endlessTab != null) endlessTab.color = showingDaily || showingAssisted ? otherColor : chosenColor;
-        if (dailyTab != null) dailyTab.color = showingDaily ? chosenColor : otherColor;
-        if (assistedTab != null) assistedTab.color = showingAssisted ? chosenColor : otherColor;
+        MarkTab(endlessTab, !showingDaily && !showingAssisted);
+        MarkTab(dailyTab, showingDaily);
+        MarkTab(assistedTab, showingAssisted);
         if (emptyNote != null)
         {
             emptyNote.text = showingAssisted ? "No assisted runs: they are runs at a game speed below 100%."
@@ -86,6 +86,19 @@ public sealed class RecordsPanel : Component
             emptyNote.sceneObject.SetActive(board == null || board.count == 0);
         }
     }
+
+    // The tab showing is told by its mark as well as its colour, for a player who cannot tell the colours apart.
+    private void MarkTab(Image? tab, bool chosen)
+    {
+        if (tab == null) return;
+        tab.color = chosen ? chosenColor : otherColor;
+        if (tab.sceneObject.GetComponentInChildren<Text>() is not { } caption) return;
+        var bare = caption.text.StartsWith(ChosenMark, StringComparison.Ordinal) ? caption.text[ChosenMark.Length..] : caption.text;
+        caption.text = chosen ? ChosenMark + bare : bare;
+    }
+
+    /// <summary>Put before the caption of the tab showing.</summary>
+    public const string ChosenMark = "✓ ";
 
     private static RunRecord? At(List<RunRecord>? table, int i) => table != null && i < table.Count ? table[i] : null;
 }

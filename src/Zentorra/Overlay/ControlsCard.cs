@@ -101,7 +101,7 @@ public sealed class ControlsCard
         y = Section(paint, "Drift", _driftLines, y, pitch);
         y = Section(paint, "Menus", MenuLines, y + 8f, pitch);
         if (oneSwitchStep == null) Section(paint, "Window", WindowLines, y + 8f, pitch);
-        paint.Text("Bind your own drift buttons in the settings (F1).", new Rect(Panel.x, Panel.yMax - 40f, Panel.width, 24f), 15f, false, PanelLook.Soft, TextAlignment.MiddleCenter);
+        paint.Text("Settings (F1): your own drift buttons, One switch, Reduced motion, Game speed, Text size.", new Rect(Panel.x, Panel.yMax - 40f, Panel.width, 24f), 15f, false, PanelLook.Soft, TextAlignment.MiddleCenter);
     }
 
     private static float Section(CanvasPainter paint, string title, ReadOnlySpan<(string Keys, string Does)> lines, float y, float pitch)

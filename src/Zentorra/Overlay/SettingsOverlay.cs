@@ -23,9 +23,9 @@ namespace Zentorra.App;
 /// </summary>
 public sealed class SettingsOverlay
 {
-    public const int RowCount = 14;
+    public const int RowCount = 15;
     public const int MusicRow = 0, EffectsRow = 1, FullscreenRow = 2, DriftRow = 3, ButtonsRow = 4, FpsRow = 5, QualityRow = 6, AwayRow = 7,
-        OneSwitchRow = 8, SwitchStepRow = 9, MotionRow = 10, SpeedRow = 11, ControlsRow = 12, DoneRow = 13;
+        OneSwitchRow = 8, SwitchStepRow = 9, MotionRow = 10, SpeedRow = 11, TextRow = 12, ControlsRow = 13, DoneRow = 14;
 
     /// <summary>The one-switch highlight's paces the Switch pace row steps through, in seconds.</summary>
     public static readonly float[] SwitchSteps = [0.8f, 1f, 1.25f, 1.5f, 2f, 2.5f];
@@ -40,7 +40,7 @@ public sealed class SettingsOverlay
     public static readonly Rect Gear = new(12f, Canvas.ReferenceHeight / 2f - 20f, 40f, 40f);
     private static readonly Rect Panel = new(340f, 24f, 600f, 672f);
     private static readonly string[] Labels =
-        ["Music volume", "Effects volume", "Full screen", "Drift input", "Drift buttons", "FPS counter", "Graphics", "Pause when away", "One switch", "Switch pace", "Reduced motion", "Game speed", "Controls", "Done"];
+        ["Music volume", "Effects volume", "Full screen", "Drift input", "Drift buttons", "FPS counter", "Graphics", "Pause when away", "One switch", "Switch pace", "Reduced motion", "Game speed", "Text size", "Controls", "Done"];
 
     private readonly BindingCapture _capture = new();
     private int? _dragging;
@@ -198,7 +198,8 @@ public sealed class SettingsOverlay
             case ButtonsRow: Box = Math.Clamp(Box + direction, 0, Chips.Count - 1); break;
             case FullscreenRow or FpsRow or AwayRow or OneSwitchRow or MotionRow: Activate(row, null); break;
             case SwitchStepRow: Apply(Settings with { SwitchStepSeconds = NextSwitchStep(Settings.SwitchStepSeconds, direction) }); break;
-            case SpeedRow: Apply(Settings with { GameSpeed = NextGameSpeed(Settings.GameSpeed, direction) }); break;
+            case SpeedRow: Apply(Settings with { GameSpeed = NextStep(AppSettings.GameSpeeds, Settings.GameSpeed, direction) }); break;
+            case TextRow: Apply(Settings with { TextSize = NextStep(AppSettings.TextSizes, Settings.TextSize, direction) }); break;
             case QualityRow: Apply(Settings with { Quality = NextQuality(Settings.Quality, direction) }); break;
         }
     }
@@ -213,7 +214,8 @@ public sealed class SettingsOverlay
             case OneSwitchRow: Apply(Settings with { OneSwitch = !Settings.OneSwitch }); break;
             case SwitchStepRow: Apply(Settings with { SwitchStepSeconds = NextSwitchStep(Settings.SwitchStepSeconds, +1) }); break;
             case MotionRow: Apply(Settings with { ReducedMotion = !Settings.ReducedMotion }); break;
-            case SpeedRow: Apply(Settings with { GameSpeed = NextGameSpeed(Settings.GameSpeed, +1) }); break;
+            case SpeedRow: Apply(Settings with { GameSpeed = NextStep(AppSettings.GameSpeeds, Settings.GameSpeed, +1) }); break;
+            case TextRow: Apply(Settings with { TextSize = NextStep(AppSettings.TextSizes, Settings.TextSize, +1) }); break;
             // One press at a time must reach every volume: past full it starts again from silence.
             case MusicRow: Apply(Settings with { MusicVolume = Settings.MusicVolume >= 1f ? 0f : Step(Settings.MusicVolume, +1) }); break;
             case EffectsRow: Apply(Settings with { EffectsVolume = Settings.EffectsVolume >= 1f ? 0f : Step(Settings.EffectsVolume, +1) }); break;
@@ -287,12 +289,11 @@ public sealed class SettingsOverlay
         return SwitchSteps[(at + direction + SwitchSteps.Length) % SwitchSteps.Length];
     }
 
-    // Right (or a press) slows the game a step, round to full speed after the slowest.
-    private static int NextGameSpeed(int percent, int direction)
+    // Right (or a press) takes the next step (a slower game, a larger text), round to the first after the last.
+    private static int NextStep(int[] steps, int value, int direction)
     {
-        var all = AppSettings.GameSpeeds;
-        int at = Math.Max(0, Array.IndexOf(all, percent));
-        return all[(at + direction + all.Length) % all.Length];
+        int at = Math.Max(0, Array.IndexOf(steps, value));
+        return steps[(at + direction + steps.Length) % steps.Length];
     }
 
     private static GraphicsQuality NextQuality(GraphicsQuality quality, int direction)
@@ -362,6 +363,9 @@ public sealed class SettingsOverlay
                 case SpeedRow:
                     string speed = Settings.GameSpeed < 100 ? $"◀  {Settings.GameSpeed}% · assisted  ▶" : "◀  100%  ▶";
                     paint.Text(speed, new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
+                    break;
+                case TextRow:
+                    paint.Text($"◀  {Settings.TextSize}%  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
                     break;
                 case SwitchStepRow:
                     paint.Text($"◀  {Settings.SwitchStepSeconds:0.0#} s a step  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);

@@ -66,7 +66,13 @@ public sealed record AppSettings
     /// <summary>The game speeds the player can choose, in percent, fastest first.</summary>
     public static readonly int[] GameSpeeds = [100, 90, 80, 70];
 
-    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto, the game speed and the switch's step onto their steps and the auto step onto the ladder.</summary>
+    /// <summary>How large the game's words are, in percent: 100, 125 or 150 (each label as far as its room allows).</summary>
+    public int TextSize { get; init; } = 100;
+
+    /// <summary>The text sizes the player can choose, in percent.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
+
+    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto, the game speed, the text size and the switch's step onto their steps and the auto step onto the ladder.</summary>
     public AppSettings Clamped()
     {
         var defaults = new AppSettings();
@@ -76,6 +82,7 @@ public sealed record AppSettings
             EffectsVolume = ClampVolume(EffectsVolume, defaults.EffectsVolume),
             DriftInput = Enum.IsDefined(DriftInput) ? DriftInput : defaults.DriftInput,
             Quality = Enum.IsDefined(Quality) ? Quality : defaults.Quality,
+            TextSize = TextSizes.Contains(TextSize) ? TextSize : TextSizes.MinBy(s => Math.Abs(s - TextSize)),
             GameSpeed = GameSpeeds.Contains(GameSpeed) ? GameSpeed : Math.Clamp((int)MathF.Round(GameSpeed / 10f) * 10, GameSpeeds[^1], GameSpeeds[0]),
             SwitchStepSeconds = float.IsNaN(SwitchStepSeconds) ? defaults.SwitchStepSeconds : Math.Clamp(SwitchStepSeconds, SwitchScan.MinStepSeconds, SwitchScan.MaxStepSeconds),
             AutoQualityLevel = Math.Clamp(AutoQualityLevel, 0, GraphicsQualityLevels.Ladder.Length - 1),

@@ -357,6 +357,7 @@ public sealed class GameWindow : IDisposable
         _oneSwitch.Follow(settings);
         _world.platform.ReducedMotion = settings.ReducedMotion;
         PlaySpeed.SetGameSpeed(_world, settings.GameSpeed / 100f);
+        _world.ui.textScale = settings.TextSize / 100f;
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 

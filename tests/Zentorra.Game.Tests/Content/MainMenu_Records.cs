@@ -94,6 +94,9 @@ public sealed class MainMenu_Records : IDisposable
             book.Enter(Run(300, 10, seed: 1));
             book.Enter(Run(100, 90, seed: 2, car: "Arrow"));
             book.Enter(Run(50, 5, seed: 3), Today);
+            var slow = Run(700, 400, seed: 4);
+            slow.speed = 70;
+            book.Enter(slow);
         });
         var panel = Panel(rig);
         Assert.False(panel.sceneObject.activeSelf);
@@ -109,6 +112,13 @@ public sealed class MainMenu_Records : IDisposable
         Click(rig, Named<Button>(rig, "DailyTab"));
         Assert.True(panel.showingDaily);
         Assert.Equal(["50 m", "-"], panel.distanceRows.Take(2).Select(r => r.figure!.text));
+
+        // The assisted run is on its own tab only; the tab showing carries the mark, not only the colour.
+        Click(rig, Named<Button>(rig, "AssistedTab"));
+        Assert.True(panel.showingAssisted);
+        Assert.Equal(["700 m", "-"], panel.distanceRows.Take(2).Select(r => r.figure!.text));
+        Assert.Equal(["ENDLESS ROAD", "TODAY'S ROAD", RecordsPanel.ChosenMark + "ASSISTED"],
+            new[] { "EndlessTab", "DailyTab", "AssistedTab" }.Select(n => Named<Button>(rig, n).GetComponentInChildren<Text>()!.text));
 
         Click(rig, panel.GetComponentsInChildren<Button>().Single(b => b.name == "CloseButton"));
         Assert.False(panel.sceneObject.activeSelf);
