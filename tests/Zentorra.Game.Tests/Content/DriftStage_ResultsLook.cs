@@ -85,6 +85,24 @@ public sealed class DriftStage_ResultsLook
     }
 
     [Fact]
+    public void A_ghost_races_verdict_and_the_runs_missions_share_the_strip_right_of_the_window_clear_of_the_rectangle_ad()
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (gm, window) = CrashPastTheAd(session);
+        // As a race's game over shows it.
+        gm.ghost!.verdictPanel!.SetActive(true);
+        var verdict = Named(window, "GhostVerdict");
+        var missions = Named(window, "RunMissions");
+        var ad = BannerSize.MediumRectangle;
+        var adRect = new Rect(Canvas.ReferenceWidth - 8f - ad.Width, Canvas.ReferenceHeight - 8f - ad.Height, ad.Width, ad.Height);
+
+        Assert.False(Overlaps(verdict, missions), $"the verdict {verdict} covers the missions card {missions}");
+        Assert.False(Overlaps(verdict, adRect), $"the verdict {verdict} runs under the rectangle ad {adRect}");
+        Assert.False(Overlaps(verdict, RectOf(window)), "the verdict covers the results' window");
+        Assert.True(verdict.xMax <= Canvas.ReferenceWidth && verdict.y >= HudAnchors.BannerHeight);
+    }
+
+    [Fact]
     public void A_key_pressed_on_the_results_starts_on_restart_never_on_a_video()
     {
         using var session = new StageSession(missRate: 1f);
