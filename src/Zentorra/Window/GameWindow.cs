@@ -354,7 +354,9 @@ public sealed class GameWindow : IDisposable
         _audioDevice.Play(SoundSynth.Music, settings.MusicVolume * MusicLevel, loop: true);
         _input.Mode = settings.DriftInput;
         _input.Binding = settings.DriftBinding;
-        _oneSwitch.Follow(settings);
+        // Turned off in the panel, the switch still works it until it closes, so a player on one
+        // switch who turns the mode off can still leave the panel with it.
+        if (settings.OneSwitch || !_overlay.IsOpen) _oneSwitch.Follow(settings);
         _world.platform.ReducedMotion = settings.ReducedMotion;
         PlaySpeed.SetGameSpeed(_world, settings.GameSpeed / 100f);
         _world.ui.textScale = settings.TextSize / 100f;
@@ -364,6 +366,7 @@ public sealed class GameWindow : IDisposable
     // The player's own change, from the panel or a key: stored, unlike the command line's one-offs.
     private void Keep(AppSettings changed)
     {
+        _oneSwitch.Follow(changed);
         _settings.Change(changed);
         _settings.SaveIfChanged(_settingsStore);
     }

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game;
 
 namespace Zentorra.App.Tests;
 
@@ -24,14 +21,8 @@ public sealed class Screens_TextSize
     {
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         var scratch = new List<string>();
-        foreach (var scene in GameContent.SceneNames)
+        foreach (var (scene, world) in EveryScreen.Loaded())
         {
-            GameStatics.ResetAll();
-            var world = new World(new WorldOptions { Seed = 3 });
-            GameContent.Install(world);
-            GameConstants.activeLevel = 1;
-            world.LoadScene(scene);
-            for (int i = 0; i < 10; i++) world.Step(1f / 60f);
             var measurer = world.ui.textMeasurer;
             int grown = 0;
             foreach (var canvas in world.FindObjectsOfType<Canvas>())
@@ -58,7 +49,6 @@ public sealed class Screens_TextSize
             }
             if (grown == 0) faults.Add($"{scene}: no label grew");
         }
-        GameStatics.ResetAll();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

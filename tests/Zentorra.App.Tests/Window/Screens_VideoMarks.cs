@@ -1,6 +1,5 @@
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game;
 
 namespace Zentorra.App.Tests;
 
@@ -17,14 +16,8 @@ public sealed class Screens_VideoMarks
     public void Every_video_button_on_every_screen_says_so_in_words_or_with_the_play_mark()
     {
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var scene in GameContent.SceneNames)
+        foreach (var (scene, world) in EveryScreen.Loaded())
         {
-            GameStatics.ResetAll();
-            var world = new World(new WorldOptions { Seed = 3 });
-            GameContent.Install(world);
-            GameConstants.activeLevel = 1;
-            world.LoadScene(scene);
-            world.Step(1f / 60f);
             foreach (var button in world.FindObjectsOfType<Canvas>().SelectMany(c => c.sceneObject.GetComponentsInChildren<Button>(includeInactive: true)))
             {
                 if (button.sceneObject.GetComponent<Image>()?.color != Palette.ButtonAd) continue;
@@ -32,7 +25,6 @@ public sealed class Screens_VideoMarks
                 if (!Marks.Any(m => caption.Contains(m, StringComparison.OrdinalIgnoreCase))) faults.Add($"{scene}: {button.sceneObject.name} \"{caption}\"");
             }
         }
-        GameStatics.ResetAll();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
