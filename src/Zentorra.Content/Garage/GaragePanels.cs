@@ -77,8 +77,8 @@ internal static class GaragePanels
         notice.SetActive(false);
         menu.noVideoAvailable = notice;
 
-        Ui.Button(world, body, "QuitButton", UiRect.Anchored(Bottom, new Vector2(-140f, -24f), new Vector2(260f, 70f)), "QUIT GAME", Palette.ButtonStop, menu.yesExit);
-        // Staying closes the dialog and its ad; the stay itself shows an interstitial.
+        // Staying closes the dialog and its ad; the stay itself shows an interstitial. Built
+        // before QUIT GAME, so the keys' focus starts on staying, the answer that costs nothing.
         void Stay()
         {
             panel.SetActive(false);
@@ -87,6 +87,7 @@ internal static class GaragePanels
             menu.noExit();
         }
         Ui.Button(world, body, "StayButton", UiRect.Anchored(Bottom, new Vector2(140f, -24f), new Vector2(260f, 70f)), "KEEP PLAYING", Palette.ButtonGo, Stay);
+        Ui.Button(world, body, "QuitButton", UiRect.Anchored(Bottom, new Vector2(-140f, -24f), new Vector2(260f, 70f)), "QUIT GAME", Palette.ButtonStop, menu.yesExit);
         panel.SetActive(false);
         menu.exitLayer = panel;
         return Stay;

@@ -7,9 +7,10 @@ namespace Zentorra.Content;
 
 /// <summary>
 /// The garage's room, around the world origin where every display car stands: a dark floor,
-/// a turntable under the car dressed in the look of the world the player last reached, walls with light strips on all four sides (the turntable camera
-/// orbits, so every side is seen), the main camera that orbits when dragged, and the camera
-/// that takes the exit dialog's car pictures. Sizes are in world units; a car is about 2 long.
+/// a turntable under the car dressed in the look of the world the player last reached, walls
+/// with light strips on all four sides (the turntable camera orbits, so every side is seen),
+/// the main camera that orbits when dragged, and the camera that takes the exit dialog's car
+/// pictures. Sizes are in world units; a car is about 2 long.
 /// </summary>
 internal static class GarageShowroom
 {

@@ -87,11 +87,13 @@ internal static class RecordsBoard
             rows[i] = new RecordRow
             {
                 place = Cell("Place", 6f, 30f, TextAlignment.MiddleRight, Palette.TextSoft),
-                figure = Cell("Figure", 44f, 90f, TextAlignment.MiddleRight, Palette.TextMain),
-                car = Cell("Car", 150f, 100f, TextAlignment.MiddleLeft, Palette.TextSoft),
-                when = Cell("When", 254f, 116f, TextAlignment.MiddleLeft, Palette.TextSoft),
-                race = Ui.Button(world, line, "RaceButton", UiRect.Anchored(TopRight, new Vector2(-2f, 1f), new Vector2(78f, LineHeight - 6f)), "RACE", Palette.ButtonGo,
-                    () => records.Race(byDistance, index), 16f),
+                figure = Cell("Figure", 40f, 76f, TextAlignment.MiddleRight, Palette.TextMain),
+                car = Cell("Car", 124f, 80f, TextAlignment.MiddleLeft, Palette.TextSoft),
+                when = Cell("When", 206f, 112f, TextAlignment.MiddleLeft, Palette.TextSoft),
+                watch = Ui.Button(world, line, "WatchButton", UiRect.Anchored(TopRight, new Vector2(-70f, 1f), new Vector2(64f, LineHeight - 6f)), "WATCH", Palette.ButtonPlain,
+                    () => records.Watch(byDistance, index), 14f),
+                race = Ui.Button(world, line, "RaceButton", UiRect.Anchored(TopRight, new Vector2(-2f, 1f), new Vector2(64f, LineHeight - 6f)), "RACE", Palette.ButtonGo,
+                    () => records.Race(byDistance, index), 14f),
             };
         }
         return rows;

@@ -69,7 +69,10 @@ public static class GamePlayHud
         Ui.Label(world, p, "Title", UiRect.Anchored(Top, new Vector2(0f, 12f), new Vector2(600f, 50f)),
             layout == null ? "LEVEL" : "LEVEL " + layout.Number, 44f, color: Palette.Accent, bold: true);
         Ui.Label(world, p, "Briefing", UiRect.Anchored(Top, new Vector2(0f, 66f), new Vector2(640f, 80f)), layout?.Briefing ?? "", 28f, bold: true);
-        var rules = Ui.Label(world, p, "Rules", UiRect.Anchored(Bottom, new Vector2(0f, -10f), new Vector2(640f, 40f)), "", 22f, color: Palette.TextSoft);
+        // One line, its middle where it always was and its box clear of the briefing's, so a
+        // larger text grows into neither.
+        var rules = Ui.Label(world, p, "Rules", UiRect.Anchored(Bottom, new Vector2(0f, -14f), new Vector2(640f, 32f)), "", 22f, color: Palette.TextSoft);
+        rules.wrap = false;
         HoldPrompt.Attach(world, rules,
             layout is { Flown: true } ? "Hold {0} to bank. Beat the clock; a wall ends the level." : "Hold {0} to drift. Beat the clock; a wall ends the level.",
             layout is { Flown: true } ? "Tap {0} to bank. Beat the clock; a wall ends the level." : "Tap {0} to drift. Beat the clock; a wall ends the level.");
@@ -96,7 +99,7 @@ public static class GamePlayHud
         var reason = Ui.Label(world, body, "Reason", UiRect.Anchored(Top, new Vector2(0f, 84f), new Vector2(400f, 40f)), "", 26f, color: Palette.TextSoft);
         panel.AddComponent(new LevelFailReason { vehicle = vehicle, label = reason });
         Ui.Button(world, body, "RetryButton", Row(1), "TRY AGAIN", Palette.ButtonGo, gpm.restartWithAd);
-        Ui.Button(world, body, "SkipButton", Row(2), "SKIP LEVEL", Palette.ButtonAd, () => gpm.showskipPanel(true));
+        Ui.Button(world, body, "SkipButton", Row(2), "▶ SKIP LEVEL", Palette.ButtonAd, () => gpm.showskipPanel(true));
         Ui.Button(world, body, "LevelsButton", Row(3), "LEVELS", Palette.ButtonPlain, gpm.gotoNextLevel);
         panel.SetActive(false);
         gpm.levelFailPanel = panel;
@@ -129,7 +132,7 @@ public static class GamePlayHud
         Ui.Coin(world, reward.transform, "CoinIcon", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(38f, 38f)));
         Ui.Label(world, reward.transform, "Amount", UiRect.Anchored(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 50f)),
             "+" + GamePlayManager.CompleteReward, 34f, TextAlignment.MiddleRight, Palette.Accent, bold: true);
-        var next = Ui.Button(world, body, "NextButton", Row(1), layout?.Number == 9 ? "FINAL LEVEL" : "NEXT LEVEL", Palette.ButtonGo, gpm.gotoNextLevel);
+        var next = Ui.Button(world, body, "NextButton", Row(1), layout?.Number == 9 ? "FINAL LEVEL" : "NEXT LEVEL", Palette.ButtonGo, gpm.playNextLevel);
         gpm.nextBtn = next;
         Ui.Button(world, body, "ReplayButton", Row(2), "REPLAY", Palette.ButtonPlain, gpm.restart);
         Ui.SceneButton(world, body, "MenuButton", Row(3), "GARAGE", Palette.ButtonPlain, SceneNames.MainMenu, gpm.gotoMainMenu);

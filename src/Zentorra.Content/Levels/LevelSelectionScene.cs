@@ -61,7 +61,7 @@ public static class LevelSelectionScene
         holder.AddComponent(new LevelPreviewOnHover { picker = picker, buttons = buttons, caption = caption, captions = captions });
 
         picker.unlockVideo = Ui.Button(world, root, "WatchVideoButton", UiRect.Anchored(Bottom, new Vector2(140f, -40f), new Vector2(380f, 72f)),
-            "OPEN THE NEXT LEVEL", Palette.ButtonAd, picker.watchVideo, 24f);
+            "▶ OPEN THE NEXT LEVEL", Palette.ButtonAd, picker.watchVideo, 24f);
         Ui.SceneButton(world, root, "BackButton", UiRect.Anchored(BottomLeft, new Vector2(40f, -40f), new Vector2(200f, 72f)), "BACK", Palette.ButtonPlain,
             SceneNames.MainMenu, picker.Back);
 

@@ -38,6 +38,18 @@ public static class LevelVehicles
         _ => "",
     };
 
+    /// <summary>
+    /// The name on the vehicle's plate. The taxi and the jeep are the garage's Arrow and Bison
+    /// (the same yellow hatchback, the same green pickup), so they go by those names: one car,
+    /// one name, whichever mode shows it.
+    /// </summary>
+    public static string PlateName(string path) => path switch
+    {
+        Folder + "taxi" => "ARROW",
+        Folder + "jeep" => "BISON",
+        _ => VehicleChoice.DisplayName(path),
+    };
+
     /// <summary>The vehicle's collision box: a little inside its body, as the run's cars have.</summary>
     public static Vector3 ColliderSize(string path) => path == Bus ? new Vector3(1.1f, 0.9f, 3.1f) : DriftStageTuning.CarColliderSize;
 

@@ -40,6 +40,7 @@ internal static class VehicleSelectionScreen
             vehicles = vehicles,
             models = models,
             descriptions = vehicles.Select(LevelVehicles.Blurb).ToArray(),
+            names = vehicles.Select(LevelVehicles.PlateName).ToArray(),
             btnSource = SceneKit.ButtonSound(world, holder),
         });
 

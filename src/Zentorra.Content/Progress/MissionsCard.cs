@@ -13,12 +13,12 @@ namespace Zentorra.Content;
 internal static class MissionsCard
 {
     public const float Width = 440f;
-    private const float CaptionHeight = 34f, StreakHeight = 30f, LineHeight = 52f, Pad = 14f;
+    private const float CaptionHeight = 34f, StreakHeight = 30f, EarnedHeight = 40f, LineHeight = 52f, Pad = 14f;
 
     /// <summary>The card's height for its parts.</summary>
-    public static float Height(bool streak) => Pad + CaptionHeight + (streak ? StreakHeight : 0f) + ProgressBook.Slots * LineHeight + Pad;
+    public static float Height(bool streak) => Pad + CaptionHeight + (streak ? StreakHeight + EarnedHeight : 0f) + ProgressBook.Slots * LineHeight + Pad;
 
-    /// <summary>The run's card, for the results (with the run's best streak) and the pause panel.</summary>
+    /// <summary>The run's card, for the results (with the run's best streak and the achievements it earned) and the pause panel.</summary>
     /// <param name="rect">Where the card goes; its size is set here.</param>
     public static MissionList Build(World world, Transform parent, string name, UiRect rect, string caption, ProgressListener listener, bool streak)
     {
@@ -28,7 +28,7 @@ internal static class MissionsCard
         Ui.Label(world, c, "Caption", UiRect.Anchored(TopLeft, new Vector2(Pad + 4f, y), new Vector2(Width - 2f * Pad, CaptionHeight)), caption, 20f,
             TextAlignment.MiddleLeft, Palette.Accent, bold: true);
         y += CaptionHeight;
-        Text? streakText = null;
+        Text? streakText = null, earnedText = null;
         if (streak)
         {
             streakText = Ui.Label(world, c, "BestStreak", UiRect.Anchored(TopLeft, new Vector2(Pad + 4f, y), new Vector2(Width - 2f * Pad, StreakHeight)), "", 20f,
@@ -49,7 +49,12 @@ internal static class MissionsCard
                     TextAlignment.MiddleLeft, Palette.Accent, bold: true),
             };
         }
-        return c.sceneObject.AddComponent(new MissionList { lines = lines, listener = listener, streak = streakText });
+        if (streak)
+        {
+            earnedText = Ui.Label(world, c, "Earned", UiRect.Anchored(TopLeft, new Vector2(Pad + 4f, y), new Vector2(Width - 2f * Pad, EarnedHeight)), "", 15f,
+                TextAlignment.MiddleLeft, Palette.Accent, bold: true);
+        }
+        return c.sceneObject.AddComponent(new MissionList { lines = lines, listener = listener, streak = streakText, earned = earnedText });
     }
 
     /// <summary>

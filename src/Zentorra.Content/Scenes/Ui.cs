@@ -48,7 +48,8 @@ internal static class Ui
     {
         var obj = Node(world, parent, name, rect);
         obj.AddComponent(new Image { color = color });
-        var button = obj.AddComponent(new Button());
+        // A video's button never takes a panel's first focus: that goes to what costs nothing.
+        var button = obj.AddComponent(new Button { avoidsFirstFocus = color == Palette.ButtonAd });
         if (onClick != null) button.onClick.AddListener(onClick);
         Label(world, obj.transform, "Caption", UiRect.Stretch(), caption, fontSize, bold: true);
         return obj;

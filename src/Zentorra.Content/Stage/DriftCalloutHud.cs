@@ -30,6 +30,11 @@ public static class DriftCalloutHud
         labelChip.GetComponent<Image>()!.cornerRadius = 12f;
         var label = Ui.Label(world, labelChip.transform, "Points", UiRect.Stretch(), "+0", 28f, TextAlignment.MiddleCenter, Palette.Accent, bold: true);
         label.wrap = false;
+        // Hidden from the start: the window draws a scene once before its first step, and a
+        // slow first step (a ghost being loaded) would leave a word no drift of this run made
+        // standing over the countdown. Their labels are laid out at the load all the same.
+        wordChip.SetActive(false);
+        labelChip.SetActive(false);
 
         return window.sceneObject.AddComponent(new DriftCallout
         {

@@ -63,10 +63,22 @@ public static class DriftStageHud
 
         PauseMenu.Button(world, w, gm);
 
-        // The gap to a raced ghost, in the corner the run's screen keeps free; shown only while one rides.
+        // Under the corners, where the eye goes first: the day's road says so all run long.
+        var daily = Ui.Panel(world, w, "DailyRoadTag", UiRect.Anchored(Top, new Vector2(0f, TopRowY + 100f), new Vector2(210f, 38f)), Palette.ButtonGo);
+        Ui.Label(world, daily.transform, "Text", UiRect.Stretch(), DailyRoadTag.Caption, 20f, color: Palette.TextMain, bold: true);
+        daily.AddComponent(new DailyRoadTag { track = gm.track });
+
+        // The race against a ghost, in the corner the run's screen keeps free; shown only while
+        // one rides: the drift gap large, the corners ahead or behind under it.
         if (gm.ghost != null)
         {
-            var gap = Ui.Readout(world, w, "GhostGap", UiRect.Anchored(BottomRight, new Vector2(-24f, -20f), new Vector2(210f, 92f)), "GHOST", Palette.Accent);
+            var gap = Ui.Readout(world, w, "GhostGap", UiRect.Anchored(BottomRight, new Vector2(-24f, -20f), new Vector2(250f, 112f)), "VS GHOST", Palette.Accent);
+            gap.fontSize = 32f;
+            var value = gap.sceneObject.GetComponent<UiRect>()!;
+            (value.anchorMin, value.anchorMax, value.pivot) = (Top, Top, Top);
+            (value.anchoredPosition, value.sizeDelta) = (new Vector2(0f, 28f), new Vector2(250f, 48f));
+            gm.ghost.standingLabel = Ui.Label(world, gap.transform.parent!, "Standing", UiRect.Anchored(Bottom, new Vector2(0f, -8f), new Vector2(250f, 26f)), "", 16f,
+                TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
             gm.ghost.gapLabel = gap;
             gm.ghost.gapChip = gap.transform.parent!.sceneObject;
             gm.ghost.gapChip.SetActive(false);
@@ -83,7 +95,7 @@ public static class DriftStageHud
         gm.helpText = help;
 
         // Head-start offer: pulses at the right edge for a few seconds after the start.
-        var offer = Ui.Button(world, w, "OfferButton", UiRect.Anchored(Right, new Vector2(-24f, 0f), new Vector2(230f, 84f)), "HEAD START\n15 s free run", Palette.ButtonAd,
+        var offer = Ui.Button(world, w, "OfferButton", UiRect.Anchored(Right, new Vector2(-24f, 0f), new Vector2(230f, 84f)), "▶ HEAD START\n15 s free run", Palette.ButtonAd,
             gm.OfferButtonClic, 22f);
         offer.AddComponent(new Animator());
         offer.SetActive(false);

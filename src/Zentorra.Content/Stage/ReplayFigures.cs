@@ -35,6 +35,9 @@ public static class ReplayFigures
             ["car"] = ghost.replay.car,
             ["seed"] = ghost.replay.seed,
             ["gap"] = MathF.Round(ghost.gap, 1),
+            ["driftGap"] = MathF.Round(ghost.driftGap, 1),
+            ["cornerGap"] = ghost.cornerGap,
+            ["verdict"] = ghost.verdict,
         };
     }
 

@@ -40,6 +40,7 @@ public static class RunResults
         MissionsCard.Build(world, window.transform, "RunMissions", UiRect.Anchored(TopRight, new Vector2(16f, 0f), Vector2.Zero, TopLeft),
             "THIS RUN", progress, streak: true);
         Figures(world, body, gm, distance: true);
+        GhostVerdict(world, window.transform, gm);
         // Across from the new-best label, left of the title: where the run placed on its board.
         gm.recordPlaceText = Ui.Label(world, body, "RecordPlace", UiRect.Anchored(TopLeft, new Vector2(22f, 22f), new Vector2(165f, 58f)), "", 17f,
             TextAlignment.MiddleLeft, Palette.TextSoft, bold: true);
@@ -70,7 +71,10 @@ public static class RunResults
         doubleCoins.SetActive(false);
         gm.doubleCoinsButton = doubleCoins;
 
-        var restart = Ui.Button(world, body, "RestartButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(ResultsLayout.RowWidth, 76f)), "RESTART", Palette.ButtonGo, gm.restartWithAd, 34f);
+        var restart = Ui.Button(world, body, "RestartButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(ResultsLayout.RowWidth - ResultsLayout.WatchWidth - ResultsLayout.Gap, 76f)),
+            "RESTART", Palette.ButtonGo, gm.restartWithAd, 34f);
+        var watch = Ui.Button(world, body, "WatchReplayButton", UiRect.Anchored(Top, new Vector2(0f, 392f), new Vector2(ResultsLayout.WatchWidth, 76f)), "WATCH\nREPLAY",
+            Palette.ButtonPlain, gm.WatchReplay, 20f);
         // Three across the bottom: the same road again sits between the ways off it.
         float third = ResultsLayout.ThirdWidth, side = third + ResultsLayout.Gap;
         var tutorial = Ui.SceneButton(world, body, "TutorialButton", UiRect.Anchored(Top, new Vector2(-side, 488f), new Vector2(third, 64f)), "TUTORIAL", Palette.ButtonPlain,
@@ -96,6 +100,7 @@ public static class RunResults
             tutorial = tutorial.GetComponent<UiRect>(),
             garage = garage.GetComponent<UiRect>(),
             race = race.GetComponent<UiRect>(),
+            watch = watch.GetComponent<UiRect>(),
         });
         return new ResultsButtons
         {
@@ -118,7 +123,7 @@ public static class RunResults
     public static void Figures(World world, Transform body, GameManager gm, bool distance)
     {
         int row = 0;
-        var bests = new ResultsBests { run = gm.run };
+        var bests = new ResultsBests { run = gm.run, track = gm.track };
         gm.highscoreText = FigureRow(world, body, row++, "DRIFT SCORE", out bests.bestDrift);
         if (distance) gm.distanceScoreText = FigureRow(world, body, row++, "DISTANCE", out bests.bestDistance);
         gm.coinScoreText = FigureRow(world, body, row, "COINS", out bests.bank);
@@ -127,6 +132,22 @@ public static class RunResults
             TextAlignment.MiddleRight, Palette.ButtonGo, bold: true);
         best.sceneObject.SetActive(false);
         gm.newBestText = best.sceneObject;
+    }
+
+    // Who won a race against a ghost, right of the window under the run's missions card, which
+    // leaves just this band clear above the rectangle ad's corner.
+    private static void GhostVerdict(World world, Transform window, GameManager gm)
+    {
+        if (gm.ghost == null) return;
+        const float height = 84f, inner = MissionsCard.Width - 20f;
+        var verdict = Ui.Panel(world, window, "GhostVerdict",
+            UiRect.Anchored(TopRight, new Vector2(16f, MissionsCard.Height(streak: true) + 6f), new Vector2(MissionsCard.Width, height), TopLeft), Palette.Chip);
+        gm.ghost.verdictText = Ui.Label(world, verdict.transform, "Verdict", UiRect.Anchored(Top, new Vector2(0f, 6f), new Vector2(inner, 44f)), "", 28f,
+            TextAlignment.MiddleCenter, Palette.Accent, bold: true);
+        gm.ghost.verdictDriftText = Ui.Label(world, verdict.transform, "Drift", UiRect.Anchored(Bottom, new Vector2(0f, -6f), new Vector2(inner, 28f)), "", 19f,
+            TextAlignment.MiddleCenter, Palette.TextMain, bold: true);
+        gm.ghost.verdictPanel = verdict;
+        verdict.SetActive(false);
     }
 
     private static Text FigureRow(World world, Transform body, int index, string caption, out Text? standing)

@@ -49,17 +49,22 @@ public static class ConsentScene
 
         consent.black = Ui.Panel(world, root, "Black", UiRect.Stretch(), Color.black.WithAlpha(0.82f), blocks: true);
         consent.black.SetActive(false);
-        consent.TermsPanel = TermsPanel(world, root, legal, consent, click);
+        var (termsPanel, terms) = TermsPanel(world, root, legal, consent, click);
+        consent.TermsPanel = termsPanel;
         consent.TermsPanel.SetActive(false);
 
+        // Built last, so a page no browser opened is named over the terms panel too.
+        Text? note = null;
         consent.PrivacyButton = Ui.Button(world, root, "PrivacyButton",
             UiRect.Anchored(BottomLeft, new Vector2(24f, -20f), new Vector2(200f, 52f)), "Privacy Policy", Palette.ButtonPlain,
-            Clicking(click, () => world.platform.OpenURL(legal.PrivacyPolicyUrl)), fontSize: 22f);
+            Clicking(click, () => Zentorra.Game.Garage.PageLink.Open(world, legal.PrivacyPolicyUrl, note)), fontSize: 22f);
+        note = ShortNotePanel.Build(world, root, UiRect.Anchored(Bottom, new Vector2(0f, -20f), new Vector2(640f, 60f)));
+        terms.linkNoteText = note;
         // The browser sends the app to the background; coming back must not open an app-open ad.
         consent.PrivacyButton.AddComponent(new RemoveAppOpen());
     }
 
-    private static SceneObject TermsPanel(World world, Transform root, LegalSettings legal, UserConsentManager consent, AudioSource click)
+    private static (SceneObject Panel, HrefManager Links) TermsPanel(World world, Transform root, LegalSettings legal, UserConsentManager consent, AudioSource click)
     {
         var frame = Ui.Panel(world, root, "TermsPanel", UiRect.Centered(PanelSize + new Vector2(8f, 8f)), Palette.PanelEdge, blocks: true);
         var panel = Ui.Panel(world, frame.transform, "Panel", UiRect.Stretch(4f), Palette.Panel with { a = 1f }).transform;
@@ -77,7 +82,7 @@ public static class ConsentScene
             Clicking(click, consent.OnClickYes), fontSize: 28f);
         Ui.Button(world, panel, NoButton, UiRect.Anchored(Bottom, new Vector2(-170f, -28f), buttonSize), "NO, THANKS", Palette.ButtonPlain,
             Clicking(click, consent.OnClickNo), fontSize: 28f);
-        return frame;
+        return (frame, links);
     }
 
     private static Action Clicking(AudioSource click, Action action) => () =>

@@ -57,7 +57,7 @@ public static class TutorialHud
         Ui.Label(world, body, "Tip", UiRect.Anchored(Top, new Vector2(0f, 212f), new Vector2(540f, 60f)),
             "Let go when the car is in the middle of the corner.", 22f, color: Palette.TextSoft);
         Ui.Button(world, body, "TryAgainButton", UiRect.Anchored(Top, new Vector2(0f, 292f), new Vector2(564f, 76f)), "TRY AGAIN", Palette.ButtonGo, gm.restartWithAd, 34f);
-        Ui.SceneButton(world, body, "PlayButton", UiRect.Anchored(Top, new Vector2(-146f, 388f), new Vector2(282f, 64f)), "PLAY THE RUN", Palette.ButtonPlain,
+        Ui.SceneButton(world, body, "PlayButton", UiRect.Anchored(Top, new Vector2(-146f, 388f), new Vector2(282f, 64f)), "DRIVE THE ROAD", Palette.ButtonPlain,
             DriftStageScene.Name, () =>
             {
                 gm.btnSource?.Play();

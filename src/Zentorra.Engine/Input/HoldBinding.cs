@@ -1,30 +1,36 @@
 namespace Zentorra.Engine;
 
 /// <summary>
-/// The player's own buttons for the one held control: up to two keys, mouse buttons or pad
-/// buttons. A device with none of its own bound keeps its standard button, so a binding
-/// never locks a device out: the keyboard holds with Space, the mouse with its left
-/// button on the screen, a pad with any button that has no menu job (and South, which
-/// presses like Enter). Enter always holds while nothing has focus, as a press of the
-/// screen. <see cref="Defaults"/> binds nothing, so every device keeps its standard.
+/// What holds the one held control: the standard buttons (the keyboard's Space, the mouse's
+/// left button on the screen, a pad's buttons that have no menu job) and up to two keys,
+/// mouse buttons or pad buttons of the player's own beside them. Adding a button adds: a
+/// standard stays until the player takes it away (<see cref="removed"/>), so binding Z never
+/// costs the Space the player's hands know. Enter always holds while nothing has focus, as
+/// a press of the screen. <see cref="Defaults"/> is the standard buttons alone.
 /// </summary>
-public readonly record struct HoldBinding(InputControl? first, InputControl? second)
+public readonly record struct HoldBinding(InputControl? first, InputControl? second, StandardHolds removed = StandardHolds.None)
 {
     public const int MaxControls = 2;
 
     public static readonly HoldBinding Defaults = default;
 
-    public bool isDefault => first == null && second == null;
+    public bool isDefault => first == null && second == null && removed == StandardHolds.None;
+
+    /// <summary>How many buttons of the player's own it holds (0 to <see cref="MaxControls"/>).</summary>
+    public int ownCount => first == null ? 0 : second == null ? 1 : 2;
 
     public InputControl? this[int slot] => slot == 0 ? first : second;
 
     /// <summary>
     /// <paramref name="control"/> in <paramref name="slot"/> (0 or 1). A control already in
     /// the other slot moves rather than being bound twice, and a second button given while
-    /// the first slot is empty takes the first.
+    /// the first slot is empty takes the first. Space and the left mouse button are their
+    /// devices' standards: giving one brings that standard back instead of taking a slot,
+    /// so a button never drifts twice over.
     /// </summary>
     public HoldBinding With(int slot, InputControl control)
     {
+        if (StandardOf(control) is { } standard) return this with { removed = removed & ~standard };
         var other = slot == 0 ? second : first;
         if (other == control) other = null;
         if (slot == 0) return Packed(control, other);
@@ -34,27 +40,35 @@ public readonly record struct HoldBinding(InputControl? first, InputControl? sec
     /// <summary>Without the button in <paramref name="slot"/>; the other one moves up.</summary>
     public HoldBinding Without(int slot) => slot == 0 ? Packed(second, null) : Packed(first, null);
 
+    /// <summary>Without <paramref name="device"/>'s standard button, which the player took away.</summary>
+    public HoldBinding WithoutStandard(InputDevice device) => this with { removed = removed | Bit(device) };
+
     public bool Contains(InputControl control) => first == control || second == control;
 
-    /// <summary>Whether a button of <paramref name="device"/> is bound (the device then drops its standard one).</summary>
-    public bool Binds(InputDevice device) => first?.device == device || second?.device == device;
+    /// <summary>Whether <paramref name="device"/>'s standard button still drifts.</summary>
+    public bool KeepsStandard(InputDevice device) => (removed & Bit(device)) == 0;
 
     /// <summary>
-    /// What a prompt says to hold on <paramref name="device"/>: its bound buttons ("Left
-    /// Shift", "Left Shift or Z"), or its standard one when none of its own is bound.
+    /// What a prompt says to hold on <paramref name="device"/>: every button of it that drifts
+    /// ("Space", "Space or Left Shift", "the mouse button"), and Enter (pad A) when the
+    /// player left that device none, since it holds while nothing has focus.
     /// </summary>
     public string Describe(InputDevice device)
     {
-        bool a = first?.device == device, b = second?.device == device;
-        if (a && b) return $"{first!.Value.displayName} or {second!.Value.displayName}";
-        if (a) return first!.Value.displayName;
-        if (b) return second!.Value.displayName;
-        return device switch
+        var names = new List<string>(MaxControls + 1);
+        if (KeepsStandard(device))
         {
-            InputDevice.Mouse => "the mouse button",
-            InputDevice.Pad => "a pad button",
-            _ => InputControl.SpaceKey.displayName,
-        };
+            names.Add(device switch
+            {
+                InputDevice.Mouse => "the mouse button",
+                InputDevice.Pad => "a pad button",
+                _ => InputControl.SpaceKey.displayName,
+            });
+        }
+        if (first?.device == device) names.Add(first.Value.displayName);
+        if (second?.device == device) names.Add(second.Value.displayName);
+        if (names.Count == 0) return device == InputDevice.Pad ? "pad A" : "Enter";
+        return names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + " or " + names[^1];
     }
 
     /// <summary>The saved form: one entry a bound button, none for the defaults.</summary>
@@ -64,6 +78,37 @@ public readonly record struct HoldBinding(InputControl? first, InputControl? sec
         ({ } a, null) => [a.ToString()],
         _ => [],
     };
+
+    /// <summary>The standards taken away, as saved: "Keyboard", "Mouse", "Pad".</summary>
+    public string[] RemovedToSaved()
+    {
+        var gone = removed;
+        return Enum.GetValues<InputDevice>().Where(d => (gone & Bit(d)) != 0).Select(d => d.ToString()).ToArray();
+    }
+
+    /// <summary>
+    /// Reads the saved standards taken away (null or empty: none). An entry that names no
+    /// device: false, with the fault, and none taken away.
+    /// </summary>
+    public static bool TryParseRemoved(IReadOnlyList<string?>? saved, out StandardHolds removed, out string? fault)
+    {
+        removed = StandardHolds.None;
+        fault = null;
+        if (saved == null) return true;
+        var read = StandardHolds.None;
+        foreach (var name in saved)
+        {
+            // By name only: a number or another spelling is no device the file could have written.
+            if (name == null || !Enum.GetNames<InputDevice>().Contains(name))
+            {
+                fault = $"'{name}' is no keyboard, mouse or pad";
+                return false;
+            }
+            read |= Bit(Enum.Parse<InputDevice>(name));
+        }
+        removed = read;
+        return true;
+    }
 
     /// <summary>
     /// Reads the saved form. Null or empty is the defaults. More than two entries, one that
@@ -105,5 +150,10 @@ public readonly record struct HoldBinding(InputControl? first, InputControl? sec
         return true;
     }
 
-    private static HoldBinding Packed(InputControl? a, InputControl? b) => a == null ? new HoldBinding(b, null) : new HoldBinding(a, b);
+    private HoldBinding Packed(InputControl? a, InputControl? b) => a == null ? new HoldBinding(b, null, removed) : new HoldBinding(a, b, removed);
+
+    private static StandardHolds Bit(InputDevice device) => (StandardHolds)(1 << (int)device);
+
+    private static StandardHolds? StandardOf(InputControl control) =>
+        control == InputControl.SpaceKey ? StandardHolds.Keyboard : control == InputControl.LeftMouse ? StandardHolds.Mouse : null;
 }

@@ -11,7 +11,7 @@ namespace Zentorra.Engine;
 /// </summary>
 public sealed class InputFeed
 {
-    // A pad's standard hold, while no pad button is bound: every button without a menu job.
+    // A pad's standard hold, until the player takes it away: every button without a menu job.
     private static readonly uint PadStandardHold =
         PadState.Bit(PadButton.West) | PadState.Bit(PadButton.North) | PadState.Bit(PadButton.LeftShoulder) | PadState.Bit(PadButton.RightShoulder)
         | PadState.Bit(PadButton.LeftTrigger) | PadState.Bit(PadButton.RightTrigger) | PadState.Bit(PadButton.LeftStick) | PadState.Bit(PadButton.RightStick);
@@ -34,8 +34,8 @@ public sealed class InputFeed
     /// <summary>The held button is tapped on and off rather than held (see <see cref="Input.holdByTaps"/>).</summary>
     public bool holdByTaps { get; set; }
 
-    /// <summary>Whether the mouse's left button holds the screen: it does unless the player bound another mouse button.</summary>
-    public bool pointerHolds => !binding.Binds(InputDevice.Mouse) || binding.Contains(InputControl.LeftMouse);
+    /// <summary>Whether the mouse's left button holds the screen: it does until the player takes it away.</summary>
+    public bool pointerHolds => binding.KeepsStandard(InputDevice.Mouse);
 
     /// <summary>Reads the pads for this frame, before <see cref="Feed"/>, so the app's own panels can follow the lead pad first.</summary>
     public void ReadPads(IDeviceReader devices) => pads.Update(devices);
@@ -47,8 +47,8 @@ public sealed class InputFeed
     /// </summary>
     public bool SwitchDown(IDeviceReader devices)
     {
-        bool down = (!binding.Binds(InputDevice.Keyboard) && devices.IsDown(InputControl.SpaceKey))
-            || (!binding.Binds(InputDevice.Pad) && pads.AnyDown(PadStandardHold));
+        bool down = (binding.KeepsStandard(InputDevice.Keyboard) && devices.IsDown(InputControl.SpaceKey))
+            || (binding.KeepsStandard(InputDevice.Pad) && pads.AnyDown(PadStandardHold));
         for (int i = 0; i < HoldBinding.MaxControls; i++)
         {
             if (binding[i] is not { } control) continue;
@@ -78,9 +78,9 @@ public sealed class InputFeed
 
         bool hold = false, mouseDown = false;
         int menuHolds = 0;
-        if (!binding.Binds(InputDevice.Keyboard)) hold |= Keyboard(InputControl.SpaceKey);
+        if (binding.KeepsStandard(InputDevice.Keyboard)) hold |= Keyboard(InputControl.SpaceKey);
         else slot++;
-        if (!binding.Binds(InputDevice.Pad)) hold |= pads.AnyDown(PadStandardHold);
+        if (binding.KeepsStandard(InputDevice.Pad)) hold |= pads.AnyDown(PadStandardHold);
         for (int i = 0; i < HoldBinding.MaxControls; i++)
         {
             if (binding[i] is not { } control) continue;

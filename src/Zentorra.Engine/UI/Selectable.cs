@@ -9,6 +9,13 @@ public abstract class Selectable : UiWidget
 {
     public bool interactable = true;
 
+    /// <summary>
+    /// A choice that costs the player something (a video): when its panel comes up the focus
+    /// starts on another choice of the panel, so a key pressed in passing never buys it. The
+    /// arrows still reach it.
+    /// </summary>
+    public bool avoidsFirstFocus;
+
     public Color normalColor = Color.white;
     public Color highlightedColor = new(0.96f, 0.96f, 0.96f);
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);

@@ -11,7 +11,11 @@ namespace Zentorra.Engine;
 /// Pointer (mouse button 0, position in canvas units): the topmost widget that catches
 /// the pointer is the hit, and the nearest widget that takes events on it or its parents
 /// gets the down; the up goes to whatever got the down, told whether the pointer is still
-/// over it. Keyboard: see <see cref="focused"/>.
+/// over it. A button that comes under a pointer standing still (it appeared there, or the
+/// screen moved it there) takes no press for <see cref="ArrivalGuardSeconds"/>: the press was
+/// meant for what stood there before, and a player's reaction is slower than that. A pointer
+/// that moves onto a button is the player's choice and presses at once. Keyboard: see
+/// <see cref="focused"/>.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -23,7 +27,22 @@ public sealed partial class UiSystem
     private UiWidget? _pressTarget;
     private Selectable? _hovered;
 
+    /// <summary>Real seconds a button that came under a still pointer ignores presses: about a player's reaction.</summary>
+    public const double ArrivalGuardSeconds = 0.4;
+
+    // What the pointer was over last step, and since when (real time) it has been there
+    // without the pointer having moved onto it; minus infinity when the player moved there.
+    private UiWidget? _under;
+    private double _arrivedAt = double.NegativeInfinity;
+    private Vector2? _pointerAt;
+
     internal UiSystem(World world) => _world = world;
+
+    /// <summary>
+    /// The player's text size, 1 for the screens' own sizes (1.25 and 1.5 for larger text):
+    /// the app draws each label at it as far as the label's room allows (<see cref="TextFit"/>).
+    /// </summary>
+    public float textScale { get; set; } = 1f;
 
     /// <summary>Glyph metrics for rich-text layout; the app sets one that matches its fonts.</summary>
     public ITextMeasurer textMeasurer { get; set; } = ApproximateTextMeasurer.instance;
@@ -65,6 +84,18 @@ public sealed partial class UiSystem
         var target = hit == null ? null : HandlerOf(hit);
         input.isPointerOverUI = hit != null;
         SetHovered(target as Selectable);
+        // The first place the pointer is seen at counts as a move onto it.
+        bool moved = _pointerAt != point;
+        _pointerAt = point;
+        if (target != _under)
+        {
+            _under = target;
+            _arrivedAt = moved ? double.NegativeInfinity : _world.time.realtimeAsDouble;
+        }
+        // Moving the pointer over what came under it is aiming at it: it presses at once.
+        else if (moved) _arrivedAt = double.NegativeInfinity;
+        // A press on a button that has just come under the still pointer goes nowhere.
+        if (target is Selectable && _world.time.realtimeAsDouble - _arrivedAt < ArrivalGuardSeconds) target = null;
         if (_pressTarget != null && !_pressTarget.isActiveAndEnabled) _pressTarget = null;
 
         bool down = input.GetMouseButtonDown(0), up = input.GetMouseButtonUp(0), held = input.GetMouseButton(0);

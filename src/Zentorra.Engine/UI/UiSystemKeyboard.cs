@@ -138,7 +138,8 @@ public sealed partial class UiSystem
     /// The first focusable widget of the panel drawn on top: the one holding the last
     /// focusable widget in draw order, taken as the branch right under its canvas. So a
     /// dialog over a screen gets the focus, not the screen's own first button; a screen
-    /// with no panel over it gets its first button in draw order.
+    /// with no panel over it gets its first button in draw order. Widgets that avoid the
+    /// first focus are passed over while the panel has another.
     /// </summary>
     private Selectable? FirstOfTopPanel()
     {
@@ -146,10 +147,15 @@ public sealed partial class UiSystem
         if (_navigable.Count == 0) return null;
         var top = PanelOf(_navigable[^1]);
         // Nothing sits over the screen: its own first button.
-        if (top.sceneObject.GetComponent<Canvas>() != null) return _navigable[0];
+        bool screen = top.sceneObject.GetComponent<Canvas>() != null;
+        Selectable? first = null;
         foreach (var s in _navigable)
-            if (PanelOf(s) == top) return s;
-        return _navigable[0];
+        {
+            if (!screen && PanelOf(s) != top) continue;
+            if (!s.avoidsFirstFocus) return s;
+            first ??= s;
+        }
+        return first ?? _navigable[0];
     }
 
     // A widget that sits right under its canvas belongs to the canvas's own screen.

@@ -5,6 +5,8 @@ namespace Zentorra.Engine;
 // nothing focused) or the menus'.
 public sealed partial class UiSystem
 {
+    private static readonly Comparison<Selectable> ByReadingOrder = ReadingOrder;
+
     private readonly List<Selectable> _scanOrder = new();
 
     /// <summary>
@@ -33,7 +35,7 @@ public sealed partial class UiSystem
         CollectNavigable();
         _scanOrder.Clear();
         _scanOrder.AddRange(_navigable);
-        _scanOrder.Sort(ReadingOrder);
+        _scanOrder.Sort(ByReadingOrder);
         int next = focused == null ? 0 : _scanOrder.IndexOf(focused) + 1;
         if (next >= _scanOrder.Count)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Levels;
 
 namespace Zentorra.Game.Garage;
 
@@ -99,7 +100,10 @@ public sealed partial class MainMenu : Component
         LoadAllCars();
         if (!cars.Any(c => c != null)) return;
         ReportShortLists();
-        // Car 0 is always on show first; should its file be the damaged one, the first car there is.
+        // The car the player last chose is on show first (a level vehicle chosen since never
+        // counts), else car 0; should its file be the damaged one, the first car there is.
+        var chosen = GarageCar.GarageChoice(World.prefs);
+        currentCar = Math.Max(0, cars.FindIndex(c => c != null && carsDataFolder + c.name == chosen));
         if (cars[currentCar] == null) currentCar = NextFilled(currentCar, 1);
         SetSliderMinMaxValues();
         ShowCar();

@@ -6,7 +6,7 @@ namespace Zentorra.Game.Garage;
 /// Opens a web page from a menu button. Where no browser takes it, the press would seem to do
 /// nothing: the note on screen gives the player the address instead.
 /// </summary>
-internal static class PageLink
+public static class PageLink
 {
     public static void Open(World world, string url, Text? note)
     {

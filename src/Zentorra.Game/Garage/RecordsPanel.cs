@@ -6,7 +6,8 @@ namespace Zentorra.Game.Garage;
 /// <summary>
 /// The garage's RECORDS panel: the ten best runs by distance and by drift score, of the
 /// endless road, of today's road, or the endless road's assisted runs (driven at a slower
-/// game speed), each with a button that races it. Filled whenever it
+/// game speed), each with a button that races it and one that watches its replay while the
+/// replay is kept. Filled whenever it
 /// opens, so it shows the runs of the session too. Works by mouse and by the arrow keys and
 /// Enter; Escape or CLOSE shuts it.
 /// </summary>
@@ -16,7 +17,7 @@ public sealed class RecordsPanel : Component
     public RecordRow[] distanceRows = [];
     public RecordRow[] driftRows = [];
 
-    /// <summary>The tab buttons; the one showing is drawn in <see cref="chosenColor"/>.</summary>
+    /// <summary>The tab buttons; the one showing is drawn in <see cref="chosenColor"/> with <see cref="ChosenMark"/> before its caption.</summary>
     public Image? endlessTab;
     public Image? dailyTab;
     public Image? assistedTab;
@@ -57,15 +58,27 @@ public sealed class RecordsPanel : Component
         menu.Race(record, showingDaily);
     }
 
+    /// <summary>A watch button: the replay of line <paramref name="index"/> of the distance or the drift table.</summary>
+    public void Watch(bool byDistance, int index)
+    {
+        var rows = byDistance ? distanceRows : driftRows;
+        if (index < 0 || index >= rows.Length || rows[index].record is not { } record) return;
+        if (ReplayShelf.Of(World).Kept(record.replayFile) is not { } name) return;
+        Close();
+        WatchRequest.Ask(name);
+    }
+
     private void Fill()
     {
         var book = RecordsBook.Of(World);
         var board = showingAssisted ? book.assisted : showingDaily ? book.DailyOf(UtcClock.today) : book.endless;
-        for (int i = 0; i < distanceRows.Length; i++) distanceRows[i].Show(i, At(board?.byDistance, i), r => r.distance, " m");
-        for (int i = 0; i < driftRows.Length; i++) driftRows[i].Show(i, At(board?.byDrift, i), r => r.driftScore);
-        if (endlessTab != null) endlessTab.color = showingDaily || showingAssisted ? otherColor : chosenColor;
-        if (dailyTab != null) dailyTab.color = showingDaily ? chosenColor : otherColor;
-        if (assistedTab != null) assistedTab.color = showingAssisted ? chosenColor : otherColor;
+        var shelf = ReplayShelf.Of(World);
+        bool Kept(RunRecord? r) => shelf.Kept(r?.replayFile) != null;
+        for (int i = 0; i < distanceRows.Length; i++) distanceRows[i].Show(i, At(board?.byDistance, i), r => r.distance, Kept(At(board?.byDistance, i)), " m");
+        for (int i = 0; i < driftRows.Length; i++) driftRows[i].Show(i, At(board?.byDrift, i), r => r.driftScore, Kept(At(board?.byDrift, i)));
+        MarkTab(endlessTab, !showingDaily && !showingAssisted);
+        MarkTab(dailyTab, showingDaily);
+        MarkTab(assistedTab, showingAssisted);
         if (emptyNote != null)
         {
             emptyNote.text = showingAssisted ? "No assisted runs: they are runs at a game speed below 100%."
@@ -73,6 +86,19 @@ public sealed class RecordsPanel : Component
             emptyNote.sceneObject.SetActive(board == null || board.count == 0);
         }
     }
+
+    // The tab showing is told by its mark as well as its colour, for a player who cannot tell the colours apart.
+    private void MarkTab(Image? tab, bool chosen)
+    {
+        if (tab == null) return;
+        tab.color = chosen ? chosenColor : otherColor;
+        if (tab.sceneObject.GetComponentInChildren<Text>() is not { } caption) return;
+        var bare = caption.text.StartsWith(ChosenMark, StringComparison.Ordinal) ? caption.text[ChosenMark.Length..] : caption.text;
+        caption.text = chosen ? ChosenMark + bare : bare;
+    }
+
+    /// <summary>Put before the caption of the tab showing.</summary>
+    public const string ChosenMark = "✓ ";
 
     private static RunRecord? At(List<RunRecord>? table, int i) => table != null && i < table.Count ? table[i] : null;
 }

@@ -13,7 +13,22 @@ public sealed partial class GamePlayManager
     /// <summary>Opens the store page; the prompt keeps coming, as the level mode does not note the rating.</summary>
     public void rateUs() => FeedbackPrompts.RateUs(World, btnSource, rateUsPanel, noteTheRating: false);
 
+    /// <summary>The level picker (LEVELS, a skipped level).</summary>
     public void gotoNextLevel() => Leave(SceneNames.LevelSelection);
+
+    /// <summary>
+    /// NEXT LEVEL, once a level is won (the active level has moved on already): the next level
+    /// starts at once with the same vehicle when it is a level for that kind of vehicle; a
+    /// level for the other kind opens its vehicle choice, and past the last level the picker.
+    /// </summary>
+    public void playNextLevel()
+    {
+        int next = GameConstants.activeLevel;
+        var sameKind = LevelSelectionController.VehicleScene(next - 1);
+        var nextKind = LevelSelectionController.VehicleScene(next);
+        if (nextKind == null || World.prefs.GetInt(PrefKeys.totallevelsno) < next) Leave(SceneNames.LevelSelection);
+        else Leave(nextKind == sameKind ? SceneNames.GamePlay : nextKind);
+    }
 
     public void gotoMainMenu() => LeaveTheMode(SceneNames.MainMenu);
 

@@ -21,6 +21,16 @@ public static class GarageCar
         prefs.SetString(PrefKeys.SelectedCar, vehiclePath);
     }
 
+    /// <summary>
+    /// The garage's own choice, whatever the level mode has selected since: the selected car
+    /// when it is one of the garage's, else the one set aside for it; empty when neither.
+    /// </summary>
+    public static string GarageChoice(Prefs prefs)
+    {
+        var current = prefs.GetString(PrefKeys.SelectedCar, "");
+        return current.StartsWith(Folder, StringComparison.Ordinal) ? current : prefs.GetString(PrefKeys.garageCar, "");
+    }
+
     /// <summary>Puts the garage's car back when a level vehicle is selected.</summary>
     public static void Restore(Prefs prefs)
     {

@@ -17,6 +17,9 @@ public sealed class VehicleChoice : Component
     /// <summary>A line about each vehicle, in the same order.</summary>
     public string[] descriptions = Array.Empty<string>();
 
+    /// <summary>The name on each vehicle's plate, in the same order; missing ones show the asset's name.</summary>
+    public string[] names = Array.Empty<string>();
+
     public Text? nameText;
     public Text? descriptionText;
     public AudioSource? btnSource;
@@ -45,7 +48,7 @@ public sealed class VehicleChoice : Component
     {
         current = index;
         for (int i = 0; i < models.Length; i++) models[i].SetActive(i == index);
-        if (nameText != null && index < vehicles.Length) nameText.text = DisplayName(vehicles[index]);
+        if (nameText != null && index < vehicles.Length) nameText.text = index < names.Length ? names[index] : DisplayName(vehicles[index]);
         if (descriptionText != null && index < descriptions.Length) descriptionText.text = descriptions[index];
     }
 

@@ -11,7 +11,8 @@ namespace Zentorra.Game;
 /// camera, so the player sees it coming down the road, while the sky, the fog and the light
 /// follow along. The look is a function of the corners passed and the road alone (the day's
 /// road starts in the day's look), and it draws no random number: a replay and a race show
-/// the looks the run showed. The look reached goes into "LookReached" for the garage.
+/// the looks the run showed. The look the run is in goes into "LookReached" for the garage,
+/// as it sets off and at every change.
 ///
 /// Wants to be set up after the road, whose day it reads: the scene adds it after the
 /// <see cref="TrackGenerator"/>.
@@ -63,6 +64,11 @@ public sealed class RoadLooks : Component
         ShowSky(looks[_shown], looks[_shown], 0f);
     }
 
+    // Written as the run sets off too (on its first frame, once a replay has said it is being
+    // watched): the look it starts in is reached, and the key then exists, so a change's write in
+    // the middle of the run replaces a value and allocates nothing.
+    protected override void Start() => Reached(looks[_shown]);
+
     protected override void Update()
     {
         if (_blend < 0f)
@@ -100,7 +106,12 @@ public sealed class RoadLooks : Component
         _palette.front = float.MaxValue / 4f;
         _palette.Changed();
         ShowSky(look, look, 0f);
-        // A run being watched is someone's past, not a place the player has reached.
+        Reached(look);
+    }
+
+    // A run being watched is someone's past, not a place the player has reached.
+    private void Reached(WorldLook look)
+    {
         if (run is not { watching: true }) World.prefs.SetString(PrefKeys.LookReached, look.name);
     }
 

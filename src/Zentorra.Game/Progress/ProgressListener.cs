@@ -8,8 +8,8 @@ namespace Zentorra.Game.Progress;
 /// <summary>
 /// The one place the run's events reach the missions and achievements: it hands the run's
 /// figures to the player's <see cref="ProgressBook"/> as they change, counts the run once at
-/// its results (the conductor's game over) (the car it was driven in, the daily road, a ghost beaten) and shows what was
-/// completed or earned on the run's toast. It keeps the three missions the run began with, for
+/// the conductor's game over (the car it was driven in, the daily road, a ghost beaten) and
+/// shows what was completed or earned on the run's toast. It keeps the three missions the run began with, for
 /// the results' and the pause panel's lines. A replay being watched counts for nothing but
 /// having been watched to its end; a scene without a listener (the Tutorial) counts nothing.
 /// It only reads the run: no figure, best or bank of the run changes through it, apart from
@@ -25,7 +25,8 @@ public sealed class ProgressListener : Component
     private ProgressBook? _book;
     private RunState? _run;
     private readonly List<Mission> _runMissions = new();
-    private int _distance;
+    private readonly List<Achievement> _earned = new();
+    private int _distance, _cleanCorners;
     private bool _counted, _beatGhost, _wasCrashed;
 
     /// <summary>Raised when a line of the run's missions may read differently.</summary>
@@ -33,6 +34,9 @@ public sealed class ProgressListener : Component
 
     /// <summary>The missions on the go when the run began, completed ones included.</summary>
     public IReadOnlyList<Mission> runMissions => _runMissions;
+
+    /// <summary>The achievements this run has earned, its results' included (the toast is off the screen by then).</summary>
+    public IReadOnlyList<Achievement> earned => _earned;
 
     /// <summary>The run's best streak of PERFECTs so far.</summary>
     public int bestStreak => _run?.bestStreak ?? 0;
@@ -90,7 +94,7 @@ public sealed class ProgressListener : Component
             MissionKind.Perfects => run.perfects,
             MissionKind.Streak => run.bestStreak,
             MissionKind.Coins => run.coins,
-            _ => run.goods == 0 ? run.corners : mission.progress,
+            _ => _cleanCorners,
         };
     }
 
@@ -101,7 +105,10 @@ public sealed class ProgressListener : Component
         book.Reach(MissionKind.Corners, run.corners);
         book.Reach(MissionKind.DriftScore, (int)run.driftScore);
         book.Reach(MissionKind.Coins, run.coins);
-        if (run.goods == 0) book.Reach(MissionKind.CleanCorners, run.corners);
+        // Corners count as clean up to the run's first GOOD.
+        if (run.goods > 0) return;
+        _cleanCorners = run.corners;
+        book.Reach(MissionKind.CleanCorners, _cleanCorners);
     }
 
     private void OnLanded(ReleaseGrade grade)
@@ -150,5 +157,10 @@ public sealed class ProgressListener : Component
         changed?.Invoke();
     }
 
-    private void OnEarned(Achievement achievement) => toast?.Show(ProgressToast.AchievementTitle, achievement.name + ": " + achievement.description);
+    private void OnEarned(Achievement achievement)
+    {
+        _earned.Add(achievement);
+        toast?.Show(ProgressToast.AchievementTitle, achievement.name + ": " + achievement.description);
+        changed?.Invoke();
+    }
 }

@@ -21,7 +21,7 @@ public readonly record struct RecordPlaces(int distance, int drift)
     {
         var line = places.Describe();
         if (speed is not int percent || percent >= 100) return line;
-        var assisted = $"{Assisted} · {percent.ToString(CultureInfo.InvariantCulture)}% speed";
+        var assisted = $"{Assisted} {percent.ToString(CultureInfo.InvariantCulture)}%";
         return line.Length == 0 ? assisted : assisted + "\n" + line;
     }
 

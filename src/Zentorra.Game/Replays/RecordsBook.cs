@@ -10,9 +10,9 @@ namespace Zentorra.Game.Replays;
 /// daily road's board of its day, and the same two again for assisted runs (driven at a
 /// slower game speed), which never push a full-speed run off its table. The assisted boards
 /// are fields of their own ("assisted", "assistedDaily"), so an older game reads the file as
-/// it always did and keeps them as fields it does not know. Kept by the save's own rules (atomic replace with a backup,
-/// a checksum, a damaged file set aside with one log line and the backup or an empty book
-/// used, fields this game does not know written back as they were). A file from a newer game
+/// it always did and keeps them as fields it does not know. Kept by the save's own rules
+/// (atomic replace with a backup, a checksum, a damaged file set aside with one log line and
+/// the backup or an empty book used, fields this game does not know written back as they were). A file from a newer game
 /// is left alone: its records are read if they can be, new ones are kept for the session only.
 /// One book for the player's files of a world (<see cref="Of"/>), loaded when first asked for.
 /// </summary>
@@ -96,20 +96,12 @@ public sealed class RecordsBook
     {
         RecordPlaces places;
         if (day is not { } d) places = (record.assisted ? assisted : endless).Enter(record, replacing);
-        else if (record.assisted)
-        {
-            var board = assistedDaily;
-            var boardDay = assistedDay;
-            if (!OnDayBoard(ref board, ref boardDay, d)) return default;
-            (assistedDaily, assistedDay) = (board, boardDay);
-            places = board.Enter(record, replacing);
-        }
         else
         {
-            var board = daily;
-            var boardDay = dailyDay;
+            var (board, boardDay) = record.assisted ? (assistedDaily, assistedDay) : (daily, dailyDay);
             if (!OnDayBoard(ref board, ref boardDay, d)) return default;
-            (daily, dailyDay) = (board, boardDay);
+            if (record.assisted) (assistedDaily, assistedDay) = (board, boardDay);
+            else (daily, dailyDay) = (board, boardDay);
             places = board.Enter(record, replacing);
         }
         Save();

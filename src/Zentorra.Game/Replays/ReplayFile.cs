@@ -8,11 +8,14 @@ namespace Zentorra.Game.Replays;
 /// A replay's bytes: a magic word and the format number, then the run, then a SHA-256 of
 /// everything before it. Little-endian throughout; docs/replays.md lays it out. A file of
 /// another format or game version, or one whose checksum or layout does not hold, is refused
-/// with one message rather than played as some other run.
+/// with one message rather than played as some other run. Format 1 (poses without the run's
+/// standing) is still read, so the runs on the boards keep their ghosts.
 /// </summary>
 public static class ReplayFile
 {
-    public const ushort Format = 1;
+    public const ushort Format = 2;
+
+    private const ushort FirstFormat = 1;
 
     private static ReadOnlySpan<byte> Magic => "ZTREPLAY"u8;
 
@@ -21,7 +24,7 @@ public static class ReplayFile
 
     public static byte[] Write(Replay replay)
     {
-        using var stream = new MemoryStream(64 + replay.frames * 5 + replay.poses.Length * 24);
+        using var stream = new MemoryStream(64 + replay.frames * 5 + replay.poses.Length * 32);
         using (var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
             w.Write(Magic);
@@ -56,6 +59,8 @@ public static class ReplayFile
                 w.Write(p.position.Z);
                 w.Write(p.yaw);
                 w.Write(p.distance);
+                w.Write(p.driftScore);
+                w.Write(p.corners);
             }
         }
         stream.Write(Sha256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
@@ -75,8 +80,8 @@ public static class ReplayFile
         if (bytes.Length < Magic.Length + 2 + Sha256.HashBytes || !bytes[..Magic.Length].SequenceEqual(Magic))
             throw new ReplayRefusedException("it is not a Zentorra replay");
         int format = bytes[Magic.Length] | bytes[Magic.Length + 1] << 8;
-        if (format != Format)
-            throw new ReplayRefusedException($"it was written in replay format {format}, and this version of the game plays format {Format} only");
+        if (format is not (Format or FirstFormat))
+            throw new ReplayRefusedException($"it was written in replay format {format}, and this version of the game plays formats {FirstFormat} and {Format} only");
         var body = bytes[..^Sha256.HashBytes];
         if (!Sha256.HashData(body).AsSpan().SequenceEqual(bytes[^Sha256.HashBytes..]))
             throw new ReplayRefusedException("it is damaged (its checksum does not match its contents)");
@@ -85,7 +90,7 @@ public static class ReplayFile
         // reader meets, it is a refusal, never a crash.
         try
         {
-            return Parse(new ReplayReader(body[(Magic.Length + 2)..]), gameVersion);
+            return Parse(new ReplayReader(body[(Magic.Length + 2)..]), gameVersion, format);
         }
         catch (ReplayRefusedException)
         {
@@ -97,7 +102,7 @@ public static class ReplayFile
         }
     }
 
-    private static Replay Parse(ReplayReader r, string gameVersion)
+    private static Replay Parse(ReplayReader r, string gameVersion, int format)
     {
         var replay = new Replay { gameVersion = r.Text("the game version") };
         if (replay.gameVersion != gameVersion)
@@ -143,13 +148,17 @@ public static class ReplayFile
             replay.events[i] = e;
         }
 
-        replay.poses = new GhostPose[r.Count(24, "poses")];
+        bool standing = format >= Format;
+        replay.poses = new GhostPose[r.Count(standing ? 32 : 24, "poses")];
         for (int i = 0; i < replay.poses.Length; i++)
         {
-            var p = new GhostPose(r.Float(), new Vector3(r.Float(), r.Float(), r.Float()), r.Float(), r.Float());
+            var (time, position, yaw, distance) = (r.Float(), new Vector3(r.Float(), r.Float(), r.Float()), r.Float(), r.Float());
+            var (drift, corners) = standing ? (r.Float(), r.Int()) : (float.NaN, -1);
+            var p = new GhostPose(time, position, yaw, distance, drift, corners);
             bool fits = p.time >= (i > 0 ? replay.poses[i - 1].time : 0f) && float.IsFinite(p.time)
                 && Within(p.position.X) && Within(p.position.Y) && Within(p.position.Z)
-                && p.yaw is >= -MathF.PI and <= MathF.PI && p.distance >= 0f && float.IsFinite(p.distance);
+                && p.yaw is >= -MathF.PI and <= MathF.PI && p.distance >= 0f && float.IsFinite(p.distance)
+                && (!standing || (float.IsFinite(p.driftScore) && p.driftScore >= 0f && p.corners >= 0));
             if (!fits) throw Damaged($"pose {i} of the car's path does not fit the run");
             replay.poses[i] = p;
         }

@@ -10,11 +10,23 @@ namespace Zentorra.Game.Replays;
 /// frames, never with the viewer's own: at 1x a window frame of 1/60 s may take two recorded
 /// frames of 1/120 s or none of 1/30 s, and at 2x twice as many. So the run comes out the
 /// same at any frame rate, to the last figure. A watched run sets no records and banks nothing.
+///
+/// Stretches the run stood still (its game time stopped: the pause, a dialog, the pause when
+/// the player switched away) are stepped through at once rather than watched: every frame is
+/// still given to the world, so the figures hold, but none of them takes the viewer's time.
+/// The crash's freeze and the countdowns are part of the run and play as they were.
+///
+/// Seeking forward plays the frames between at once; seeking back starts the run again from
+/// its first frame and plays up to the moment asked for, since a run can only be known by
+/// driving it. Either way every frame is given, so the figures still come out the same.
 /// </summary>
 public sealed class ReplayPlayer
 {
     /// <summary>Recorded frames stepped in one call of <see cref="Advance"/> at most, so a stall never snowballs.</summary>
     public const int MaxFramesPerAdvance = 12;
+
+    /// <summary>Frames of a stretch the run stood still stepped through in one call at most: a minute's pause goes by in a few window frames.</summary>
+    public const int MaxStandingFramesPerAdvance = 1200;
 
     private readonly World _world;
     private readonly Replay _replay;
@@ -26,19 +38,62 @@ public sealed class ReplayPlayer
     private double _owed;
     private double _secondsPlayed;
 
+    // Whether the run stood still in each frame (its time scale 0).
+    private readonly bool[] _standing;
+
+    /// <summary>The moments of the run worth finding on the seek bar: each crash and each revive, in watch seconds.</summary>
+    public IReadOnlyList<(double Seconds, RunEventKind Kind)> moments { get; }
+
     public ReplayPlayer(World world, Replay replay)
     {
         _world = world;
         _replay = replay;
         _onStep = OnStepStarting;
-        foreach (float step in replay.steps) seconds += step;
+        _standing = StandingFrames(replay);
+        var moments = new List<(double, RunEventKind)>();
+        int next = 0;
+        for (int i = 0; i < replay.frames; i++)
+        {
+            for (; next < replay.events.Length && replay.events[next].frame == i; next++)
+            {
+                var e = replay.events[next];
+                // The crash is the freeze it starts; a revive is its own event.
+                if (e.kind == RunEventKind.Revive || (e.kind == RunEventKind.TimeScale && e.value == PlaySpeed.CrashFreeze)) moments.Add((seconds, e.kind));
+            }
+            recordedSeconds += replay.steps[i];
+            if (!_standing[i]) seconds += replay.steps[i];
+        }
+        this.moments = moments;
     }
 
-    /// <summary>The recorded run's length in real seconds, results screen included.</summary>
+    /// <summary>How long the replay takes to watch at 1x, in real seconds: the run, results screen included, without the stretches it stood still.</summary>
     public double seconds { get; }
 
-    /// <summary>Real seconds of the run played so far.</summary>
+    /// <summary>The recorded run's length in real seconds, the stretches it stood still included.</summary>
+    public double recordedSeconds { get; }
+
+    /// <summary>Seconds of watching played so far (the stretches the run stood still take none).</summary>
     public double secondsPlayed => _secondsPlayed;
+
+    /// <summary>Whether the run stood still in <paramref name="frame"/>: its game time stopped (the pause, a dialog).</summary>
+    public bool StoodStill(int frame) => _standing[frame];
+
+    private static bool[] StandingFrames(Replay replay)
+    {
+        var standing = new bool[replay.frames];
+        float scale = PlaySpeed.Running;
+        int next = 0;
+        for (int i = 0; i < replay.frames; i++)
+        {
+            while (next < replay.events.Length && replay.events[next].frame == i)
+            {
+                if (replay.events[next].kind == RunEventKind.TimeScale) scale = replay.events[next].value;
+                next++;
+            }
+            standing[i] = scale == PlaySpeed.Stopped;
+        }
+        return standing;
+    }
 
     public Replay replay => _replay;
 
@@ -61,6 +116,9 @@ public sealed class ReplayPlayer
     public void Begin()
     {
         NextRoad.Ask(new NextRoad.Choice(_replay.seed, _replay.daily, ghostReplay: null));
+        // The run starts from its own beginning, never from a revive remembered (a seek back
+        // from after the run's revive would otherwise start the scene at that revive).
+        RunFlow.isRevived = false;
         _world.LoadScene(SceneNames.DriftStage);
         _flow = GameManager.instance?.flow;
         if (_flow == null || _flow.world != _world) throw new InvalidOperationException("The run's scene did not load for the replay.");
@@ -75,14 +133,43 @@ public sealed class ReplayPlayer
     {
         if (paused || finished) return;
         _owed += realSeconds * (double)speed;
-        for (int n = 0; n < MaxFramesPerAdvance && !finished && _owed >= _replay.steps[_frame]; n++)
+        int standing = 0;
+        for (int n = 0; n < MaxFramesPerAdvance && !finished;)
         {
+            if (_standing[_frame])
+            {
+                if (++standing > MaxStandingFramesPerAdvance) break;
+                _world.Step(_replay.steps[_frame]);
+                continue;
+            }
+            if (_owed < _replay.steps[_frame]) break;
             _owed -= _replay.steps[_frame];
             _world.Step(_replay.steps[_frame]);
+            n++;
         }
         // Behind by more than the frames allowed (a stall): the run slows for a moment rather than racing to catch up.
         if (_owed > Clock.MaxFrame) _owed = Clock.MaxFrame;
         if (finished) _owed = 0;
+    }
+
+    /// <summary>Seconds the seek keys move the run by.</summary>
+    public const double SeekStep = 5.0;
+
+    /// <summary>
+    /// Goes to <paramref name="watchSeconds"/> into the run (clamped to it): forward by playing
+    /// the frames between at once, back by starting the run again and playing up to there.
+    /// </summary>
+    public void Seek(double watchSeconds)
+    {
+        watchSeconds = Math.Clamp(watchSeconds, 0.0, seconds);
+        if (watchSeconds < _secondsPlayed)
+        {
+            Stop();
+            (_frame, _event, _held, _owed, _secondsPlayed) = (0, 0, false, 0.0, 0.0);
+            Begin();
+        }
+        while (!finished && (_secondsPlayed < watchSeconds || _standing[_frame])) _world.Step(_replay.steps[_frame]);
+        _owed = 0;
     }
 
     /// <summary>Plays every frame left, as fast as the machine goes.</summary>
@@ -112,7 +199,7 @@ public sealed class ReplayPlayer
             _held = held;
             _flow.car?.OnPointerUpDown(held);
         }
-        _secondsPlayed += _replay.steps[_frame];
+        if (!_standing[_frame]) _secondsPlayed += _replay.steps[_frame];
         _frame++;
     }
 }

@@ -136,7 +136,7 @@ public sealed class RunRecorder : Component
         _nextPose = t + PoseSeconds;
         var tr = car.transform;
         var forward = MathX.Forward(tr.rotation);
-        _poses.Add(new GhostPose((float)t, tr.position, MathF.Atan2(forward.X, forward.Z), run.distance));
+        _poses.Add(new GhostPose((float)t, tr.position, MathF.Atan2(forward.X, forward.Z), run.distance, run.driftScore, run.corners));
     }
 
     private bool Grow()

@@ -111,7 +111,9 @@ public sealed class DriftCallout : Component
     private void ShowWord(float dt)
     {
         if (word == null || wordChip == null) return;
-        bool up = _wordAge < WordSeconds && !car!.crashed;
+        // A crash ends the word: it answered the drive before the wall, not a revived one.
+        if (car!.crashed) _wordAge = float.MaxValue;
+        bool up = _wordAge < WordSeconds;
         if (wordChip.activeSelf != up) wordChip.SetActive(up);
         if (!up) return;
         float pop = 1f - Math.Clamp(_wordAge / PopSeconds, 0f, 1f);

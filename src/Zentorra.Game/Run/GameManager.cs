@@ -116,7 +116,7 @@ public sealed partial class GameManager : Component
         carSource?.Stop();
         if (highscoreText != null) highscoreText.text = run.driftScore.ToString("F0", CultureInfo.InvariantCulture);
         if (coinScoreText != null) coinScoreText.text = run.coins.ToString("F0", CultureInfo.InvariantCulture);
-        if (distanceScoreText != null) distanceScoreText.text = run.distance.ToString("F0", CultureInfo.InvariantCulture);
+        if (distanceScoreText != null) distanceScoreText.text = run.wholeMetres.ToString(CultureInfo.InvariantCulture);
     }
 
     internal void ShowDoubledCoins()
@@ -168,6 +168,8 @@ public sealed partial class GameManager : Component
     public void ExitToMainMenu() => flow.Leave(SceneNames.MainMenu);
 
     public void RaceThisRoad() => flow.RaceThisRoad(btnSource);
+
+    public void WatchReplay() => flow.WatchReplay(btnSource);
 
     public void OfferButtonClic() => flow.AskHeadStart();
 

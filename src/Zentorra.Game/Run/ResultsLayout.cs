@@ -12,8 +12,12 @@ namespace Zentorra.Game.Run;
 /// <see cref="RoomKeptSeconds"/> when the offer is already over: the player's pointer is on
 /// that button, and the restart below must not slide under it at their own press (a second
 /// click of a quick double click would restart the game).
+/// A change of shape while the results are up slides into place over <see cref="SlideSeconds"/>
+/// rather than jumping, so the eye follows a button that moves (and the UI gives a button that
+/// comes under a still pointer no press for a moment: see <c>UiSystem.ArrivalGuardSeconds</c>).
 /// Every row is as wide as the figure rows above it; with a race button the bottom row holds
-/// three buttons, the race in the middle.
+/// three buttons, the race in the middle; with a watch button the restart shares its row
+/// with it, on the right.
 /// </summary>
 public sealed class ResultsLayout : Component
 {
@@ -30,6 +34,12 @@ public sealed class ResultsLayout : Component
 
     public static float ThirdWidth => (RowWidth - 2f * Gap) / 3f;
 
+    /// <summary>Real seconds a closing-up takes: quick, yet seen as a slide rather than a jump.</summary>
+    public const float SlideSeconds = 0.3f;
+
+    /// <summary>Canvas units of the restart row the watch button takes, on the right.</summary>
+    public const float WatchWidth = 170f;
+
     public UiRect? frame;
     public SceneObject? revive;
     public SceneObject? doubleCoins;
@@ -40,10 +50,18 @@ public sealed class ResultsLayout : Component
     /// <summary>RACE THIS ROAD, between the tutorial and the garage; null where the results offer no race.</summary>
     public UiRect? race;
 
+    /// <summary>WATCH REPLAY, right of the restart; null where the results offer no replay.</summary>
+    public UiRect? watch;
+
     /// <summary>The frame's height with the video row in it.</summary>
     public float fullHeight;
 
     private int _shape = -1;
+
+    // Each rect the layout moves: where its slide started and where it ends (position, size).
+    private readonly List<(UiRect Rect, Vector2 FromPosition, Vector2 FromSize, Vector2 Position, Vector2 Size)> _slides = new(8);
+    private float _slideAge = float.MaxValue;
+    private bool _snap;
 
     // Double coins' room is kept once the button has shown, until the revive offer ends, or
     // for a moment when it has ended already.
@@ -52,7 +70,12 @@ public sealed class ResultsLayout : Component
 
     // On enable too: the results can come up inside another component's late update (after
     // the interstitial), and must not be drawn once in the wrong shape.
-    protected override void OnEnable() => Arrange();
+    // The shape they open in is shown at once; only a change while they are up slides.
+    protected override void OnEnable()
+    {
+        _snap = true;
+        Arrange();
+    }
 
     protected override void OnDisable()
     {
@@ -76,8 +99,19 @@ public sealed class ResultsLayout : Component
         _reviveWasUp = r;
         bool d = _doubleCoinsRoom;
         int shape = (r ? 1 : 0) | (d ? 2 : 0);
-        if (shape == _shape) return;
-        _shape = shape;
+        if (shape != _shape)
+        {
+            _shape = shape;
+            Reshape(r, d);
+        }
+        Slide();
+    }
+
+    private void Reshape(bool r, bool d)
+    {
+        _slides.Clear();
+        _slideAge = _snap ? SlideSeconds : 0f;
+        _snap = false;
 
         if (r && d)
         {
@@ -88,19 +122,41 @@ public sealed class ResultsLayout : Component
         else if (d) Place(doubleCoins!, 0f, RowWidth);
 
         float shift = r || d ? 0f : VideoRowHeight;
-        if (restart != null) restart.anchoredPosition = new Vector2(0f, VideoRowY + VideoRowHeight - shift);
+        float restartY = VideoRowY + VideoRowHeight - shift;
+        MoveTo(restart, new Vector2(watch != null ? -(WatchWidth + Gap) * 0.5f : 0f, restartY));
+        MoveTo(watch, new Vector2((RowWidth - WatchWidth) * 0.5f, restartY));
         float bottomY = VideoRowY + 2f * VideoRowHeight - 12f - shift;
         float side = race != null ? ThirdWidth + Gap : (HalfWidth + Gap) * 0.5f;
-        if (tutorial != null) tutorial.anchoredPosition = new Vector2(-side, bottomY);
-        if (race != null) race.anchoredPosition = new Vector2(0f, bottomY);
-        if (garage != null) garage.anchoredPosition = new Vector2(side, bottomY);
-        if (frame != null) frame.sizeDelta = frame.sizeDelta with { Y = fullHeight - shift };
+        MoveTo(tutorial, new Vector2(-side, bottomY));
+        MoveTo(race, new Vector2(0f, bottomY));
+        MoveTo(garage, new Vector2(side, bottomY));
+        if (frame != null) Aim(frame, frame.anchoredPosition, frame.sizeDelta with { Y = fullHeight - shift });
     }
 
-    private static void Place(SceneObject button, float x, float width)
+    private void Place(SceneObject button, float x, float width)
     {
         var rect = button.GetComponent<UiRect>()!;
-        rect.anchoredPosition = rect.anchoredPosition with { X = x };
-        rect.sizeDelta = rect.sizeDelta with { X = width };
+        Aim(rect, rect.anchoredPosition with { X = x }, rect.sizeDelta with { X = width });
+    }
+
+    private void MoveTo(UiRect? rect, Vector2 position)
+    {
+        if (rect != null) Aim(rect, position, rect.sizeDelta);
+    }
+
+    private void Aim(UiRect rect, Vector2 position, Vector2 size) => _slides.Add((rect, rect.anchoredPosition, rect.sizeDelta, position, size));
+
+    // Eased in and out, in real time: the results stand in the crash's frozen game time.
+    private void Slide()
+    {
+        if (_slideAge >= SlideSeconds && _slides.Count == 0) return;
+        _slideAge = MathF.Min(_slideAge + (_slideAge >= SlideSeconds ? 0f : Time.unscaledDeltaTime), SlideSeconds);
+        float t = _slideAge / SlideSeconds, e = t * t * (3f - 2f * t);
+        foreach (var (rect, fromPosition, fromSize, position, size) in _slides)
+        {
+            rect.anchoredPosition = Vector2.Lerp(fromPosition, position, e);
+            rect.sizeDelta = Vector2.Lerp(fromSize, size, e);
+        }
+        if (_slideAge >= SlideSeconds) _slides.Clear();
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class RunFlow
         {
             when = _record?.when ?? UtcClock.now,
             car = CarName(),
-            distance = RunRecord.Whole(run.distance),
+            distance = run.wholeMetres,
             driftScore = RunRecord.Whole(run.driftScore),
             corners = run.corners,
             coins = run.coins,
@@ -54,6 +54,18 @@ public sealed partial class RunFlow
         if (track == null) return;
         NextRoad.Ask(NextRoad.Choice.Race(World, track.seed, daily, run.replayFile));
         Leave(World.activeScene.name, click);
+    }
+
+    /// <summary>
+    /// The results' WATCH REPLAY: the run just ended, played back from its start; the viewer
+    /// goes on to the garage from there. A run being watched has nothing more to show.
+    /// </summary>
+    public void WatchReplay(AudioSource? click)
+    {
+        if (run.watching || recorder == null || run.replayFile is not { } name) return;
+        recorder.Save();
+        WatchRequest.Ask(name);
+        Leave(SceneNames.MainMenu, click);
     }
 
     // A restart stays on a road that was asked for: the day's road (against today's best as

@@ -22,7 +22,7 @@ internal static class RunRecords
             prefs.SetInt(PrefKeys.CornersPassed, corners);
             prefs.Save();
         }
-        int d = (int)distance;
+        int d = RunState.WholeMetres(distance);
         if (d > prefs.GetInt(PrefKeys.distance, 0))
         {
             prefs.SetInt(PrefKeys.distance, d);

@@ -1,4 +1,5 @@
 using Zentorra.Game.Car;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game.Run;
 
@@ -44,6 +45,15 @@ public sealed class RunState
 
     /// <summary>Distance driven this run, in road units; the car adds to it every frame it drives.</summary>
     public float distance;
+
+    /// <summary>
+    /// The distance as every screen gives it in whole metres (results, bests, records, the
+    /// garage, the day's chip): the metres fully driven, as the best has always been saved,
+    /// so the results' 238 is the garage's 238 and never 239 there.
+    /// </summary>
+    public int wholeMetres => WholeMetres(distance);
+
+    public static int WholeMetres(float distance) => RunRecord.Whole(MathF.Floor(distance));
 
     /// <summary>The pace factor: <see cref="StartPace"/> at each start, <see cref="PacePerCorner"/> more a corner.</summary>
     public float pace = StartPace;

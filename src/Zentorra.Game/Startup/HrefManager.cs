@@ -4,12 +4,16 @@ namespace Zentorra.Game;
 
 /// <summary>
 /// Opens the page behind a link of the rich-text label on its own object. Link names are
-/// matched exactly, case and all, and the first entry of that name wins.
+/// matched exactly, case and all, and the first entry of that name wins. Where no browser
+/// takes the page, the note gives its address, as the garage's links do.
 /// </summary>
 public sealed class HrefManager : Component
 {
     /// <summary>Filled by the scene.</summary>
     public List<HyperLinkDetails> hyperLinkDetails = new();
+
+    /// <summary>Shown with the page's address when no browser opens it.</summary>
+    public Text? linkNoteText;
 
     private RichTextLabel? _label;
 
@@ -30,7 +34,7 @@ public sealed class HrefManager : Component
         foreach (var link in hyperLinkDetails)
         {
             if (link.hyperlinkName != hrefName) continue;
-            World.platform.OpenURL(link.hyperlinkURL);
+            Garage.PageLink.Open(World, link.hyperlinkURL, linkNoteText);
             return;
         }
     }

@@ -1,6 +1,7 @@
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.Replays;
 
 namespace Zentorra.Game;
 
@@ -22,6 +23,7 @@ internal static class GameStatics
         AppOpen.Time1ForAds = default;
         EventManager.SignOutAll();
         NextRoad.Clear();
+        WatchRequest.Clear();
         RoadLooks.startIn = null;
         UtcClock.source = TimeProvider.System;
     }

@@ -210,6 +210,25 @@ public sealed class AppHost : IDisposable
         return true;
     }
 
+    // A replay the game asked to watch (a record's WATCH): played back from here on, as --replay
+    // plays one; one that cannot be played is named in one warning and the game goes on.
+    private void Watch(string name)
+    {
+        Replay replay;
+        try
+        {
+            replay = ReplayShelf.Of(World).Load(name, World.assets);
+        }
+        catch (ReplayRefusedException e)
+        {
+            Log.Warning(e.Message);
+            return;
+        }
+        Replay = new ReplayPlayer(World, replay);
+        Replay.Begin();
+        Log.Info($"Watching the replay '{name}': {replay.frames} frames, seed {replay.seed}, car '{replay.car}'");
+    }
+
     /// <summary>The viewer leaves the replay for the garage; from here the game is played as usual.</summary>
     public void LeaveReplay()
     {
@@ -268,6 +287,7 @@ public sealed class AppHost : IDisposable
             int objects = World.objects.Count;
             if (Replay != null) Replay.Advance(realSeconds);
             else if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
+            if (Replay == null && WatchRequest.Take() is { } watched) Watch(watched);
             if (World.objects.Count != objects) Stats.MarkGrowth();
             Ads.Advance(realSeconds);
             Splash.Advance(realSeconds);

@@ -66,8 +66,13 @@ public sealed class ControlsCard
         yield return ("Enter · pad A", "with nothing highlighted, they drift too");
     }
 
-    private static string Device(HoldBinding binding, InputDevice device, string standard) =>
-        binding.Binds(device) ? binding.Describe(device) : standard + " (standard)";
+    // The standard first, then the player's own buttons of that device.
+    private static string Device(HoldBinding binding, InputDevice device, string standard)
+    {
+        var own = new[] { binding.first, binding.second }.Where(c => c?.device == device).Select(c => c!.Value.displayName);
+        var all = (binding.KeepsStandard(device) ? own.Prepend(standard + " (standard)") : own).ToList();
+        return all.Count == 0 ? "none" : string.Join(" · ", all);
+    }
 
     // The drift's lines as last written out: the card is drawn every frame it is up, and its
     // words change only with the bindings.
@@ -96,7 +101,7 @@ public sealed class ControlsCard
         y = Section(paint, "Drift", _driftLines, y, pitch);
         y = Section(paint, "Menus", MenuLines, y + 8f, pitch);
         if (oneSwitchStep == null) Section(paint, "Window", WindowLines, y + 8f, pitch);
-        paint.Text("Bind your own drift buttons in the settings (F1).", new Rect(Panel.x, Panel.yMax - 40f, Panel.width, 24f), 15f, false, PanelLook.Soft, TextAlignment.MiddleCenter);
+        paint.Text("Settings (F1): your own drift buttons, One switch, Reduced motion, Game speed, Text size.", new Rect(Panel.x, Panel.yMax - 40f, Panel.width, 24f), 15f, false, PanelLook.Soft, TextAlignment.MiddleCenter);
     }
 
     private static float Section(CanvasPainter paint, string title, ReadOnlySpan<(string Keys, string Does)> lines, float y, float pitch)

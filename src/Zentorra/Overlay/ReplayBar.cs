@@ -1,54 +1,96 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Zentorra.App;
 
 /// <summary>
 /// The controls of a replay being watched in the window, drawn by the app over the run's own
-/// screen: play and pause (Space or P), 1x and 2x (the keys 1 and 2, or Tab to switch), and
-/// the way back to the garage (Escape or Backspace), in the look of the app's own panels. While a replay plays, the run's own
-/// buttons and drift area hear nothing: the recording steers it.
+/// screen: the seek bar (drag it, or Left and Right for 5 s back or on), with a red mark where
+/// the run crashed and a green one where it was revived; play and pause (Space or P), 1x and 2x
+/// (the keys 1 and 2, or Tab to switch), and the way back to the garage (Escape or Backspace),
+/// in the look of the app's own panels. While a replay plays, the run's own buttons and drift
+/// area hear nothing: the recording steers it.
 /// </summary>
 public sealed class ReplayBar
 {
     /// <summary>Bottom right, where the run's screen keeps nothing (the results' ad corner, which a watched run never shows).</summary>
-    public static readonly Rect Bar = new(Canvas.ReferenceWidth - 24f - 560f, Canvas.ReferenceHeight - 20f - 76f, 560f, 76f);
+    public static readonly Rect Bar = new(Canvas.ReferenceWidth - 24f - 560f, Canvas.ReferenceHeight - 20f - 110f, 560f, 110f);
 
-    private static readonly Rect PlayButton = new(Bar.x + 170f, Bar.y + 12f, 100f, 52f);
-    private static readonly Rect OneButton = new(Bar.x + 280f, Bar.y + 12f, 64f, 52f);
-    private static readonly Rect TwoButton = new(Bar.x + 350f, Bar.y + 12f, 64f, 52f);
-    private static readonly Rect GarageButton = new(Bar.x + 424f, Bar.y + 12f, 124f, 52f);
+    /// <summary>The seek bar across the top of the panel; a press a little off it still takes it.</summary>
+    public static readonly Rect Track = new(Bar.x + 18f, Bar.y + 16f, Bar.width - 36f, 10f);
 
+    private static readonly Rect PlayButton = new(Bar.x + 170f, Bar.y + 46f, 100f, 52f);
+    private static readonly Rect OneButton = new(Bar.x + 280f, Bar.y + 46f, 64f, 52f);
+    private static readonly Rect TwoButton = new(Bar.x + 350f, Bar.y + 46f, 64f, 52f);
+    private static readonly Rect GarageButton = new(Bar.x + 424f, Bar.y + 46f, 124f, 52f);
+    private static readonly Rect TrackReach = new(Track.x - 8f, Track.y - 12f, Track.width + 16f, Track.height + 24f);
+
+    // Where a drag on the seek bar would let go, in watch seconds; null while none is held.
+    private double? _dragTo;
 
     /// <summary>The viewer's keys and clicks for this frame; the garage button or key leaves the replay.</summary>
-    public static void HandleInput(AppHost host, OverlayInput input, bool pause, bool one, bool two, bool toggleSpeed, bool back)
+    public void HandleInput(AppHost host, OverlayInput input, bool pause, bool one, bool two, bool toggleSpeed, bool back)
     {
         var replay = host.Replay;
-        if (replay == null) return;
+        if (replay == null)
+        {
+            _dragTo = null;
+            return;
+        }
         bool click = input.Pressed;
         if (back || input.Escape || (click && GarageButton.Contains(input.Pointer)))
         {
+            _dragTo = null;
             host.LeaveReplay();
             return;
         }
+        // A drag seeks where it lets go: going back means driving the run again from its start.
+        if (click && TrackReach.Contains(input.Pointer)) _dragTo = replay.secondsPlayed;
+        if (_dragTo != null)
+        {
+            _dragTo = Math.Clamp((input.Pointer.X - Track.x) / Track.width, 0f, 1f) * replay.seconds;
+            if (!input.Held)
+            {
+                replay.Seek(_dragTo.Value);
+                _dragTo = null;
+            }
+            return;
+        }
+        if (input.Left) replay.Seek(replay.secondsPlayed - ReplayPlayer.SeekStep);
+        if (input.Right) replay.Seek(replay.secondsPlayed + ReplayPlayer.SeekStep);
         if (pause || (click && PlayButton.Contains(input.Pointer))) replay.paused = !replay.paused;
         if (one || (click && OneButton.Contains(input.Pointer))) replay.speed = 1f;
         if (two || (click && TwoButton.Contains(input.Pointer))) replay.speed = 2f;
         if (toggleSpeed) replay.speed = replay.speed == 1f ? 2f : 1f;
     }
 
-    public static void Draw(CanvasPainter paint, ReplayPlayer replay, Vector2 pointer)
+    public void Draw(CanvasPainter paint, ReplayPlayer replay, Vector2 pointer)
     {
         paint.Fill(Bar, PanelLook.Panel, 14f);
-        paint.Text("REPLAY", new Rect(Bar.x + 18f, Bar.y + 10f, 150f, 28f), 20f, true, PanelLook.Accent, TextAlignment.MiddleLeft);
+        DrawTrack(paint, replay);
+        paint.Text("REPLAY", new Rect(Bar.x + 18f, Bar.y + 44f, 150f, 28f), 20f, true, PanelLook.Accent, TextAlignment.MiddleLeft);
         Span<char> clock = stackalloc char[32];
         int n = Clock(replay, clock);
-        paint.Text(clock[..n], new Vector2(Bar.x + 18f, Bar.y + 42f), 16f, false, PanelLook.Soft);
+        paint.Text(clock[..n], new Vector2(Bar.x + 18f, Bar.y + 76f), 16f, false, PanelLook.Soft);
         Button(paint, PlayButton, replay.finished ? "END" : replay.paused ? "PLAY" : "PAUSE", false, pointer);
         Button(paint, OneButton, "1x", replay.speed == 1f, pointer);
         Button(paint, TwoButton, "2x", replay.speed == 2f, pointer);
         Button(paint, GarageButton, "GARAGE", false, pointer);
+    }
+
+    private static readonly RaylibColor CrashMark = RenderColor.Hex(0xEF5350), ReviveMark = RenderColor.Hex(0x66BB6A);
+
+    private void DrawTrack(CanvasPainter paint, ReplayPlayer replay)
+    {
+        float Along(double at) => Track.x + Track.width * (replay.seconds > 0 ? (float)Math.Clamp(at / replay.seconds, 0.0, 1.0) : 0f);
+        paint.Fill(Track, PanelLook.Off, 5f);
+        float played = Along(_dragTo ?? replay.secondsPlayed);
+        if (played > Track.x) paint.Fill(Track with { width = played - Track.x }, PanelLook.Accent, 5f);
+        foreach (var (at, kind) in replay.moments)
+            paint.Fill(new Rect(Along(at) - 2f, Track.y - 6f, 4f, Track.height + 12f), kind == RunEventKind.Revive ? ReviveMark : CrashMark, 2f);
+        paint.Circle(new Vector2(played, Track.center.Y), 9f, PanelLook.Text);
     }
 
     private static void Button(CanvasPainter paint, Rect r, string label, bool chosen, Vector2 pointer)

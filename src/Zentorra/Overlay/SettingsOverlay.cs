@@ -15,32 +15,32 @@ namespace Zentorra.App;
 /// drift button's box), Enter toggles or presses, Escape closes. Each change is reported
 /// at once through <see cref="Changed"/>; the window saves when the panel closes.
 ///
-/// Binding a drift button: Enter (or a click) on one of the two boxes waits for "the key,
+/// The drift buttons row shows every button that drifts, as chips (<see cref="DriftChipRow"/>):
+/// Enter (or a click) on "+ Add" or on one of the player's own buttons waits for "the key,
 /// mouse button or pad button to use"; Escape or pad B cancels the wait and is never bound.
-/// Clear (Backspace, Delete, pad X) empties a box; Reset brings back the standard buttons.
+/// A chip's × (or Enter on a standard chip, or Clear: Backspace, Delete, pad X) takes that
+/// button away; Reset brings back the standard buttons alone.
 /// </summary>
 public sealed class SettingsOverlay
 {
-    public const int RowCount = 14;
+    public const int RowCount = 15;
     public const int MusicRow = 0, EffectsRow = 1, FullscreenRow = 2, DriftRow = 3, ButtonsRow = 4, FpsRow = 5, QualityRow = 6, AwayRow = 7,
-        OneSwitchRow = 8, SwitchStepRow = 9, MotionRow = 10, SpeedRow = 11, ControlsRow = 12, DoneRow = 13;
+        OneSwitchRow = 8, SwitchStepRow = 9, MotionRow = 10, SpeedRow = 11, TextRow = 12, ControlsRow = 13, DoneRow = 14;
 
     /// <summary>The one-switch highlight's paces the Switch pace row steps through, in seconds.</summary>
     public static readonly float[] SwitchSteps = [0.8f, 1f, 1.25f, 1.5f, 2f, 2.5f];
 
-    /// <summary>The boxes of the drift buttons' row: the two buttons, then Reset.</summary>
-    public const int ResetBox = HoldBinding.MaxControls, BoxCount = HoldBinding.MaxControls + 1;
-
     public const string CapturePrompt = "Press the key, mouse button or pad button to use";
 
     private const float VolumeStep = 0.1f;
-    private const float RowPitch = 546f / RowCount;
+    // The drift buttons row is two rows high: one pitch more than there are rows.
+    private const float RowPitch = 546f / (RowCount + 1);
 
     // Middle of the left edge: the corners belong to the HUD and the ad spots.
     public static readonly Rect Gear = new(12f, Canvas.ReferenceHeight / 2f - 20f, 40f, 40f);
     private static readonly Rect Panel = new(340f, 24f, 600f, 672f);
     private static readonly string[] Labels =
-        ["Music volume", "Effects volume", "Full screen", "Drift input", "Drift buttons", "FPS counter", "Graphics", "Pause when away", "One switch", "Switch pace", "Reduced motion", "Game speed", "Controls", "Done"];
+        ["Music volume", "Effects volume", "Full screen", "Drift input", "Drift buttons", "FPS counter", "Graphics", "Pause when away", "One switch", "Switch pace", "Reduced motion", "Game speed", "Text size", "Controls", "Done"];
 
     private readonly BindingCapture _capture = new();
     private int? _dragging;
@@ -50,8 +50,11 @@ public sealed class SettingsOverlay
     /// <summary>The controls card the Controls row opens; while it is up it has the input.</summary>
     public ControlsCard Card { get; } = new();
 
-    /// <summary>Which box of the drift buttons' row the keys act on.</summary>
+    /// <summary>Which chip of the drift buttons' row the keys act on.</summary>
     public int Box { get; private set; }
+
+    /// <summary>The drift buttons row's chips as the settings stand.</summary>
+    public List<DriftChip> Chips => DriftChipRow.Chips(Settings.DriftBinding);
 
     /// <summary>The drift button box waiting for a press, or null.</summary>
     public int? Capturing => _capture.slot;
@@ -102,15 +105,12 @@ public sealed class SettingsOverlay
     /// <summary>Settings changed from outside the panel (F11), so the panel shows them.</summary>
     public void Replace(AppSettings settings) => Settings = settings;
 
-    public static Rect RowRect(int row) => new(Panel.x + 32f, Panel.y + 84f + row * RowPitch, Panel.width - 64f, RowPitch - 8f);
+    // The drift buttons row is two rows high: its chips sit in two lines.
+    public static Rect RowRect(int row) =>
+        new(Panel.x + 32f, Panel.y + 84f + (row + (row > ButtonsRow ? 1 : 0)) * RowPitch, Panel.width - 64f, (row == ButtonsRow ? 2f : 1f) * RowPitch - 8f);
 
-    public static Rect BoxRect(int box)
-    {
-        var r = RowRect(ButtonsRow);
-        return box == ResetBox
-            ? new Rect(r.xMax - 84f, r.y + 6f, 76f, r.height - 12f)
-            : new Rect(r.x + 214f + box * 116f, r.y + 6f, 110f, r.height - 12f);
-    }
+    /// <summary>Where chip <paramref name="box"/> of the drift buttons row is drawn and pressed.</summary>
+    public static Rect BoxRect(int box) => DriftChipRow.ChipRect(RowRect(ButtonsRow), box);
 
     public static Rect TrackRect(int row)
     {
@@ -153,7 +153,7 @@ public sealed class SettingsOverlay
         if (input.Left) Nudge(Selected, -1);
         if (input.Right) Nudge(Selected, +1);
         if (input.Enter) Activate(Selected, null);
-        if (input.Clear && Selected == ButtonsRow && Box < ResetBox) Apply(Settings with { DriftBinding = Settings.DriftBinding.Without(Box) });
+        if (input.Clear && Selected == ButtonsRow) Remove(Box);
         if (IsOpen && !_capture.isCapturing) HandlePointer(input);
     }
 
@@ -195,10 +195,11 @@ public sealed class SettingsOverlay
             case MusicRow: Apply(Settings with { MusicVolume = Step(Settings.MusicVolume, direction) }); break;
             case EffectsRow: Apply(Settings with { EffectsVolume = Step(Settings.EffectsVolume, direction) }); break;
             case DriftRow: Apply(Settings with { DriftInput = direction < 0 ? DriftInput.Hold : DriftInput.Tap }); break;
-            case ButtonsRow: Box = Math.Clamp(Box + direction, 0, ResetBox); break;
+            case ButtonsRow: Box = Math.Clamp(Box + direction, 0, Chips.Count - 1); break;
             case FullscreenRow or FpsRow or AwayRow or OneSwitchRow or MotionRow: Activate(row, null); break;
             case SwitchStepRow: Apply(Settings with { SwitchStepSeconds = NextSwitchStep(Settings.SwitchStepSeconds, direction) }); break;
-            case SpeedRow: Apply(Settings with { GameSpeed = NextGameSpeed(Settings.GameSpeed, direction) }); break;
+            case SpeedRow: Apply(Settings with { GameSpeed = NextStep(AppSettings.GameSpeeds, Settings.GameSpeed, direction) }); break;
+            case TextRow: Apply(Settings with { TextSize = NextStep(AppSettings.TextSizes, Settings.TextSize, direction) }); break;
             case QualityRow: Apply(Settings with { Quality = NextQuality(Settings.Quality, direction) }); break;
         }
     }
@@ -213,16 +214,20 @@ public sealed class SettingsOverlay
             case OneSwitchRow: Apply(Settings with { OneSwitch = !Settings.OneSwitch }); break;
             case SwitchStepRow: Apply(Settings with { SwitchStepSeconds = NextSwitchStep(Settings.SwitchStepSeconds, +1) }); break;
             case MotionRow: Apply(Settings with { ReducedMotion = !Settings.ReducedMotion }); break;
-            case SpeedRow: Apply(Settings with { GameSpeed = NextGameSpeed(Settings.GameSpeed, +1) }); break;
+            case SpeedRow: Apply(Settings with { GameSpeed = NextStep(AppSettings.GameSpeeds, Settings.GameSpeed, +1) }); break;
+            case TextRow: Apply(Settings with { TextSize = NextStep(AppSettings.TextSizes, Settings.TextSize, +1) }); break;
             // One press at a time must reach every volume: past full it starts again from silence.
             case MusicRow: Apply(Settings with { MusicVolume = Settings.MusicVolume >= 1f ? 0f : Step(Settings.MusicVolume, +1) }); break;
             case EffectsRow: Apply(Settings with { EffectsVolume = Settings.EffectsVolume >= 1f ? 0f : Step(Settings.EffectsVolume, +1) }); break;
             case ControlsRow: Card.Open(); break;
             case ButtonsRow:
-                if (pointer is { } at) Box = BoxAt(at) ?? Box;
-                if (pointer is { } && BoxAt(pointer.Value) == null) break;
-                if (Box == ResetBox) Apply(Settings with { DriftBinding = HoldBinding.Defaults });
-                else _capture.Begin(Box);
+                bool onRemove = false;
+                if (pointer is { } at)
+                {
+                    if (DriftChipRow.At(RowRect(ButtonsRow), Chips, at) is not { } hit) break;
+                    (Box, onRemove) = hit;
+                }
+                PressChip(Box, onRemove);
                 break;
             case QualityRow: Apply(Settings with { Quality = NextQuality(Settings.Quality, +1) }); break;
             case DriftRow:
@@ -235,11 +240,29 @@ public sealed class SettingsOverlay
         }
     }
 
-    private static int? BoxAt(Vector2 point)
+    private void PressChip(int box, bool onRemove)
     {
-        for (int box = 0; box < BoxCount; box++)
-            if (BoxRect(box).Contains(point)) return box;
-        return null;
+        var chips = Chips;
+        if (box >= chips.Count) return;
+        var chip = chips[box];
+        switch (chip.kind)
+        {
+            // A standard button has nothing to change to: its one action is its remove.
+            case DriftChipKind.Standard: Remove(box); break;
+            case DriftChipKind.Own when onRemove: Remove(box); break;
+            case DriftChipKind.Own or DriftChipKind.Add: _capture.Begin(chip.slot); break;
+            case DriftChipKind.Reset: Apply(Settings with { DriftBinding = HoldBinding.Defaults }); break;
+        }
+    }
+
+    private void Remove(int box)
+    {
+        var chips = Chips;
+        if (box >= chips.Count) return;
+        var chip = chips[box];
+        var binding = Settings.DriftBinding;
+        if (chip.kind == DriftChipKind.Standard) Apply(Settings with { DriftBinding = binding.WithoutStandard(chip.device) });
+        else if (chip.kind == DriftChipKind.Own) Apply(Settings with { DriftBinding = binding.Without(chip.slot) });
     }
 
     private void SetVolumeFromPointer(int row, Vector2 pointer)
@@ -266,12 +289,11 @@ public sealed class SettingsOverlay
         return SwitchSteps[(at + direction + SwitchSteps.Length) % SwitchSteps.Length];
     }
 
-    // Right (or a press) slows the game a step, round to full speed after the slowest.
-    private static int NextGameSpeed(int percent, int direction)
+    // Right (or a press) takes the next step (a slower game, a larger text), round to the first after the last.
+    private static int NextStep(int[] steps, int value, int direction)
     {
-        var all = AppSettings.GameSpeeds;
-        int at = Math.Max(0, Array.IndexOf(all, percent));
-        return all[(at + direction + all.Length) % all.Length];
+        int at = Math.Max(0, Array.IndexOf(steps, value));
+        return steps[(at + direction + steps.Length) % steps.Length];
     }
 
     private static GraphicsQuality NextQuality(GraphicsQuality quality, int direction)
@@ -288,6 +310,7 @@ public sealed class SettingsOverlay
         next = next.Clamped();
         if (next == Settings) return;
         Settings = next;
+        Box = Math.Min(Box, Chips.Count - 1);
         Changed?.Invoke(next);
     }
 
@@ -341,6 +364,9 @@ public sealed class SettingsOverlay
                     string speed = Settings.GameSpeed < 100 ? $"◀  {Settings.GameSpeed}% · assisted  ▶" : "◀  100%  ▶";
                     paint.Text(speed, new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
                     break;
+                case TextRow:
+                    paint.Text($"◀  {Settings.TextSize}%  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
+                    break;
                 case SwitchStepRow:
                     paint.Text($"◀  {Settings.SwitchStepSeconds:0.0#} s a step  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
                     break;
@@ -351,32 +377,32 @@ public sealed class SettingsOverlay
                     DrawChoice(paint, 0, "Hold", Settings.DriftInput == DriftInput.Hold);
                     DrawChoice(paint, 1, "Tap on / off", Settings.DriftInput == DriftInput.Tap);
                     break;
-                case ButtonsRow: DrawButtons(paint, row == Selected); break;
+                case ButtonsRow: DrawButtons(paint, row == Selected, pointer); break;
             }
         }
     }
 
-    /// <summary>What a drift button box shows: the button, the standard set, a free box, or the wait for a press.</summary>
-    public string BoxLabel(int box)
-    {
-        if (box == ResetBox) return "Reset";
-        if (_capture.slot == box) return "Press…";
-        var binding = Settings.DriftBinding;
-        if (binding[box] is { } control) return control.shortName;
-        if (binding.isDefault) return box == 0 ? "Standard" : "+ Add";
-        return "+ Add";
-    }
+    /// <summary>What a chip of the drift buttons row says: the button that drifts, "+ Add", Reset, or the wait for a press.</summary>
+    public string BoxLabel(int box) => IsWaiting(Chips[box]) ? "Press…" : Chips[box].label;
 
-    private void DrawButtons(CanvasPainter paint, bool rowSelected)
+    private bool IsWaiting(DriftChip chip) => chip.kind is DriftChipKind.Own or DriftChipKind.Add && _capture.slot == chip.slot;
+
+    private void DrawButtons(CanvasPainter paint, bool rowSelected, Vector2 pointer)
     {
-        for (int box = 0; box < BoxCount; box++)
+        var chips = Chips;
+        for (int box = 0; box < chips.Count; box++)
         {
+            var chip = chips[box];
             var r = BoxRect(box);
-            bool waiting = _capture.slot == box;
-            bool bound = box < ResetBox && Settings.DriftBinding[box] != null;
-            paint.Fill(r, waiting ? PanelLook.Accent : bound ? RenderColor.Hex(0x37474F) : PanelLook.Off, 8f);
+            bool waiting = IsWaiting(chip);
+            bool drifts = chip.removable && !waiting;
+            paint.Fill(r, waiting ? PanelLook.Accent : drifts ? RenderColor.Hex(0x37474F) : PanelLook.Off, 8f);
             if (rowSelected && box == Box && !waiting) paint.Outline(r, PanelLook.Text, 8f, 2f);
-            paint.Text(BoxLabel(box), r, 15f, bound || waiting, waiting ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
+            var words = drifts ? r with { width = r.width - DriftChipRow.RemoveRect(r).width + 4f } : r;
+            paint.Text(BoxLabel(box), words, 15f, drifts || waiting, waiting ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
+            if (!drifts) continue;
+            var remove = DriftChipRow.RemoveRect(r);
+            paint.Text("×", remove, 20f, true, remove.Contains(pointer) ? PanelLook.Accent : PanelLook.Soft, TextAlignment.MiddleCenter);
         }
     }
 

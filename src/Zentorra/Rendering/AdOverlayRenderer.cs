@@ -54,16 +54,14 @@ public sealed class AdOverlayRenderer
         if (ads.CurrentFullScreen is { } view)
         {
             bool hasAction = !view.IsRewarded;
-            if (view.CanClose == focus.CountingDown) focus.OnAction = hasAction && !view.CanClose;
-            focus.CountingDown = !view.CanClose;
-            if (hasAction && view.CanClose && (input.Left || input.Right || input.Up || input.Down || input.Next)) focus.OnAction = !focus.OnAction;
+            if (hasAction && (input.Left || input.Right || input.Up || input.Down || input.Next)) focus.OnAction = !focus.OnAction;
             if (!hasAction) focus.OnAction = false;
             bool pressClose = input.Pressed && CloseButton.Contains(input.Pointer);
             if (input.Enter && focus.OnAction) focus.ActionPressed = true;
             else if (pressClose || (view.CanClose && (input.Escape || input.Enter))) ads.CloseFullScreen();
             return true;
         }
-        focus.OnAction = focus.CountingDown = false;
+        focus.OnAction = false;
         if (splash.IsSplashShowing)
         {
             if (input.Pressed || input.Enter) splash.ClickSplash();
@@ -184,9 +182,10 @@ public sealed class AdOverlayRenderer
         float x = Badge(new Vector2(Card.x + 20f, Card.y + 20f)) + 10f;
         _paint.Text(PersonalisedLabel(view.IsPersonalised), new Vector2(x, Card.y + 21f), 15f, false, view.IsRewarded ? RenderColor.Hex(0xE0E0E0) : Muted);
         DrawClose(view, pointer);
-        // The keys' and the pad's place is always shown: on the call to action, or on the close button once it is up.
+        // The keys' and the pad's place is always shown: on the close button (its countdown
+        // while it counts), or on the call to action once the arrows take it there.
         if (focusOnAction && _callsToAction.Count > 0) _paint.Outline(Grown(_callsToAction[^1], 5f), PanelLook.Accent, 18f, 3f);
-        else if (view.CanClose) _paint.Outline(Grown(CloseButton, 5f), PanelLook.Accent, 25f, 3f);
+        else _paint.Outline(Grown(CloseSpot(view), 5f), PanelLook.Accent, view.CanClose ? 25f : 22f, 3f);
     }
 
 
@@ -240,14 +239,21 @@ public sealed class AdOverlayRenderer
             _paint.Text("Closing now gives no reward", new Rect(bar.x, bar.yMax + 14f, bar.width, 28f), 17f, false, RenderColor.Hex(0xB0BEC5), TextAlignment.MiddleRight);
     }
 
+    // The close button, or while it counts down the wider chip that says when it comes.
+    private static Rect CloseSpot(FullScreenView view)
+    {
+        var button = CloseButton;
+        return view.CanClose ? button : new Rect(button.x - 96f, button.y, button.width + 96f, button.height);
+    }
+
     private void DrawClose(FullScreenView view, Vector2 pointer)
     {
         var button = CloseButton;
         if (!view.CanClose)
         {
             var left = Math.Max(1, Math.Ceiling(view.SecondsLeft));
-            _paint.Fill(new Rect(button.x - 96f, button.y, button.width + 96f, button.height), new RaylibColor(0, 0, 0, 140), 20f);
-            _paint.Text($"Close in {left:0}", new Rect(button.x - 96f, button.y, button.width + 96f, button.height), 17f, true, RenderColor.Hex(0xFFFFFF), TextAlignment.MiddleCenter);
+            _paint.Fill(CloseSpot(view), new RaylibColor(0, 0, 0, 140), 20f);
+            _paint.Text($"Close in {left:0}", CloseSpot(view), 17f, true, RenderColor.Hex(0xFFFFFF), TextAlignment.MiddleCenter);
             return;
         }
         bool over = button.Contains(pointer);

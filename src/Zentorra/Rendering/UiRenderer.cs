@@ -74,7 +74,7 @@ public sealed class UiRenderer
         {
             var components = objects[i].components;
             for (int c = 0; c < components.Count; c++)
-                if (components[c] is EngineText text) _wrapped.GetOrCreateValue(text).Refresh(text, text.canvasRect.width, world.ui.textMeasurer);
+                if (components[c] is EngineText text) _wrapped.GetOrCreateValue(text).Refresh(text, text.canvasRect, world.ui.textScale, world.ui.textMeasurer);
         }
     }
 
@@ -129,35 +129,37 @@ public sealed class UiRenderer
         Span<char> number = stackalloc char[32];
         if (text.TryFormatNumber(number, out int length))
         {
-            DrawNumber(text, number[..length]);
+            DrawNumber(text, number[..length], world.ui);
             return;
         }
         if (text.text.Length == 0) return;
         var rect = text.canvasRect;
         var wrapped = _wrapped.GetOrCreateValue(text);
-        wrapped.Refresh(text, rect.width, world.ui.textMeasurer);
+        wrapped.Refresh(text, rect, world.ui.textScale, world.ui.textMeasurer);
         var color = text.displayColor.ToRaylib();
-        float lineHeight = _paint.Measurer.LineHeight(text.fontSize);
+        float size = wrapped.Size;
+        float lineHeight = _paint.Measurer.LineHeight(size);
         int a = (int)text.alignment;
         float top = rect.y + (rect.height - wrapped.Lines.Count * lineHeight) * (a / 3) * 0.5f;
         for (int i = 0; i < wrapped.Lines.Count; i++)
         {
             var line = wrapped.Lines[i];
-            float width = _paint.Measure(line, text.fontSize, text.bold);
+            float width = _paint.Measure(line, size, text.bold);
             float x = rect.x + (rect.width - width) * (a % 3) * 0.5f;
-            _paint.Text(line, new Vector2(x, top + i * lineHeight), text.fontSize, text.bold, color);
+            _paint.Text(line, new Vector2(x, top + i * lineHeight), size, text.bold, color);
         }
     }
 
     /// <summary>A counter: one line from the formatted number, no string and no wrapping.</summary>
-    private void DrawNumber(EngineText text, ReadOnlySpan<char> number)
+    private void DrawNumber(EngineText text, ReadOnlySpan<char> number, UiSystem ui)
     {
         var rect = text.canvasRect;
         int a = (int)text.alignment;
-        float width = _paint.Measure(number, text.fontSize, text.bold), height = _paint.Measurer.LineHeight(text.fontSize);
+        float size = ui.textScale <= 1f ? text.fontSize : _wrapped.GetOrCreateValue(text).NumberSize(text, number.Length, rect, ui.textScale, ui.textMeasurer);
+        float width = _paint.Measure(number, size, text.bold), height = _paint.Measurer.LineHeight(size);
         float x = rect.x + (rect.width - width) * (a % 3) * 0.5f;
         float y = rect.y + (rect.height - height) * (a / 3) * 0.5f;
-        _paint.Text(number, new Vector2(x, y), text.fontSize, text.bold, text.displayColor.ToRaylib());
+        _paint.Text(number, new Vector2(x, y), size, text.bold, text.displayColor.ToRaylib());
     }
 
     private void DrawRichText(RichTextLabel label, Vector2 pointer)
@@ -197,21 +199,41 @@ public sealed class UiRenderer
         _paint.Circle(handle.center, handleRadius, (Zentorra.Engine.Color.white * slider.currentColor).ToRaylib());
     }
 
-    /// <summary>A label's lines, redone only when its text, width, size or measurer changed.</summary>
+    /// <summary>A label's lines and the size they are drawn at, redone only when its text, box, size, text size or measurer changed.</summary>
     private sealed class WrappedText
     {
+        // The widest digit, as many as a counter shows: its size holds for every number of that length.
+        private static readonly string[] Digits = Enumerable.Range(0, 33).Select(n => new string('8', n)).ToArray();
+
         private string? _text;
-        private float _width, _size;
+        private Rect _box;
+        private float _fontSize, _scale;
         private bool _bold, _wrap;
         private ITextMeasurer? _measurer;
+        private (int Length, Rect Box, float FontSize, float Scale) _numberFor;
+        private float _numberSize;
+        private readonly List<string> _numberLines = new();
 
         public List<string> Lines { get; } = new();
 
-        public void Refresh(EngineText text, float width, ITextMeasurer measurer)
+        /// <summary>The size the lines are laid out at: the label's own, grown by the text size as far as it fits.</summary>
+        public float Size { get; private set; }
+
+        public void Refresh(EngineText text, Rect box, float scale, ITextMeasurer measurer)
         {
-            if (ReferenceEquals(_text, text.text) && _width == width && _size == text.fontSize && _bold == text.bold && _wrap == text.wrap && ReferenceEquals(_measurer, measurer)) return;
-            (_text, _width, _size, _bold, _wrap, _measurer) = (text.text, width, text.fontSize, text.bold, text.wrap, measurer);
-            TextWrap.Lines(text.text, width, text.fontSize, text.bold, text.wrap, measurer, Lines);
+            if (ReferenceEquals(_text, text.text) && _box == box && _fontSize == text.fontSize && _scale == scale && _bold == text.bold && _wrap == text.wrap && ReferenceEquals(_measurer, measurer)) return;
+            (_text, _box, _fontSize, _scale, _bold, _wrap, _measurer) = (text.text, box, text.fontSize, scale, text.bold, text.wrap, measurer);
+            Size = TextFit.Size(text.text, text.fontSize, text.bold, text.wrap, box, scale, measurer, Lines);
+            TextWrap.Lines(text.text, box.width, Size, text.bold, text.wrap, measurer, Lines);
+        }
+
+        public float NumberSize(EngineText text, int length, Rect box, float scale, ITextMeasurer measurer)
+        {
+            var key = (length, box, text.fontSize, scale);
+            if (_numberFor == key) return _numberSize;
+            _numberFor = key;
+            _numberSize = TextFit.Size(Digits[Math.Min(length, Digits.Length - 1)], text.fontSize, text.bold, wrap: false, box, scale, measurer, _numberLines);
+            return _numberSize;
         }
     }
 }

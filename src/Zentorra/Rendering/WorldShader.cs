@@ -7,8 +7,7 @@ namespace Zentorra.App;
 /// <summary>
 /// The world's shader: a sun, an ambient term, linear distance fog, vertex colours (or the
 /// world palette's, <see cref="WorldPalette"/>) times the material colour with alpha, and the
-/// car's blink, all worked out per vertex. It comes as three
-/// programs from one source: the plain one, which every untextured mesh uses and which reads
+/// car's blink, all worked out per vertex. It comes as three programs from one source: the plain one, which every untextured mesh uses and which reads
 /// nothing per pixel, the same for many copies of a mesh in one draw (instanced), and a textured one. Needs an open window (a GL context). If a program
 /// fails to compile, Raylib's default shader stands in and <see cref="Compiled"/> is false:
 /// the world then draws unlit but the game goes on.

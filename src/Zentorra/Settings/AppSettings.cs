@@ -19,12 +19,15 @@ public sealed record AppSettings
 
     public DriftInput DriftInput { get; init; } = DriftInput.Hold;
 
-    /// <summary>The player's own drift buttons; the store reads and writes them as <see cref="DriftButtons"/>.</summary>
+    /// <summary>The drift buttons; the store reads and writes them as <see cref="DriftButtons"/> and <see cref="DriftStandardsRemoved"/>.</summary>
     [JsonIgnore]
     public HoldBinding DriftBinding { get; init; } = HoldBinding.Defaults;
 
-    /// <summary>The drift buttons as saved ("Key:LeftShift", "Pad:RightShoulder"); none for the standard ones.</summary>
+    /// <summary>The player's own drift buttons as saved ("Key:LeftShift", "Pad:RightShoulder"), beside the standard ones.</summary>
     public string[] DriftButtons => DriftBinding.ToSaved();
+
+    /// <summary>The standard drift buttons the player took away, by device ("Keyboard" for Space, "Mouse", "Pad").</summary>
+    public string[] DriftStandardsRemoved => DriftBinding.RemovedToSaved();
 
     /// <summary>Switching away from the window pauses the run and silences the game until the player comes back.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
@@ -63,7 +66,13 @@ public sealed record AppSettings
     /// <summary>The game speeds the player can choose, in percent, fastest first.</summary>
     public static readonly int[] GameSpeeds = [100, 90, 80, 70];
 
-    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto, the game speed and the switch's step onto their steps and the auto step onto the ladder.</summary>
+    /// <summary>How large the game's words are, in percent: 100, 125 or 150 (each label as far as its room allows).</summary>
+    public int TextSize { get; init; } = 100;
+
+    /// <summary>The text sizes the player can choose, in percent.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
+
+    /// <summary>Volumes forced into 0..1 (a NaN becomes the default), an unknown drift input back to Hold, an unknown quality back to auto, the game speed, the text size and the switch's step onto their steps and the auto step onto the ladder.</summary>
     public AppSettings Clamped()
     {
         var defaults = new AppSettings();
@@ -73,6 +82,7 @@ public sealed record AppSettings
             EffectsVolume = ClampVolume(EffectsVolume, defaults.EffectsVolume),
             DriftInput = Enum.IsDefined(DriftInput) ? DriftInput : defaults.DriftInput,
             Quality = Enum.IsDefined(Quality) ? Quality : defaults.Quality,
+            TextSize = TextSizes.Contains(TextSize) ? TextSize : TextSizes.MinBy(s => Math.Abs(s - TextSize)),
             GameSpeed = GameSpeeds.Contains(GameSpeed) ? GameSpeed : Math.Clamp((int)MathF.Round(GameSpeed / 10f) * 10, GameSpeeds[^1], GameSpeeds[0]),
             SwitchStepSeconds = float.IsNaN(SwitchStepSeconds) ? defaults.SwitchStepSeconds : Math.Clamp(SwitchStepSeconds, SwitchScan.MinStepSeconds, SwitchScan.MaxStepSeconds),
             AutoQualityLevel = Math.Clamp(AutoQualityLevel, 0, GraphicsQualityLevels.Ladder.Length - 1),

@@ -141,18 +141,34 @@ public sealed class AppSettingsStore
     }
 
     /// <summary>
-    /// The drift buttons, read by name against the keys and buttons the game knows. A list that
-    /// does not read (a hand-edited name, a third button, Escape) gives the standard buttons
-    /// and is named with the other problems.
+    /// The drift buttons, read by name against the keys and buttons the game knows, and the
+    /// standard ones taken away. A list that does not read (a hand-edited name, a third
+    /// button, Escape, no such device) gives the standard buttons and is named with the other
+    /// problems. A file from before the standards could be taken away keeps them: its own
+    /// buttons drift beside them.
     /// </summary>
     private static HoldBinding ReadDriftButtons(JsonObject good, List<string> problems)
     {
-        const string Key = nameof(AppSettings.DriftButtons);
-        if (good[Key] is not JsonArray saved) return HoldBinding.Defaults;
-        var names = saved.Select(n => n?.GetValue<string>()).ToList();
-        if (HoldBinding.TryParse(names, DeviceNames.IsKnown, out var binding, out var fault)) return binding;
-        problems.Add($"\"{Key}\" cannot be {Printable(saved.ToJsonString())} ({fault}), so the standard drift buttons are used");
-        return HoldBinding.Defaults;
+        const string Key = nameof(AppSettings.DriftButtons), RemovedKey = nameof(AppSettings.DriftStandardsRemoved);
+        var binding = HoldBinding.Defaults;
+        if (good[Key] is JsonArray saved)
+        {
+            if (!HoldBinding.TryParse(saved.Select(n => n?.GetValue<string>()).ToList(), DeviceNames.IsKnown, out binding, out var fault))
+            {
+                problems.Add($"\"{Key}\" cannot be {Printable(saved.ToJsonString())} ({fault}), so the standard drift buttons are used");
+                return HoldBinding.Defaults;
+            }
+        }
+        if (good[RemovedKey] is JsonArray removed)
+        {
+            if (!HoldBinding.TryParseRemoved(removed.Select(n => n?.GetValue<string>()).ToList(), out var standards, out var fault))
+            {
+                problems.Add($"\"{RemovedKey}\" cannot be {Printable(removed.ToJsonString())} ({fault}), so the standard drift buttons are used");
+                return HoldBinding.Defaults;
+            }
+            binding = binding with { removed = standards };
+        }
+        return binding;
     }
 
     // Short and free of control characters: the text goes into a log line.

@@ -40,6 +40,7 @@ public sealed class GameWindow : IDisposable
     private readonly AdOverlayRenderer _ads;
     private readonly SettingsOverlay _overlay;
     private readonly AdOverlayFocus _adFocus = new();
+    private readonly ReplayBar _replayBar = new();
     private readonly OneSwitchControl _oneSwitch = new();
     private readonly KeyQueue _keys = new();
     private readonly ScreenshotService _screenshots;
@@ -265,7 +266,7 @@ public sealed class GameWindow : IDisposable
         bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, _adFocus, input) || _pause.Paused || openSettings;
         if (_host.Replay != null && !blocked)
         {
-            ReplayBar.HandleInput(_host, input, pause: Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P) || pads.WasPressed(PadButton.Start),
+            _replayBar.HandleInput(_host, input, pause: Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P) || pads.WasPressed(PadButton.Start),
                 one: Raylib.IsKeyPressed(KeyboardKey.One), two: Raylib.IsKeyPressed(KeyboardKey.Two), toggleSpeed: Raylib.IsKeyPressed(KeyboardKey.Tab),
                 back: Raylib.IsKeyPressed(KeyboardKey.Backspace));
             // The recording steers the run: the viewer's presses must not reach its buttons or its drift area.
@@ -294,7 +295,7 @@ public sealed class GameWindow : IDisposable
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
-        if (_host.Replay is { } replay) ReplayBar.Draw(_paint, replay, pointer);
+        if (_host.Replay is { } replay) _replayBar.Draw(_paint, replay, pointer);
         _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer, _adFocus);
         if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
         else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_overlay.Card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer, _oneSwitch.GearFocused);
@@ -350,15 +351,19 @@ public sealed class GameWindow : IDisposable
         _audioDevice.Play(SoundSynth.Music, settings.MusicVolume * MusicLevel, loop: true);
         _input.Mode = settings.DriftInput;
         _input.Binding = settings.DriftBinding;
-        _oneSwitch.Follow(settings);
+        // Turned off in the panel, the switch still works it until it closes, so a player on one
+        // switch who turns the mode off can still leave the panel with it.
+        if (settings.OneSwitch || !_overlay.IsOpen) _oneSwitch.Follow(settings);
         _world.platform.ReducedMotion = settings.ReducedMotion;
         PlaySpeed.SetGameSpeed(_world, settings.GameSpeed / 100f);
+        _world.ui.textScale = settings.TextSize / 100f;
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
     // The player's own change, from the panel or a key: stored, unlike the command line's one-offs.
     private void Keep(AppSettings changed)
     {
+        _oneSwitch.Follow(changed);
         _settings.Change(changed);
         _settings.SaveIfChanged(_settingsStore);
     }

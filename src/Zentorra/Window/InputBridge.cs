@@ -130,7 +130,7 @@ public sealed class InputBridge
         bool newPress = down && !_mouseWasDown;
         _mouseWasDown = down;
         bool onDriftArea = newPress && (!_feed.pointerHolds || Mode == DriftInput.Tap) && world.ui.PressTargetAt(Pointer) is PointerArea;
-        // The player bound a mouse button of their own: the left one on the road is no drift.
+        // The player took the left button away from the drift: on the road it is no drift.
         if (onDriftArea && !_feed.pointerHolds) _swallowPress = true;
         if (!down) _swallowPress = false;
         bool pressed = down && !_swallowPress;

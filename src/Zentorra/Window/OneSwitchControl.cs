@@ -19,6 +19,7 @@ public sealed class OneSwitchControl
 
     // The gear holds the highlight only because the screen has no button yet.
     private bool _gearForLackOfButtons;
+    private bool _appHadInput;
 
     public bool Enabled { get; private set; }
 
@@ -46,6 +47,9 @@ public sealed class OneSwitchControl
         openSettings = false;
         _worldKey = SwitchAct.None;
         if (!Enabled) return SwitchAct.None;
+        // A panel or an ad that comes up (or goes) shows where the highlight is for a whole step.
+        if (appHasInput != _appHadInput) _scan.RestartStep();
+        _appHadInput = appHasInput;
         bool road = !appHasInput && ui.focused == null && ui.holdAreaInReach;
         var act = _scan.Update(down, seconds, road);
         if (appHasInput) return act;

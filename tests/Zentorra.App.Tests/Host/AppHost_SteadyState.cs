@@ -6,7 +6,8 @@ namespace Zentorra.App.Tests;
 /// <summary>
 /// A headless autopilot run through the app's own path (log file, ad networks, stats) makes
 /// no garbage once the road's pools and the skid strips have filled: the run logs and polls
-/// the ads every frame, so a closure or a formatted line there shows up at once.
+/// the ads every frame, so a closure or a formatted line there shows up at once. The frames
+/// measured take in a change of the world's look, sweeping in.
 /// </summary>
 [Collection(WindowTests.Name)]
 public sealed class AppHost_SteadyState : IDisposable
@@ -26,10 +27,17 @@ public sealed class AppHost_SteadyState : IDisposable
         host.LoadStartScene();
         for (int i = 0; i < 12_000; i++) host.Frame(HeadlessLoop.FrameSeconds);
 
+        var looks = host.World.FindObjectOfType<RoadLooks>()!;
+        int sweeping = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 3_000; i++) host.Frame(HeadlessLoop.FrameSeconds);
+        for (int i = 0; i < 3_000; i++)
+        {
+            host.Frame(HeadlessLoop.FrameSeconds);
+            if (looks.blend > 0f) sweeping++;
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(allocated == 0, $"{allocated} bytes over 3,000 steady frames");
+        Assert.True(sweeping > 0, "no change of look came in the frames measured");
     }
 }

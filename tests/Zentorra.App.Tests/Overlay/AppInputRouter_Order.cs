@@ -93,14 +93,18 @@ public sealed class AppInputRouter_Order : IDisposable
     }
 
     [Fact]
-    public void While_the_close_button_counts_down_the_focus_shows_on_the_call_to_action_and_moves_to_close_when_it_comes_up()
+    public void An_ad_starts_with_the_focus_on_its_close_button_while_it_counts_down_so_Enter_never_presses_the_call_to_action()
     {
         LoadedInterstitial? loaded = null;
         _ads.LoadInterstitial("I", (ad, _) => loaded = ad);
         _ads.Advance(0);
         loaded!.Show();
         AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys());
-        Assert.True(_adFocus.OnAction);
+        Assert.False(_adFocus.OnAction);
+        AppInputRouter.Route(_overlay, _ads, _splash, _adFocus, Keys(enter: true));   // held over from the game
+        Assert.False(_adFocus.ActionPressed);
+        _ads.Advance(0);
+        Assert.True(_ads.IsFullScreenShowing);                                        // and closes nothing yet
         for (int i = 0; i < 60 * 3 && !_ads.CurrentFullScreen!.CanClose; i++)
         {
             _ads.Advance(1.0 / 60);

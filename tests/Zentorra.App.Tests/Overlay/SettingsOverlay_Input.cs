@@ -84,12 +84,24 @@ public sealed class SettingsOverlay_Input
         Assert.Equal(GraphicsQuality.Scale50, overlay.Settings.Quality);
     }
 
+    private static string[] Labels(SettingsOverlay overlay) => overlay.Chips.Select((_, i) => overlay.BoxLabel(i)).ToArray();
+
+    private static void ToChip(SettingsOverlay overlay, string label)
+    {
+        int target = Array.IndexOf(Labels(overlay), label);
+        Assert.True(target >= 0, label);
+        while (overlay.Box > target) overlay.HandleInput(Keys(left: true));
+        while (overlay.Box < target) overlay.HandleInput(Keys(right: true));
+    }
+
     [Fact]
-    public void A_drift_button_is_bound_by_pressing_it_and_Escape_cancels_the_wait_without_closing_the_panel()
+    public void Add_adds_a_button_beside_the_standard_ones_and_Escape_cancels_the_wait_without_closing_the_panel()
     {
         var overlay = OnDriftButtons(new AppSettings());
         var shift = InputControl.Key("LeftShift");
+        Assert.Equal(["Space", "Left click", "Pad buttons", "+ Add", "Reset"], Labels(overlay));
 
+        ToChip(overlay, "+ Add");
         overlay.HandleInput(Keys(enter: true));
         Assert.Equal(0, overlay.Capturing);
         overlay.HandleInput(Pressing(InputControl.EscapeKey));
@@ -101,19 +113,39 @@ public sealed class SettingsOverlay_Input
         overlay.HandleInput(Pressing(InputControl.Key("F12")));      // refused: the wait goes on
         Assert.Equal(0, overlay.Capturing);
         overlay.HandleInput(Pressing(shift));
-        overlay.HandleInput(Keys(right: true));
+        Assert.Equal(["Space", "Left click", "Pad buttons", "Left Shift", "+ Add", "Reset"], Labels(overlay));
+        ToChip(overlay, "+ Add");
         overlay.HandleInput(Keys(enter: true));
-        overlay.HandleInput(Pressing(InputControl.LeftMouse));       // a click is an answer, not a click outside
+        overlay.HandleInput(Pressing(InputControl.Mouse("Right")));   // a click is an answer, not a click outside
         Assert.True(overlay.IsOpen);
-        Assert.Equal(new HoldBinding(shift, InputControl.LeftMouse), overlay.Settings.DriftBinding);
-        Assert.Equal("Mouse Left", overlay.BoxLabel(1));
+        Assert.Equal(new HoldBinding(shift, InputControl.Mouse("Right")), overlay.Settings.DriftBinding);
+        Assert.Equal(["Space", "Left click", "Pad buttons", "Left Shift", "Mouse Right", "Reset"], Labels(overlay));
 
+        ToChip(overlay, "Mouse Right");
         overlay.HandleInput(Keys(clear: true));
         Assert.Equal(new HoldBinding(shift, null), overlay.Settings.DriftBinding);
-        overlay.HandleInput(Keys(right: true));
-        overlay.HandleInput(Keys(enter: true));                      // Reset
+        ToChip(overlay, "Reset");
+        overlay.HandleInput(Keys(enter: true));
         Assert.True(overlay.Settings.DriftBinding.isDefault);
-        Assert.Equal("Standard", overlay.BoxLabel(0));
+    }
+
+    [Fact]
+    public void A_standard_button_goes_only_by_its_own_remove_and_Space_given_again_brings_it_back()
+    {
+        var overlay = OnDriftButtons(new AppSettings());
+        var space = SettingsOverlay.BoxRect(0);
+        overlay.HandleInput(new OverlayInput(DriftChipRow.RemoveRect(space).center, Pressed: true, Held: true));
+        Assert.False(overlay.Settings.DriftBinding.KeepsStandard(InputDevice.Keyboard));
+        Assert.Equal(["Left click", "Pad buttons", "+ Add", "Reset"], Labels(overlay));
+
+        ToChip(overlay, "Pad buttons");
+        overlay.HandleInput(Keys(enter: true));                      // a standard chip's one action is its remove
+        Assert.Equal(["Left click", "+ Add", "Reset"], Labels(overlay));
+
+        overlay.HandleInput(new OverlayInput(SettingsOverlay.BoxRect(1).center, Pressed: true, Held: true));
+        overlay.HandleInput(Pressing(InputControl.SpaceKey));
+        Assert.Equal(["Space", "Left click", "+ Add", "Reset"], Labels(overlay));
+        Assert.Equal(0, overlay.Settings.DriftBinding.ownCount);
     }
 
     [Fact]

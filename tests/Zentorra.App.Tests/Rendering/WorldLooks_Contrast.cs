@@ -55,7 +55,7 @@ public sealed class WorldLooks_Contrast(ITestOutputHelper output) : IDisposable
     private static readonly Pair[] Pairs =
     [
         new("chevron on its board", Pose.Board, new(0f, 1.29f, 6.355f), new(0.45f, 1.15f, 6.395f)),
-        new("coin on the lane", Pose.Straight, new(0f, 0.7f, -21f + 2.2f), new(1.2f, 0f, -21f + 3.2f)),
+        new("coin on the lane", Pose.Straight, new(0f, 0.7f, -21f + 2.2f), new(1.5f, 0f, -21f + 2.2f)),
         new("white kerb on the lane", Pose.Straight, new(-2.75f, 0.006f, -21f + 0.375f), new(-1.8f, 0f, -21f + 1.2f)),
         new("red kerb beside white", Pose.Straight, new(-2.75f, 0.006f, -21f - 0.375f), new(-2.75f, 0.006f, -21f + 0.375f)),
         new("wall on the lane", Pose.Straight, new(-3f, 0.35f, -21f + 2.5f), new(-1.8f, 0f, -21f + 2.5f)),

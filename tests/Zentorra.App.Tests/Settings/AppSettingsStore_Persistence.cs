@@ -151,14 +151,26 @@ public sealed class AppSettingsStore_Persistence : IDisposable
     {
         var saved = new AppSettings
         {
-            DriftBinding = new HoldBinding(InputControl.Key("LeftShift"), InputControl.Pad(PadButton.RightShoulder)),
+            DriftBinding = new HoldBinding(InputControl.Key("LeftShift"), InputControl.Pad(PadButton.RightShoulder), StandardHolds.Keyboard),
             PauseOnFocusLoss = false,
         };
         NewStore().Save(saved);
 
         Assert.Equal(saved, NewStore().Load());
         Assert.Contains("\"Key:LeftShift\"", File.ReadAllText(SettingsPath));
+        Assert.Contains("\"DriftStandardsRemoved\": [\n    \"Keyboard\"", File.ReadAllText(SettingsPath).ReplaceLineEndings("\n"));
         Assert.True(new AppSettings().PauseOnFocusLoss);
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Fact]
+    public void A_button_saved_before_standards_could_be_taken_away_drifts_beside_them()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(SettingsPath, "{ \"DriftButtons\": [\"Key:D\"] }");
+        var binding = NewStore().Load().DriftBinding;
+        Assert.Equal(InputControl.Key("D"), binding.first);
+        Assert.True(binding.KeepsStandard(InputDevice.Keyboard));
         Assert.Empty(_sink.Lines);
     }
 

@@ -1,6 +1,4 @@
-using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game;
 
 namespace Zentorra.App.Tests;
 
@@ -18,14 +16,8 @@ public sealed class Screens_AppTags
     {
         var tags = new (string Name, Rect Box)[] { ("gear", SettingsOverlay.Gear), ("frame counter", FpsCounter.Box) };
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var scene in GameContent.SceneNames)
+        foreach (var (scene, world) in EveryScreen.Loaded())
         {
-            GameStatics.ResetAll();
-            var world = new World(new WorldOptions { Seed = 3 });
-            GameContent.Install(world);
-            GameConstants.activeLevel = 1;
-            world.LoadScene(scene);
-            for (int i = 0; i < 10; i++) world.Step(1f / 60f);
             foreach (var canvas in world.FindObjectsOfType<Canvas>())
                 foreach (var widget in canvas.sceneObject.GetComponentsInChildren<UiWidget>(includeInactive: true))
                 {
@@ -37,7 +29,6 @@ public sealed class Screens_AppTags
                         if (Overlap(r, box, Margin)) faults.Add($"{scene}: {widget.sceneObject.name} at {r.x}, {r.y} ({r.width} x {r.height}) under the {name}");
                 }
         }
-        GameStatics.ResetAll();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -40,7 +40,7 @@ public sealed class BindingCapture_Rules
 
     [Theory]
     [InlineData("Key:Enter")]      // menu keys may hold; the menus keep them where they have a use
-    [InlineData("Mouse:Left")]
+    [InlineData("Mouse:Right")]    // the left button is the mouse's standard, kept beside them
     [InlineData("Pad:South")]
     [InlineData("Key:Up")]
     public void Menu_keys_and_the_mouse_may_be_bound(string saved)

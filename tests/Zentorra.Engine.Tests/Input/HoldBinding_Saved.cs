@@ -44,6 +44,24 @@ public sealed class HoldBinding_Saved
     }
 
     [Fact]
+    public void Standards_taken_away_come_back_from_their_saved_form_and_binding_a_standard_brings_it_back()
+    {
+        var binding = new HoldBinding(Shift, null).WithoutStandard(InputDevice.Keyboard).WithoutStandard(InputDevice.Pad);
+        Assert.Equal(["Keyboard", "Pad"], binding.RemovedToSaved());
+        Assert.True(HoldBinding.TryParseRemoved(binding.RemovedToSaved(), out var removed, out _));
+        Assert.Equal(binding, new HoldBinding(Shift, null, removed));
+
+        // Space given to a box is the keyboard's standard again, not a second copy of it.
+        var back = binding.With(1, InputControl.SpaceKey);
+        Assert.True(back.KeepsStandard(InputDevice.Keyboard));
+        Assert.Equal(1, back.ownCount);
+        Assert.Equal(new HoldBinding(null, null), HoldBinding.Defaults.With(0, InputControl.LeftMouse));
+
+        foreach (var bad in new[] { "Joystick", "keyboard", "1", "" })
+            Assert.False(HoldBinding.TryParseRemoved([bad], out _, out _), bad);
+    }
+
+    [Fact]
     public void A_button_is_never_bound_twice_and_a_lone_button_sits_first()
     {
         var b = HoldBinding.Defaults.With(1, Shift);
@@ -54,14 +72,15 @@ public sealed class HoldBinding_Saved
     }
 
     [Theory]
-    [InlineData(InputDevice.Keyboard, "Left Shift or Z")]
-    [InlineData(InputDevice.Mouse, "the mouse button")]   // no mouse button bound: the mouse keeps its own
+    [InlineData(InputDevice.Keyboard, "Space, Left Shift or Z")]
+    [InlineData(InputDevice.Mouse, "the mouse button")]   // no mouse button of the player's own: the standard alone
     [InlineData(InputDevice.Pad, "a pad button")]
     public void Prompts_name_the_bound_buttons_of_the_device_in_hand_or_its_standard_one(InputDevice device, string expected)
     {
         Assert.Equal(expected, new HoldBinding(Shift, Z).Describe(device));
         Assert.Equal("Space", HoldBinding.Defaults.Describe(InputDevice.Keyboard));
-        Assert.Equal("pad RB", new HoldBinding(Shift, Rb).Describe(InputDevice.Pad));
-        Assert.Equal("the right mouse button", new HoldBinding(InputControl.Mouse("Right"), null).Describe(InputDevice.Mouse));
+        Assert.Equal("a pad button or pad RB", new HoldBinding(Shift, Rb).Describe(InputDevice.Pad));
+        Assert.Equal("the right mouse button", new HoldBinding(InputControl.Mouse("Right"), null, StandardHolds.Mouse).Describe(InputDevice.Mouse));
+        Assert.Equal("Enter", HoldBinding.Defaults.WithoutStandard(InputDevice.Keyboard).Describe(InputDevice.Keyboard));
     }
 }

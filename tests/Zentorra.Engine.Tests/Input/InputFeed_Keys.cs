@@ -59,22 +59,31 @@ public sealed class InputFeed_Keys
         else _devices.Set(control, down);
     }
 
+    private bool Drifts(InputControl control)
+    {
+        _devices.Set(control, true);
+        Frame();
+        bool held = Input.GetKey(Key.Space);
+        _devices.Set(control, false);
+        Frame();
+        return held;
+    }
+
     [Fact]
-    public void A_bound_key_takes_the_place_of_Space_and_the_prompt_names_it_while_the_pad_keeps_its_standard_buttons()
+    public void A_bound_key_drifts_beside_Space_until_the_player_takes_Space_away_and_the_prompt_names_what_drifts()
     {
         var shift = InputControl.Key("LeftShift");
         _feed.binding = new HoldBinding(shift, null);
+        Assert.True(Drifts(InputControl.SpaceKey));
+        Assert.True(Drifts(shift));
+        Assert.Equal("Space or Left Shift", Input.holdName);
+        Assert.True(_feed.pointerHolds);
 
-        _devices.Set(InputControl.SpaceKey, true);
-        Frame();
-        Assert.False(Input.GetKey(Key.Space));
-        _devices.Set(shift, true);
-        Frame();
-        Assert.True(Input.GetKeyDown(Key.Space));
+        _feed.binding = _feed.binding.WithoutStandard(InputDevice.Keyboard).WithoutStandard(InputDevice.Mouse);
+        Assert.False(Drifts(InputControl.SpaceKey));
+        Assert.True(Drifts(shift));
         Assert.Equal("Left Shift", Input.holdName);
-        _devices.Set(shift, false);
-        _devices.Set(InputControl.SpaceKey, false);
-        Frame();
+        Assert.False(_feed.pointerHolds);
 
         _devices.Pad(0, PadButton.North, true);
         Frame();
@@ -91,7 +100,7 @@ public sealed class InputFeed_Keys
         Assert.True(Input.GetKeyDown(Key.Up));
         Assert.False(Input.GetKey(Key.Space));
         Assert.Equal(Zentorra.Engine.Input.KeyBit(Key.Up) | Zentorra.Engine.Input.KeyBit(Key.Enter), Input.menuKeysThatHold);
-        Assert.Equal("Up", Input.holdName);
+        Assert.Equal("Space or Up", Input.holdName);
     }
 
     [Fact]

@@ -27,8 +27,34 @@ public sealed class UiSystem_Pointer
         var over = _s.engine.CreateObject("over");
         over.AddComponent<Canvas>().sortingOrder = 5;
         _s.Add<Button>("popup", 0, 0, 1280, 720, over).onClick.AddListener(() => popup++);
-        _s.Click(160, 160);
+        _s.MoveTo(170f, 170f);
+        _s.Click(170, 170);
         Assert.Equal((1, 2, 1), (lower, upper, popup));
+    }
+
+    [Fact]
+    public void A_button_that_comes_under_a_still_pointer_takes_no_press_until_a_reaction_later_and_one_aimed_at_takes_it_at_once()
+    {
+        int first = 0, arrived = 0;
+        _s.Add<Button>("first", 100, 100, 200, 100).onClick.AddListener(() => first++);
+        _s.Click(150, 150);
+        // The screen puts another button where the pointer stands (a row closing up, a button taking another's place).
+        var moved = _s.Add<Button>("arrived", 100, 100, 200, 100);
+        moved.onClick.AddListener(() => arrived++);
+        _s.Click(150, 150);
+        Assert.Equal((1, 0), (first, arrived));
+
+        for (int i = 0; i < (int)(UiSystem.ArrivalGuardSeconds * 60) + 1; i++) _s.Step();
+        _s.Click(150, 150);
+        Assert.Equal(1, arrived);
+
+        // A pointer that moves onto a button that just came is aiming at it.
+        moved.sceneObject.SetActive(false);
+        _s.Step();
+        moved.sceneObject.SetActive(true);
+        _s.MoveTo(160f, 150f);
+        _s.Click(160, 150);
+        Assert.Equal(2, arrived);
     }
 
     [Fact]

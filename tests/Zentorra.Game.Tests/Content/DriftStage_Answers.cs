@@ -49,6 +49,30 @@ public sealed class DriftStage_Answers
     }
 
     [Fact]
+    public void Words_and_labels_belong_to_the_run_that_made_them_not_to_the_first_picture_nor_to_a_revive()
+    {
+        // The picture drawn before the first step shows no word and no drift label.
+        var session = new StageSession(0f, withAds: false);
+        session.world.LoadScene(DriftStageScene.Name);
+        var built = session.world.FindObjectOfType<DriftCallout>()!;
+        Assert.False(built.wordChip!.activeInHierarchy);
+        Assert.False(built.labelChip!.activeInHierarchy);
+
+        // A word still up when the car crashes is over with the drive it answered.
+        session.Frame();
+        var car = session.world.FindObjectOfType<CarController_Mobile>()!;
+        Assert.True(session.RunUntil(() => car.lastRelease.count == 1, 60 * 20));
+        session.Frame();
+        Assert.True(built.wordChip.activeSelf);
+        session.driver!.enabled = false;
+        car.CrashCarAt();
+        session.Frame();
+        car.Revive();
+        session.Frame();
+        Assert.False(built.wordChip.activeSelf);
+    }
+
+    [Fact]
     public void Perfects_in_a_row_count_up_in_the_word_and_the_chime_climbs_with_them()
     {
         var (session, car, callout) = Run(missRate: 0f);

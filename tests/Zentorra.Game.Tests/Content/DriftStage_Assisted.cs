@@ -28,6 +28,6 @@ public sealed class DriftStage_Assisted
         var book = RecordsBook.Of(world);
         Assert.Equal(0, book.endless.count);
         Assert.Equal(80, book.assisted.byDistance.Single().speed);
-        Assert.StartsWith("ASSISTED · 80% speed", GameManager.instance!.recordPlaceText!.text);
+        Assert.StartsWith("ASSISTED 80%", GameManager.instance!.recordPlaceText!.text);
     }
 }

@@ -42,6 +42,10 @@ public sealed class DriftStage_Progress
                 var card = gm.gameOverWindow.transform.Find("RunMissions")!;
                 doneLines.AddRange(card.sceneObject.GetComponentsInChildren<Text>().Select(t => t.text).Where(t => t.StartsWith("DONE +")));
                 Assert.StartsWith("BEST STREAK", card.Find("BestStreak")!.sceneObject.GetComponent<Text>()!.text);
+                var earned = card.Find("Earned")!.sceneObject;
+                var listener = world.FindObjectOfType<ProgressListener>()!;
+                Assert.Equal(listener.earned.Count > 0, earned.activeSelf);
+                if (earned.activeSelf) Assert.Contains(listener.earned[0].name, earned.GetComponent<Text>()!.text);
             }
             else if (shown && gm.run.coins != coinsAtResults)
             {
@@ -129,5 +133,39 @@ public sealed class DriftStage_Progress
         Assert.Equal((0, 0, 1), (book.Best(MissionKind.Corners), book.Total(ProgressBook.Coins), book.Total(ProgressBook.ReplaysWatched)));
         Assert.Equal(["replay-1"], Achievements.All.Where(a => book.EarnedOn(a) != null).Select(a => a.id));
         Assert.Equal(0, rig.world.prefs.GetInt(PrefKeys.currency));
+    }
+
+    [Fact]
+    public void The_words_of_the_missions_toast_results_pause_and_achievements_read_on_their_backing_once_filled()
+    {
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var rig = new ContentRig(3);
+        rig.world.LoadScene(DriftStageScene.Name);
+        rig.Step(240);
+        var gm = GameManager.instance!;
+        var toast = rig.world.FindObjectOfType<ProgressToast>()!;
+        toast.Show(ProgressToast.MissionTitle(100), "Pass 15 corners in one run");
+        rig.Step();
+        Screens_TextContrast.Check(rig.world, "toast", faults, toast.chip!.transform);
+        gm.showPausePanel(true);
+        rig.Step();
+        Screens_TextContrast.Check(rig.world, "pause", faults, gm.pausePanel!.transform);
+        gm.showPausePanel(false);
+        // The results as a wall hit opens them: the revive panel and the window in it.
+        gm.revivePanel!.SetActive(true);
+        gm.flow!.GameOver();
+        rig.Step();
+        Screens_TextContrast.Check(rig.world, "results", faults, gm.gameOverWindow!.transform.Find("RunMissions"));
+
+        var garage = new ContentRig(3);
+        ProgressBook.Of(garage.world).Add(ProgressBook.Perfects, 1);
+        garage.world.LoadScene(SceneNames.MainMenu);
+        garage.Step(10);
+        var panel = garage.world.objects.Single(o => o.name == "AchievementsPanel").GetComponent<AchievementsPanel>()!;
+        panel.Open();
+        garage.Step();
+        Screens_TextContrast.Check(garage.world, "achievements", faults, panel.transform);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

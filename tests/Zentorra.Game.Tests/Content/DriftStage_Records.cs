@@ -70,6 +70,45 @@ public sealed class DriftStage_Records : IDisposable
         Assert.Equal(2, new RecordsBook(new PlayerFiles(_folder, new Log())).entries);
     }
 
+    [Theory]
+    [InlineData(238.6f)]   // rounding would make it 239 here and 238 in the garage
+    [InlineData(238.2f)]
+    public void A_run_shows_the_same_whole_metres_on_the_results_the_bests_the_records_and_the_save(float distance)
+    {
+        var rig = Start();
+        var car = rig.world.FindObjectOfType<CarController_Mobile>()!;
+        var gm = GameManager.instance!;
+        // Held there up to the crash, which adds its own frame's few hundredths.
+        for (int i = 0; i < 60 * 30 && !car.crashed; i++)
+        {
+            gm.run.distance = distance;
+            rig.Step();
+        }
+
+        var standing = gm.gameOverWindow!.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.name == "Standing").Select(t => t.text);
+        Assert.Equal("238", gm.distanceScoreText!.text);
+        Assert.Contains("BEST 238", standing);
+        Assert.Equal(238, RecordsBook.Of(rig.world).endless.best!.distance);
+        Assert.Equal(238, rig.world.prefs.GetInt(PrefKeys.distance));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_days_road_says_so_in_the_run_and_its_results_give_the_days_bests_not_the_endless_ones(bool daily)
+    {
+        var rig = daily ? Start(ask: DailyRoad.Today) : Start();
+        rig.world.prefs.SetInt(PrefKeys.distance, 999);
+        rig.world.prefs.SetFloat(PrefKeys.DriftScore, 5000f);
+        var tag = GameManager.instance!.gameWindow!.GetComponentsInChildren<DailyRoadTag>(includeInactive: true).Single();
+        Assert.Equal(daily, tag.sceneObject.activeInHierarchy);
+
+        var gm = Crash(rig);
+        var standing = gm.gameOverWindow!.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.name == "Standing").Select(t => t.text).ToArray();
+        if (daily) Assert.Equal(["BEST TODAY " + gm.highscoreText!.text, "BEST TODAY " + gm.distanceScoreText!.text], standing[..2]);
+        else Assert.Equal(["BEST 5000", "BEST 999"], standing[..2]);
+    }
+
     [Fact]
     public void A_revived_run_that_crashes_again_is_entered_once_with_its_last_figures()
     {

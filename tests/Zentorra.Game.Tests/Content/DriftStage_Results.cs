@@ -38,7 +38,7 @@ public sealed class DriftStage_Results
         Assert.True(gm.gameOverWindow!.activeInHierarchy);
         Assert.False(gm.gameWindow!.activeSelf);
         Assert.Equal(gm.run.driftScore.ToString("F0"), gm.highscoreText!.text);
-        Assert.Equal(car.distVal.ToString("F0"), gm.distanceScoreText!.text);
+        Assert.Equal(((int)car.distVal).ToString(), gm.distanceScoreText!.text);   // whole metres, as the best is kept
         Assert.Equal(gm.run.coins.ToString(), gm.coinScoreText!.text);
         Assert.True(gm.newBestText!.activeSelf == gm.run.driftScore > 0f);
         Assert.False(gm.gameOverWindow!.GetComponent<ReviveOffer>()!.offered);

@@ -67,7 +67,7 @@ public sealed class DriftStage_ResultsLook
         var (gm, window) = CrashPastTheAd(session);
 
         var figures = Named(window, "COINS");
-        foreach (var (left, right) in new[] { ("ReviveButton", "DoubleCoinsButton"), ("RestartButton", "RestartButton"), ("TutorialButton", "GarageButton") })
+        foreach (var (left, right) in new[] { ("ReviveButton", "DoubleCoinsButton"), ("RestartButton", "WatchReplayButton"), ("TutorialButton", "GarageButton") })
         {
             Assert.Equal(figures.x, Named(window, left).x, 1);
             Assert.Equal(figures.xMax, Named(window, right).xMax, 1);
@@ -82,6 +82,37 @@ public sealed class DriftStage_ResultsLook
             new[] { $"BEST {gm.highscoreText!.text}", $"BEST {gm.distanceScoreText!.text}", $"BANK {prefs.GetInt(PrefKeys.currency)}" },
             standing);
         Assert.Equal(2 * gm.run.coins, prefs.GetInt(PrefKeys.currency));
+    }
+
+    [Fact]
+    public void A_ghost_races_verdict_and_the_runs_missions_share_the_strip_right_of_the_window_clear_of_the_rectangle_ad()
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (gm, window) = CrashPastTheAd(session);
+        // As a race's game over shows it.
+        gm.ghost!.verdictPanel!.SetActive(true);
+        var verdict = Named(window, "GhostVerdict");
+        var missions = Named(window, "RunMissions");
+        var ad = BannerSize.MediumRectangle;
+        var adRect = new Rect(Canvas.ReferenceWidth - 8f - ad.Width, Canvas.ReferenceHeight - 8f - ad.Height, ad.Width, ad.Height);
+
+        Assert.False(Overlaps(verdict, missions), $"the verdict {verdict} covers the missions card {missions}");
+        Assert.False(Overlaps(verdict, adRect), $"the verdict {verdict} runs under the rectangle ad {adRect}");
+        Assert.False(Overlaps(verdict, RectOf(window)), "the verdict covers the results' window");
+        Assert.True(verdict.xMax <= Canvas.ReferenceWidth && verdict.y >= HudAnchors.BannerHeight);
+    }
+
+    [Fact]
+    public void A_key_pressed_on_the_results_starts_on_restart_never_on_a_video()
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (gm, window) = CrashPastTheAd(session);
+        Assert.True(Named(window, "ReviveButton").width > 0f);
+        session.world.input.SetKey(Key.Down, true);
+        session.Frame();
+        session.world.input.SetKey(Key.Down, false);
+        session.Frame();
+        Assert.Equal("RestartButton", session.world.ui.focused?.name);
     }
 
     [Theory]
@@ -141,6 +172,34 @@ public sealed class DriftStage_ResultsLook
     }
 
     [Fact]
+    public void A_last_moment_revive_press_buys_no_double_coins_video_that_took_its_place()
+    {
+        using var session = new StageSession(missRate: 1f);
+        var (_, window) = CrashPastTheAd(session);
+        var offer = window.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.name == "ReviveOffer").sceneObject;
+        var input = session.world.input;
+        input.SetPointer(Named(window, "ReviveButton").center);
+        session.Frame();
+        Assert.True(session.RunUntil(() => !offer.activeSelf, 1_000));
+        session.Frame();
+        // 2x COINS now stands where REVIVE was, under the still pointer; the player's press was meant for REVIVE.
+        Assert.True(Named(window, "DoubleCoinsButton").Contains(input.mousePosition));
+        void Press()
+        {
+            input.SetMouseButton(0, true);
+            session.Frame();
+            input.SetMouseButton(0, false);
+            session.Frame();
+        }
+        Press();
+        Assert.False(session.network.IsFullScreenShowing);
+
+        session.RunUntil(() => false, (int)(Zentorra.Engine.UiSystem.ArrivalGuardSeconds * 60) + 1);
+        Press();
+        Assert.True(session.RunUntil(() => session.network.IsFullScreenShowing, 30));
+    }
+
+    [Fact]
     public void Coins_doubled_after_the_revive_offer_ran_out_close_the_row_a_moment_later()
     {
         using var session = new StageSession(missRate: 1f);
@@ -158,6 +217,11 @@ public sealed class DriftStage_ResultsLook
         var held = session.world.time.unscaledTime;
         Assert.True(session.RunUntil(() => Named(window, "RestartButton") != restartBefore, 1_000));
         Assert.InRange(session.world.time.unscaledTime - held, ResultsLayout.RoomKeptSeconds - 0.1f, ResultsLayout.RoomKeptSeconds + 0.1f);
+        // It slides up rather than jumping: part way there a few frames in, then in place.
+        session.RunUntil(() => false, 6);
+        float partWay = Named(window, "RestartButton").y;
+        Assert.InRange(partWay, Named(window, "COINS").yMax + 40f, restartBefore.y - 1f);
+        session.RunUntil(() => false, (int)(ResultsLayout.SlideSeconds * 60f) + 1);
         Assert.InRange(Named(window, "RestartButton").y - Named(window, "COINS").yMax, 0f, 40f);
         Assert.InRange(RectOf(window).yMax - Named(window, "TutorialButton").yMax, 0f, 40f);
     }

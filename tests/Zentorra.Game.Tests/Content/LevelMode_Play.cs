@@ -3,6 +3,7 @@ using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Garage;
 using Zentorra.Game.Levels;
 using Zentorra.Services.VehicleCamera;
 
@@ -145,6 +146,30 @@ public sealed class LevelMode_Play
         rig.world.LoadScene(LevelSelectionScene.Name);
         rig.Step();
         Assert.Equal(CarData.Folder + "Cobra", rig.world.prefs.GetString(PrefKeys.SelectedCar));
+    }
+
+    [Fact]
+    public void The_garage_opens_on_the_car_the_player_chose_whatever_the_level_mode_selected_since()
+    {
+        var rig = new ContentRig();
+        rig.world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + "Ember");
+        GarageCar.Choose(rig.world.prefs, LevelVehicles.Cars[0]);
+        // The game left in the middle of a level: the level's car is still the selected one.
+        rig.world.LoadScene(MainMenuScene.Name);
+        rig.Step();
+        var menu = rig.world.FindObjectOfType<MainMenu>()!;
+        Assert.Equal("Ember", menu.cars[menu.currentCar]!.name);
+    }
+
+    [Fact]
+    public void The_level_picker_calls_the_garages_yellow_hatchback_by_its_garage_name()
+    {
+        var rig = new ContentRig();
+        GameConstants.activeLevel = 1;
+        rig.world.prefs.SetString(PrefKeys.SelectedCar, LevelVehicles.Cars[0]);
+        rig.world.LoadScene(CarSelectionScene.Name);
+        var choice = rig.world.FindObjectOfType<VehicleChoice>()!;
+        Assert.Equal("ARROW", choice.nameText!.text);
     }
 
     [Fact]

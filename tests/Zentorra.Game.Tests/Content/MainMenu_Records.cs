@@ -51,6 +51,42 @@ public sealed class MainMenu_Records : IDisposable
     }
 
     [Fact]
+    public void A_line_whose_replay_is_kept_can_be_watched_and_one_whose_replay_is_gone_cannot()
+    {
+        var folder = Directory.CreateTempSubdirectory("zentorra-watch-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, Zentorra.Game.Replays.ReplayShelf.FolderName));
+            File.WriteAllText(Path.Combine(folder, Zentorra.Game.Replays.ReplayShelf.FolderName, "kept.zreplay"), "a run");
+            var rig = new ContentRig(files: new PlayerFiles(folder, new Log()));
+            UtcClock.source = new ManualUtcClock(new DateTimeOffset(2026, 12, 25, 8, 0, 0, TimeSpan.Zero));
+            var book = RecordsBook.Of(rig.world);
+            var kept = Run(300, 10, seed: 1);
+            kept.replayFile = "kept.zreplay";
+            var gone = Run(100, 90, seed: 2);
+            gone.replayFile = "gone.zreplay";
+            book.Enter(kept);
+            book.Enter(gone);
+            rig.world.LoadScene(MainMenuScene.Name);
+            rig.Step(2);
+            var panel = Panel(rig);
+            panel.Open(daily: false);
+            rig.Step();
+
+            Assert.True(panel.distanceRows[0].watch!.activeSelf);
+            Assert.False(panel.distanceRows[1].watch!.activeSelf);
+            Assert.True(panel.distanceRows[1].race!.activeSelf);
+            Click(rig, panel.distanceRows[0].watch!.GetComponent<Button>()!);
+            Assert.Equal("kept.zreplay", Zentorra.Game.Replays.WatchRequest.pending);
+            Assert.False(panel.sceneObject.activeSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_panel_shows_both_tables_of_either_road_and_a_race_button_only_on_lines_with_a_run()
     {
         var (rig, _) = Garage(book =>
@@ -58,6 +94,9 @@ public sealed class MainMenu_Records : IDisposable
             book.Enter(Run(300, 10, seed: 1));
             book.Enter(Run(100, 90, seed: 2, car: "Arrow"));
             book.Enter(Run(50, 5, seed: 3), Today);
+            var slow = Run(700, 400, seed: 4);
+            slow.speed = 70;
+            book.Enter(slow);
         });
         var panel = Panel(rig);
         Assert.False(panel.sceneObject.activeSelf);
@@ -73,6 +112,13 @@ public sealed class MainMenu_Records : IDisposable
         Click(rig, Named<Button>(rig, "DailyTab"));
         Assert.True(panel.showingDaily);
         Assert.Equal(["50 m", "-"], panel.distanceRows.Take(2).Select(r => r.figure!.text));
+
+        // The assisted run is on its own tab only; the tab showing carries the mark, not only the colour.
+        Click(rig, Named<Button>(rig, "AssistedTab"));
+        Assert.True(panel.showingAssisted);
+        Assert.Equal(["700 m", "-"], panel.distanceRows.Take(2).Select(r => r.figure!.text));
+        Assert.Equal(["ENDLESS ROAD", "TODAY'S ROAD", RecordsPanel.ChosenMark + "ASSISTED"],
+            new[] { "EndlessTab", "DailyTab", "AssistedTab" }.Select(n => Named<Button>(rig, n).GetComponentInChildren<Text>()!.text));
 
         Click(rig, panel.GetComponentsInChildren<Button>().Single(b => b.name == "CloseButton"));
         Assert.False(panel.sceneObject.activeSelf);

@@ -48,7 +48,7 @@ public sealed class MenuScreens_Layout
         rig.world.LoadScene(scene);
         var choice = rig.world.FindObjectOfType<VehicleChoice>()!;
         Assert.Single(choice.models, m => m.activeSelf);
-        Assert.Equal(VehicleChoice.DisplayName(choice.vehicles[choice.current]), choice.nameText!.text);
+        Assert.Equal(choice.names[choice.current], choice.nameText!.text);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public sealed class Menus_PageLinks
         { MainMenuScene.Name, "PrivacyButton", LegalSettings.Default.PrivacyPolicyUrl },
         { MainMenuScene.Name, "MoreGamesButton", GameConstants.MoreAppsLink },
         { LevelMenuScene.Name, "MoreAppsButton", GameConstants.MoreAppsLink },
+        { ConsentScene.Name, "PrivacyButton", LegalSettings.Default.PrivacyPolicyUrl },
     };
 
     private static void Press(ContentRig rig, string scene, string button)
@@ -44,6 +45,17 @@ public sealed class Menus_PageLinks
         rig.Step((int)(ShortNote.Seconds * 60f) + 2);
         Assert.False(note.activeSelf);
         Assert.False(chip.activeSelf);
+    }
+
+    [Fact]
+    public void The_consent_terms_links_name_their_page_too_when_no_browser_opens_it()
+    {
+        var rig = new ContentRig(urlOpener: new NoBrowser());
+        rig.world.LoadScene(ConsentScene.Name);
+        rig.Step(2);
+        rig.world.FindObjectOfType<HrefManager>()!.OnHrefClick(ConsentScene.TermsLink);
+        rig.Step();
+        Assert.Contains(LegalSettings.Default.TermsUrl, rig.world.Find("LinkNote")!.GetComponent<Text>()!.text);
     }
 
     [Theory]

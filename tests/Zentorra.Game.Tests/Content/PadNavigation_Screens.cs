@@ -16,8 +16,8 @@ public sealed class PadNavigation_Screens
     {
         // The garage: the menu's first button, then A opens the level mode.
         { SceneNames.MainMenu, [Down], "LevelsButton", w => w.activeScene.name == SceneNames.LevelMenu },
-        // B asks whether to leave, with the dialog's first button under the focus; B again stays.
-        { SceneNames.MainMenu, [B], "OfferButton", w => w.FindObjectOfType<MainMenu>()!.exitLayer is { activeSelf: false } },
+        // B asks whether to leave, with the focus on staying, never on the video offer; A stays.
+        { SceneNames.MainMenu, [B], "StayButton", w => w.FindObjectOfType<MainMenu>()!.exitLayer is { activeSelf: false } },
         { SceneNames.LevelMenu, [Down], "PlayButton", w => w.activeScene.name == SceneNames.LevelSelection },
         { SceneNames.CarSelection, [Down, Down, Right], "GoButton", w => w.activeScene.name == SceneNames.LevelSelection || w.activeScene.name == SceneNames.GamePlay },
         { SceneNames.HeliSelection, [Down, Down], "BackButton", w => w.activeScene.name != SceneNames.HeliSelection },
@@ -45,7 +45,7 @@ public sealed class PadNavigation_Screens
         }
         Assert.Equal(focused, rig.world.ui.focused!.name);
 
-        pad.Press(focused == "OfferButton" ? B : A);
+        pad.Press(A);
         rig.Step(240);
         Assert.True(pressed(rig.world), $"{focused} on {scene} did not do its job");
         if (focused == "ControlsButton") Assert.Equal(1, controls);

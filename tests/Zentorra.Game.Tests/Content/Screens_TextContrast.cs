@@ -47,7 +47,7 @@ public sealed class Screens_TextContrast
         Assert.Equal(ratio, Ratio(Color.FromHex(text), Color.FromHex(back)), 2);
 
     /// <param name="within">Only the words of this panel: the screen under a panel is not read while it is up.</param>
-    private static void Check(World world, string where, ISet<string> faults, Transform? within = null)
+    internal static void Check(World world, string where, ISet<string> faults, Transform? within = null)
     {
         var order = new List<UiWidget>();
         world.ui.CollectDrawOrder(order);

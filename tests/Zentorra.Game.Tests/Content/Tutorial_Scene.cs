@@ -83,6 +83,13 @@ public sealed class Tutorial_Scene
         Assert.NotNull(rig.world.FindObjectOfType<CrashBurst>());
         Assert.Equal(1f, rig.world.time.timeScale); // no revive: nothing freezes
         Assert.Equal(1, RunFigures.Read(rig.world, tally)["crashes"]); // the statistics count it as a run's crash
+
+        // Its way on to the endless road says it drives one, not that it plays something back.
+        var onward = gm.gameOverWindow.GetComponentsInChildren<Button>().Single(b => b.name == "PlayButton");
+        Assert.Equal("DRIVE THE ROAD", onward.GetComponentInChildren<Text>()!.text);
+        onward.onClick.Invoke();
+        rig.Step(2);
+        Assert.Equal(DriftStageScene.Name, rig.world.activeScene.name);
     }
 
     [Fact]

@@ -69,6 +69,25 @@ public sealed class LevelPlay_Outcomes : IDisposable
         Assert.Equal(SceneNames.LevelSelection, rig.scene);
     }
 
+    [Theory]
+    [InlineData(5, SceneNames.GamePlay, 6)]        // a car level after a car level: straight on, same car
+    [InlineData(1, SceneNames.HeliSelection, 2)]   // a helicopter level: the car cannot fly it
+    [InlineData(10, SceneNames.LevelSelection, 11)] // nothing after the last level but the picker
+    public void Next_level_starts_the_next_level_unless_it_wants_the_other_kind_of_vehicle(int won, string scene, int active)
+    {
+        var (rig, gpm) = Play(level: won, unlocked: won);
+        rig.prefs.SetString(PrefKeys.SelectedCar, "LevelVehicles/jeep");
+        gpm.levelComplete();
+
+        gpm.playNextLevel();
+        rig.Step();
+
+        Assert.Equal(scene, rig.scene);
+        Assert.Equal(active, GameConstants.activeLevel);
+        Assert.Equal("LevelVehicles/jeep", rig.prefs.GetString(PrefKeys.SelectedCar));
+        Assert.Equal(1f, rig.world.time.timeScale);
+    }
+
     [Fact]
     public void A_fail_hides_the_level_window_and_hiding_the_fail_panel_still_keeps_the_game_frozen()
     {

@@ -85,8 +85,8 @@ public sealed class RecordBoard_Ordering
     [Theory]
     [InlineData(null, 1, 2, "1st best distance\n2nd best drift score")]
     [InlineData(100, 0, 0, "")]
-    [InlineData(80, 3, 0, "ASSISTED · 80% speed\n3rd best distance")]
-    [InlineData(70, 0, 0, "ASSISTED · 70% speed")]
+    [InlineData(80, 3, 0, "ASSISTED 80%\n3rd best distance")]
+    [InlineData(70, 0, 0, "ASSISTED 70%")]
     public void The_results_line_marks_an_assisted_run_whether_or_not_it_placed(int? speed, int distance, int drift, string line)
     {
         Assert.Equal(line, RecordPlaces.Heading(speed, new RecordPlaces(distance, drift)));

@@ -17,7 +17,7 @@ internal static class RecordedRuns
     /// pressed as soon as it shows. <paramref name="atEnd"/> sees the world the run was driven in.
     /// </summary>
     public static Replay Record(int seed, string car, Func<int, float> seconds, bool headStart = false, float missRate = 0.2f,
-        bool doubleCoins = false, Action<World>? atEnd = null)
+        bool doubleCoins = false, Action<World>? atEnd = null, int pausedFrames = 40)
     {
         var rig = new ContentRig(seed);
         using var network = new AdNetwork(new AdSimulationSettings { LatencySeconds = 0.2, VideoSeconds = 1.0, FillRate = 1.0, Seed = seed }) { AutoPlayer = true };
@@ -35,7 +35,7 @@ internal static class RecordedRuns
             // Every run is paused once for a while, from the pause button, soon after it sets off.
             bool stepping = !network.IsFullScreenShowing;
             if (driving < 60 && stepping && gm.cont!.canDrive && !gm.cont.crashed && ++driving == 60) gm.showPausePanel(true);
-            else if (driving == 60 && stepping && ++paused == 40) gm.showPausePanel(false);
+            else if (driving == 60 && stepping && ++paused == pausedFrames) gm.showPausePanel(false);
             // A watched head-start video, paid out as the ad network does, as the car sets off.
             if (headStart && !given && gm.cont!.canDrive)
             {

@@ -18,7 +18,7 @@ public sealed class ReplayFile_Refusals
         steps = [1f / 60f, 0.1f, 0f, 0.004f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f],
         holds = [false, true, true, false, true, false, false, true, true],
         events = [new(0, RunEventKind.TimeScale, 1f), new(3, RunEventKind.HeadStart), new(5, RunEventKind.TimeScale, 1e-7f), new(8, RunEventKind.Revive)],
-        poses = [new(0f, new Vector3(1f, 0f, 2f), 0.5f, 0f), new(0.05f, new Vector3(1.5f, 0f, 2.5f), -3f, 0.2f)],
+        poses = [new(0f, new Vector3(1f, 0f, 2f), 0.5f, 0f, 0f, 0), new(0.05f, new Vector3(1.5f, 0f, 2.5f), -3f, 0.2f, 4.5f, 1)],
     };
 
     [Fact]
@@ -32,6 +32,24 @@ public sealed class ReplayFile_Refusals
         Assert.Equal(sample.holds, back.holds);
         Assert.Equal(sample.events, back.events);
         Assert.Equal(sample.poses, back.poses);
+    }
+
+    [Fact]
+    public void A_replay_of_the_first_format_still_reads_and_its_ghost_knows_no_standing()
+    {
+        // The same run as the first format wrote it: format 1, and poses of 24 bytes.
+        var sample = Sample();
+        var now = ReplayFile.Write(sample);
+        var body = now.AsSpan(0, now.Length - Zentorra.Engine.Sha256.HashBytes);
+        var old = new List<byte>(body[..^(32 * sample.poses.Length)].ToArray());
+        for (int i = 0; i < sample.poses.Length; i++) old.AddRange(body.Slice(body.Length - 32 * (sample.poses.Length - i), 24).ToArray());
+        old[8] = 1;
+        old.AddRange(Zentorra.Engine.Sha256.HashData(old.ToArray()));
+
+        var back = ReplayFile.Read(old.ToArray(), "1.2.3");
+        Assert.Equal(sample.poses.Select(p => (p.time, p.position, p.distance)), back.poses.Select(p => (p.time, p.position, p.distance)));
+        Assert.All(back.poses, p => Assert.False(p.hasStanding));
+        Assert.Equal(sample.events, back.events);
     }
 
     [Fact]
@@ -49,7 +67,7 @@ public sealed class ReplayFile_Refusals
     public static TheoryData<string, Func<byte[], byte[]>, string, string> Refusals => new()
     {
         { "another game version", b => b, "0.9", "recorded by Zentorra 1.2.3, and this is Zentorra 0.9" },
-        { "another format", b => { b[8] = 2; return b; }, "1.2.3", "replay format 2" },
+        { "another format", b => { b[8] = 3; return b; }, "1.2.3", "replay format 3" },
         { "cut short", b => b[..(b.Length / 2)], "1.2.3", "damaged" },
         { "no replay at all", _ => "{\"not\": \"a replay\"}"u8.ToArray(), "1.2.3", "not a Zentorra replay" },
         { "empty", _ => [], "1.2.3", "not a Zentorra replay" },

@@ -37,6 +37,66 @@ public sealed class ReplayPlayback_Figures
         { 17, "Dune", Rhythm.Steady60, true, Rhythm.Stalls, 1f },
     };
 
+    [Fact]
+    public void A_run_paused_for_30_seconds_is_30_seconds_shorter_to_watch_and_ends_on_the_same_figures()
+    {
+        var replay = RecordedRuns.Record(3, "Arrow", _ => 1f / 60f, pausedFrames: 30 * 60);
+        double recorded = replay.steps.Sum(s => (double)s);
+
+        var rig = new ContentRig(103);
+        using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = 3 }) { AutoPlayer = true };
+        AdsManagerSetup.EnsureBuilt(rig.world, network);
+        var player = new ReplayPlayer(rig.world, replay);
+        Assert.Equal(recorded, player.recordedSeconds, 3);
+        Assert.Equal(recorded - 30.0, player.seconds, 0.1);
+        player.Begin();
+        int viewerFrames = 0;
+        while (!player.finished && viewerFrames < 200_000)
+        {
+            player.Advance(1f / 60f);
+            viewerFrames++;
+        }
+
+        Assert.True(player.finished);
+        Assert.Equal(player.seconds, viewerFrames / 60.0, 0.2);
+        Assert.Equal(player.seconds, player.secondsPlayed, 3);
+        var run = player.run!;
+        Assert.Equal((replay.distance, replay.driftScore, replay.corners, replay.coins), (run.distance, run.driftScore, run.corners, run.coins));
+    }
+
+    [Fact]
+    public void Seeking_back_and_forth_and_to_the_crash_ends_on_the_same_figures()
+    {
+        var replay = RecordedRuns.Record(8, "Bison", _ => 1f / 60f);
+        var rig = new ContentRig(108);
+        using var network = new AdNetwork(new AdSimulationSettings { FillRate = 1.0, Seed = 8 }) { AutoPlayer = true };
+        AdsManagerSetup.EnsureBuilt(rig.world, network);
+        var player = new ReplayPlayer(rig.world, replay);
+        player.Begin();
+
+        // The seek bar's marks: the first crash, then the revive that followed it.
+        var kinds = player.moments.Select(m => m.Kind).ToArray();
+        Assert.Equal([RunEventKind.TimeScale, RunEventKind.Revive], kinds[..2]);
+        Assert.True(player.moments[0].Seconds < player.moments[1].Seconds);
+
+        for (int n = 0; n < 600; n++) player.Advance(1f / 60f);
+        double at = player.secondsPlayed;
+        player.Seek(at - ReplayPlayer.SeekStep);
+        Assert.Equal(at - ReplayPlayer.SeekStep, player.secondsPlayed, 1);
+        player.Seek(player.moments[0].Seconds + 0.02);
+        Assert.True(player.run!.crashed);
+        // Back from after the revive: the run starts again from nothing, not from the revive.
+        player.Seek(player.moments[1].Seconds + 1.0);
+        player.Seek(0);
+        Assert.Equal(0, player.frame);
+        Assert.Equal((0f, 0f, 0), (player.run!.distance, player.run.driftScore, player.run.coins));
+        player.Seek(player.seconds / 2);
+        while (!player.finished) player.Advance(1f / 60f);
+
+        var run = player.run!;
+        Assert.Equal((replay.distance, replay.driftScore, replay.corners, replay.coins), (run.distance, run.driftScore, run.corners, run.coins));
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_played_back_run_ends_on_the_recorded_figures(int seed, string car, Rhythm recordedAt, bool headStart, Rhythm playedAt, float speed)

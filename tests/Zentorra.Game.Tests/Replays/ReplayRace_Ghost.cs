@@ -59,7 +59,71 @@ public sealed class ReplayRace_Ghost : IDisposable
         }
         Assert.True(gm.cont.crashed, "the undriven car should have hit the first corner's wall");
         Assert.True(replay.corners >= 1 && rider.gap < 0f, $"the ghost drove on and leads: gap {rider.gap}");
-        Assert.EndsWith(" m", gm.ghost.gapLabel!.text);
+        // Crashed while the ghost drives on: it leads on drift and on corners.
+        Assert.Matches(@"^-\d+ drift$", gm.ghost.gapLabel!.text);
+        Assert.EndsWith("BEHIND", gm.ghost.standingLabel!.text);
+    }
+
+    /// <summary>The autopilot drives cleanly for a few seconds, then takes its hands off: the car runs into the next wall.</summary>
+    private static GameManager DriveThenCrash(ContentRig rig, Action<GhostRider>? eachFrame = null)
+    {
+        rig.world.LoadScene(DriftStageScene.Name);
+        var driver = Zentorra.Autopilot.Autopilots.Attach(rig.world, 0f, 5)!;
+        var gm = GameManager.instance!;
+        for (int i = 0; i < 60 * 60 && !gm.cont!.crashed; i++)
+        {
+            if (i == 60 * 30) driver.enabled = false;
+            rig.Step();
+            eachFrame?.Invoke(gm.ghost!);
+        }
+        Assert.True(gm.cont!.crashed);
+        return gm;
+    }
+
+    [Fact]
+    public void A_race_against_its_own_run_driven_the_same_way_stays_level_on_drift_and_corners_and_ends_in_a_verdict()
+    {
+        var first = new ContentRig(8, files: new PlayerFiles(_folder, new Log()));
+        var recorded = DriveThenCrash(first);
+        string name = recorded.run.replayFile!;
+        Assert.True(recorded.run.corners >= 3, $"only {recorded.run.corners} corners");
+
+        var rig = new ContentRig(8, files: new PlayerFiles(_folder, new Log()));
+        NextRoad.Ask(new NextRoad.Choice(recorded.cont!.track.seed, daily: false, ghostReplay: name));
+        float worstDrift = 0f;
+        int worstCorners = 0, frame = 0;
+        float aside = 0f;
+        var chip = new HashSet<(string, string)>();
+        var gm = DriveThenCrash(rig, ghost =>
+        {
+            worstDrift = MathF.Max(worstDrift, MathF.Abs(ghost.driftGap));
+            worstCorners = Math.Max(worstCorners, Math.Abs(ghost.cornerGap));
+            if (++frame > 240 && !GameManager.instance!.cont!.crashed) chip.Add((ghost.gapLabel!.text, ghost.standingLabel!.text));
+            // On top of the player's car all race long, it is drawn beside it to be seen.
+            if (frame == 300) aside = ghost.ghost!.transform.GetChild(0).localPosition.X;
+        });
+        Assert.Equal(GhostRider.AsideReach, aside, 0.05f);
+        var rider = gm.ghost!;
+        Assert.NotNull(rider.ghost);
+        Assert.True(worstDrift < 0.5f, $"the drift scores parted by {worstDrift}");
+        Assert.Equal(0, worstCorners);
+        Assert.Equal(("0 drift", "LEVEL ON CORNERS"), Assert.Single(chip));
+        // Both ran into the same wall at the same moment: nothing between them in metres either.
+        Assert.Equal("0 m", rider.gapLabel!.text);
+
+        rig.Step();
+        Assert.True(rider.verdictPanel!.activeInHierarchy);
+        Assert.Equal("LEVEL WITH THE GHOST", rider.verdictText!.text);
+        Assert.Equal($"DRIFT {gm.highscoreText!.text} vs GHOST {gm.highscoreText.text} (0)", rider.verdictDriftText!.text);
+    }
+
+    [Theory]
+    [InlineData(260.7f, 300f, 215.2f, "GHOST BEATEN by 45 m", "DRIFT 300 vs GHOST 100 (+200)")]
+    [InlineData(203.9f, 90f, 215.2f, "THE GHOST WINS by 12 m", "DRIFT 90 vs GHOST 100 (-10)")]
+    public void The_verdict_says_who_won_by_the_whole_metres_the_results_show(float mine, float drift, float ghosts, string verdict, string driftLine)
+    {
+        var run = new RunState { distance = mine, driftScore = drift };
+        Assert.Equal((verdict, driftLine), GhostRider.Verdict(run, new Replay { distance = ghosts, driftScore = 100.4f }));
     }
 
     [Fact]

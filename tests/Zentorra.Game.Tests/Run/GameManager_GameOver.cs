@@ -35,9 +35,9 @@ public class GameManager_GameOver
     }
 
     [Theory]
-    [InlineData(12, 12.9f, 12, "13")] // 12 is not greater than 12; the label rounds
+    [InlineData(12, 12.9f, 12, "12")] // 12 is not greater than 12; the label says the same whole metres
     [InlineData(12, 13.2f, 13, "13")]
-    [InlineData(0, 0.6f, 0, "1")]
+    [InlineData(0, 0.6f, 0, "0")]
     public void The_best_distance_is_the_truncated_run_distance_when_strictly_greater(int best, float run, int expected, string label)
     {
         var rig = new RunRig();

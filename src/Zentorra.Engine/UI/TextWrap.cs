@@ -1,6 +1,4 @@
-using Zentorra.Engine;
-
-namespace Zentorra.App;
+namespace Zentorra.Engine;
 
 /// <summary>
 /// Breaks a plain label into lines: at newlines always, and at spaces to fit a width when
