@@ -49,8 +49,8 @@ public sealed class BindingCapture
         return CaptureOutcome.Bound;
     }
 
-    public static bool Cancels(InputControl control) =>
-        control == InputControl.EscapeKey || control == InputControl.Pad(PadButton.East);
+    /// <summary>Whatever backs out as Escape does (see <see cref="MenuKeyTable"/>) cancels.</summary>
+    public static bool Cancels(InputControl control) => control.menuKey == Key.Escape;
 
     /// <summary>Why <paramref name="control"/> may not hold the drift, or null when it may.</summary>
     public static string? Refusal(InputControl control)
