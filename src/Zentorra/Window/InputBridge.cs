@@ -29,7 +29,7 @@ public sealed class InputBridge
     private readonly RaylibDevices _devices = new();
     private bool _mouseWasDown;
 
-    // A press of the left button on the road while the player bound a mouse button of their own: no drift until it comes up.
+    // A press of the left button on the road after the player took it away from the drift: no drift until it comes up.
     private bool _swallowPress;
 
     // The button that was down while the input was blocked stays released for the game
