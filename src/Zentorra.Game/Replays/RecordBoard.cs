@@ -24,12 +24,15 @@ public sealed class RecordBoard
     /// </summary>
     public RecordPlaces Enter(RunRecord record, RunRecord? replacing = null)
     {
-        if (replacing != null)
-        {
-            byDistance.Remove(replacing);
-            byDrift.Remove(replacing);
-        }
+        if (replacing != null) Remove(replacing);
         return new RecordPlaces(Insert(byDistance, record, r => r.distance), Insert(byDrift, record, r => r.driftScore));
+    }
+
+    /// <summary>Takes a run off both tables, where it is on them.</summary>
+    public void Remove(RunRecord record)
+    {
+        byDistance.Remove(record);
+        byDrift.Remove(record);
     }
 
     /// <summary>Every replay file a record of this board names.</summary>

@@ -95,6 +95,12 @@ public sealed class RecordsBook
     public RecordPlaces Enter(RunRecord record, DateOnly? day = null, RunRecord? replacing = null)
     {
         RecordPlaces places;
+        // A revived run slowed down after its first ending: that ending leaves the full-speed tables with it.
+        if (replacing is { assisted: false } && record.assisted)
+        {
+            endless.Remove(replacing);
+            daily.Remove(replacing);
+        }
         if (day is not { } d) places = (record.assisted ? assisted : endless).Enter(record, replacing);
         else
         {

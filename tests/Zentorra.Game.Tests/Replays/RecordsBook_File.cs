@@ -196,4 +196,19 @@ public sealed class RecordsBook_File : IDisposable
         Assert.Null(file["daily"]);
         Assert.Equal(70, (int)file["assisted"]!["distance"]![0]!["speed"]!);
     }
+
+    [Fact]
+    public void A_revived_run_that_slows_down_leaves_the_full_speed_tables_for_the_assisted_ones()
+    {
+        var book = Open();
+        var first = Run(100, 30);
+        book.Enter(first);
+        var after = Run(400, 90);
+        after.speed = 80;
+        book.Enter(after, replacing: first);
+
+        var again = Open();
+        Assert.Equal(0, again.endless.count);
+        Assert.Equal([400], again.assisted.byDistance.Select(r => r.distance));
+    }
 }
