@@ -29,6 +29,10 @@ public sealed class ReviveScript : Component
     // reward, the offer must go on counting, or it would stand at its number for good.
     private bool _countdownHeld;
 
+    // One wait for every tick of the countdown: a wait holds only its length, and a new one a
+    // tick was garbage every other frame for as long as the offer counts.
+    private static readonly Wait Tick = Wait.RealSeconds(0.02f);
+
     /// <summary>Continue: the countdown stops and the revive video is asked for; watching it to the end revives the car.</summary>
     public void YesButton()
     {
@@ -77,7 +81,7 @@ public sealed class ReviveScript : Component
             if (reviveTimeText != null) reviveTimeText.text = ((int)waitTime).ToString(CultureInfo.InvariantCulture);
             if (revivePanelSlider != null) revivePanelSlider.value = waitTime;
             waitTime -= 0.04f;
-            yield return Wait.RealSeconds(0.02f);
+            yield return Tick;
         }
         sceneObject.SetActive(false);
     }
