@@ -24,6 +24,7 @@ public sealed class StillWorld : IDisposable
     private ulong? _lastPrint;
     private Letterbox _box;
     private GraphicsQuality _quality;
+    private int _hiddenRows;
     private bool _settled;
 
     /// <summary>How many times the picture was made or freed: a frame that does either makes a target, as a new quality level does.</summary>
@@ -39,14 +40,15 @@ public sealed class StillWorld : IDisposable
     public bool Keeping => _settled && _framebuffer == 0 && LoadGl() != null;
 
     /// <summary>
-    /// Starts the frame's world with its print (null: it must be drawn, see <see cref="WorldPrint.Take"/>).
+    /// Starts the frame's world with its print (null: it must be drawn, see <see cref="WorldPrint.Take"/>)
+    /// and the rows an opaque banner hides.
     /// True when the kept picture shows this very world: then <see cref="Show"/> puts it in the
     /// window and the world's still part is not drawn.
     /// </summary>
-    public bool Begin(ulong? print, Letterbox box, GraphicsQuality quality)
+    public bool Begin(ulong? print, Letterbox box, GraphicsQuality quality, int hiddenRows)
     {
-        _settled = print != null && print == _lastPrint && box == _box && quality == _quality;
-        (_lastPrint, _box, _quality) = (print, box, quality);
+        _settled = print != null && print == _lastPrint && box == _box && quality == _quality && hiddenRows == _hiddenRows;
+        (_lastPrint, _box, _quality, _hiddenRows) = (print, box, quality, hiddenRows);
         if (!_settled) Free();
         Showing = _settled && _framebuffer != 0;
         if (Showing) FramesShown++;

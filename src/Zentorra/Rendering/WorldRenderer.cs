@@ -113,13 +113,13 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
                 if (!band.First) continue;
                 var rt = TargetFor(target);
                 Raylib.BeginTextureMode(rt);
-                DrawCamera(world, camera, ViewportIn(camera.rect, 0, 0, target.width, target.height, target.height), target.height, WorldPass.Whole);
+                DrawCamera(world, camera, ViewportIn(camera.rect, 0, 0, target.width, target.height, target.height), target.height, WorldPass.Whole, hiddenTop: 0);
                 Raylib.EndTextureMode();
                 if (output != 0) Rlgl.EnableFramebuffer(output);
             }
             else
             {
-                DrawCamera(world, camera, ViewportIn(camera.rect, box.X, box.Y, box.Width, box.Height, band.Height), band.Height, pass);
+                DrawCamera(world, camera, ViewportIn(camera.rect, box.X, box.Y, box.Width, box.Height, band.Height), band.Height, pass, band.HiddenTop);
             }
         }
         // The passes over a kept picture are not what the world's picture costs: the counts stay
@@ -182,12 +182,15 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     }
 
     /// <param name="surfaceHeight">The rows the surface has: a band's target shows only part of the camera's viewport.</param>
-    private void DrawCamera(World world, EngineCamera camera, Viewport viewport, int surfaceHeight, WorldPass pass)
+    /// <param name="hiddenTop">The surface's rows above this one (from the top) lie under an opaque banner: nothing is drawn or cleared there.</param>
+    private void DrawCamera(World world, EngineCamera camera, Viewport viewport, int surfaceHeight, WorldPass pass, int hiddenTop)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        // GL counts rows from the bottom: the shown rows end below the hidden ones.
+        int shownTop = Math.Min(viewport.Y + viewport.Height, surfaceHeight - Math.Max(0, hiddenTop));
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, Math.Max(0, shownTop - viewport.Y));
         bool colour = pass != WorldPass.StillDepth;
         // The moving part goes over the kept picture and its depth: nothing is cleared.
         if (pass != WorldPass.MovingPart) Clear(camera, colour);
@@ -429,7 +432,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
             _snapshotTargets[size] = rt;
         }
         Raylib.BeginTextureMode(rt);
-        DrawCamera(world, camera, new Viewport(0, 0, texture.width, texture.height), texture.height, WorldPass.Whole);
+        DrawCamera(world, camera, new Viewport(0, 0, texture.width, texture.height), texture.height, WorldPass.Whole, hiddenTop: 0);
         Raylib.EndTextureMode();
         CopyPixels(rt, texture);
     }

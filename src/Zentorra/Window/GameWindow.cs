@@ -276,14 +276,16 @@ public sealed class GameWindow : IDisposable
         var pointer = _input.Pointer;
         Raylib.BeginDrawing();
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
-        bool still = _still.Begin(_worldRenderer.Scan(_world), box, Quality);
+        int hidden = (int)(_ads.CoveredTop(_host.Ads) * box.Scale);
+        var window = new WorldBand(box, windowWidth, windowHeight, First: false, Last: false, (int)box.Y + hidden);
+        bool still = _still.Begin(_worldRenderer.Scan(_world), box, Quality, hidden);
         if (!still && _still.Keeping)
         {
-            DrawWorld(box, windowWidth, windowHeight, WorldPass.StillPart);
+            DrawWorld(box, windowWidth, windowHeight, hidden, WorldPass.StillPart);
             _still.Keep(box, windowHeight);
             if (_worldRenderer.AnyMoving)
             {
-                _worldRenderer.Draw(_world, new WorldBand(box, windowWidth, windowHeight, First: false, Last: false), WorldPass.StillDepth);
+                _worldRenderer.Draw(_world, window, WorldPass.StillDepth);
                 _still.KeepDepth(box, windowHeight);
             }
             still = true;
@@ -293,11 +295,11 @@ public sealed class GameWindow : IDisposable
             // The kept picture fills the letterbox; only bars beside it need the clear.
             if (box != new Letterbox(0f, 0f, windowWidth, windowHeight)) SurfaceClear.All(RaylibColor.Black);
             _still.Show(box, windowHeight);
-            if (_worldRenderer.AnyMoving) _worldRenderer.Draw(_world, new WorldBand(box, windowWidth, windowHeight, First: false, Last: false), WorldPass.MovingPart);
+            if (_worldRenderer.AnyMoving) _worldRenderer.Draw(_world, window, WorldPass.MovingPart);
         }
         else
         {
-            DrawWorld(box, windowWidth, windowHeight, WorldPass.Whole);
+            DrawWorld(box, windowWidth, windowHeight, hidden, WorldPass.Whole);
         }
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
@@ -335,9 +337,9 @@ public sealed class GameWindow : IDisposable
         _cursor = cursor;
     }
 
-    private void DrawWorld(Letterbox box, int windowWidth, int windowHeight, WorldPass pass)
+    private void DrawWorld(Letterbox box, int windowWidth, int windowHeight, int hiddenRows, WorldPass pass)
     {
-        int bands = _worldTarget.Begin(Quality, box);
+        int bands = _worldTarget.Begin(Quality, box, hiddenRows);
         if (!_worldTarget.CoversWindow(box, windowWidth, windowHeight)) SurfaceClear.All(RaylibColor.Black);
         for (int band = 0; band < bands; band++)
         {
