@@ -276,31 +276,7 @@ public sealed class GameWindow : IDisposable
         var pointer = _input.Pointer;
         Raylib.BeginDrawing();
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
-        int hidden = (int)(_ads.CoveredTop(_host.Ads) * box.Scale);
-        var window = new WorldBand(box, windowWidth, windowHeight, First: false, Last: false, (int)box.Y + hidden);
-        bool still = _still.Begin(_worldRenderer.Scan(_world), box, Quality, hidden);
-        if (!still && _still.Keeping)
-        {
-            DrawWorld(box, windowWidth, windowHeight, hidden, WorldPass.StillPart);
-            _still.Keep(box, windowHeight);
-            if (_worldRenderer.AnyMoving)
-            {
-                _worldRenderer.Draw(_world, window, WorldPass.StillDepth);
-                _still.KeepDepth(box, windowHeight);
-            }
-            still = true;
-        }
-        if (still)
-        {
-            // The kept picture fills the letterbox; only bars beside it need the clear.
-            if (box != new Letterbox(0f, 0f, windowWidth, windowHeight)) SurfaceClear.All(RaylibColor.Black);
-            _still.Show(box, windowHeight);
-            if (_worldRenderer.AnyMoving) _worldRenderer.Draw(_world, window, WorldPass.MovingPart);
-        }
-        else
-        {
-            DrawWorld(box, windowWidth, windowHeight, hidden, WorldPass.Whole);
-        }
+        DrawWorldOrKept(box, windowWidth, windowHeight);
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
@@ -335,6 +311,34 @@ public sealed class GameWindow : IDisposable
         // never frees it: called every frame over a button, that was the window's memory creeping up.
         if (cursor != _cursor) Raylib.SetMouseCursor(cursor);
         _cursor = cursor;
+    }
+
+    // The world as it moves, or the kept picture of it while it stands still (see StillWorld),
+    // with what still moves over it drawn on top.
+    private void DrawWorldOrKept(Letterbox box, int windowWidth, int windowHeight)
+    {
+        int hidden = (int)(_ads.CoveredTop(_host.Ads) * box.Scale);
+        var window = new WorldBand(box, windowWidth, windowHeight, First: false, Last: false, (int)box.Y + hidden);
+        bool still = _still.Begin(_worldRenderer.Scan(_world), box, Quality, hidden);
+        if (!still && !_still.Keeping)
+        {
+            DrawWorld(box, windowWidth, windowHeight, hidden, WorldPass.Whole);
+            return;
+        }
+        if (!still)
+        {
+            DrawWorld(box, windowWidth, windowHeight, hidden, WorldPass.StillPart);
+            _still.Keep(box, windowHeight);
+            if (_worldRenderer.AnyMoving)
+            {
+                _worldRenderer.Draw(_world, window, WorldPass.StillDepth);
+                _still.KeepDepth(box, windowHeight);
+            }
+        }
+        // The kept picture fills the letterbox; only bars beside it need the clear.
+        if (box != new Letterbox(0f, 0f, windowWidth, windowHeight)) SurfaceClear.All(RaylibColor.Black);
+        _still.Show(box, windowHeight);
+        if (_worldRenderer.AnyMoving) _worldRenderer.Draw(_world, window, WorldPass.MovingPart);
     }
 
     private void DrawWorld(Letterbox box, int windowWidth, int windowHeight, int hiddenRows, WorldPass pass)
