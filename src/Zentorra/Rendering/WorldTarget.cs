@@ -147,11 +147,19 @@ public sealed class WorldTarget : IDisposable
             Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0f, 0f, _width, -_height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RaylibColor.White);
     }
 
-    public void Dispose()
+    /// <summary>
+    /// The world is shown as a kept picture for now (see <see cref="StillWorld"/>): the targets it
+    /// is drawn through are freed, so the picture takes their room rather than adding to it (at
+    /// 1920 x 1080 4x the kept picture and its depth are 16 MB, the multisampled band 22 MB). The
+    /// next <see cref="Begin"/> makes them again.
+    /// </summary>
+    public void Release()
     {
         FreeScaled();
         FreeMultisampled();
     }
+
+    public void Dispose() => Release();
 
     private GlMultisample? LoadGl()
     {

@@ -189,7 +189,11 @@ public sealed class GameWindow : IDisposable
             DrawFrame(box, capture);
             stats.EndDraw();
             // A new level makes or frees targets, and the first time binds the GL calls it needs.
-            if (_worldTarget.TargetChanges + _still.TargetChanges != targetChanges) stats.MarkGrowth();
+            if (_worldTarget.TargetChanges + _still.TargetChanges != targetChanges)
+            {
+                stats.MarkGrowth();
+                HeapTrim.Now();
+            }
             captured |= capture != null;
             // Quality is judged on the frame's work, not on the wait that holds it to the cap;
             // a still world shown as kept costs next to nothing and says nothing of a running one.
@@ -335,6 +339,7 @@ public sealed class GameWindow : IDisposable
                 _still.KeepDepth(box, windowHeight);
             }
         }
+        _worldTarget.Release();
         // The kept picture fills the letterbox; only bars beside it need the clear.
         if (box != new Letterbox(0f, 0f, windowWidth, windowHeight)) SurfaceClear.All(RaylibColor.Black);
         _still.Show(box, windowHeight);
