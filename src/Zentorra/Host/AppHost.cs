@@ -284,11 +284,11 @@ public sealed class AppHost : IDisposable
         Stats.BeginStep();
         if (!Suspended)
         {
-            int objects = World.objects.Count;
+            int objects = World.objects.Count, growths = World.growths;
             if (Replay != null) Replay.Advance(realSeconds);
             else if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
             if (Replay == null && WatchRequest.Take() is { } watched) Watch(watched);
-            if (World.objects.Count != objects) Stats.MarkGrowth();
+            if (World.objects.Count != objects || World.growths != growths) Stats.MarkGrowth();
             Ads.Advance(realSeconds);
             Splash.Advance(realSeconds);
         }
