@@ -22,9 +22,7 @@ internal static class GameStatics
         RewardedVideoManager.ForgetInstance();
         AppOpen.Time1ForAds = default;
         EventManager.SignOutAll();
-        NextRoad.Clear();
         WatchRequest.Clear();
-        RoadLooks.startIn = null;
         UtcClock.source = TimeProvider.System;
     }
 }
