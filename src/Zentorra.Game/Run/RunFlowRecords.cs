@@ -64,7 +64,7 @@ public sealed partial class RunFlow
     {
         if (run.watching || recorder == null || run.replayFile is not { } name) return;
         recorder.Save();
-        WatchRequest.Ask(name);
+        WatchRequest.Of(World).Ask(name);
         Leave(SceneNames.MainMenu, click);
     }
 

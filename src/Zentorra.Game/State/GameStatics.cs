@@ -1,7 +1,6 @@
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
-using Zentorra.Game.Replays;
 
 namespace Zentorra.Game;
 
@@ -22,7 +21,6 @@ internal static class GameStatics
         RewardedVideoManager.ForgetInstance();
         AppOpen.Time1ForAds = default;
         EventManager.SignOutAll();
-        WatchRequest.Clear();
         UtcClock.source = TimeProvider.System;
     }
 }

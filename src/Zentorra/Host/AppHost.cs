@@ -288,7 +288,7 @@ public sealed class AppHost : IDisposable
             int objects = World.objects.Count;
             if (Replay != null) Replay.Advance(realSeconds);
             else if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
-            if (Replay == null && WatchRequest.Take() is { } watched) Watch(watched);
+            if (Replay == null && WatchRequest.Of(World).Take() is { } watched) Watch(watched);
             if (World.objects.Count != objects) Stats.MarkGrowth();
             Ads.Advance(realSeconds);
             Splash.Advance(realSeconds);

@@ -77,7 +77,7 @@ public sealed class MainMenu_Records : IDisposable
             Assert.False(panel.distanceRows[1].watch!.activeSelf);
             Assert.True(panel.distanceRows[1].race!.activeSelf);
             Click(rig, panel.distanceRows[0].watch!.GetComponent<Button>()!);
-            Assert.Equal("kept.zreplay", Zentorra.Game.Replays.WatchRequest.pending);
+            Assert.Equal("kept.zreplay", Zentorra.Game.Replays.WatchRequest.Of(rig.world).pending);
             Assert.False(panel.sceneObject.activeSelf);
         }
         finally
