@@ -7,7 +7,8 @@ namespace Zentorra.Game;
 /// The road the next endless run is laid on, when a screen asks for a particular one: the
 /// daily road, or a record's road raced against its ghost. Set before the run's scene loads;
 /// the road takes it once when it is laid, so the run after it is an ordinary one again. One a
-/// world (<see cref="Of"/>), like the look a start asks every run to begin in.
+/// world (<see cref="Of"/>), which also keeps the look a start asks every run to begin in
+/// (<see cref="startLook"/>): a second world in the process, a test's, sees neither.
 /// </summary>
 public sealed class NextRoad
 {
