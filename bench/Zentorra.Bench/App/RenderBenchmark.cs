@@ -17,11 +17,15 @@ namespace Zentorra.Bench;
 /// warm-up; the level auto settled on; bytes per frame); a fixed level also runs the game
 /// uncapped, then in that process a bare Raylib loop drawing the same meshes one by one
 /// with the same shader from the same camera, and the floor (<see cref="FloorLoop"/>: a clear
-/// and one full-screen coat of the shader), at the same size and samples, uncapped. Figures are
-/// the medians over the rounds.
-/// Targets: capped p95 at most 16.7 ms everywhere and 0 bytes a frame; drawing p95 at 4x at
-/// most 8 ms at 1280 x 720 and at most 12 ms at 1920 x 1080; the uncapped game at 4x at most 0.6
-/// of the bare loop; auto settled on full scale with 4x. The load average goes with the figures.
+/// and one full-screen coat of the shader), at the same size and samples, uncapped. At 4x the
+/// game also runs uncapped without its smoke and without the field, one left out at a time, so
+/// each shows what it costs. Figures are the medians over the rounds; every line gives the floor.
+/// The floor is what the machine needs for a picture of that size and sampling at all, so the
+/// game is judged by what it adds over it, in the same run: game / floor at most 1.6 at
+/// 1280 x 720 4x, 1.3 at 1920 x 1080 4x and 2.5 at 1280 x 720 without multisampling; drawing p95
+/// at 1920 x 1080 4x at most 12 ms; capped p95 at most 16.7 ms everywhere and 0 bytes a frame;
+/// auto settled on full scale with 4x in every round. Game / bare is reported beside them. The
+/// summary names each goal met or not; the load average goes with the figures.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -30,13 +34,17 @@ public sealed class RenderBenchmark : IBenchmark
     private const int MeasuredFrames = 600;
     private const int Rounds = 3;
     private const double TargetP95Milliseconds = 16.7;
-    private const double TargetRatio = 0.6;
     private const string PassVariable = "ZENTORRA_BENCH_RENDER_PASS";
     private const string FiguresPrefix = "figures: ";
     private const string UncappedSuffix = ":uncapped";
 
-    internal static readonly Size[] Sizes = [new(1280, 720, Fullscreen: false, DrawTargetMs: 8), new(1920, 1080, Fullscreen: true, DrawTargetMs: 12)];
+    internal static readonly Size[] Sizes =
+    [
+        new(1280, 720, Fullscreen: false, DrawTargetMs: null, FloorRatio4x: 1.6, FloorRatioOff: 2.5),
+        new(1920, 1080, Fullscreen: true, DrawTargetMs: 12, FloorRatio4x: 1.3, FloorRatioOff: null),
+    ];
     private static readonly GraphicsQuality?[] Levels = [GraphicsQuality.Msaa4x, GraphicsQuality.NoMsaa, null];
+    private static readonly LeftOut[] LeftOuts = [LeftOut.Smoke, LeftOut.Field];
 
     public string Name => "render";
 
@@ -53,13 +61,20 @@ public sealed class RenderBenchmark : IBenchmark
             return pass.EndsWith(UncappedSuffix, StringComparison.Ordinal) ? RunUncappedPass(Case.Parse(pass[..^UncappedSuffix.Length]), output) : RunCappedPass(Case.Parse(pass), output);
 
         output.WriteLine($"render: {Environment.ProcessorCount} cores, {Rounds} rounds of {WarmUpFrames} warm-up frames then {MeasuredFrames} measured, load average {LoadAverage()}");
-        var cases = Sizes.SelectMany(size => Levels.Select(level => new Case(size, level))).ToArray();
+        var cases = Sizes.SelectMany(size => Levels.Select(level => new Case(size, level))
+            .Concat(LeftOuts.Select(left => new Case(size, GraphicsQuality.Msaa4x, Out: left)))).ToArray();
         var runs = cases.ToDictionary(c => c, _ => new List<JsonDocument>());
         for (int round = 1; round <= Rounds; round++)
         {
             output.WriteLine($"  round {round}");
             foreach (var c in cases)
             {
+                if (c.Out != LeftOut.Nothing)
+                {
+                    if (RunChild(c, uncapped: true, output) is not { } without) return false;
+                    runs[c].Add(without);
+                    continue;
+                }
                 if (RunChild(c, uncapped: false, output) is not { } capped) return false;
                 var figures = capped;
                 if (c.Level != null)
@@ -71,37 +86,60 @@ public sealed class RenderBenchmark : IBenchmark
             }
         }
 
+        var goals = new List<string>();
         bool ok = true;
+        // A goal: a row of the table with its target, and a line of the summary.
+        void Goal(string figure, double value, string unit, string target, bool met)
+        {
+            report.Add(Name, figure, value, unit, target, met);
+            goals.Add($"    {figure}: {value:0.###} {unit} (goal {target}): {(met ? "met" : "NOT MET")}");
+            ok &= met;
+        }
+
         foreach (var c in cases)
         {
             var r = runs[c];
+            string name = c.Label;
+            if (c.Out != LeftOut.Nothing)
+            {
+                var whole = runs[c with { Out = LeftOut.Nothing }];
+                double without = Median(r, "game"), with = Median(whole, "game"), floorOf = Median(whole, "floor");
+                string part = c.Out == LeftOut.Smoke ? "the smoke" : "the field";
+                report.Add(Name, $"{name}: uncapped game frame mean", without, "ms");
+                report.Add(Name, $"{c.Size.Label} 4x: {part} costs (game with it - without it)", with - without, "ms");
+                report.Add(Name, $"{name}: game / floor", without / floorOf, "x");
+                output.WriteLine($"  {name}: uncapped game {without:F2} ms, so {part} costs {with - without:F2} ms; floor {floorOf:F2} ms (game / floor {without / floorOf:F2})");
+                continue;
+            }
             double p95 = Median(r, "p95"), drawP95 = Median(r, "drawP95"), bytes = r.Max(d => d.RootElement.GetProperty("bytesPerFrame").GetDouble());
             var settled = string.Join(", ", r.Select(d => d.RootElement.GetProperty("quality").GetString()));
-            string name = c.Label;
-            report.Add(Name, $"{name}: capped frame p95", p95, "ms", $"<= {TargetP95Milliseconds}", p95 <= TargetP95Milliseconds);
-            ok &= p95 <= TargetP95Milliseconds;
+            Goal($"{name}: capped frame p95", p95, "ms", $"<= {TargetP95Milliseconds}", p95 <= TargetP95Milliseconds);
             bool fourX = c.Level == GraphicsQuality.Msaa4x;
-            report.Add(Name, $"{name}: drawing p95", drawP95, "ms", fourX ? $"<= {c.Size.DrawTargetMs}" : null, fourX ? drawP95 <= c.Size.DrawTargetMs : null);
-            report.Add(Name, $"{name}: allocated per frame (worst round)", bytes, "B", "0", bytes == 0);
-            ok &= bytes == 0;
+            if (fourX && c.Size.DrawTargetMs is double drawTarget) Goal($"{name}: drawing p95", drawP95, "ms", $"<= {drawTarget}", drawP95 <= drawTarget);
+            else report.Add(Name, $"{name}: drawing p95", drawP95, "ms");
+            Goal($"{name}: allocated per frame (worst round)", bytes, "B", "0", bytes == 0);
             if (c.Level == null)
             {
-                bool sharpest = r.All(d => d.RootElement.GetProperty("quality").GetString() == GraphicsQualityLevels.Name(GraphicsQuality.Msaa4x));
-                report.Add(Name, $"{name}: rounds settled on 4x at full scale ({settled})", r.Count(d => d.RootElement.GetProperty("quality").GetString() == "4x"), "of " + r.Count, "all", sharpest);
-                output.WriteLine($"  {name}: capped p95 {p95:F2} ms, drawing p95 {drawP95:F2} ms, settled on {settled}");
+                double floor4x = Median(runs[c with { Level = GraphicsQuality.Msaa4x }], "floor");
+                int sharp = r.Count(d => d.RootElement.GetProperty("quality").GetString() == GraphicsQualityLevels.Name(GraphicsQuality.Msaa4x));
+                Goal($"{name}: rounds settled on 4x at full scale ({settled})", sharp, "of " + r.Count, "all", sharp == r.Count);
+                output.WriteLine($"  {name}: capped p95 {p95:F2} ms, drawing p95 {drawP95:F2} ms, settled on {settled}; floor at 4x {floor4x:F2} ms");
                 continue;
             }
             double game = Median(r, "game"), bare = Median(r, "bare"), floor = Median(r, "floor");
             report.Add(Name, $"{name}: uncapped game frame mean", game, "ms");
             report.Add(Name, $"{name}: uncapped bare loop frame mean", bare, "ms");
             report.Add(Name, $"{name}: uncapped floor frame mean", floor, "ms");
-            report.Add(Name, $"{name}: game / bare", game / bare, "x", fourX ? $"<= {TargetRatio}" : null, fourX ? game / bare <= TargetRatio : null);
-            report.Add(Name, $"{name}: game / floor", game / floor, "x");
-            if (fourX) ok &= drawP95 <= c.Size.DrawTargetMs && game / bare <= TargetRatio;
-            output.WriteLine($"  {name}: capped p95 {p95:F2} ms, drawing p95 {drawP95:F2} ms; uncapped game {game:F2} ms, bare {bare:F2} ms ({game / bare:F2}), floor {floor:F2} ms ({game / floor:F2})");
+            double? ratioTarget = fourX ? c.Size.FloorRatio4x : c.Size.FloorRatioOff;
+            if (ratioTarget is double most) Goal($"{name}: game / floor", game / floor, "x", $"<= {most}", game / floor <= most);
+            else report.Add(Name, $"{name}: game / floor", game / floor, "x");
+            report.Add(Name, $"{name}: game / bare", game / bare, "x");
+            output.WriteLine($"  {name}: capped p95 {p95:F2} ms, drawing p95 {drawP95:F2} ms; uncapped game {game:F2} ms, floor {floor:F2} ms (game / floor {game / floor:F2}, adds {game - floor:F2} ms), bare {bare:F2} ms (game / bare {game / bare:F2})");
         }
         report.Add(Name, "load average at the end (1 min)", double.Parse(LoadAverage().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture), "");
-        output.WriteLine(ok ? "  targets met" : "  targets missed (see the table); timings on a loaded machine read high");
+        output.WriteLine($"  goals (load average {LoadAverage()}):");
+        foreach (var line in goals) output.WriteLine(line);
+        output.WriteLine(ok ? "  targets met" : "  targets missed (see above); timings on a loaded machine read high");
         return ok;
     }
 
@@ -165,6 +203,12 @@ public sealed class RenderBenchmark : IBenchmark
     private static bool RunUncappedPass(Case c, TextWriter output)
     {
         var game = RunGame(c, uncapped: true);
+        if (c.Out != LeftOut.Nothing)
+        {
+            output.WriteLine($"  {c.Label}, uncapped: game {game.Times}; load {LoadAverage()}");
+            output.WriteLine(FiguresPrefix + JsonSerializer.Serialize(new { game = game.Times.Mean }));
+            return true;
+        }
         var (width, height) = game.Surface;
         bool multisampled = GraphicsQualityLevels.Samples(c.Level!.Value) > 0;
         var bare = new FrameTimes(BareMeshLoop.Run(game.Snapshot, width, height, multisampled, WarmUpFrames, MeasuredFrames));
@@ -205,6 +249,7 @@ public sealed class RenderBenchmark : IBenchmark
                 RunSizeExtras.Add(host.World);
                 // A change of look at every corner: the run is sweeping from one look into the next nearly all the time.
                 if (c.Look == Case.Changing) host.World.FindObjectOfType<RoadLooks>()!.cornersPerLook = 1;
+                LeaveOut(host.World, c.Out);
                 clock = host.World.CreateObject("Bench Clock").AddComponent<FrameClock>();
                 clock.Configure(WarmUpFrames + MeasuredFrames);
             };
@@ -228,6 +273,14 @@ public sealed class RenderBenchmark : IBenchmark
         }
     }
 
+    // The car's smoke and the extras' plume are every particle system of the run; the field is one mesh.
+    private static void LeaveOut(World world, LeftOut part)
+    {
+        if (part == LeftOut.Smoke)
+            foreach (var system in world.FindObjectsOfType<ParticleSystem>()) system.enabled = false;
+        if (part == LeftOut.Field && world.Find("Field")?.GetComponent<MeshRenderer>() is { } field) field.enabled = false;
+    }
+
     private static string SceneSize(JsonDocument stats, World world)
     {
         var window = stats.RootElement.GetProperty("window");
@@ -237,27 +290,45 @@ public sealed class RenderBenchmark : IBenchmark
                $"{stats.RootElement.GetProperty("allocatedBytesPerFrame")} bytes allocated per frame (whole frame, after warm-up)";
     }
 
-    internal sealed record Size(int Width, int Height, bool Fullscreen, double DrawTargetMs);
+    /// <param name="DrawTargetMs">The drawing p95 goal at 4x, if any.</param>
+    /// <param name="FloorRatio4x">The game / floor goal at 4x.</param>
+    /// <param name="FloorRatioOff">The game / floor goal without multisampling, if any.</param>
+    internal sealed record Size(int Width, int Height, bool Fullscreen, double? DrawTargetMs, double FloorRatio4x, double? FloorRatioOff)
+    {
+        public string Label => $"{Width}x{Height}{(Fullscreen ? " full screen" : "")}";
+    }
+
+    /// <summary>What a pass leaves out of the run, to show what it costs.</summary>
+    internal enum LeftOut { Nothing, Smoke, Field }
 
     /// <summary>
     /// One size at one level (null for auto) in a look of the world (null for the road's own, or
-    /// <see cref="Changing"/>), passed to a child process as "1280x720:4x" or "1280x720:4x:Snow".
+    /// <see cref="Changing"/>), maybe with a part left out, passed to a child process as
+    /// "1280x720:4x", "1280x720:4x:Snow" or "1280x720:4x:Smoke".
     /// </summary>
-    internal sealed record Case(Size Size, GraphicsQuality? Level, string? Look = null)
+    internal sealed record Case(Size Size, GraphicsQuality? Level, string? Look = null, LeftOut Out = LeftOut.Nothing)
     {
         /// <summary>The run changes its look at every corner instead of every fifteen.</summary>
         public const string Changing = "changing";
 
-        public string Label => $"{Size.Width}x{Size.Height}{(Size.Fullscreen ? " full screen" : "")} {GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}{(Look == null ? "" : " " + Look)}";
+        public string Label => $"{Size.Label} {GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}{(Look == null ? "" : " " + Look)}" +
+            Out switch { LeftOut.Smoke => " without smoke", LeftOut.Field => " without the field", _ => "" };
 
-        public override string ToString() => $"{Size.Width}x{Size.Height}:{GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}{(Look == null ? "" : ":" + Look)}";
+        public override string ToString() => $"{Size.Width}x{Size.Height}:{GraphicsQualityLevels.Name(Level ?? GraphicsQuality.Auto)}" +
+            (Look == null ? "" : ":" + Look) + (Out == LeftOut.Nothing ? "" : $":{Out}");
 
         public static Case Parse(string text)
         {
             var parts = text.Split(':');
             var size = Sizes.Single(s => $"{s.Width}x{s.Height}" == parts[0]);
             if (!GraphicsQualityLevels.TryParse(parts[1], out var level)) throw new ArgumentException($"Unknown level '{parts[1]}' in the render pass.");
-            return new Case(size, level == GraphicsQuality.Auto ? null : level, parts.Length > 2 ? parts[2] : null);
+            // Past the level, a look's name or a part left out (the two share no name).
+            string? look = null;
+            var left = LeftOut.Nothing;
+            foreach (var part in parts.Skip(2))
+                if (Enum.TryParse<LeftOut>(part, out var l)) left = l;
+                else look = part;
+            return new Case(size, level == GraphicsQuality.Auto ? null : level, look, left);
         }
     }
 

@@ -74,7 +74,7 @@ internal static unsafe class YardstickWindow
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var box = Letterbox.Fit(width, height);
         Raylib.BeginDrawing();
-        int bands = target.Begin(multisampled ? GraphicsQuality.Msaa4x : GraphicsQuality.NoMsaa, box);
+        int bands = target.Begin(multisampled ? GraphicsQuality.Msaa4x : GraphicsQuality.NoMsaa, box, hiddenRows: 0);
         if (!target.CoversWindow(box, width, height)) SurfaceClear.All(Raylib_cs.Color.Black);
         for (int band = 0; band < bands; band++)
         {

@@ -92,6 +92,16 @@ public sealed partial class World
     /// <summary>Every live object of the world, kept ones included, in creation order.</summary>
     public IReadOnlyList<SceneObject> objects => _objects;
 
+    /// <summary>
+    /// Times a component made room beyond what it laid out up front (a recording's new page):
+    /// whoever counts garbage frame by frame counts a frame that moved this as growth, as it
+    /// does a frame that made objects.
+    /// </summary>
+    public int growths { get; private set; }
+
+    /// <summary>A component made room beyond what it laid out up front, this frame.</summary>
+    public void NoteGrowth() => growths++;
+
     /// <summary>Raised after a scene has been built and woken.</summary>
     public event Action<Scene>? sceneLoaded;
 

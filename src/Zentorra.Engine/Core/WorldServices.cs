@@ -13,6 +13,20 @@ public sealed partial class World
 
     public PlatformServices platform { get; private set; } = null!;
 
+    private readonly Dictionary<Type, object> _owned = new();
+
+    /// <summary>
+    /// The game's own object of type <typeparamref name="T"/> for this world, made by
+    /// <paramref name="open"/> on the first ask and the same one after: what one screen asks for
+    /// and a later scene takes (the road of the next run) lives here, so two worlds in one
+    /// process never see each other's and nothing is left over for the next world to find.
+    /// </summary>
+    public T Own<T>(Func<World, T> open) where T : class
+    {
+        if (!_owned.TryGetValue(typeof(T), out var owned)) _owned[typeof(T)] = owned = open(this);
+        return (T)owned;
+    }
+
     private void InitServices(WorldOptions options)
     {
         files = options.Files ?? new PlayerFiles(log);

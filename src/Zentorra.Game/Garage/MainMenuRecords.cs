@@ -9,14 +9,14 @@ public sealed partial class MainMenu
     /// <summary>The DAILY button: today's road, with today's best as the ghost.</summary>
     public void PlayDaily()
     {
-        NextRoad.Ask(DailyRoad.Today(World));
+        NextRoad.Of(World).Ask(DailyRoad.Today(World));
         Play();
     }
 
     /// <summary>A record's race button: its road again, its run beside the player when its replay is kept.</summary>
     public void Race(RunRecord record, bool daily)
     {
-        NextRoad.Ask(NextRoad.Choice.Race(World, record.seed, daily, record.replayFile));
+        NextRoad.Of(World).Ask(NextRoad.Choice.Race(World, record.seed, daily, record.replayFile));
         Play();
     }
 }

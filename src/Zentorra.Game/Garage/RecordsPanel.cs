@@ -65,7 +65,7 @@ public sealed class RecordsPanel : Component
         if (index < 0 || index >= rows.Length || rows[index].record is not { } record) return;
         if (ReplayShelf.Of(World).Kept(record.replayFile) is not { } name) return;
         Close();
-        WatchRequest.Ask(name);
+        WatchRequest.Of(World).Ask(name);
     }
 
     private void Fill()

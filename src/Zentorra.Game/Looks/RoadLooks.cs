@@ -31,9 +31,6 @@ public sealed class RoadLooks : Component
     public Camera? sky;
     public Light? sun;
 
-    /// <summary>The look every run begins in, by name, for a start that asks to see one; null keeps the road's own.</summary>
-    public static string? startIn;
-
     private WorldPalette _palette = null!;
     private int _first, _shown, _to;
     // Seconds into the change under way; negative when none is.
@@ -56,7 +53,8 @@ public sealed class RoadLooks : Component
             enabled = false;
             return;
         }
-        int asked = Array.FindIndex(looks, l => l.name == startIn);
+        var startLook = NextRoad.Of(World).startLook;
+        int asked = Array.FindIndex(looks, l => l.name == startLook);
         _first = asked >= 0 ? asked : track is { daily: true } ? DailyRoad.LookOf(track.seed, looks.Length) : 0;
         _shown = _to = LookAfter(run?.corners ?? 0);
         _palette = looks[_shown].NewPalette();

@@ -115,7 +115,7 @@ public sealed class ReplayPlayer
     /// <summary>Loads the run's scene on the replay's road with its car, set to be watched.</summary>
     public void Begin()
     {
-        NextRoad.Ask(new NextRoad.Choice(_replay.seed, _replay.daily, ghostReplay: null));
+        NextRoad.Of(_world).Ask(new NextRoad.Choice(_replay.seed, _replay.daily, ghostReplay: null));
         // The run starts from its own beginning, never from a revive remembered (a seek back
         // from after the run's revive would otherwise start the scene at that revive).
         RunFlow.isRevived = false;

@@ -12,16 +12,20 @@ namespace Zentorra.Game.Replays;
 /// a video paid for since the last frame. Taking those at the frame's start is what lets a replay give
 /// them back at exactly the same moment. The file is written when the results show (so a run
 /// on the records board has its replay even if the game is then killed) and again when the
-/// run ends: the scene is left or the game quits. Buffers are made up front, so recording
-/// makes no garbage frame by frame.
+/// run ends: the scene is left or the game quits. Buffers are made up front for nine minutes
+/// of play and grow by a page at a time beyond (see <see cref="PagedBuffer{T}"/>), each page
+/// reported to the world as growth, so recording makes no garbage frame by frame.
 /// </summary>
 public sealed class RunRecorder : Component
 {
     /// <summary>Seconds of game time between two poses of the car's path (what a ghost follows).</summary>
     public const float PoseSeconds = 0.05f;
 
-    /// <summary>Frames the buffers hold from the start: about nine minutes at 60 frames a second.</summary>
-    private const int FirstFrames = 1 << 15;
+    /// <summary>A page of frames holds 2^15: about nine minutes at 60 frames a second, laid out before the run.</summary>
+    private const int FramePageBits = 15;
+
+    /// <summary>A page of poses holds 2^14: a pose every three frames at 60 frames a second, so about as long as a page of frames.</summary>
+    private const int PosePageBits = 14;
 
     /// <summary>Beyond this (nine hours at 60 frames a second, most of them on a results screen) the recording stops.</summary>
     public const int MaxFrames = 1 << 21;
@@ -30,11 +34,13 @@ public sealed class RunRecorder : Component
     public CarController_Mobile? car;
     public TrackGenerator? track;
 
-    private float[] _steps = new float[FirstFrames];
-    private bool[] _holds = new bool[FirstFrames];
+    private readonly PagedBuffer<float> _steps = new(FramePageBits, MaxFrames);
+    private readonly PagedBuffer<bool> _holds = new(FramePageBits, MaxFrames);
     private int _frames;
     private readonly List<ReplayEvent> _events = new(64);
-    private readonly List<GhostPose> _poses = new(FirstFrames / 3);
+    // A pose a frame at most, on the slowest frame rate a run is played at.
+    private readonly PagedBuffer<GhostPose> _poses = new(PosePageBits, MaxFrames);
+    private int _poseCount;
     private readonly List<RunEventKind> _queued = new(4);
     private bool _held;
     private float _scale;
@@ -103,7 +109,7 @@ public sealed class RunRecorder : Component
             _events.Add(new ReplayEvent(_frames, RunEventKind.TimeScale, scale));
         }
         NotePose();
-        if (_frames == _steps.Length && !Grow()) return;
+        if (_frames == _steps.Capacity && !Grow()) return;
         _steps[_frames++] = float.IsNaN(realSeconds) || realSeconds < 0f ? 0f : MathF.Min(realSeconds, Clock.MaxFrame);
     }
 
@@ -133,22 +139,27 @@ public sealed class RunRecorder : Component
         if (car == null || run == null) return;
         double t = World.time.timeAsDouble - _startTime;
         if (t < _nextPose) return;
+        if (_poseCount == _poses.Capacity)
+        {
+            if (!_poses.AddPage()) return;
+            World.NoteGrowth();
+        }
         _nextPose = t + PoseSeconds;
         var tr = car.transform;
         var forward = MathX.Forward(tr.rotation);
-        _poses.Add(new GhostPose((float)t, tr.position, MathF.Atan2(forward.X, forward.Z), run.distance, run.driftScore, run.corners));
+        _poses[_poseCount++] = new GhostPose((float)t, tr.position, MathF.Atan2(forward.X, forward.Z), run.distance, run.driftScore, run.corners);
     }
 
     private bool Grow()
     {
-        if (_steps.Length >= MaxFrames)
+        if (!_steps.AddPage())
         {
             _full = true;
             World.log.Warning($"The run's replay stops at {_frames} frames; the run goes on unrecorded.");
             return false;
         }
-        Array.Resize(ref _steps, _steps.Length * 2);
-        Array.Resize(ref _holds, _holds.Length * 2);
+        _holds.AddPage();
+        World.NoteGrowth();
         return true;
     }
 
@@ -166,10 +177,10 @@ public sealed class RunRecorder : Component
             driftScore = _driftScore,
             corners = _corners,
             coins = _coins,
-            steps = _steps[.._frames],
-            holds = _holds[.._frames],
+            steps = _steps.ToArray(_frames),
+            holds = _holds.ToArray(_frames),
             events = _events.ToArray(),
-            poses = _poses.ToArray(),
+            poses = _poses.ToArray(_poseCount),
         };
     }
 

@@ -32,6 +32,20 @@ public sealed class ReviveScript : Component
     // reward, the offer must go on counting, or it would stand at its number for good.
     private bool _countdownHeld;
 
+    // One wait for every tick of the countdown: a wait holds only its length, and a new one a
+    // tick was garbage every other frame for as long as the offer counts. A slower game speed
+    // gives the player the same share more time to decide, so the wait is made again only when
+    // the player changes the speed.
+    private Wait? _tick;
+    private float _tickShare;
+
+    private Wait Tick()
+    {
+        float share = PlaySpeed.Full(World);
+        if (_tick == null || share != _tickShare) (_tick, _tickShare) = (Wait.RealSeconds(0.02f / share), share);
+        return _tick;
+    }
+
     /// <summary>Continue: the countdown stops and the revive video is asked for; watching it to the end revives the car.</summary>
     public void YesButton()
     {
@@ -80,8 +94,7 @@ public sealed class ReviveScript : Component
             if (reviveTimeText != null) reviveTimeText.text = ((int)waitTime).ToString(CultureInfo.InvariantCulture);
             if (revivePanelSlider != null) revivePanelSlider.value = waitTime;
             waitTime -= 0.04f;
-            // A slower game speed gives the player the same share more time to decide.
-            yield return Wait.RealSeconds(0.02f / PlaySpeed.Full(World));
+            yield return Tick();
         }
         sceneObject.SetActive(false);
     }

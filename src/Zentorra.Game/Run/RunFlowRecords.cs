@@ -52,7 +52,7 @@ public sealed partial class RunFlow
     public void RaceThisRoad(AudioSource? click)
     {
         if (track == null) return;
-        NextRoad.Ask(NextRoad.Choice.Race(World, track.seed, daily, run.replayFile));
+        NextRoad.Of(World).Ask(NextRoad.Choice.Race(World, track.seed, daily, run.replayFile));
         Leave(World.activeScene.name, click);
     }
 
@@ -64,7 +64,7 @@ public sealed partial class RunFlow
     {
         if (run.watching || recorder == null || run.replayFile is not { } name) return;
         recorder.Save();
-        WatchRequest.Ask(name);
+        WatchRequest.Of(World).Ask(name);
         Leave(SceneNames.MainMenu, click);
     }
 
@@ -73,6 +73,6 @@ public sealed partial class RunFlow
     private void AskSameRoadAgain()
     {
         if (track?.askedRoad is not { } asked) return;
-        NextRoad.Ask(asked.daily ? DailyRoad.Today(World) : asked);
+        NextRoad.Of(World).Ask(asked.daily ? DailyRoad.Today(World) : asked);
     }
 }

@@ -1,7 +1,6 @@
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
-using Zentorra.Game.Replays;
 
 namespace Zentorra.Game;
 
@@ -22,9 +21,6 @@ internal static class GameStatics
         RewardedVideoManager.ForgetInstance();
         AppOpen.Time1ForAds = default;
         EventManager.SignOutAll();
-        NextRoad.Clear();
-        WatchRequest.Clear();
-        RoadLooks.startIn = null;
         UtcClock.source = TimeProvider.System;
     }
 }

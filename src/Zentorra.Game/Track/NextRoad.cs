@@ -6,24 +6,30 @@ namespace Zentorra.Game;
 /// <summary>
 /// The road the next endless run is laid on, when a screen asks for a particular one: the
 /// daily road, or a record's road raced against its ghost. Set before the run's scene loads;
-/// the road takes it once when it is laid, so the run after it is an ordinary one again.
+/// the road takes it once when it is laid, so the run after it is an ordinary one again. One a
+/// world (<see cref="Of"/>), which also keeps the look a start asks every run to begin in
+/// (<see cref="startLook"/>): a second world in the process, a test's, sees neither.
 /// </summary>
-public static class NextRoad
+public sealed class NextRoad
 {
-    private static Choice? _pending;
+    private NextRoad() { }
+
+    /// <summary>The roads asked for in <paramref name="world"/>.</summary>
+    public static NextRoad Of(World world) => world.Own(static _ => new NextRoad());
 
     /// <summary>The road asked for, until the next road takes it.</summary>
-    public static Choice? pending => _pending;
+    public Choice? pending { get; private set; }
 
-    public static void Ask(Choice choice) => _pending = choice;
+    /// <summary>The look every run begins in, by name, for a start that asks to see one; null keeps the road's own.</summary>
+    public string? startLook { get; set; }
 
-    public static void Clear() => _pending = null;
+    public void Ask(Choice choice) => pending = choice;
 
     /// <summary>The road asked for, handed over once.</summary>
-    public static Choice? Take()
+    public Choice? Take()
     {
-        var choice = _pending;
-        _pending = null;
+        var choice = pending;
+        pending = null;
         return choice;
     }
 

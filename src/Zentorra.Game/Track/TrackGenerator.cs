@@ -60,7 +60,7 @@ public sealed class TrackGenerator : Component, IDriftRoad
         if (straight == null || straight.Length == 0 || leftCorner == null) return;
         // A road asked for by name (the day's, a record's) keeps its seed; any other road
         // takes the world's next, so a seeded start lays the same roads in the same order.
-        askedRoad = NextRoad.Take();
+        askedRoad = NextRoad.Of(World).Take();
         seed = askedRoad?.seed ?? World.NextStreamSeed();
         _draws = new RandomSource(seed);
         PrepareDirections();

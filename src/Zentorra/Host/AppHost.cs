@@ -248,7 +248,7 @@ public sealed class AppHost : IDisposable
         try
         {
             var replay = ReplayShelf.Of(World).Load(Options.Race, World.assets);
-            NextRoad.Ask(new NextRoad.Choice(replay.seed, replay.daily, Options.Race));
+            NextRoad.Of(World).Ask(new NextRoad.Choice(replay.seed, replay.daily, Options.Race));
             return true;
         }
         catch (ReplayRefusedException e)
@@ -264,8 +264,9 @@ public sealed class AppHost : IDisposable
         var scene = Options.Scene ?? (Options.Daily || Options.Race != null ? DriftStageScene.Name : GameContent.SceneNames.FirstOrDefault())
             ?? throw new InvalidOperationException("The build has no scenes.");
         // The day's road is asked for before anything lays one; restarts from the results keep it.
-        if (Options.Daily) NextRoad.Ask(DailyRoad.Today(World));
-        RoadLooks.startIn = Options.Look;
+        var next = NextRoad.Of(World);
+        if (Options.Daily) next.Ask(DailyRoad.Today(World));
+        next.startLook = Options.Look;
         // The consent scene carries the ad manager and starts it once the player's answer is
         // stored. A start anywhere else sets one up and starts it at once with the stored
         // answer, as the consent scene does on a later start, so every flow that asks for an
@@ -284,11 +285,11 @@ public sealed class AppHost : IDisposable
         Stats.BeginStep();
         if (!Suspended)
         {
-            int objects = World.objects.Count;
+            int objects = World.objects.Count, growths = World.growths;
             if (Replay != null) Replay.Advance(realSeconds);
             else if (!Ads.IsFullScreenShowing && !Splash.IsSplashShowing) World.Step(realSeconds);
-            if (Replay == null && WatchRequest.Take() is { } watched) Watch(watched);
-            if (World.objects.Count != objects) Stats.MarkGrowth();
+            if (Replay == null && WatchRequest.Of(World).Take() is { } watched) Watch(watched);
+            if (World.objects.Count != objects || World.growths != growths) Stats.MarkGrowth();
             Ads.Advance(realSeconds);
             Splash.Advance(realSeconds);
         }

@@ -9,7 +9,7 @@ namespace Zentorra.App;
 /// drawing, each as mean and 95th percentile, and the whole frame and the drawing again after the
 /// warm-up (<c>settledFrameMs*</c>, <c>settledDrawMs*</c>); and bytes allocated per frame in steady state on the frame
 /// thread and on all threads, the ad SDKs' included. Steady frames are those after a warm-up
-/// that made no scene objects or render targets: a frame that grows a pool, loads a scene or
+/// that made no scene objects or render targets and grew no recording (<c>World.growths</c>): a frame that grows a pool, loads a scene or
 /// first draws at a new quality level is counted apart (<c>growthFrames</c>, <c>growthBytes</c>).
 /// Measuring allocates nothing. Other layers add their own figures through <see cref="AddSection"/>.
 /// </summary>

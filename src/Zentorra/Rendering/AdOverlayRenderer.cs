@@ -109,6 +109,23 @@ public sealed class AdOverlayRenderer
 
     // --- banners ---------------------------------------------------------------------------
 
+    /// <summary>
+    /// Canvas units at the top of the picture that an opaque full-width banner covers, 0 when
+    /// none does: the world is neither drawn nor resolved beneath it.
+    /// </summary>
+    public float CoveredTop(AdNetwork ads)
+    {
+        ads.CopyBannersOnScreen(_banners);
+        float covered = 0f;
+        foreach (var banner in _banners)
+        {
+            if (!banner.Size.IsFullWidth || banner.Anchor is not (BannerAnchor.Top or BannerAnchor.TopLeft or BannerAnchor.TopRight)) continue;
+            var (w, h) = banner.Size.Resolve((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
+            if (w >= Canvas.ReferenceWidth) covered = Math.Max(covered, Place(banner.Anchor, w, h, fullWidth: true).yMax);
+        }
+        return covered;
+    }
+
     private void DrawBanner(BannerOnScreen banner)
     {
         var (w, h) = banner.Size.Resolve((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
@@ -134,9 +151,10 @@ public sealed class AdOverlayRenderer
         };
     }
 
+    // Opaque: the world is not drawn under it (see CoveredTop).
     private void DrawStrip(Rect r, bool personalised)
     {
-        _paint.Fill(r, RenderColor.Hex(0xFFFFFF, 245));
+        _paint.Fill(r, RenderColor.Hex(0xFFFFFF));
         _paint.Fill(new Rect(r.x, r.yMax - 2f, r.width, 2f), RenderColor.Hex(0xE0E0E0));
         float size = Math.Min(20f, r.height * 0.42f);
         float x = r.x + 14f;

@@ -7,7 +7,10 @@ namespace Zentorra.App;
 internal sealed unsafe class GlMultisample
 {
     public const uint Renderbuffer = 0x8D41, Rgba8 = 0x8058, DepthComponent24 = 0x81A6;
-    public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600;
+    public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, DepthBufferBit = 0x100, Nearest = 0x2600;
+
+    /// <summary>The window's own depth format (24 bits of depth, 8 of stencil): a depth copy needs the same on both sides.</summary>
+    public const uint Depth24Stencil8 = 0x88F0;
     private const uint RenderbufferSamples = 0x8CAB, MaxSamples = 0x8D57;
 
     private readonly delegate* unmanaged<int, uint*, void> _genRenderbuffers;
@@ -68,7 +71,7 @@ internal sealed unsafe class GlMultisample
 
     public void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
 
-    /// <summary>Copies a block of rows of colour from the bound read framebuffer to the bound draw framebuffer, at the same size, resolving samples.</summary>
-    public void Blit(int srcX, int srcY, int width, int height, int dstX, int dstY) =>
-        _blitFramebuffer(srcX, srcY, srcX + width, srcY + height, dstX, dstY, dstX + width, dstY + height, ColorBufferBit, Nearest);
+    /// <summary>Copies a block of rows of colour (or of the <paramref name="buffers"/> named) from the bound read framebuffer to the bound draw framebuffer, at the same size, resolving samples.</summary>
+    public void Blit(int srcX, int srcY, int width, int height, int dstX, int dstY, uint buffers = ColorBufferBit) =>
+        _blitFramebuffer(srcX, srcY, srcX + width, srcY + height, dstX, dstY, dstX + width, dstY + height, buffers, Nearest);
 }

@@ -28,6 +28,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     private readonly TextureCache _textures;
     private readonly ParticleRenderer _particles = new();
     private readonly SceneScan _scan;
+    private readonly WorldPrint _print;
     // Sized by the world's capacities, so the first crowded frame does not grow them.
     private readonly List<DrawItem> _opaque;
     private readonly List<DrawItem> _transparent;
@@ -44,6 +45,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     public WorldRenderer(Log log, TextureCache textures, WorldCapacities capacities)
     {
         _scan = new SceneScan(capacities);
+        _print = new WorldPrint(capacities);
         _opaque = new(capacities.DrawnMeshes);
         _transparent = new(capacities.DrawnMeshes / 2);
         _batchOf = new(capacities.DrawnMeshes);
@@ -59,34 +61,49 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
 
     public MeshCache Meshes => _meshes;
 
-    /// <summary>The screen fade found by the last <see cref="Draw"/>, for the window to lay over the world.</summary>
+    /// <summary>The screen fade found by the last <see cref="Scan"/>, for the window to lay over the world.</summary>
     public float FadeOpacity => _scan.FadeOpacity;
 
-    /// <summary>Draw calls of meshes in the last frame, over all cameras: a batch of copies drawn at once counts one.</summary>
+    /// <summary>Draw calls of meshes in the world's last drawing (a frame that shows the kept still world draws none), over all cameras: a batch of copies drawn at once counts one.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Triangles sent in the last frame, over all cameras (particles and the UI apart).</summary>
+    /// <summary>Triangles sent in the world's last drawing, over all cameras (particles and the UI apart).</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>Meshes left out of the last frame as outside their camera's view or deep in the fog, over all cameras.</summary>
+    /// <summary>Meshes left out of the world's last drawing as outside their camera's view or deep in the fog, over all cameras.</summary>
     public int Culled { get; private set; }
 
     /// <summary>
-    /// Draws every camera of the world into one band of the letterboxed picture on a surface
-    /// (the window or its world target). The scene is read, the counts start and the cameras
-    /// with targets of their own draw in the frame's first band; the snapshots are taken in its last.
+    /// Reads the scene for the frame, before it is drawn, and returns its print (see
+    /// <see cref="WorldPrint.Of"/>): a world with the last frame's print need not be drawn again.
     /// </summary>
-    public void Draw(World world, WorldBand band)
+    public ulong? Scan(World world)
+    {
+        _scan.Collect(world);
+        return _print.Take(world, _scan, _blinkId);
+    }
+
+    /// <summary>Whether the last <see cref="Scan"/> found see-through things moving over a world that may otherwise stand still.</summary>
+    public bool AnyMoving => _print.AnyMoving;
+
+    /// <summary>
+    /// Draws every camera of the world, as the frame's <see cref="Scan"/> found them, into one
+    /// band of the letterboxed picture on a surface (the window or its world target). The
+    /// counts start and the cameras with targets of their own draw in the frame's first band;
+    /// the snapshots are taken in its last. A pass other than the whole world is drawn
+    /// straight into the window, in a band that is neither first nor last.
+    /// </summary>
+    public void Draw(World world, WorldBand band, WorldPass pass = WorldPass.Whole)
     {
         var box = band.Box;
         if (band.First)
         {
-            _scan.Collect(world);
             DrawCalls = 0;
             Triangles = 0;
             Culled = 0;
             SetLighting(world);
         }
+        var counts = (DrawCalls, Triangles, Culled);
         // The world may be drawn off screen (see WorldTarget); leaving a camera's own target must go back there.
         uint output = Rlgl.GetActiveFramebuffer();
         foreach (var camera in _scan.Cameras)
@@ -96,15 +113,18 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
                 if (!band.First) continue;
                 var rt = TargetFor(target);
                 Raylib.BeginTextureMode(rt);
-                DrawCamera(world, camera, ViewportIn(camera.rect, 0, 0, target.width, target.height, target.height), target.height);
+                DrawCamera(world, camera, ViewportIn(camera.rect, 0, 0, target.width, target.height, target.height), target.height, WorldPass.Whole, hiddenTop: 0);
                 Raylib.EndTextureMode();
                 if (output != 0) Rlgl.EnableFramebuffer(output);
             }
             else
             {
-                DrawCamera(world, camera, ViewportIn(camera.rect, box.X, box.Y, box.Width, box.Height, band.Height), band.Height);
+                DrawCamera(world, camera, ViewportIn(camera.rect, box.X, box.Y, box.Width, box.Height, band.Height), band.Height, pass, band.HiddenTop);
             }
         }
+        // The passes over a kept picture are not what the world's picture costs: the counts stay
+        // those of its last drawing.
+        if (pass is WorldPass.StillDepth or WorldPass.MovingPart) (DrawCalls, Triangles, Culled) = counts;
         if (band.Last)
         {
             TakeSnapshots(world);
@@ -163,24 +183,19 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
     }
 
     /// <param name="surfaceHeight">The rows the surface has: a band's target shows only part of the camera's viewport.</param>
-    private void DrawCamera(World world, EngineCamera camera, Viewport viewport, int surfaceHeight)
+    /// <param name="hiddenTop">The surface's rows above this one (from the top) lie under an opaque banner: nothing is drawn or cleared there.</param>
+    private void DrawCamera(World world, EngineCamera camera, Viewport viewport, int surfaceHeight, WorldPass pass, int hiddenTop)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        if (camera.clearFlags == CameraClearFlags.SolidColor)
-        {
-            var c = camera.clearColor;
-            SurfaceClear.All(new Raylib_cs.Color(Byte(c.r), Byte(c.g), Byte(c.b), (byte)255));
-        }
-        else
-        {
-            // Depth only: a clear with colour writes masked leaves the earlier cameras' picture.
-            Rlgl.ColorMask(false, false, false, false);
-            SurfaceClear.All(Raylib_cs.Color.Black);
-            Rlgl.ColorMask(true, true, true, true);
-        }
+        // GL counts rows from the bottom: the shown rows end below the hidden ones.
+        int shownTop = Math.Min(viewport.Y + viewport.Height, surfaceHeight - Math.Max(0, hiddenTop));
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, Math.Max(0, shownTop - viewport.Y));
+        bool colour = pass != WorldPass.StillDepth;
+        // The moving part goes over the kept picture and its depth: nothing is cleared.
+        if (pass != WorldPass.MovingPart) Clear(camera, colour);
+        Rlgl.ColorMask(colour, colour, colour, colour);
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
@@ -194,7 +209,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         Rlgl.SetCullFace(CullFront);
         _shader.SetCameraPosition(eye);
 
-        Sort(camera, eye, view * projection * RowsShown(viewport, surfaceHeight), FogHidesFrom(world, camera));
+        Sort(camera, eye, view * projection * RowsShown(viewport, surfaceHeight), FogHidesFrom(world, camera), pass);
         if (_batchIds.Length < _opaque.Count)
         {
             // Only a scene busier than any the game makes gets here.
@@ -206,8 +221,9 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var item in _transparent) DrawItemMesh(world, item);
-        _particles.Draw(_scan.Particles, camera);
+        if (colour) _particles.Draw(pass switch { WorldPass.StillPart => _print.StillParticles, WorldPass.MovingPart => _print.MovingParticles, _ => _scan.Particles }, camera);
         Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(true, true, true, true);
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
@@ -216,6 +232,29 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         Rlgl.SetMatrixModelView(savedView);
         Rlgl.DisableScissorTest();
     }
+
+    private static void Clear(EngineCamera camera, bool colour)
+    {
+        if (camera.clearFlags == CameraClearFlags.SolidColor && colour)
+        {
+            var c = camera.clearColor;
+            SurfaceClear.All(new Raylib_cs.Color(Byte(c.r), Byte(c.g), Byte(c.b), (byte)255));
+            return;
+        }
+        // Depth only: a clear with colour writes masked leaves the earlier cameras' picture.
+        Rlgl.ColorMask(false, false, false, false);
+        SurfaceClear.All(Raylib_cs.Color.Black);
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private bool InPass(MeshRenderer renderer, WorldPass pass) => pass switch
+    {
+        WorldPass.StillPart => !_print.IsMoving(renderer),
+        // See-through meshes write no depth.
+        WorldPass.StillDepth => !renderer.material!.transparent,
+        WorldPass.MovingPart => _print.IsMoving(renderer),
+        _ => true,
+    };
 
     /// <summary>
     /// Clip space narrowed to the rows of a viewport that lie on the surface, for culling: a
@@ -244,13 +283,13 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
         return settings.fog && clearsToFog ? settings.fogEndDistance : float.PositiveInfinity;
     }
 
-    private void Sort(EngineCamera camera, Vector3 eye, Matrix4x4 viewProjection, float fogEnd)
+    private void Sort(EngineCamera camera, Vector3 eye, Matrix4x4 viewProjection, float fogEnd, WorldPass pass)
     {
         _opaque.Clear();
         _transparent.Clear();
         foreach (var renderer in _scan.Renderers)
         {
-            if (!camera.Shows(renderer.sceneObject.layer)) continue;
+            if (!camera.Shows(renderer.sceneObject.layer) || !InPass(renderer, pass)) continue;
             var mesh = renderer.sceneObject.GetComponent<MeshFilter>()?.mesh;
             if (mesh == null || mesh.vertexCount == 0) continue;
             var model = renderer.transform.localToWorldMatrix;
@@ -394,7 +433,7 @@ public sealed unsafe class WorldRenderer : ICameraRenderer, IDisposable
             _snapshotTargets[size] = rt;
         }
         Raylib.BeginTextureMode(rt);
-        DrawCamera(world, camera, new Viewport(0, 0, texture.width, texture.height), texture.height);
+        DrawCamera(world, camera, new Viewport(0, 0, texture.width, texture.height), texture.height, WorldPass.Whole, hiddenTop: 0);
         Raylib.EndTextureMode();
         CopyPixels(rt, texture);
     }

@@ -28,7 +28,7 @@ public sealed class WorldTarget : IDisposable
     private RenderTexture2D _scaled;
     private uint _msaaFramebuffer, _msaaColor, _msaaDepth;
     private int _msaaSamples, _msaaGiven, _msaaWidth, _msaaHeight;
-    private int _width, _height, _samples, _bandHeight, _bands;
+    private int _width, _height, _samples, _bandHeight, _bands, _hidden;
     private bool _offscreen;
 
     /// <summary>The most pixels a multisampled target holds: a 1280 x 720 picture's.</summary>
@@ -58,8 +58,10 @@ public sealed class WorldTarget : IDisposable
     /// <summary>
     /// Sets the frame's drawing up at a quality level: makes or frees the targets it needs and
     /// returns how many bands the world is drawn in (see <see cref="BeginBand"/>).
+    /// <paramref name="hiddenRows"/> of the letterbox's top lie under an opaque banner: they are
+    /// neither drawn nor resolved.
     /// </summary>
-    public int Begin(GraphicsQuality quality, Letterbox box)
+    public int Begin(GraphicsQuality quality, Letterbox box, int hiddenRows)
     {
         int samples = GraphicsQualityLevels.Samples(quality);
         float scale = GraphicsQualityLevels.RenderScale(quality);
@@ -67,10 +69,12 @@ public sealed class WorldTarget : IDisposable
         _samples = samples;
         _offscreen = samples > 0 || scale < 1f;
         _bands = 1;
+        _hidden = hiddenRows;
         if (!_offscreen) return 1;
 
         _width = Math.Max(1, (int)MathF.Round(box.Width * scale));
         _height = Math.Max(1, (int)MathF.Round(box.Height * scale));
+        _hidden = (int)(hiddenRows * scale);
         if (scale < 1f) EnsureScaled(_width, _height);
         else FreeScaled();
         if (samples > 0)
@@ -101,7 +105,7 @@ public sealed class WorldTarget : IDisposable
     public WorldBand BeginBand(int band, Letterbox box, int windowWidth, int windowHeight)
     {
         bool first = band == 0, last = band == _bands - 1;
-        if (!_offscreen) return new WorldBand(box, windowWidth, windowHeight, first, last);
+        if (!_offscreen) return new WorldBand(box, windowWidth, windowHeight, first, last, (int)box.Y + _hidden);
         if (_samples > 0)
         {
             // Raylib's texture mode only needs the framebuffer and its size.
@@ -113,7 +117,7 @@ public sealed class WorldTarget : IDisposable
         }
         SurfaceClear.All(RaylibColor.Black);
         int top = band * _bandHeight;
-        return new WorldBand(new Letterbox(0f, -top, _width, _height), _width, _samples > 0 ? _bandHeight : _height, first, last);
+        return new WorldBand(new Letterbox(0f, -top, _width, _height), _width, _samples > 0 ? _bandHeight : _height, first, last, _hidden - top);
     }
 
     /// <summary>Puts a band of the world's picture into its rows of the window's letterbox (or of the scaled target).</summary>
@@ -123,13 +127,16 @@ public sealed class WorldTarget : IDisposable
         Raylib.EndTextureMode();
         if (_samples == 0) return;
         int top = band * _bandHeight, rows = Math.Min(_bandHeight, _height - top);
+        // The band's rows under the banner are left out: the rest are its lowest ones, and GL
+        // counts rows from the bottom, of the band's target and of the window alike.
+        int shown = Math.Min(rows, top + rows - _hidden);
+        if (shown <= 0) return;
         bool scaled = _scaled.Id != 0;
         Rlgl.BindFramebuffer(GlMultisample.ReadFramebuffer, _msaaFramebuffer);
         Rlgl.BindFramebuffer(GlMultisample.DrawFramebuffer, scaled ? _scaled.Id : 0);
-        // GL counts rows from the bottom, of the band's target and of the window alike.
         int from = _bandHeight - rows;
-        if (scaled) _gl!.Blit(0, from, _width, rows, 0, _height - top - rows);
-        else _gl!.Blit(0, from, _width, rows, (int)box.X, windowHeight - (int)box.Y - top - rows);
+        if (scaled) _gl!.Blit(0, from, _width, shown, 0, _height - top - rows);
+        else _gl!.Blit(0, from, _width, shown, (int)box.X, windowHeight - (int)box.Y - top - rows);
         Rlgl.DisableFramebuffer();
     }
 
@@ -140,11 +147,19 @@ public sealed class WorldTarget : IDisposable
             Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0f, 0f, _width, -_height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RaylibColor.White);
     }
 
-    public void Dispose()
+    /// <summary>
+    /// The world is shown as a kept picture for now (see <see cref="StillWorld"/>): the targets it
+    /// is drawn through are freed, so the picture takes their room rather than adding to it (at
+    /// 1920 x 1080 4x the kept picture and its depth are 16 MB, the multisampled band 22 MB). The
+    /// next <see cref="Begin"/> makes them again.
+    /// </summary>
+    public void Release()
     {
         FreeScaled();
         FreeMultisampled();
     }
+
+    public void Dispose() => Release();
 
     private GlMultisample? LoadGl()
     {

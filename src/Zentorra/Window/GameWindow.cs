@@ -13,7 +13,8 @@ namespace Zentorra.App;
 /// frame time (clamped against stalls) and draws: the world (at the graphics quality, see
 /// <see cref="WorldTarget"/>; "auto" lets <see cref="AutoQuality"/> pick it from the frame
 /// times), the fade, the game's UI, the ads, then the app's own gear, settings panel,
-/// counter and notices.
+/// counter and notices. A world that stands still is drawn once and then shown as kept
+/// (<see cref="StillWorld"/>) until it moves.
 /// Escape belongs to the game and never closes the window; F11 or Alt+Enter toggles
 /// borderless full screen, F1 opens the settings, F12 saves a screenshot to the data folder.
 /// Focus and minimising reach the game as pause and resume; with "Pause when away" on (the
@@ -50,6 +51,7 @@ public sealed class GameWindow : IDisposable
     private readonly SoundHold _soundHold;
     private readonly PauseTracker _pause;
     private readonly WorldTarget _worldTarget;
+    private readonly StillWorld _still = new();
     private readonly GraphicsQuality[] _autoLadder;
     private readonly AutoQuality _autoQuality;
     private readonly FramePacer _pacer;
@@ -185,15 +187,20 @@ public sealed class GameWindow : IDisposable
 
             bool last = frames is int n && frame >= n;
             string? capture = last ? _host.Options.Screenshot : null;
-            int targetChanges = _worldTarget.TargetChanges;
+            int targetChanges = _worldTarget.TargetChanges + _still.TargetChanges;
             stats.BeginDraw();
             DrawFrame(box, capture);
             stats.EndDraw();
             // A new level makes or frees targets, and the first time binds the GL calls it needs.
-            if (_worldTarget.TargetChanges != targetChanges) stats.MarkGrowth();
+            if (_worldTarget.TargetChanges + _still.TargetChanges != targetChanges)
+            {
+                stats.MarkGrowth();
+                HeapTrim.Now();
+            }
             captured |= capture != null;
-            // Quality is judged on the frame's work, not on the wait that holds it to the cap.
-            if (_overlay.Settings.Quality == GraphicsQuality.Auto) _autoQuality.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            // Quality is judged on the frame's work, not on the wait that holds it to the cap;
+            // a still world shown as kept costs next to nothing and says nothing of a running one.
+            if (_overlay.Settings.Quality == GraphicsQuality.Auto && !_still.Showing) _autoQuality.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             _pacer.Wait();
             stats.EndFrame();
             _fps.Frame(Stopwatch.GetTimestamp());
@@ -284,14 +291,7 @@ public sealed class GameWindow : IDisposable
         var pointer = _input.Pointer;
         Raylib.BeginDrawing();
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
-        int bands = _worldTarget.Begin(Quality, box);
-        if (!_worldTarget.CoversWindow(box, windowWidth, windowHeight)) SurfaceClear.All(RaylibColor.Black);
-        for (int band = 0; band < bands; band++)
-        {
-            _worldRenderer.Draw(_world, _worldTarget.BeginBand(band, box, windowWidth, windowHeight));
-            _worldTarget.EndBand(band, box, windowHeight);
-        }
-        _worldTarget.End(box);
+        DrawWorldOrKept(box, windowWidth, windowHeight);
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
@@ -301,6 +301,7 @@ public sealed class GameWindow : IDisposable
         else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_overlay.Card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer, _oneSwitch.GearFocused);
         if (_overlay.Card.IsOpen) _overlay.Card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput, _overlay.Settings.OneSwitch ? _overlay.Settings.SwitchStepSeconds : null);
         if (_overlay.Settings.ShowFps) DrawFps();
+        _paint.Finish();
 
         if (capturePath != null && !ScreenshotService.Save(capturePath, _host.Log))
         {
@@ -314,6 +315,7 @@ public sealed class GameWindow : IDisposable
         }
         // Drawn after the capture, so the notice is not in the picture it announces.
         if (_screenshots.NoticeVisible(Raylib.GetTime())) DrawNotice(_screenshots.Notice!);
+        _paint.Finish();
         ScreenshotKey.HoldFromRaylib();
         Raylib.EndDrawing();
 
@@ -324,6 +326,47 @@ public sealed class GameWindow : IDisposable
         // never frees it: called every frame over a button, that was the window's memory creeping up.
         if (cursor != _cursor) Raylib.SetMouseCursor(cursor);
         _cursor = cursor;
+    }
+
+    // The world as it moves, or the kept picture of it while it stands still (see StillWorld),
+    // with what still moves over it drawn on top.
+    private void DrawWorldOrKept(Letterbox box, int windowWidth, int windowHeight)
+    {
+        int hidden = (int)(_ads.CoveredTop(_host.Ads) * box.Scale);
+        var window = new WorldBand(box, windowWidth, windowHeight, First: false, Last: false, (int)box.Y + hidden);
+        bool still = _still.Begin(_worldRenderer.Scan(_world), box, Quality, hidden);
+        if (!still && !_still.Keeping)
+        {
+            DrawWorld(box, windowWidth, windowHeight, hidden, WorldPass.Whole);
+            return;
+        }
+        if (!still)
+        {
+            DrawWorld(box, windowWidth, windowHeight, hidden, WorldPass.StillPart);
+            _still.Keep(box, windowHeight);
+            if (_worldRenderer.AnyMoving)
+            {
+                _worldRenderer.Draw(_world, window, WorldPass.StillDepth);
+                _still.KeepDepth(box, windowHeight);
+            }
+        }
+        _worldTarget.Release();
+        // The kept picture fills the letterbox; only bars beside it need the clear.
+        if (box != new Letterbox(0f, 0f, windowWidth, windowHeight)) SurfaceClear.All(RaylibColor.Black);
+        _still.Show(box, windowHeight);
+        if (_worldRenderer.AnyMoving) _worldRenderer.Draw(_world, window, WorldPass.MovingPart);
+    }
+
+    private void DrawWorld(Letterbox box, int windowWidth, int windowHeight, int hiddenRows, WorldPass pass)
+    {
+        int bands = _worldTarget.Begin(Quality, box, hiddenRows);
+        if (!_worldTarget.CoversWindow(box, windowWidth, windowHeight)) SurfaceClear.All(RaylibColor.Black);
+        for (int band = 0; band < bands; band++)
+        {
+            _worldRenderer.Draw(_world, _worldTarget.BeginBand(band, box, windowWidth, windowHeight), pass);
+            _worldTarget.EndBand(band, box, windowHeight);
+        }
+        _worldTarget.End(box);
     }
 
     private void DrawFps()
@@ -388,6 +431,7 @@ public sealed class GameWindow : IDisposable
         ["triangles"] = _worldRenderer.Triangles,
         ["culled"] = _worldRenderer.Culled,
         ["widgets"] = _ui.WidgetsDrawn,
+        ["stillFrames"] = _still.FramesShown,
         ["sound"] = _audioDevice.IsActive,
     };
 
@@ -401,7 +445,9 @@ public sealed class GameWindow : IDisposable
         _world.platform.ControlsRequested -= _overlay.Card.Open;
         _worldRenderer.Dispose();
         _worldTarget.Dispose();
+        _still.Dispose();
         _textures.Dispose();
+        _paint.Dispose();
         _fonts.Dispose();
         _audioDevice.Dispose();
     }

@@ -21,7 +21,7 @@ public sealed class DriftStage_Looks
     private static (ContentRig Rig, RoadLooks Looks) Run(int seed, NextRoad.Choice? road = null)
     {
         var rig = new ContentRig(seed);
-        if (road != null) NextRoad.Ask(road);
+        if (road != null) NextRoad.Of(rig.world).Ask(road);
         rig.world.LoadScene(DriftStageScene.Name);
         Autopilots.Attach(rig.world, 0f, seed);
         return (rig, rig.world.FindObjectOfType<RoadLooks>()!);

@@ -26,7 +26,7 @@ public sealed class DriftStage_Records : IDisposable
         var rig = new ContentRig(seed: 3, files: new PlayerFiles(_folder, new Log()));
         UtcClock.source = new ManualUtcClock(Noon);
         if (ask != null) road = ask(rig.world);
-        if (road != null) NextRoad.Ask(road);
+        if (road != null) NextRoad.Of(rig.world).Ask(road);
         rig.world.LoadScene(DriftStageScene.Name);
         return rig;
     }
@@ -164,7 +164,7 @@ public sealed class DriftStage_Records : IDisposable
         last.run.replayFile = "raced.replay";
         last.RaceThisRoad();
         Assert.Equal(new NextRoad.Choice(seed, false, null), GameManager.instance!.track!.askedRoad);
-        Assert.Null(NextRoad.pending);
+        Assert.Null(NextRoad.Of(rig.world).pending);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class DriftStage_RunCounts : IDisposable
         Assert.True(ReplayShelf.Of(rig.world).Save("ghost.zreplay", ghost));
         rig.world.prefs.SetString(PrefKeys.SelectedCar, CarData.Folder + "Bison");
         var day = UtcClock.today;
-        NextRoad.Ask(new NextRoad.Choice(DailyRoad.SeedFor(day), daily: true, ghostReplay: "ghost.zreplay"));
+        NextRoad.Of(rig.world).Ask(new NextRoad.Choice(DailyRoad.SeedFor(day), daily: true, ghostReplay: "ghost.zreplay"));
         rig.world.LoadScene(DriftStageScene.Name);
         Autopilots.Attach(rig.world, 0f, 9);
         var gm = GameManager.instance!;

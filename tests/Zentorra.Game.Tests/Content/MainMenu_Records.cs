@@ -77,7 +77,7 @@ public sealed class MainMenu_Records : IDisposable
             Assert.False(panel.distanceRows[1].watch!.activeSelf);
             Assert.True(panel.distanceRows[1].race!.activeSelf);
             Click(rig, panel.distanceRows[0].watch!.GetComponent<Button>()!);
-            Assert.Equal("kept.zreplay", Zentorra.Game.Replays.WatchRequest.pending);
+            Assert.Equal("kept.zreplay", Zentorra.Game.Replays.WatchRequest.Of(rig.world).pending);
             Assert.False(panel.sceneObject.activeSelf);
         }
         finally
@@ -174,7 +174,7 @@ public sealed class MainMenu_Records : IDisposable
         Press(rig, Key.Enter);
         Assert.False(panel.sceneObject.activeSelf);
         Assert.True(menu.loadingScreen!.activeSelf);
-        Assert.Equal(new NextRoad.Choice(77, false, null), NextRoad.pending);
+        Assert.Equal(new NextRoad.Choice(77, false, null), NextRoad.Of(rig.world).pending);
         rig.Step(60 * 3 + 10);
         Assert.Equal(77, GameManager.instance!.track!.seed);
     }
@@ -191,7 +191,7 @@ public sealed class MainMenu_Records : IDisposable
 
         Click(rig, Named<Button>(rig, "DailyButton"));
         Assert.True(menu.loadingScreen!.activeSelf);
-        Assert.Equal(new NextRoad.Choice(DailyRoad.SeedFor(Today), true, null), NextRoad.pending);
+        Assert.Equal(new NextRoad.Choice(DailyRoad.SeedFor(Today), true, null), NextRoad.Of(rig.world).pending);
         rig.Step(60 * 3 + 10);
         var track = GameManager.instance!.track!;
         Assert.Equal(DailyRoad.SeedFor(Today), track.seed);

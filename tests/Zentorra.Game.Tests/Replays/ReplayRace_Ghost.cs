@@ -22,7 +22,7 @@ public sealed class ReplayRace_Ghost : IDisposable
     private ContentRig Race(string name, int seed)
     {
         var rig = new ContentRig(seed + 50, files: new PlayerFiles(_folder, new Log()));
-        NextRoad.Ask(new NextRoad.Choice(seed, daily: false, ghostReplay: name));
+        NextRoad.Of(rig.world).Ask(new NextRoad.Choice(seed, daily: false, ghostReplay: name));
         rig.world.LoadScene(DriftStageScene.Name);
         return rig;
     }
@@ -89,7 +89,7 @@ public sealed class ReplayRace_Ghost : IDisposable
         Assert.True(recorded.run.corners >= 3, $"only {recorded.run.corners} corners");
 
         var rig = new ContentRig(8, files: new PlayerFiles(_folder, new Log()));
-        NextRoad.Ask(new NextRoad.Choice(recorded.cont!.track.seed, daily: false, ghostReplay: name));
+        NextRoad.Of(rig.world).Ask(new NextRoad.Choice(recorded.cont!.track.seed, daily: false, ghostReplay: name));
         float worstDrift = 0f;
         int worstCorners = 0, frame = 0;
         float aside = 0f;

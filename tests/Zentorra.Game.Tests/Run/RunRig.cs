@@ -46,7 +46,6 @@ internal sealed class RunRig
         NextRoad.Choice? askedRoad = null)
     {
         GameStatics.ResetAll();
-        if (askedRoad != null) NextRoad.Ask(askedRoad);
         var log = new Log();
         log.AddSink(sink);
         SceneRegistry? registry = null;
@@ -63,6 +62,7 @@ internal sealed class RunRig
             Files = dataFolder == null ? null : new PlayerFiles(dataFolder, log),
             Platform = urlOpener == null ? null : new PlatformServices(log, urlOpener),
         });
+        if (askedRoad != null) NextRoad.Of(world).Ask(askedRoad);
         // The run is built inside the first scene, so that reloading "the active scene" means it.
         if (scenes != null) world.LoadScene(scenes[0]);
 

@@ -94,7 +94,7 @@ public sealed class TrackGenerator_Seed
         string own = Road(new RunRig(seed: 5));
 
         var asked = new RunRig(seed: 1, askedRoad: new NextRoad.Choice(seed: 123456, daily: true, ghostReplay: null));
-        var askedAgain = NextRoad.pending;
+        var askedAgain = NextRoad.Of(asked.world).pending;
         var sameSeedOtherWorld = new RunRig(seed: 99, askedRoad: new NextRoad.Choice(seed: 123456, daily: false, ghostReplay: null));
 
         Assert.Equal(123456, asked.track.seed);
