@@ -161,7 +161,16 @@ public sealed class RenderBenchmark : IBenchmark
 
     // The game keeps one world per process (its singletons are static), and Raylib's frame
     // cap is per process too: each pass is a process of its own, as a player's start would be.
+    // A pass that dies is run once more: the 1920 x 1080 uncapped pass is killed now and then by
+    // a fault in the software renderer (one start in two or three on a loaded machine).
     internal static JsonDocument? RunChild(Case c, bool uncapped, TextWriter output)
+    {
+        if (RunChildOnce(c, uncapped, output) is { } figures) return figures;
+        output.WriteLine($"  the {c.Label} pass is run again");
+        return RunChildOnce(c, uncapped, output);
+    }
+
+    private static JsonDocument? RunChildOnce(Case c, bool uncapped, TextWriter output)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(typeof(RenderBenchmark).Assembly.Location);

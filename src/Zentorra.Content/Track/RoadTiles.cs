@@ -163,7 +163,11 @@ public static class RoadTiles
         LaneSurface(m, Look(LookSlot.Asphalt));
         EdgeLines(m, Look(LookSlot.Paint));
         for (int i = 0; i < 3; i++) m.Decal(new Vector3(0f, PaintY, -Half + 1.75f + i * 3.5f), 0.18f, 1.8f, Look(LookSlot.Paint));
-        Tree(m, new Vector3(-Half + 1.1f, 0f, -2f), 1f);
+        // The chase camera looks at a corner's board from the outside of the turn, 5 units out and
+        // 4 up, so its line to the board's near lower corner comes down past a tree top about 3.7
+        // units out, on either side as the turns fall: the full-size tree stands far enough out
+        // that its crown stays clear of that line with about a unit to spare for a car off its lane's middle.
+        Tree(m, new Vector3(-Half + 0.45f, 0f, -2f), 1f);
         Tree(m, new Vector3(Half - 1.0f, 0f, 2.6f), 0.8f);
         return m;
     }
