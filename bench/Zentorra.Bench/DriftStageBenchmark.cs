@@ -2,9 +2,10 @@ using System.Diagnostics;
 using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Bench;
 

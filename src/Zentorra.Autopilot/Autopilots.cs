@@ -1,7 +1,7 @@
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Car;
 using Zentorra.Game.Garage;
+using Zentorra.Game.Startup;
 
 namespace Zentorra.Autopilot;
 

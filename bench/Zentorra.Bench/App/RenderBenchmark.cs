@@ -3,7 +3,7 @@ using System.Text.Json;
 using Zentorra.App;
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.Looks;
 
 namespace Zentorra.Bench;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Car;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 
 namespace Zentorra.Autopilot;
 

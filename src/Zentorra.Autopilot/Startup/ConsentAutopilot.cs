@@ -1,6 +1,6 @@
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.Startup;
 
 namespace Zentorra.Autopilot;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Garage;
+using Zentorra.Game.State;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
-using Zentorra.Game.Car;
+using Zentorra.Game.Cameras;
+using Zentorra.Game.Looks;
 
 namespace Zentorra.Content;
 

@@ -1,8 +1,9 @@
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Car;
+using Zentorra.Game.Events;
 using Zentorra.Game.Garage;
 using Zentorra.Game.Progress;
+using Zentorra.Game.State;
 
 namespace Zentorra.Content;
 

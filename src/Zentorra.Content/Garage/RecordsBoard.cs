@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Garage;
 using Zentorra.Game.Replays;
 using static Zentorra.Content.HudAnchors;

@@ -1,5 +1,5 @@
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.State;
 
 namespace Zentorra.Content;
 

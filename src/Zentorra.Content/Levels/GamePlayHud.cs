@@ -1,9 +1,9 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 using Zentorra.Services.VehicleCamera;
 
 namespace Zentorra.Content;

@@ -1,5 +1,5 @@
-using Zentorra.Game;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 
 namespace Zentorra.Content;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

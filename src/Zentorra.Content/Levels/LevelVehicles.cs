@@ -1,8 +1,8 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Car;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 
 namespace Zentorra.Content;
 

@@ -1,9 +1,11 @@
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Car;
+using Zentorra.Game.Looks;
 using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 using Zentorra.Services.VehicleCamera;
 
 namespace Zentorra.Content;

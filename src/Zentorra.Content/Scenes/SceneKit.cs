@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.Cameras;
 using Zentorra.Game.Car;
+using Zentorra.Game.Events;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
 namespace Zentorra.Content;
 

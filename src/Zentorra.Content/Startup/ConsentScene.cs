@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Ads;
+using Zentorra.Game.Startup;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 using static Zentorra.Content.HudAnchors;
 

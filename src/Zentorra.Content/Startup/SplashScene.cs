@@ -1,6 +1,7 @@
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Ads;
+using Zentorra.Game.Startup;
+using Zentorra.Game.State;
 using Zentorra.Services.SecondNetwork;
 
 namespace Zentorra.Content;

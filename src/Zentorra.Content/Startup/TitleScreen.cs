@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.Startup;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

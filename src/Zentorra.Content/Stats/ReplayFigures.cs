@@ -1,4 +1,3 @@
-using Zentorra.Game;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Run;
+using Zentorra.Game.Stats;
 
 namespace Zentorra.Content;
 

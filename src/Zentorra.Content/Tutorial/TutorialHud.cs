@@ -1,8 +1,8 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.Tutorial;
 using static Zentorra.Content.HudAnchors;
 
 namespace Zentorra.Content;

@@ -1,7 +1,9 @@
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
+using Zentorra.Game.Tutorial;
 
 namespace Zentorra.Content;
 

@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>Why a rewarded video was asked for.</summary>
 public enum AdType

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zentorra.Engine;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Ads;

@@ -1,6 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Events;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Ads;
 
 /// <summary>
 /// Turns "a video for this reason has been watched" into the reason's reward event on the

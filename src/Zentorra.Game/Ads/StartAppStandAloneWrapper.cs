@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.State;
 using Zentorra.Services.SecondNetwork;
 
 namespace Zentorra.Game.Ads;

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Effects;
 
-namespace Zentorra.Game.Car;
+namespace Zentorra.Game.Cameras;
 
 /// <summary>
 /// The run's camera. It hangs behind and above the car along the zig-zag's diagonal and

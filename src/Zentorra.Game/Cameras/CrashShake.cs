@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Car;
+using Zentorra.Game.Effects;
 
-namespace Zentorra.Game.Car;
+namespace Zentorra.Game.Cameras;
 
 /// <summary>
 /// Shakes the picture when the car hits a wall: the camera's view is thrown about its place

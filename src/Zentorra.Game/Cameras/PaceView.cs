@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game.Run;
 
-namespace Zentorra.Game.Car;
+namespace Zentorra.Game.Cameras;
 
 /// <summary>
 /// Lets the player feel the pace: the camera's field of view widens as the run's pace factor

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game.Car;
+namespace Zentorra.Game.Cameras;
 
 /// <summary>The garage's turntable: dragging with the primary button orbits the camera around the world origin.</summary>
 public sealed class RotateCamera : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game.Car;
+namespace Zentorra.Game.Cameras;
 
 /// <summary>Spins its object in place about world up as the first finger slides sideways.</summary>
 public sealed class RotateCamera_Mobile : Component

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Cameras;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Car;
 

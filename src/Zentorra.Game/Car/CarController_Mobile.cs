@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Cameras;
 using Zentorra.Game.Run;
+using Zentorra.Game.Track;
 using Zentorra.Services.VehicleCamera;
 
 namespace Zentorra.Game.Car;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Car;
 

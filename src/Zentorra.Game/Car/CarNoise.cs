@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Cameras;
 
 namespace Zentorra.Game.Car;
 

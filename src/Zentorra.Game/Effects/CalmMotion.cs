@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Effects;
 
 /// <summary>
 /// What the player's "Reduced motion" setting calms, said once: the crash shake stops, the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Effects;
 
 /// <summary>
 /// The crash: a fireball, flying debris and a smoke cloud where the car hit the wall, and a

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Effects;
 
 /// <summary>
 /// A white flash over the whole screen that fades out in real time, so it plays the same

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Events;
 
 /// <summary>
 /// The scene's string-keyed event bus: components register no-argument callbacks under a

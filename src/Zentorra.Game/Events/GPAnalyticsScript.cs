@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Events;
 
 /// <summary>Analytics hook that scenes bind buttons to; this build sends analytics nowhere.</summary>
 public sealed class GPAnalyticsScript : Component

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Events;
 
 /// <summary>Runs designer-bound callback lists when its object is switched on or off.</summary>
 public sealed class InvokeEventsOnEnable : Component

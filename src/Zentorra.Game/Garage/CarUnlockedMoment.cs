@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Effects;
 
 namespace Zentorra.Game.Garage;
 

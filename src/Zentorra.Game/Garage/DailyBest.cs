@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Garage;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Garage;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Garage;
 

@@ -1,4 +1,6 @@
 using Zentorra.Game.Ads;
+using Zentorra.Game.Events;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Garage;
 

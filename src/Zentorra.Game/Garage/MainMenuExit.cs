@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Garage;

@@ -1,6 +1,8 @@
 using System.Collections;
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
+using Zentorra.Game.Startup;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Garage;

@@ -1,4 +1,5 @@
 using Zentorra.Game.Replays;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Garage;
 

@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Garage;
 

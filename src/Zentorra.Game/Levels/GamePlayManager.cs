@@ -1,6 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game.Progress;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 using Zentorra.Services.Tween;
 
 namespace Zentorra.Game.Levels;

@@ -1,4 +1,5 @@
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Levels;
 

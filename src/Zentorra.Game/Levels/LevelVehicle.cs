@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.State;
 using Zentorra.Services.VehicleCamera;
 
 namespace Zentorra.Game.Levels;

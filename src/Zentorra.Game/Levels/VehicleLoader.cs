@@ -1,5 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.State;
 using Zentorra.Services.VehicleCamera;
 
 namespace Zentorra.Game.Levels;

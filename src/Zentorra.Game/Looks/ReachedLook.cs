@@ -1,6 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Looks;
 
 /// <summary>
 /// Shows the look of the world the player's runs last reached ("LookReached"), the first of

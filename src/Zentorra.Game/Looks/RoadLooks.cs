@@ -1,8 +1,10 @@
 using Zentorra.Engine;
 using Zentorra.Game.Run;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Looks;
 
 /// <summary>
 /// The road's looks as a run climbs: every <see cref="cornersPerLook"/> corners the world turns

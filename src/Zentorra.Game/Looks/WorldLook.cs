@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Looks;
 
 /// <summary>
 /// One look of the world: the sky (which the fog fades into), the light, and the colour and

@@ -1,4 +1,5 @@
 using Zentorra.Game.Garage;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Progress;
 

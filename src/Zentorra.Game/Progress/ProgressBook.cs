@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Progress;
 

@@ -2,6 +2,7 @@ using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Progress;
 

@@ -1,4 +1,6 @@
 using Zentorra.Engine;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Replays;
 

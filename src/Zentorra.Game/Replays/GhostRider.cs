@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Replays;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Replays;
 

@@ -1,5 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Replays;
 

@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Run;
 

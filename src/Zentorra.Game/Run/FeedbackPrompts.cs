@@ -1,6 +1,7 @@
 using System.Net;
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Run;
 

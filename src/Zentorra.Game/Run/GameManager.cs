@@ -1,7 +1,11 @@
 using System.Globalization;
 using Zentorra.Engine;
+using Zentorra.Game.Cameras;
 using Zentorra.Game.Car;
+using Zentorra.Game.Events;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Run;
 

@@ -1,6 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Run;
 

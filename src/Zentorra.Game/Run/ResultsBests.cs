@@ -1,6 +1,8 @@
 using System.Globalization;
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Run;
 

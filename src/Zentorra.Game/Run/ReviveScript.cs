@@ -4,6 +4,7 @@ using Zentorra.Engine;
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Run;

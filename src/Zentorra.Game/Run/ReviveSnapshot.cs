@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Run;
 

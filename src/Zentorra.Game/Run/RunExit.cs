@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
-using Zentorra.Game.Car;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Run;
 

@@ -4,6 +4,8 @@ using Zentorra.Engine;
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Run;
 

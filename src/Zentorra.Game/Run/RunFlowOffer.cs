@@ -2,6 +2,7 @@ using System.Collections;
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Run;

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Startup;
 
 /// <summary>
 /// Opens the page behind a link of the rich-text label on its own object. Link names are

@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.Startup;
 
 /// <summary>
 /// Where the privacy policy and the terms of use are published. The pages belong to the

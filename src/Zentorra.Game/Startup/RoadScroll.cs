@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Startup;
 
 /// <summary>
 /// Runs the title screen's centre-line dashes from right to left, so the screen reads as a

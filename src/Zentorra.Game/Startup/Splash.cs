@@ -1,6 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Startup;
 
 /// <summary>Holds the publisher's splash for <see cref="Seconds"/> of game time, then opens the garage.</summary>
 public sealed class Splash : Component

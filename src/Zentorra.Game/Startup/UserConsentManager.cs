@@ -1,8 +1,9 @@
 using System.Collections;
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Startup;
 
 /// <summary>
 /// The consent screen that opens the game. On the first start it asks over a black overlay

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.State;
 
 /// <summary>
 /// Keeps every purchase with its car. Ownership is stored by garage number ("car0", "car1",

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.State;
 
 /// <summary>
 /// Flags, counters, key names and store links shared by every scene of one launch. The

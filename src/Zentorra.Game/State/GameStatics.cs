@@ -1,8 +1,8 @@
 using Zentorra.Game.Ads;
-using Zentorra.Game.Car;
+using Zentorra.Game.Events;
 using Zentorra.Game.Run;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.State;
 
 /// <summary>
 /// The game's process-wide values: the launch's flags and counters, the shared instances

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.State;
 
 /// <summary>
 /// The one owner of the game's time scale: every state of play that changes how fast game

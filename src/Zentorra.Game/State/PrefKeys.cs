@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.State;
 
 /// <summary>
 /// Every preferences key the game reads or writes, in one place. Keys are case-sensitive

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.State;
 
 /// <summary>
 /// The values the game can have saved. Coins, best scores and counts are never negative

@@ -1,4 +1,7 @@
-namespace Zentorra.Game;
+using Zentorra.Game.Garage;
+using Zentorra.Game.Startup;
+
+namespace Zentorra.Game.State;
 
 /// <summary>
 /// The names of every scene the game knows, so a load or a list of scenes can only name a

@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.State;
 
 /// <summary>
 /// Where the game's store pages live. The package identifier and the developer id belong

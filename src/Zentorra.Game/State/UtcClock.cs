@@ -1,4 +1,4 @@
-namespace Zentorra.Game;
+namespace Zentorra.Game.State;
 
 /// <summary>
 /// The game's calendar: what the records stamp their runs with and which day's road is the

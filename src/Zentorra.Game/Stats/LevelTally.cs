@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game.Levels;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Stats;
 
 /// <summary>
 /// Counts, over a whole session, the levels completed and failed: each level play scene gets a

@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Stats;
 
 /// <summary>
 /// Counts, over a whole session, what happened to the runs: crashes, revives (a crashed car

@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Track;
 
 /// <summary>
 /// The road the next endless run is laid on, when a screen asks for a particular one: the

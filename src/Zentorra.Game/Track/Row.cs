@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Track;
 
 /// <summary>
 /// One straight run of road tiles and the corner that closes it. Pieces come from the

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Cameras;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Track;
 
 /// <summary>
 /// Lays the endless road in front of the car: a short list of row directions, the rows

@@ -2,8 +2,9 @@ using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Tutorial;
 
 /// <summary>
 /// Teaches the one button on the first corners. As the car nears a guided corner the game

@@ -1,7 +1,7 @@
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 
-namespace Zentorra.Game;
+namespace Zentorra.Game.Tutorial;
 
 /// <summary>
 /// The mouse-button car travels at its engine speed, and a garage car's engine is made for

@@ -1,3 +1,4 @@
+
 namespace Zentorra.App;
 
 /// <summary>

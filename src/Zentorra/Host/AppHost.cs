@@ -2,9 +2,12 @@ using System.Diagnostics;
 using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.Events;
 using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
+using Zentorra.Game.Stats;
+using Zentorra.Game.Track;
 using Zentorra.Services.Ads;
 using Zentorra.Services.SecondNetwork;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.State;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Zentorra.App;

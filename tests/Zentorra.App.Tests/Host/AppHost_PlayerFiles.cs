@@ -1,5 +1,5 @@
-using Zentorra.Game;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
 
 namespace Zentorra.App.Tests;
 

@@ -1,5 +1,7 @@
-using Zentorra.Game;
 
+
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 
 namespace Zentorra.App.Tests;
 

@@ -1,6 +1,7 @@
 using Zentorra.Content;
-using Zentorra.Game;
 using Zentorra.Game.Ads;
+using Zentorra.Game.Startup;
+using Zentorra.Game.State;
 
 namespace Zentorra.App.Tests;
 

@@ -1,5 +1,7 @@
-using Zentorra.Game;
 
+
+using Zentorra.Game.Looks;
+using Zentorra.Game.State;
 
 namespace Zentorra.App.Tests;
 

@@ -1,6 +1,6 @@
-using Zentorra.Game;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
 namespace Zentorra.App.Tests;
 

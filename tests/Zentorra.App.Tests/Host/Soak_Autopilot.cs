@@ -1,7 +1,7 @@
 using Zentorra.Engine;
-using Zentorra.Game;
 using Zentorra.Game.Progress;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
 namespace Zentorra.App.Tests.Host;
 

@@ -1,6 +1,6 @@
 using Zentorra.App;
 
-namespace Zentorra.App.Tests.Settings;
+namespace Zentorra.App.Tests.InputState;
 
 public class TapToHold_Input
 {

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.State;
 
 namespace Zentorra.App.Tests.Layering;
 

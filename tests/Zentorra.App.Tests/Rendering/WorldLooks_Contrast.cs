@@ -2,7 +2,7 @@ using System.Numerics;
 using Xunit.Abstractions;
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game;
+using Zentorra.Game.Looks;
 
 namespace Zentorra.App.Tests;
 

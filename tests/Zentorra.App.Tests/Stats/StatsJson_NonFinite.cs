@@ -1,4 +1,4 @@
-namespace Zentorra.App.Tests.Host;
+namespace Zentorra.App.Tests.Stats;
 
 public sealed class StatsJson_NonFinite
 {

@@ -9,11 +9,11 @@ public sealed class GameWindow_OneOffOptions : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("zentorra-window-").FullName;
 
     // The ad manager is one a process and outlives its host's world; this host needs its own.
-    public GameWindow_OneOffOptions() => Zentorra.Game.GameStatics.ResetAll();
+    public GameWindow_OneOffOptions() => Zentorra.Game.State.GameStatics.ResetAll();
 
     public void Dispose()
     {
-        Zentorra.Game.GameStatics.ResetAll();
+        Zentorra.Game.State.GameStatics.ResetAll();
         Directory.Delete(_folder, recursive: true);
     }
 

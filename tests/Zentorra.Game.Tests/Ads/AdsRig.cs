@@ -1,6 +1,7 @@
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Ads;

@@ -1,4 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Ads;
+using Zentorra.Game.Events;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Tests.Ads;
 

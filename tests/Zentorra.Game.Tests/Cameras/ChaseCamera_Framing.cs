@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zentorra.Engine;
+using Zentorra.Game.Cameras;
 using Zentorra.Game.Car;
 
-namespace Zentorra.Game.Tests.Car;
+namespace Zentorra.Game.Tests.Cameras;
 
 /// <summary>
 /// Where the car stands in the picture while it drives a road of given turns: the drift

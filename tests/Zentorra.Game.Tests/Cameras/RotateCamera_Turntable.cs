@@ -1,8 +1,8 @@
 using System.Numerics;
 using Zentorra.Engine;
-using Zentorra.Game.Car;
+using Zentorra.Game.Cameras;
 
-namespace Zentorra.Game.Tests.Car;
+namespace Zentorra.Game.Tests.Cameras;
 
 public class RotateCamera_Turntable
 {

@@ -3,6 +3,7 @@ using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.State;
 using Zentorra.Game.Tests.Run;
 
 namespace Zentorra.Game.Tests.Car;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentorra.Game.Run;
 using Zentorra.Engine;
-using Zentorra.Game.Car;
+using Zentorra.Game.State;
 using Zentorra.Game.Tests.Run;
 
 namespace Zentorra.Game.Tests.Car;

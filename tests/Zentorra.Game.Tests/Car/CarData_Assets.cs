@@ -3,8 +3,9 @@ using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Car;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class CarData_Assets

@@ -2,8 +2,9 @@ using System.Text;
 using System.Text.Json;
 using CsCheck;
 using Zentorra.Content;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Car;
 
 /// <summary>A mutated or random car file is either a complete, drivable car or a clear fault; nothing else escapes.</summary>
 [Collection(GameStaticsCollection.Name)]

@@ -1,4 +1,6 @@
 using Zentorra.Engine;
+using Zentorra.Game.Events;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Tests.Events;
 

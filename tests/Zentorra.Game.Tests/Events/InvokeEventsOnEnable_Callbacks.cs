@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Events;
 
 namespace Zentorra.Game.Tests.Events;
 

@@ -3,10 +3,12 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
+using Zentorra.Game.Events;
 using Zentorra.Game.Garage;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game.Tests.Menu;
+namespace Zentorra.Game.Tests.Garage;
 
 /// <summary>
 /// A headless garage: a listed car folder on disk (one line a car, "topSpeed acceleration grip"

@@ -2,8 +2,10 @@ using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Progress;
+using Zentorra.Game.State;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Garage;
 
 /// <summary>The garage's missions and its ACHIEVEMENTS panel, by pad, keys and mouse.</summary>
 [Collection(GameStaticsCollection.Name)]
@@ -41,8 +43,8 @@ public sealed class MainMenu_Achievements
 
         pad.Press(PadButton.East);
         Assert.False(panel.activeSelf);
-        Assert.NotNull(rig.world.FindObjectOfType<Garage.MainMenu>());
-        Assert.True(rig.world.FindObjectOfType<Garage.MainMenu>()!.exitLayer is { activeSelf: false });
+        Assert.NotNull(rig.world.FindObjectOfType<Game.Garage.MainMenu>());
+        Assert.True(rig.world.FindObjectOfType<Game.Garage.MainMenu>()!.exitLayer is { activeSelf: false });
     }
 
     [Fact]

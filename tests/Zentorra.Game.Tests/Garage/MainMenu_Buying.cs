@@ -1,6 +1,8 @@
 using Zentorra.Engine;
+using Zentorra.Game.Events;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game.Tests.Menu;
+namespace Zentorra.Game.Tests.Garage;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class MainMenu_Buying

@@ -1,4 +1,6 @@
-namespace Zentorra.Game.Tests.Menu;
+using Zentorra.Game.State;
+
+namespace Zentorra.Game.Tests.Garage;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class MainMenu_Play

@@ -3,9 +3,12 @@ using Zentorra.Engine;
 using Zentorra.Game.Garage;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 using Zentorra.Game.Tests.Ads;
+using Zentorra.Game.Tests.Scenes;
+using Zentorra.Game.Track;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Garage;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class MainMenu_Records : IDisposable

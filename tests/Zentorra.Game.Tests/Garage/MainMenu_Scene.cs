@@ -3,8 +3,11 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Garage;
+using Zentorra.Game.State;
+using Zentorra.Game.Tests.Run;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Garage;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class MainMenu_Scene

@@ -3,7 +3,7 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Levels;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Levels;
 
 /// <summary>
 /// The chevron board of the corner ahead is the road's one warning; while the player reads it

@@ -5,9 +5,12 @@ using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Garage;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
+using Zentorra.Game.Stats;
+using Zentorra.Game.Tests.Scenes;
 using Zentorra.Services.VehicleCamera;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Levels;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class LevelMode_Play

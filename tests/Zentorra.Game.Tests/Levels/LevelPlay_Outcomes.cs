@@ -1,7 +1,7 @@
 using Zentorra.Game.Run;
 using Zentorra.Engine;
-using Zentorra.Game.Car;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using Zentorra.Game.Progress;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Tests.Progress;
 

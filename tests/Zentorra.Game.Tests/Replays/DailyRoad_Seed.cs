@@ -1,6 +1,8 @@
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
+using Zentorra.Game.State;
 using Zentorra.Game.Tests.Ads;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Tests.Replays;
 

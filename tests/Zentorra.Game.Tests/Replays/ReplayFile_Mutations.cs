@@ -3,7 +3,7 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
-using Zentorra.Game.Tests.Content;
+using Zentorra.Game.Tests.Scenes;
 
 namespace Zentorra.Game.Tests.Replays;
 

@@ -2,7 +2,9 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
-using Zentorra.Game.Tests.Content;
+using Zentorra.Game.State;
+using Zentorra.Game.Tests.Run;
+using Zentorra.Game.Tests.Scenes;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Replays;

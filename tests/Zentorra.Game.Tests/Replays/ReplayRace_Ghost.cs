@@ -3,7 +3,8 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
-using Zentorra.Game.Tests.Content;
+using Zentorra.Game.Tests.Scenes;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Tests.Replays;
 

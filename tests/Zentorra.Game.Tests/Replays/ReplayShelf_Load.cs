@@ -1,7 +1,7 @@
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Replays;
-using Zentorra.Game.Tests.Content;
+using Zentorra.Game.Tests.Scenes;
 
 namespace Zentorra.Game.Tests.Replays;
 

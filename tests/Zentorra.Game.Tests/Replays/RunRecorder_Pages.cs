@@ -2,7 +2,7 @@ using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
-using Zentorra.Game.Tests.Content;
+using Zentorra.Game.Tests.Scenes;
 
 namespace Zentorra.Game.Tests.Replays;
 

@@ -1,9 +1,10 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Cameras;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 /// <summary>The run's answers to the player, on top of the score: words, the drift label, the view and the shake.</summary>
 [Collection(GameStaticsCollection.Name)]

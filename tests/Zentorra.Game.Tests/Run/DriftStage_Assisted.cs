@@ -3,8 +3,10 @@ using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class DriftStage_Assisted

@@ -4,8 +4,10 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.Tests.Scenes;
+using Zentorra.Game.Track;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 /// <summary>
 /// The chevron board of the corner ahead is what the player reads the turn from: from the chase

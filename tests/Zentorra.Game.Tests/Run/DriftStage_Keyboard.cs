@@ -1,8 +1,9 @@
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Run;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class DriftStage_Keyboard

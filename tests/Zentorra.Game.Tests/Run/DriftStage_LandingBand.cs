@@ -3,8 +3,10 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 /// <summary>
 /// The release word against what the road does: the first corner's drift let go at an exact

@@ -1,11 +1,15 @@
 using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Looks;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 using Zentorra.Game.Tests.Replays;
+using Zentorra.Game.Tests.Scenes;
+using Zentorra.Game.Track;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 /// <summary>
 /// The run's looks of the world: a change every fifteen corners, sweeping in from the fog over

@@ -4,10 +4,13 @@ using Zentorra.Engine;
 using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
+using Zentorra.Game.Tests.Levels;
 using Zentorra.Game.Tests.Replays;
+using Zentorra.Game.Tests.Scenes;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 /// <summary>The missions and achievements as the runs meet them: the results' lines, the bank, the toast, and what counts for nothing.</summary>
 [Collection(GameStaticsCollection.Name)]

@@ -2,11 +2,13 @@ using Zentorra.Game.Replays;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
-using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 using Zentorra.Game.Tests.Ads;
+using Zentorra.Game.Tests.Scenes;
+using Zentorra.Game.Track;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class DriftStage_Records : IDisposable

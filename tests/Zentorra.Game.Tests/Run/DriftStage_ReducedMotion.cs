@@ -1,8 +1,11 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Cameras;
 using Zentorra.Game.Car;
+using Zentorra.Game.Effects;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class DriftStage_ReducedMotion

@@ -2,11 +2,14 @@ using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
+using Zentorra.Game.Cameras;
 using Zentorra.Game.Car;
+using Zentorra.Game.Effects;
 using Zentorra.Game.Run;
+using Zentorra.Game.Tests.Scenes;
 using Zentorra.Services.VehicleCamera;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class DriftStage_Results

@@ -3,9 +3,10 @@ using Zentorra.Engine;
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class DriftStage_ResultsLook

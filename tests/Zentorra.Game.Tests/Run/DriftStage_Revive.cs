@@ -3,9 +3,11 @@ using Zentorra.Game.Replays;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Effects;
 using Zentorra.Game.Run;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class DriftStage_Revive

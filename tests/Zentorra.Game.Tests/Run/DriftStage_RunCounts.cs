@@ -4,9 +4,12 @@ using Zentorra.Engine;
 using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 using Zentorra.Game.Tests.Replays;
+using Zentorra.Game.Tests.Scenes;
+using Zentorra.Game.Track;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 /// <summary>What a run counts for over runs at its results: the car it was driven in, the daily road, a ghost it beat; once each, a revive or not.</summary>
 [Collection(GameStaticsCollection.Name)]

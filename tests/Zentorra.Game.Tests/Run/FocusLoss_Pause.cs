@@ -3,8 +3,10 @@ using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Levels;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 /// <summary>Switching away from the window: the run and the levels pause and wait, and a held drift is let go.</summary>
 [Collection(GameStaticsCollection.Name)]

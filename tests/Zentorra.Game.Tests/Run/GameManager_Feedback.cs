@@ -1,6 +1,7 @@
 using Zentorra.Engine;
 using System.Net;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Tests.Run;
 

@@ -1,7 +1,8 @@
 using Zentorra.Content;
 using Zentorra.Engine;
-using Zentorra.Game.Car;
+using Zentorra.Game.Cameras;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Run;

@@ -1,5 +1,7 @@
 using Zentorra.Engine;
+using Zentorra.Game.Events;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Run;

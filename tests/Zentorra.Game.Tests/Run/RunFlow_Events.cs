@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Tests.Run;
 

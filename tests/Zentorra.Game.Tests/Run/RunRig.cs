@@ -4,6 +4,8 @@ using Zentorra.Engine;
 using Zentorra.Game.Ads;
 using Zentorra.Game.Car;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
+using Zentorra.Game.Track;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Run;

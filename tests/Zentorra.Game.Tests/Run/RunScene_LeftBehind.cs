@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
 using Zentorra.Content;
 using Zentorra.Game.Run;
+using Zentorra.Game.Tests.Scenes;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 /// <summary>A run's scene, once left, is gone: nothing of its run, its screen or its car is reachable from the next scene.</summary>
 [Collection(GameStaticsCollection.Name)]

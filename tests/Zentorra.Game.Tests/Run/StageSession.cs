@@ -1,9 +1,11 @@
 using Zentorra.Autopilot;
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Stats;
+using Zentorra.Game.Tests.Scenes;
 using Zentorra.Services.Ads;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Run;
 
 /// <summary>
 /// The game as the app plays it, headless: the content, a simulated ad network that watches

@@ -2,7 +2,7 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class ContentMaterials_PerWorld

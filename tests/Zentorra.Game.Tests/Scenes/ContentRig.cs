@@ -1,7 +1,8 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 /// <summary>
 /// A headless world with the game's content installed and its log kept in memory. Resets the

@@ -2,8 +2,9 @@ using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Garage;
 using Zentorra.Game.Levels;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class MenuScreens_Layout

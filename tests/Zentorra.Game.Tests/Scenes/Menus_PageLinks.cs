@@ -1,8 +1,10 @@
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Garage;
+using Zentorra.Game.Startup;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 /// <summary>The menu buttons that open a web page, on a machine where no browser takes it and on one where one does.</summary>
 [Collection(GameStaticsCollection.Name)]

@@ -3,8 +3,9 @@ using Zentorra.Engine;
 using Zentorra.Game.Car;
 using Zentorra.Game.Garage;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 /// <summary>Every screen played with a pad alone: the D-pad finds a button and shows it, A presses it, B backs out, Start pauses.</summary>
 [Collection(GameStaticsCollection.Name)]

@@ -1,6 +1,6 @@
 using Zentorra.Engine;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 /// <summary>A pad in slot 0 played through the engine's feed, as the window plays a real one.</summary>
 internal sealed class PadRig

@@ -1,9 +1,9 @@
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
-using Zentorra.Game.Run;
+using Zentorra.Game.Tutorial;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 /// <summary>The prompts that name the drift button follow the hold-or-tap setting, and switch as soon as it changes.</summary>
 [Collection(GameStaticsCollection.Name)]

@@ -1,7 +1,8 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 /// <summary>
 /// A dialog's buttons are part of its panel: one laid out past the panel's edge hangs on the dim

@@ -1,7 +1,8 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 /// <summary>
 /// A node draws its parts in the order they were added, so a plate added after the words on the

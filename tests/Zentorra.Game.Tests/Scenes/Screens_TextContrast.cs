@@ -1,7 +1,8 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.State;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Scenes;
 
 /// <summary>
 /// Every word on every screen, and in each of its panels, reads at a contrast of at least

@@ -1,4 +1,5 @@
 using Zentorra.Engine;
+using Zentorra.Game.Startup;
 
 namespace Zentorra.Game.Tests.Startup;
 

@@ -1,5 +1,7 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Startup;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Tests.Startup;
 

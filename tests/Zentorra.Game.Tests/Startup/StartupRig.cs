@@ -1,5 +1,7 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Startup;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 using Zentorra.Services.SecondNetwork;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
+using Zentorra.Game.Startup;
+using Zentorra.Game.State;
 using Zentorra.Services.Ads;
 
 namespace Zentorra.Game.Tests.Startup;

@@ -1,3 +1,5 @@
+using Zentorra.Game.State;
+
 namespace Zentorra.Game.Tests.State;
 
 [Collection(GameStaticsCollection.Name)]

@@ -1,7 +1,8 @@
 using Zentorra.Engine;
 using Zentorra.Game.Ads;
-using Zentorra.Game.Car;
+using Zentorra.Game.Events;
 using Zentorra.Game.Run;
+using Zentorra.Game.State;
 
 namespace Zentorra.Game.Tests.State;
 

@@ -1,7 +1,9 @@
 using Zentorra.Content;
 using Zentorra.Engine;
+using Zentorra.Game.Looks;
 using Zentorra.Game.Replays;
-using Zentorra.Game.Tests.Content;
+using Zentorra.Game.Tests.Scenes;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Tests.Track;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Run;
+using Zentorra.Game.Tests.Scenes;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Track;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class RoadTiles_Templates

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentorra.Engine;
 using Zentorra.Game.Tests.Run;
+using Zentorra.Game.Track;
 
 namespace Zentorra.Game.Tests.Track;
 

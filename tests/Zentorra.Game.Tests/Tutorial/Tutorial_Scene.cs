@@ -2,9 +2,14 @@ using System.Numerics;
 using Zentorra.Content;
 using Zentorra.Engine;
 using Zentorra.Game.Car;
+using Zentorra.Game.Effects;
 using Zentorra.Game.Run;
+using Zentorra.Game.Stats;
+using Zentorra.Game.Tests.Run;
+using Zentorra.Game.Tests.Scenes;
+using Zentorra.Game.Tutorial;
 
-namespace Zentorra.Game.Tests.Content;
+namespace Zentorra.Game.Tests.Tutorial;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class Tutorial_Scene
