@@ -8,8 +8,6 @@ namespace Zentorra.App.Tests.Layering;
 /// </summary>
 public sealed class Rooms_OneName
 {
-    private const string Pending = "The rooms' folder moves come in the commits after this one.";
-
     // Rooms only the content has: its generated meshes, the kit every scene is built with, and
     // the car files it ships (that folder's name is part of every saved car path).
     private static readonly string[] ContentOnlyRooms = ["Meshes", "Scenes", "CarsData"];
@@ -21,7 +19,7 @@ public sealed class Rooms_OneName
 
     private static IReadOnlySet<string> GameRooms => Folders("src/Zentorra.Game").ToHashSet();
 
-    [Theory(Skip = Pending)]
+    [Theory]
     [InlineData("src/Zentorra.Content")]
     [InlineData("src/Zentorra.Autopilot")]
     public void Every_folder_of_the_content_and_the_autopilot_is_a_room_of_the_game_or_one_only_the_content_has(string project)
@@ -31,7 +29,7 @@ public sealed class Rooms_OneName
         Assert.Empty(strangers);
     }
 
-    [Fact(Skip = Pending)]
+    [Fact]
     public void Every_file_of_the_game_is_in_a_room_and_in_that_rooms_namespace()
     {
         var game = Path.Combine(Root, "src", "Zentorra.Game");
@@ -43,7 +41,7 @@ public sealed class Rooms_OneName
         Assert.Empty(astray);
     }
 
-    [Theory(Skip = Pending)]
+    [Theory]
     [InlineData("tests/Zentorra.Game.Tests", "src/Zentorra.Game", "src/Zentorra.Content")]
     [InlineData("tests/Zentorra.App.Tests", "src/Zentorra")]
     [InlineData("tests/Zentorra.Engine.Tests", "src/Zentorra.Engine")]
@@ -57,7 +55,7 @@ public sealed class Rooms_OneName
     }
 
     // "Car" and "Cars", "Camera" and "Cameras": one room, two folders.
-    [Theory(Skip = Pending)]
+    [Theory]
     [InlineData("src/Zentorra.Game")]
     [InlineData("src/Zentorra.Content")]
     [InlineData("src/Zentorra.Autopilot")]
