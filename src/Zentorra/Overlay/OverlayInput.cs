@@ -6,7 +6,7 @@ namespace Zentorra.App;
 /// <summary>
 /// One frame of input for the app's own panels: the pointer in canvas units and the presses
 /// of this frame, from the keyboard and the lead pad alike (the D-pad and stick as the
-/// arrows, A as Enter, B as Escape, X as Clear), and the one switch's step to the next button (<paramref name="Next"/>). <paramref name="Captured"/> is the first key,
+/// arrows, A as Enter, B as Escape, X as Clear), and the one switch's step to the next button (<paramref name="Next"/>); <paramref name="Wheel"/> is the mouse wheel's turn, up above 0. <paramref name="Captured"/> is the first key,
 /// mouse button or pad button pressed this frame, for binding the drift.
 /// </summary>
 public readonly record struct OverlayInput(
@@ -21,4 +21,5 @@ public readonly record struct OverlayInput(
     bool Escape = false,
     bool Clear = false,
     bool Next = false,
-    InputControl? Captured = null);
+    InputControl? Captured = null,
+    float Wheel = 0f);

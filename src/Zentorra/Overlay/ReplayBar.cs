@@ -27,8 +27,15 @@ public sealed class ReplayBar
     private static readonly Rect GarageButton = new(Bar.x + 424f, Bar.y + 46f, 124f, 52f);
     private static readonly Rect TrackReach = new(Track.x - 8f, Track.y - 12f, Track.width + 16f, Track.height + 24f);
 
+    // Under the REPLAY title, the run's clock, "m:ss / m:ss"; fitted as its widest sensible self.
+    private static readonly Rect ClockBox = new(Bar.x + 18f, Bar.y + 76f, 150f, 30f);
+    private const string WidestClock = "00:00 / 00:00";
+
     // Where a drag on the seek bar would let go, in watch seconds; null while none is held.
     private double? _dragTo;
+
+    private readonly List<PanelText> _texts = [];
+    private readonly List<string> _scratch = [];
 
     /// <summary>The viewer's keys and clicks for this frame; the garage button or key leaves the replay.</summary>
     public void HandleInput(AppHost host, OverlayInput input, bool pause, bool one, bool two, bool toggleSpeed, bool back)
@@ -66,19 +73,38 @@ public sealed class ReplayBar
         if (toggleSpeed) replay.speed = replay.speed == 1f ? 2f : 1f;
     }
 
-    public void Draw(CanvasPainter paint, ReplayPlayer replay, Vector2 pointer)
+    /// <param name="textScale">The player's text size as a scale: the bar's words grow by it, in the bar's own room.</param>
+    public void Draw(CanvasPainter paint, ReplayPlayer replay, Vector2 pointer, float textScale)
     {
         paint.Fill(Bar, PanelLook.Panel, 14f);
         DrawTrack(paint, replay);
-        paint.Text("REPLAY", new Rect(Bar.x + 18f, Bar.y + 44f, 150f, 28f), 20f, true, PanelLook.Accent, TextAlignment.MiddleLeft);
+        foreach (var r in Buttons) paint.Fill(r, Chosen(replay.speed, r) ? PanelLook.Accent : r.Contains(pointer) ? PanelLook.RowOver : PanelLook.Row, 10f);
         Span<char> clock = stackalloc char[32];
         int n = Clock(replay, clock);
-        paint.Text(clock[..n], new Vector2(Bar.x + 18f, Bar.y + 76f), 16f, false, PanelLook.Soft);
-        Button(paint, PlayButton, replay.finished ? "END" : replay.paused ? "PLAY" : "PAUSE", false, pointer);
-        Button(paint, OneButton, "1x", replay.speed == 1f, pointer);
-        Button(paint, TwoButton, "2x", replay.speed == 2f, pointer);
-        Button(paint, GarageButton, "GARAGE", false, pointer);
+        paint.Text(clock[..n], new Vector2(ClockBox.x, ClockBox.y), ClockSize(textScale, paint.Measurer), false, PanelLook.Soft);
+        foreach (var text in Texts(replay.finished ? "END" : replay.paused ? "PLAY" : "PAUSE", replay.speed, textScale, paint.Measurer)) text.Draw(paint);
     }
+
+    /// <summary>The size the run's clock is drawn at: its own 16, grown as far as its room allows its widest.</summary>
+    public float ClockSize(float textScale, ITextMeasurer measurer) => TextFit.Size(WidestClock, 16f, false, false, ClockBox, textScale, measurer, _scratch);
+
+    /// <summary>The bar's words (the clock aside), at the sizes the player's text size gives them: the play button says <paramref name="play"/>, the speed playing is chosen.</summary>
+    public IReadOnlyList<PanelText> Texts(string play, float speed, float textScale, ITextMeasurer measurer)
+    {
+        _texts.Clear();
+        // The title's box is as tall as its largest size needs, centred where it always was.
+        Add("REPLAY", new Rect(Bar.x + 18f, Bar.y + 40f, 150f, 36f), 20f, PanelLook.Accent, TextAlignment.MiddleLeft);
+        foreach (var r in Buttons) Add(r == PlayButton ? play : r == OneButton ? "1x" : r == TwoButton ? "2x" : "GARAGE", r, 18f, Chosen(speed, r) ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
+        return _texts;
+
+        void Add(string text, Rect box, float size, RaylibColor color, TextAlignment alignment) =>
+            _texts.Add(PanelText.Fitted(text, box, size, true, color, alignment, textScale, measurer, _scratch));
+    }
+
+    private static readonly Rect[] Buttons = [PlayButton, OneButton, TwoButton, GarageButton];
+
+    // The speed playing now is shown chosen.
+    private static bool Chosen(float speed, Rect button) => (button == OneButton && speed == 1f) || (button == TwoButton && speed == 2f);
 
     private static readonly RaylibColor CrashMark = RenderColor.Hex(0xEF5350), ReviveMark = RenderColor.Hex(0x66BB6A);
 
@@ -91,13 +117,6 @@ public sealed class ReplayBar
         foreach (var (at, kind) in replay.moments)
             paint.Fill(new Rect(Along(at) - 2f, Track.y - 6f, 4f, Track.height + 12f), kind == RunEventKind.Revive ? ReviveMark : CrashMark, 2f);
         paint.Circle(new Vector2(played, Track.center.Y), 9f, PanelLook.Text);
-    }
-
-    private static void Button(CanvasPainter paint, Rect r, string label, bool chosen, Vector2 pointer)
-    {
-        bool over = r.Contains(pointer);
-        paint.Fill(r, chosen ? PanelLook.Accent : over ? PanelLook.RowOver : PanelLook.Row, 10f);
-        paint.Text(label, r, 18f, true, chosen ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
     }
 
     // "m:ss / m:ss" of the run's real time, written into the caller's buffer: no string a frame.

@@ -261,7 +261,7 @@ public sealed class GameWindow : IDisposable
             Enter: Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || pads.WasPressed(PadButton.South),
             Escape: Raylib.IsKeyPressed(KeyboardKey.Escape) || pads.WasPressed(PadButton.East),
             Clear: Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Delete) || pads.WasPressed(PadButton.West),
-            Captured: captured);
+            Captured: captured, Wheel: Raylib.GetMouseWheelMove());
         bool appHasInput = _overlay.AnyOpen || _host.Ads.IsFullScreenShowing || _host.Splash.IsSplashShowing;
         var act = _oneSwitch.Read(_input.SwitchDown() && !_pause.Paused, dt, appHasInput, _world.ui, out bool openSettings);
         if (openSettings) _overlay.Open();
@@ -298,11 +298,11 @@ public sealed class GameWindow : IDisposable
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
-        if (_host.Replay is { } replay) _replayBar.Draw(_paint, replay, pointer);
+        if (_host.Replay is { } replay) _replayBar.Draw(_paint, replay, pointer, _overlay.TextScale);
         _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer, _adFocus);
         if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
         else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_overlay.Card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer, _oneSwitch.GearFocused);
-        if (_overlay.Card.IsOpen) _overlay.Card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput, _overlay.Settings.OneSwitch ? _overlay.Settings.SwitchStepSeconds : null);
+        if (_overlay.Card.IsOpen) _overlay.Card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput, _overlay.Settings.OneSwitch ? _overlay.Settings.SwitchStepSeconds : null, _overlay.TextScale);
         if (_overlay.Settings.ShowFps) DrawFps();
         _paint.Finish();
 
