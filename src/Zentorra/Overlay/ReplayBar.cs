@@ -11,7 +11,8 @@ namespace Zentorra.App;
 /// the run crashed and a green one where it was revived; play and pause (Space or P), 1x and 2x
 /// (the keys 1 and 2, or Tab to switch), and the way back to the garage (Escape or Backspace),
 /// in the look of the app's own panels. While a replay plays, the run's own buttons and drift
-/// area hear nothing: the recording steers it.
+/// area hear nothing: the recording steers it. On one switch the highlight steps round the seek
+/// bar (a press goes 5 s on), play and pause, 1x, 2x and the garage; a long hold leaves.
 /// </summary>
 public sealed class ReplayBar
 {
@@ -31,8 +32,14 @@ public sealed class ReplayBar
     private static readonly Rect ClockBox = new(Bar.x + 18f, Bar.y + 76f, 150f, 30f);
     private const string WidestClock = "00:00 / 00:00";
 
+    /// <summary>The one switch's highlight: which of the seek bar, play, 1x, 2x and garage it is on, or null before its first step.</summary>
+    public int? Focused { get; private set; }
+
     // Where a drag on the seek bar would let go, in watch seconds; null while none is held.
     private double? _dragTo;
+
+    // The one switch's stops, in reading order; the seek bar's press goes a step on.
+    private static readonly Rect[] Stops = [TrackReach, PlayButton, OneButton, TwoButton, GarageButton];
 
     private readonly List<PanelText> _texts = [];
     private readonly List<string> _scratch = [];
@@ -44,15 +51,20 @@ public sealed class ReplayBar
         if (replay == null)
         {
             _dragTo = null;
+            Focused = null;
             return;
         }
+        if (input.Next) Focused = Focused is int at && at + 1 < Stops.Length ? at + 1 : 0;
+        var pressed = input.Enter && Focused is int stop ? Stops[stop] : (Rect?)null;
         bool click = input.Pressed;
-        if (back || input.Escape || (click && GarageButton.Contains(input.Pointer)))
+        if (back || input.Escape || pressed == GarageButton || (click && GarageButton.Contains(input.Pointer)))
         {
             _dragTo = null;
+            Focused = null;
             host.LeaveReplay();
             return;
         }
+        if (pressed == TrackReach) replay.Seek(replay.secondsPlayed + ReplayPlayer.SeekStep);
         // A drag seeks where it lets go: going back means driving the run again from its start.
         if (click && TrackReach.Contains(input.Pointer)) _dragTo = replay.secondsPlayed;
         if (_dragTo != null)
@@ -67,9 +79,9 @@ public sealed class ReplayBar
         }
         if (input.Left) replay.Seek(replay.secondsPlayed - ReplayPlayer.SeekStep);
         if (input.Right) replay.Seek(replay.secondsPlayed + ReplayPlayer.SeekStep);
-        if (pause || (click && PlayButton.Contains(input.Pointer))) replay.paused = !replay.paused;
-        if (one || (click && OneButton.Contains(input.Pointer))) replay.speed = 1f;
-        if (two || (click && TwoButton.Contains(input.Pointer))) replay.speed = 2f;
+        if (pause || pressed == PlayButton || (click && PlayButton.Contains(input.Pointer))) replay.paused = !replay.paused;
+        if (one || pressed == OneButton || (click && OneButton.Contains(input.Pointer))) replay.speed = 1f;
+        if (two || pressed == TwoButton || (click && TwoButton.Contains(input.Pointer))) replay.speed = 2f;
         if (toggleSpeed) replay.speed = replay.speed == 1f ? 2f : 1f;
     }
 
@@ -82,6 +94,8 @@ public sealed class ReplayBar
         Span<char> clock = stackalloc char[32];
         int n = Clock(replay, clock);
         paint.Text(clock[..n], new Vector2(ClockBox.x, ClockBox.y), ClockSize(textScale, paint.Measurer), false, PanelLook.Soft);
+        // Ringed as the focused button of a screen is.
+        if (Focused is int at) paint.Outline(Stops[at], PanelLook.Accent, 10f, 2.5f);
         foreach (var text in Texts(replay.finished ? "END" : replay.paused ? "PLAY" : "PAUSE", replay.speed, textScale, paint.Measurer)) text.Draw(paint);
     }
 
