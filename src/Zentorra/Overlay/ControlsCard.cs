@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentorra.Engine;
 
 namespace Zentorra.App;

@@ -13,7 +13,9 @@ namespace Zentorra.App;
 /// the controls card, with the game's version at the foot. It works with the mouse, the
 /// keyboard or a pad alone: Up and Down pick a row, Left and Right change it (or pick a
 /// drift button's box), Enter toggles or presses, Escape closes. Each change is reported
-/// at once through <see cref="Changed"/>; the window saves when the panel closes.
+/// at once through <see cref="Changed"/>; the window saves when the panel closes. A larger
+/// text grows every row with it; when the rows no longer all fit they scroll, following the
+/// selected row, and the mouse scrolls them with its wheel or the arrows at the right edge.
 ///
 /// The drift buttons row shows every button that drifts, as chips (<see cref="DriftChipRow"/>):
 /// Enter (or a click) on "+ Add" or on one of the player's own buttons waits for "the key,
