@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentorra.Engine;
 
 namespace Zentorra.App;
@@ -12,8 +11,16 @@ namespace Zentorra.App;
 /// </summary>
 public sealed class ControlsCard
 {
-    private static readonly Rect Panel = new(240f, 50f, 800f, 620f);
+    private const float PanelWidth = 800f, LeastHeight = 620f;
     private const float LineHeight = 30f;
+
+    // The title and the foot's room, and the lines (sections' titles included) the card always has.
+    private const float Head = 84f, Foot = 56f;
+    private const int Lines = 16;
+
+    // A larger text grows the lines until the card fills the picture but for a margin.
+    private const float Margin = 10f;
+    private static readonly float LargestPitch = (Canvas.ReferenceHeight - 2f * Margin - Head - Foot) / Lines;
 
     // With the one-switch lines on it the card has no room for the window's keys, which a
     // player on one switch cannot press anyway, and every line gives up a little height.
@@ -80,9 +87,32 @@ public sealed class ControlsCard
     private (HoldBinding Binding, DriftInput Mode)? _driftLinesFor;
     private (string Keys, string Does)[] _switchLines = [];
     private float? _switchLinesFor;
+    private readonly List<PanelText> _texts = [];
+    private readonly List<Rect> _rows = [];
+    private readonly List<string> _scratch = [];
 
     /// <param name="oneSwitchStep">The one-switch pace in seconds, or null with one-switch play off.</param>
-    public void Draw(CanvasPainter paint, HoldBinding binding, DriftInput mode, float? oneSwitchStep)
+    /// <param name="textScale">The player's text size as a scale: the lines and their words grow by it.</param>
+    public void Draw(CanvasPainter paint, HoldBinding binding, DriftInput mode, float? oneSwitchStep, float textScale)
+    {
+        var texts = Texts(binding, mode, oneSwitchStep, textScale, paint.Measurer);
+        PanelLook.Frame(paint, Panel(Pitch(oneSwitchStep, textScale)), "Controls", "Esc · Enter · pad B closes");
+        foreach (var row in _rows) paint.Fill(row, PanelLook.Row, 6f);
+        foreach (var text in texts) text.Draw(paint);
+    }
+
+    /// <summary>The card's panel for a line pitch: never smaller than at 100% text, centred on the picture.</summary>
+    public static Rect Panel(float pitch)
+    {
+        float height = MathF.Max(LeastHeight, Head + Foot + Lines * pitch);
+        return new Rect((Canvas.ReferenceWidth - PanelWidth) / 2f, (Canvas.ReferenceHeight - height) / 2f, PanelWidth, height);
+    }
+
+    public static float Pitch(float? oneSwitchStep, float textScale) =>
+        MathF.Min((oneSwitchStep == null ? LineHeight : OneSwitchLineHeight) * textScale, MathF.Max(LineHeight, LargestPitch));
+
+    /// <summary>Every word of the card below its title, at the sizes the player's text size gives them; the lines' rows are laid out with them.</summary>
+    public IReadOnlyList<PanelText> Texts(HoldBinding binding, DriftInput mode, float? oneSwitchStep, float textScale, ITextMeasurer measurer)
     {
         if (_driftLinesFor != (binding, mode))
         {
@@ -94,28 +124,34 @@ public sealed class ControlsCard
             _switchLines = OneSwitchLines(step).ToArray();
             _switchLinesFor = step;
         }
-        PanelLook.Frame(paint, Panel, "Controls", "Esc · Enter · pad B closes");
-        float pitch = oneSwitchStep == null ? LineHeight : OneSwitchLineHeight;
-        float y = Panel.y + 84f;
-        if (oneSwitchStep != null) y = Section(paint, "One switch", _switchLines, y, pitch) + 8f;
-        y = Section(paint, "Drift", _driftLines, y, pitch);
-        y = Section(paint, "Menus", MenuLines, y + 8f, pitch);
-        if (oneSwitchStep == null) Section(paint, "Window", WindowLines, y + 8f, pitch);
-        paint.Text("Settings (F1): your own drift buttons, One switch, Reduced motion, Game speed, Text size.", new Rect(Panel.x, Panel.yMax - 40f, Panel.width, 24f), 15f, false, PanelLook.Soft, TextAlignment.MiddleCenter);
-    }
+        _texts.Clear();
+        _rows.Clear();
+        float pitch = Pitch(oneSwitchStep, textScale);
+        var panel = Panel(pitch);
+        float y = panel.y + Head;
+        if (oneSwitchStep != null) y = Section("One switch", _switchLines, y) + 8f;
+        y = Section("Drift", _driftLines, y);
+        y = Section("Menus", MenuLines, y + 8f);
+        if (oneSwitchStep == null) Section("Window", WindowLines, y + 8f);
+        Add("Settings (F1): your own drift buttons, One switch, Reduced motion, Game speed, Text size.", new Rect(panel.x, panel.yMax - 40f, panel.width, 24f), 15f, false, PanelLook.Soft, TextAlignment.MiddleCenter);
+        return _texts;
 
-    private static float Section(CanvasPainter paint, string title, ReadOnlySpan<(string Keys, string Does)> lines, float y, float pitch)
-    {
-        paint.Text(title, new Vector2(Panel.x + 32f, y), 20f, true, PanelLook.Accent);
-        y += pitch;
-        foreach (var (keys, does) in lines)
+        float Section(string title, ReadOnlySpan<(string Keys, string Does)> lines, float top)
         {
-            var row = new Rect(Panel.x + 32f, y, Panel.width - 64f, pitch - 4f);
-            paint.Fill(row, PanelLook.Row, 6f);
-            paint.Text(keys, new Rect(row.x + 12f, row.y, 380f, row.height), 16f, true, PanelLook.Text, TextAlignment.MiddleLeft);
-            paint.Text(does, new Rect(row.x + 400f, row.y, row.width - 412f, row.height), 16f, false, PanelLook.Soft, TextAlignment.MiddleLeft);
-            y += pitch;
+            Add(title, new Rect(panel.x + 32f, top, 380f, pitch), 20f, true, PanelLook.Accent, TextAlignment.UpperLeft);
+            top += pitch;
+            foreach (var (keys, does) in lines)
+            {
+                var row = new Rect(panel.x + 32f, top, panel.width - 64f, pitch - 4f);
+                _rows.Add(row);
+                Add(keys, new Rect(row.x + 12f, row.y, 380f, row.height), 16f, true, PanelLook.Text, TextAlignment.MiddleLeft);
+                Add(does, new Rect(row.x + 400f, row.y, row.width - 412f, row.height), 16f, false, PanelLook.Soft, TextAlignment.MiddleLeft);
+                top += pitch;
+            }
+            return top;
         }
-        return y;
+
+        void Add(string text, Rect box, float size, bool bold, Raylib_cs.Color color, TextAlignment alignment) =>
+            _texts.Add(PanelText.Fitted(text, box, size, bold, color, alignment, textScale, measurer, _scratch));
     }
 }

@@ -13,7 +13,9 @@ namespace Zentorra.App;
 /// the controls card, with the game's version at the foot. It works with the mouse, the
 /// keyboard or a pad alone: Up and Down pick a row, Left and Right change it (or pick a
 /// drift button's box), Enter toggles or presses, Escape closes. Each change is reported
-/// at once through <see cref="Changed"/>; the window saves when the panel closes.
+/// at once through <see cref="Changed"/>; the window saves when the panel closes. A larger
+/// text grows every row with it; when the rows no longer all fit they scroll, following the
+/// selected row, and the mouse scrolls them with its wheel or the arrows at the right edge.
 ///
 /// The drift buttons row shows every button that drifts, as chips (<see cref="DriftChipRow"/>):
 /// Enter (or a click) on "+ Add" or on one of the player's own buttons waits for "the key,
@@ -33,17 +35,31 @@ public sealed class SettingsOverlay
     public const string CapturePrompt = "Press the key, mouse button or pad button to use";
 
     private const float VolumeStep = 0.1f;
-    // The drift buttons row is two rows high: one pitch more than there are rows.
-    private const float RowPitch = 546f / (RowCount + 1);
+    // The rows' room under the title; at 100% text every row fits it, the drift buttons row
+    // two rows high: one pitch more than there are rows.
+    private const float ListHeight = 546f;
+    private const float RowPitch = ListHeight / (RowCount + 1);
 
     // Middle of the left edge: the corners belong to the HUD and the ad spots.
     public static readonly Rect Gear = new(12f, Canvas.ReferenceHeight / 2f - 20f, 40f, 40f);
     private static readonly Rect Panel = new(340f, 24f, 600f, 672f);
+    private static readonly float ListTop = Panel.y + 84f;
+
+    /// <summary>
+    /// Where a click scrolls the rows by one, shown while rows are hidden that way: a larger
+    /// text grows every row, and then they no longer all fit the panel at once.
+    /// </summary>
+    public static readonly Rect ScrollUp = new(Panel.xMax - 30f, ListTop, 26f, 44f), ScrollDown = new(Panel.xMax - 30f, ListTop + ListHeight - 44f, 26f, 44f);
     private static readonly string[] Labels =
         ["Music volume", "Effects volume", "Full screen", "Drift input", "Drift buttons", "FPS counter", "Graphics", "Pause when away", "One switch", "Switch pace", "Reduced motion", "Game speed", "Text size", "Controls", "Done"];
 
     private readonly BindingCapture _capture = new();
+    private readonly List<PanelText> _texts = [];
+    private readonly List<string> _scratch = [];
     private int? _dragging;
+
+    // The first row shown: the keys, the pad and the one switch keep the selected row in view.
+    private int _top;
 
     public SettingsOverlay(AppSettings settings) => Settings = settings;
 
@@ -87,6 +103,8 @@ public sealed class SettingsOverlay
         IsOpen = true;
         // A player on one switch lands where they can turn it off with one more press.
         Selected = Settings.OneSwitch ? OneSwitchRow : 0;
+        _top = 0;
+        Reveal(Selected);
         Box = 0;
         _dragging = null;
         _capture.Cancel();
@@ -105,20 +123,53 @@ public sealed class SettingsOverlay
     /// <summary>Settings changed from outside the panel (F11), so the panel shows them.</summary>
     public void Replace(AppSettings settings) => Settings = settings;
 
+    /// <summary>The player's text size as a scale: the rows and their words grow by it.</summary>
+    public float TextScale => Settings.TextSize / 100f;
+
+    private float Pitch => RowPitch * TextScale;
+
+    // Row pitches the list has room for (the last row needs no gap below it).
+    private int Capacity => (int)((ListHeight + 8f + 0.01f) / Pitch);
+
     // The drift buttons row is two rows high: its chips sit in two lines.
-    public static Rect RowRect(int row) =>
-        new(Panel.x + 32f, Panel.y + 84f + (row + (row > ButtonsRow ? 1 : 0)) * RowPitch, Panel.width - 64f, (row == ButtonsRow ? 2f : 1f) * RowPitch - 8f);
+    private static int Slot(int row) => row + (row > ButtonsRow ? 1 : 0);
+
+    private static int SlotEnd(int row) => Slot(row) + (row == ButtonsRow ? 2 : 1);
+
+    /// <summary>The row is in the list's room as it is scrolled, so it is drawn and takes clicks.</summary>
+    public bool Shown(int row) => row >= _top && SlotEnd(row) - Slot(_top) <= Capacity;
+
+    private int LastTop
+    {
+        get
+        {
+            int top = 0;
+            while (SlotEnd(RowCount - 1) - Slot(top) > Capacity) top++;
+            return top;
+        }
+    }
+
+    private void Reveal(int row)
+    {
+        if (row < _top) _top = row;
+        while (SlotEnd(row) - Slot(_top) > Capacity) _top++;
+    }
+
+    private void Scroll(int rows) => _top = Math.Clamp(_top + rows, 0, LastTop);
+
+    public Rect RowRect(int row) =>
+        new(Panel.x + 32f, ListTop + (Slot(row) - Slot(_top)) * Pitch, Panel.width - 64f, (SlotEnd(row) - Slot(row)) * Pitch - 8f);
 
     /// <summary>Where chip <paramref name="box"/> of the drift buttons row is drawn and pressed.</summary>
-    public static Rect BoxRect(int box) => DriftChipRow.ChipRect(RowRect(ButtonsRow), box);
+    public Rect BoxRect(int box) => DriftChipRow.ChipRect(RowRect(ButtonsRow), box);
 
-    public static Rect TrackRect(int row)
+    public Rect TrackRect(int row)
     {
         var r = RowRect(row);
         return new Rect(r.x + 250f, r.center.Y - 5f, r.width - 330f, 10f);
     }
 
-    public static Rect ChoiceRect(int choice)
+    public Rect ChoiceRect(int choice)
     {
         var r = RowRect(DriftRow);
         return new Rect(r.x + 250f + choice * 140f, r.y + 6f, 132f, r.height - 12f);
@@ -154,6 +205,7 @@ public sealed class SettingsOverlay
         if (input.Right) Nudge(Selected, +1);
         if (input.Enter) Activate(Selected, null);
         if (input.Clear && Selected == ButtonsRow) Remove(Box);
+        if (input.Next || input.Up || input.Down || input.Left || input.Right || input.Enter) Reveal(Selected);
         if (IsOpen && !_capture.isCapturing) HandlePointer(input);
     }
 
@@ -165,15 +217,26 @@ public sealed class SettingsOverlay
             SetVolumeFromPointer(dragged, input.Pointer);
             return;
         }
+        if (input.Wheel != 0f) Scroll(input.Wheel > 0f ? -1 : +1);
         if (!input.Pressed) return;
         if (!Panel.Contains(input.Pointer))
         {
             Close();
             return;
         }
+        if (_top > 0 && ScrollUp.Contains(input.Pointer))
+        {
+            Scroll(-1);
+            return;
+        }
+        if (_top < LastTop && ScrollDown.Contains(input.Pointer))
+        {
+            Scroll(+1);
+            return;
+        }
         for (int row = 0; row < RowCount; row++)
         {
-            if (!RowRect(row).Contains(input.Pointer)) continue;
+            if (!Shown(row) || !RowRect(row).Contains(input.Pointer)) continue;
             Selected = row;
             if (row is MusicRow or EffectsRow)
             {
@@ -311,6 +374,9 @@ public sealed class SettingsOverlay
         if (next == Settings) return;
         Settings = next;
         Box = Math.Min(Box, Chips.Count - 1);
+        // A new text size changes every row's height.
+        _top = Math.Min(_top, LastTop);
+        Reveal(Selected);
         Changed?.Invoke(next);
     }
 
@@ -332,52 +398,107 @@ public sealed class SettingsOverlay
             : Settings.OneSwitch ? "tap: change · long hold: close · ▲▼ ◀▶ Enter Esc"
             : "▲▼ choose · ◀▶ change · Enter · Esc";
         PanelLook.Frame(paint, Panel, "Settings", keys);
-        paint.Text($"{GameWindow.Title} {AppVersion.Current}", new Rect(Panel.x, Panel.yMax - 34f, Panel.width - 32f, 24f), 14f, false, PanelLook.Soft, TextAlignment.MiddleRight);
-        if (_capture.isCapturing)
-        {
-            string line = _capture.refusal is { } refusal ? $"{refusal}: press another" : CapturePrompt;
-            paint.Text(line, new Rect(Panel.x + 32f, Panel.yMax - 34f, Panel.width - 200f, 24f), 15f, true, PanelLook.Accent, TextAlignment.MiddleLeft);
-        }
-
+        // The shapes first, then every word on them: nothing drawn later covers a word.
         for (int row = 0; row < RowCount; row++)
         {
+            if (!Shown(row)) continue;
             var r = RowRect(row);
             bool over = r.Contains(pointer);
             paint.Fill(r, row == DoneRow ? PanelLook.Button : over ? PanelLook.RowOver : PanelLook.Row, 10f);
             if (row == Selected) paint.Outline(r, PanelLook.Accent, 10f, 2.5f);
-            if (row is DoneRow or ControlsRow)
-            {
-                paint.Text(row == ControlsRow ? "Controls…" : Labels[row], r, 20f, true, PanelLook.Text, TextAlignment.MiddleCenter);
-                continue;
-            }
-            paint.Text(Labels[row], new Rect(r.x + 18f, r.y, 200f, r.height), 19f, false, PanelLook.Text, TextAlignment.MiddleLeft);
             switch (row)
             {
-                case MusicRow: DrawVolume(paint, row, Settings.MusicVolume); break;
-                case EffectsRow: DrawVolume(paint, row, Settings.EffectsVolume); break;
+                case MusicRow: DrawVolume(paint, TrackRect(row), Settings.MusicVolume); break;
+                case EffectsRow: DrawVolume(paint, TrackRect(row), Settings.EffectsVolume); break;
                 case FullscreenRow: DrawSwitch(paint, r, Settings.Fullscreen); break;
                 case FpsRow: DrawSwitch(paint, r, Settings.ShowFps); break;
                 case AwayRow: DrawSwitch(paint, r, Settings.PauseOnFocusLoss); break;
                 case OneSwitchRow: DrawSwitch(paint, r, Settings.OneSwitch); break;
                 case MotionRow: DrawSwitch(paint, r, Settings.ReducedMotion); break;
-                case SpeedRow:
-                    string speed = Settings.GameSpeed < 100 ? $"◀  {Settings.GameSpeed}% · assisted  ▶" : "◀  100%  ▶";
-                    paint.Text(speed, new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
-                    break;
-                case TextRow:
-                    paint.Text($"◀  {Settings.TextSize}%  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
-                    break;
-                case SwitchStepRow:
-                    paint.Text($"◀  {Settings.SwitchStepSeconds:0.0#} s a step  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
-                    break;
-                case QualityRow:
-                    paint.Text("◀  " + GraphicsQualityLevels.Label(Settings.Quality) + "  ▶", new Rect(r.x + 250f, r.y, r.width - 272f, r.height), 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
-                    break;
                 case DriftRow:
-                    DrawChoice(paint, 0, "Hold", Settings.DriftInput == DriftInput.Hold);
-                    DrawChoice(paint, 1, "Tap on / off", Settings.DriftInput == DriftInput.Tap);
+                    paint.Fill(ChoiceRect(0), Settings.DriftInput == DriftInput.Hold ? PanelLook.Accent : PanelLook.Off, 8f);
+                    paint.Fill(ChoiceRect(1), Settings.DriftInput == DriftInput.Tap ? PanelLook.Accent : PanelLook.Off, 8f);
                     break;
-                case ButtonsRow: DrawButtons(paint, row == Selected, pointer); break;
+                case ButtonsRow: DrawChips(paint, row == Selected); break;
+            }
+        }
+        if (_top > 0) DrawScroll(paint, ScrollUp, "▲", pointer);
+        if (_top < LastTop) DrawScroll(paint, ScrollDown, "▼", pointer);
+        foreach (var text in Texts(paint.Measurer, pointer)) text.Draw(paint);
+    }
+
+    /// <summary>Every word the panel draws as it stands, at the sizes the player's text size gives them.</summary>
+    public IReadOnlyList<PanelText> Texts(ITextMeasurer measurer, Vector2 pointer)
+    {
+        _texts.Clear();
+        Add($"{GameWindow.Title} {AppVersion.Current}", new Rect(Panel.x, Panel.yMax - 34f, Panel.width - 32f, 24f), 14f, false, PanelLook.Soft, TextAlignment.MiddleRight);
+        if (_capture.isCapturing)
+        {
+            string line = _capture.refusal is { } refusal ? $"{refusal}: press another" : CapturePrompt;
+            Add(line, new Rect(Panel.x + 32f, Panel.yMax - 34f, Panel.width - 200f, 24f), 15f, true, PanelLook.Accent, TextAlignment.MiddleLeft);
+        }
+        for (int row = 0; row < RowCount; row++)
+        {
+            if (!Shown(row)) continue;
+            var r = RowRect(row);
+            if (row is DoneRow or ControlsRow)
+            {
+                Add(row == ControlsRow ? "Controls…" : Labels[row], r, 20f, true, PanelLook.Text, TextAlignment.MiddleCenter);
+                continue;
+            }
+            // The drift buttons' chips begin where that row's label must end.
+            Add(Labels[row], new Rect(r.x + 18f, r.y, row == ButtonsRow ? 146f : 228f, r.height), 19f, false, PanelLook.Text, TextAlignment.MiddleLeft);
+            var value = new Rect(r.x + 250f, r.y, r.width - 272f, r.height);
+            switch (row)
+            {
+                case MusicRow: AddPercent(TrackRect(row), Settings.MusicVolume); break;
+                case EffectsRow: AddPercent(TrackRect(row), Settings.EffectsVolume); break;
+                case FullscreenRow: AddOnOff(r, Settings.Fullscreen); break;
+                case FpsRow: AddOnOff(r, Settings.ShowFps); break;
+                case AwayRow: AddOnOff(r, Settings.PauseOnFocusLoss); break;
+                case OneSwitchRow: AddOnOff(r, Settings.OneSwitch); break;
+                case MotionRow: AddOnOff(r, Settings.ReducedMotion); break;
+                case SpeedRow:
+                    Add(Settings.GameSpeed < 100 ? $"◀  {Settings.GameSpeed}% · assisted  ▶" : "◀  100%  ▶", value, 18f, true, PanelLook.Text, TextAlignment.MiddleRight);
+                    break;
+                case TextRow: Add($"◀  {Settings.TextSize}%  ▶", value, 18f, true, PanelLook.Text, TextAlignment.MiddleRight); break;
+                case SwitchStepRow: Add($"◀  {Settings.SwitchStepSeconds:0.0#} s a step  ▶", value, 18f, true, PanelLook.Text, TextAlignment.MiddleRight); break;
+                case QualityRow: Add("◀  " + GraphicsQualityLevels.Label(Settings.Quality) + "  ▶", value, 18f, true, PanelLook.Text, TextAlignment.MiddleRight); break;
+                case DriftRow:
+                    AddChoice(0, "Hold", Settings.DriftInput == DriftInput.Hold);
+                    AddChoice(1, "Tap on / off", Settings.DriftInput == DriftInput.Tap);
+                    break;
+                case ButtonsRow: AddChips(pointer); break;
+            }
+        }
+        return _texts;
+
+        void Add(string text, Rect box, float size, bool bold, RaylibColor color, TextAlignment alignment) =>
+            _texts.Add(PanelText.Fitted(text, box, size, bold, color, alignment, TextScale, measurer, _scratch));
+
+        void AddPercent(Rect track, float volume) =>
+            Add($"{MathF.Round(volume * 100f):0}%", new Rect(track.xMax + 14f, track.y - 15f, 60f, 40f), 18f, false, PanelLook.Soft, TextAlignment.MiddleRight);
+
+        void AddOnOff(Rect row, bool on) =>
+            Add(on ? "On" : "Off", new Rect(SwitchPill(row).x - 70f, row.y, 60f, row.height), 18f, false, PanelLook.Soft, TextAlignment.MiddleRight);
+
+        void AddChoice(int choice, string label, bool selected) =>
+            Add(label, ChoiceRect(choice), 17f, selected, selected ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
+
+        void AddChips(Vector2 at)
+        {
+            var chips = Chips;
+            for (int box = 0; box < chips.Count; box++)
+            {
+                var r = BoxRect(box);
+                bool waiting = IsWaiting(chips[box]);
+                bool drifts = chips[box].removable && !waiting;
+                var words = drifts ? r with { width = r.width - DriftChipRow.RemoveRect(r).width + 4f } : r;
+                Add(BoxLabel(box), words, 15f, drifts || waiting, waiting ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
+                if (!drifts) continue;
+                var remove = DriftChipRow.RemoveRect(r);
+                // The remove is a mark in a narrow box the chip's words reach into: it keeps its size, as its box does.
+                _texts.Add(new PanelText("×", remove, 20f, true, remove.Contains(at) ? PanelLook.Accent : PanelLook.Soft, TextAlignment.MiddleCenter));
             }
         }
     }
@@ -387,46 +508,38 @@ public sealed class SettingsOverlay
 
     private bool IsWaiting(DriftChip chip) => chip.kind is DriftChipKind.Own or DriftChipKind.Add && _capture.slot == chip.slot;
 
-    private void DrawButtons(CanvasPainter paint, bool rowSelected, Vector2 pointer)
+    private void DrawChips(CanvasPainter paint, bool rowSelected)
     {
         var chips = Chips;
         for (int box = 0; box < chips.Count; box++)
         {
-            var chip = chips[box];
             var r = BoxRect(box);
-            bool waiting = IsWaiting(chip);
-            bool drifts = chip.removable && !waiting;
+            bool waiting = IsWaiting(chips[box]);
+            bool drifts = chips[box].removable && !waiting;
             paint.Fill(r, waiting ? PanelLook.Accent : drifts ? RenderColor.Hex(0x37474F) : PanelLook.Off, 8f);
             if (rowSelected && box == Box && !waiting) paint.Outline(r, PanelLook.Text, 8f, 2f);
-            var words = drifts ? r with { width = r.width - DriftChipRow.RemoveRect(r).width + 4f } : r;
-            paint.Text(BoxLabel(box), words, 15f, drifts || waiting, waiting ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
-            if (!drifts) continue;
-            var remove = DriftChipRow.RemoveRect(r);
-            paint.Text("×", remove, 20f, true, remove.Contains(pointer) ? PanelLook.Accent : PanelLook.Soft, TextAlignment.MiddleCenter);
         }
     }
 
-    private static void DrawVolume(CanvasPainter paint, int row, float value)
+    private static void DrawScroll(CanvasPainter paint, Rect r, string arrow, Vector2 pointer)
     {
-        var track = TrackRect(row);
+        paint.Fill(r, r.Contains(pointer) ? PanelLook.RowOver : PanelLook.Row, 8f);
+        paint.Text(arrow, r, 18f, true, PanelLook.Accent, TextAlignment.MiddleCenter);
+    }
+
+    private static void DrawVolume(CanvasPainter paint, Rect track, float value)
+    {
         paint.Fill(track, PanelLook.Off, 5f);
         if (value > 0f) paint.Fill(track with { width = track.width * value }, PanelLook.Accent, 5f);
         paint.Circle(new Vector2(track.x + track.width * value, track.center.Y), 11f, PanelLook.Text);
-        paint.Text($"{MathF.Round(value * 100f):0}%", new Rect(track.xMax + 14f, track.y - 15f, 60f, 40f), 18f, false, PanelLook.Soft, TextAlignment.MiddleRight);
     }
+
+    private static Rect SwitchPill(Rect row) => new(row.xMax - 82f, row.center.Y - 14f, 60f, 28f);
 
     private static void DrawSwitch(CanvasPainter paint, Rect row, bool on)
     {
-        var pill = new Rect(row.xMax - 82f, row.center.Y - 14f, 60f, 28f);
+        var pill = SwitchPill(row);
         paint.Fill(pill, on ? PanelLook.Accent : PanelLook.Off, 14f);
         paint.Circle(new Vector2(on ? pill.xMax - 14f : pill.x + 14f, pill.center.Y), 11f, PanelLook.Text);
-        paint.Text(on ? "On" : "Off", new Rect(pill.x - 70f, row.y, 60f, row.height), 18f, false, PanelLook.Soft, TextAlignment.MiddleRight);
-    }
-
-    private static void DrawChoice(CanvasPainter paint, int choice, string label, bool selected)
-    {
-        var r = ChoiceRect(choice);
-        paint.Fill(r, selected ? PanelLook.Accent : PanelLook.Off, 8f);
-        paint.Text(label, r, 17f, selected, selected ? PanelLook.Ink : PanelLook.Text, TextAlignment.MiddleCenter);
     }
 }

@@ -260,8 +260,9 @@ public sealed class GameWindow : IDisposable
             Left: _input.MenuKeyPressed(Key.Left), Right: _input.MenuKeyPressed(Key.Right),
             Enter: _input.MenuKeyPressed(Key.Enter), Escape: _input.MenuKeyPressed(Key.Escape),
             Clear: Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressed(KeyboardKey.Delete) || pads.WasPressed(PadButton.West),
-            Captured: captured);
-        bool appHasInput = _overlay.AnyOpen || _host.Ads.IsFullScreenShowing || _host.Splash.IsSplashShowing;
+            Captured: captured, Wheel: Raylib.GetMouseWheelMove());
+        // A replay being watched has the viewer's bar for its buttons, not the run's.
+        bool appHasInput = _overlay.AnyOpen || _host.Ads.IsFullScreenShowing || _host.Splash.IsSplashShowing || _host.Replay != null;
         var act = _oneSwitch.Read(_input.SwitchDown() && !_pause.Paused, dt, appHasInput, _world.ui, out bool openSettings);
         if (openSettings) _overlay.Open();
         input = input with
@@ -273,7 +274,8 @@ public sealed class GameWindow : IDisposable
         bool blocked = AppInputRouter.Route(_overlay, _host.Ads, _host.Splash, _adFocus, input) || _pause.Paused || openSettings;
         if (_host.Replay != null && !blocked)
         {
-            _replayBar.HandleInput(_host, input, pause: Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P) || pads.WasPressed(PadButton.Start),
+            // On one switch Space is the switch: its press is the highlighted button's, not a pause of its own.
+            _replayBar.HandleInput(_host, input, pause: (Raylib.IsKeyPressed(KeyboardKey.Space) && !_oneSwitch.Enabled) || Raylib.IsKeyPressed(KeyboardKey.P) || pads.WasPressed(PadButton.Start),
                 one: Raylib.IsKeyPressed(KeyboardKey.One), two: Raylib.IsKeyPressed(KeyboardKey.Two), toggleSpeed: Raylib.IsKeyPressed(KeyboardKey.Tab),
                 back: Raylib.IsKeyPressed(KeyboardKey.Backspace));
             // The recording steers the run: the viewer's presses must not reach its buttons or its drift area.
@@ -295,11 +297,11 @@ public sealed class GameWindow : IDisposable
         var canvas = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (_worldRenderer.FadeOpacity > 0f) _paint.Fill(canvas, new RaylibColor(0f, 0f, 0f, _worldRenderer.FadeOpacity));
         _ui.Draw(_world, pointer);
-        if (_host.Replay is { } replay) _replayBar.Draw(_paint, replay, pointer);
+        if (_host.Replay is { } replay) _replayBar.Draw(_paint, replay, pointer, _overlay.TextScale);
         _ads.Draw(_host.Ads, _host.Splash, Raylib.GetTime(), pointer, _adFocus);
         if (_overlay.IsOpen) _overlay.Draw(_paint, pointer);
-        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_overlay.Card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer, _oneSwitch.GearFocused);
-        if (_overlay.Card.IsOpen) _overlay.Card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput, _overlay.Settings.OneSwitch ? _overlay.Settings.SwitchStepSeconds : null);
+        else if (!_host.Ads.IsFullScreenShowing && !_host.Splash.IsSplashShowing && !_overlay.Card.IsOpen) SettingsOverlay.DrawGear(_paint, pointer, _oneSwitch.GearFocused && _host.Replay == null);
+        if (_overlay.Card.IsOpen) _overlay.Card.Draw(_paint, _overlay.Settings.DriftBinding, _overlay.Settings.DriftInput, _overlay.Settings.OneSwitch ? _overlay.Settings.SwitchStepSeconds : null, _overlay.TextScale);
         if (_overlay.Settings.ShowFps) DrawFps();
         _paint.Finish();
 

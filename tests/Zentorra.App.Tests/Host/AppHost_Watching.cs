@@ -49,15 +49,31 @@ public sealed class AppHost_Watching : IDisposable
         Assert.Equal(ReplayPlayer.SeekStep, host.Replay.secondsPlayed, 1);   // nothing moves until the drag lets go
         bar.HandleInput(host, new OverlayInput(start, Pressed: false, Held: false), false, false, false, false, false);
         Assert.Equal(0, host.Replay.frame);
+        // On one switch: the first step is on the seek bar, whose press goes 5 s on.
+        bar.HandleInput(host, new OverlayInput(off, false, false, Next: true), false, false, false, false, false);
+        bar.HandleInput(host, new OverlayInput(off, false, false, Enter: true), false, false, false, false, false);
+        Assert.Equal(ReplayPlayer.SeekStep, host.Replay.secondsPlayed, 1);
         for (int i = 0; i < 60 * 60 && !host.Replay!.finished; i++) host.Frame(1f / 60f);
         Assert.True(host.Replay!.finished);
         var played = host.Replay.run!;
         Assert.True(played.watching);
         Assert.Equal(figures, (played.distance, played.driftScore, played.corners));
 
-        host.LeaveReplay();
+        // Then play and pause, 1x, 2x and the garage, each pressed by the switch alone.
+        var step = new OverlayInput(off, false, false, Next: true);
+        var press = new OverlayInput(off, false, false, Enter: true);
+        bar.HandleInput(host, step, false, false, false, false, false);
+        bar.HandleInput(host, press, false, false, false, false, false);
+        Assert.True(host.Replay.paused);
+        bar.HandleInput(host, step, false, false, false, false, false);
+        bar.HandleInput(host, step, false, false, false, false, false);
+        bar.HandleInput(host, press, false, false, false, false, false);
+        Assert.Equal(2f, host.Replay.speed);
+        bar.HandleInput(host, step, false, false, false, false, false);
+        bar.HandleInput(host, press, false, false, false, false, false);
         host.Frame(1f / 60f);
         Assert.Null(host.Replay);
+        Assert.Null(bar.Focused);
         Assert.Equal(SceneNames.MainMenu, host.World.activeScene.name);
     }
 }

@@ -49,7 +49,7 @@ public sealed class SettingsOverlay_Input
     {
         var overlay = new SettingsOverlay(new AppSettings());
         overlay.Open();
-        var track = SettingsOverlay.TrackRect(1);
+        var track = overlay.TrackRect(1);
         overlay.HandleInput(new OverlayInput(new Vector2(track.x + track.width * 0.25f, track.center.Y), Pressed: true, Held: true));
         overlay.HandleInput(new OverlayInput(new Vector2(track.x - 500f, track.center.Y), Pressed: false, Held: true)); // dragged off the left end
         Assert.Equal(0f, overlay.Settings.EffectsVolume);
@@ -133,7 +133,7 @@ public sealed class SettingsOverlay_Input
     public void A_standard_button_goes_only_by_its_own_remove_and_Space_given_again_brings_it_back()
     {
         var overlay = OnDriftButtons(new AppSettings());
-        var space = SettingsOverlay.BoxRect(0);
+        var space = overlay.BoxRect(0);
         overlay.HandleInput(new OverlayInput(DriftChipRow.RemoveRect(space).center, Pressed: true, Held: true));
         Assert.False(overlay.Settings.DriftBinding.KeepsStandard(InputDevice.Keyboard));
         Assert.Equal(["Left click", "Pad buttons", "+ Add", "Reset"], Labels(overlay));
@@ -142,7 +142,7 @@ public sealed class SettingsOverlay_Input
         overlay.HandleInput(Keys(enter: true));                      // a standard chip's one action is its remove
         Assert.Equal(["Left click", "+ Add", "Reset"], Labels(overlay));
 
-        overlay.HandleInput(new OverlayInput(SettingsOverlay.BoxRect(1).center, Pressed: true, Held: true));
+        overlay.HandleInput(new OverlayInput(overlay.BoxRect(1).center, Pressed: true, Held: true));
         overlay.HandleInput(Pressing(InputControl.SpaceKey));
         Assert.Equal(["Space", "Left click", "+ Add", "Reset"], Labels(overlay));
         Assert.Equal(0, overlay.Settings.DriftBinding.ownCount);
