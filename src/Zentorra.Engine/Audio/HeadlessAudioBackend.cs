@@ -9,7 +9,7 @@ namespace Zentorra.Engine;
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
     private readonly Clock _clock;
-    private readonly Dictionary<int, double> _endTimes = new();
+    private readonly Dictionary<int, double> _endTimes = new(IAudioBackend.VoicesAtOnce);
     private int _lastVoice;
 
     public HeadlessAudioBackend(Clock clock) => _clock = clock;

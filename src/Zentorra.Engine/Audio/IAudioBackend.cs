@@ -6,6 +6,12 @@ namespace Zentorra.Engine;
 /// </summary>
 public interface IAudioBackend
 {
+    /// <summary>
+    /// Voices a backend keeps room for from the start: a goal's toast and a PERFECT's chime
+    /// over the engine, the screech and a coin must not grow its table in the middle of a run.
+    /// </summary>
+    public const int VoicesAtOnce = 16;
+
     /// <summary>Starts the clip from its beginning and returns its voice.</summary>
     /// <param name="source">The source that asks; its <see cref="AudioSource.group"/> picks the volume setting.</param>
     /// <param name="volume">0..1, before the group's volume.</param>

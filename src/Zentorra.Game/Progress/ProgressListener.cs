@@ -152,14 +152,19 @@ public sealed class ProgressListener : Component
         changed?.Invoke();
     }
 
+    // A goal reached is written to the save at once, so a game killed a moment later still
+    // has it, and a done mission draws the next one: new objects and a file written, once a
+    // goal, which a frame's garbage count takes as growth, as it does a pool that grew.
     private void OnMissionDone(Mission mission)
     {
+        World.NoteGrowth();
         toast?.Show(ProgressToast.MissionTitle(mission.reward), mission.text);
         changed?.Invoke();
     }
 
     private void OnEarned(Achievement achievement)
     {
+        World.NoteGrowth();
         _earned.Add(achievement);
         toast?.Show(ProgressToast.AchievementTitle, achievement.name + ": " + achievement.description);
         changed?.Invoke();

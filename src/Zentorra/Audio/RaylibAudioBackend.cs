@@ -15,9 +15,9 @@ public sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly RaylibAudioDevice _device;
     private readonly Clock _clock;
-    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Dictionary<int, Voice> _voices = new(IAudioBackend.VoicesAtOnce);
     private readonly Dictionary<string, int> _loopVoice = new(StringComparer.Ordinal);
-    private readonly List<int> _finished = new();
+    private readonly List<int> _finished = new(IAudioBackend.VoicesAtOnce);
     private int _lastVoice;
     private float _music = 1f, _effects = 1f;
 

@@ -1,6 +1,8 @@
 
 
+using System.Text.Json.Nodes;
 using Zentorra.Game.Looks;
+using Zentorra.Game.Progress;
 using Zentorra.Game.State;
 
 namespace Zentorra.App.Tests;
@@ -41,5 +43,33 @@ public sealed class AppHost_SteadyState : IDisposable
 
         Assert.True(allocated == 0, $"{allocated} bytes over 3,000 steady frames");
         Assert.True(sweeping > 0, "no change of look came in the frames measured");
+    }
+
+    [Fact]
+    public void Goals_reached_mid_run_leave_the_steady_frames_clean()
+    {
+        // Seed 7 on a fresh save completes missions and earns achievements just after the
+        // warm-up, each with its toast and, for a mission, the next one drawn and the save written.
+        var options = new AppOptions { DataDir = _folder, Scene = "DriftStage", Headless = true, Autopilot = true, Seed = 7 };
+        using var host = AppHost.TryCreate(options, out var error) ?? throw new InvalidOperationException(error);
+        host.LoadStartScene();
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                host.Stats.BeginFrame();
+                host.Frame(HeadlessLoop.FrameSeconds);
+                host.Stats.EndFrame();
+            }
+        }
+        Frames(600);
+        var book = ProgressBook.Of(host.World);
+        int missions = book.missionsDone, achievements = book.achievementsEarned;
+        Frames(900);
+        host.Stats.Stop();
+
+        var figures = JsonNode.Parse(host.Stats.ToJson("DriftStage"))!;
+        Assert.True(book.missionsDone > missions && book.achievementsEarned > achievements, "no goal was reached in the frames measured");
+        Assert.Equal(0.0, (double)figures["allocatedBytesPerFrame"]!);
     }
 }

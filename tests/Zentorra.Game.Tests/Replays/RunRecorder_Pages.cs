@@ -1,5 +1,6 @@
 using Zentorra.Autopilot;
 using Zentorra.Content;
+using Zentorra.Game.Progress;
 using Zentorra.Game.Replays;
 using Zentorra.Game.Run;
 using Zentorra.Game.Tests.Scenes;
@@ -49,12 +50,18 @@ public sealed class RunRecorder_Pages
         const int frames = 46_000;
         var given = new float[frames];
         var grewAt = new List<int>();
+        // A goal reached in the run is growth of its own (the next mission drawn); only the recorder's frames are counted here.
+        var book = ProgressBook.Of(world);
+        bool goal = false;
+        book.missionDone += _ => goal = true;
+        book.earned += _ => goal = true;
         for (int n = 0; n < frames; n++)
         {
             given[n] = n % 5 == 0 ? 1f / 30f : 1f / 60f;
             int growths = world.growths;
+            goal = false;
             world.Step(given[n]);
-            if (world.growths != growths) grewAt.Add(n);
+            if (world.growths != growths && !goal) grewAt.Add(n);
         }
         var replay = recorder.Take();
         Assert.Equal(given, replay.steps);
